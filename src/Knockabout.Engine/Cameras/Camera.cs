@@ -1,0 +1,69 @@
+using System.Numerics;
+using Knockabout.Engine.Core;
+
+namespace Knockabout.Engine.Cameras;
+
+/// <summary>A perspective camera looking along its transform's Forward (+Z), Y up. The aspect follows the screen.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 50f;
+    public float NearClip = 0.05f;
+    public float FarClip = 200f;
+
+    /// <summary>The enabled camera drawn to the screen: the last enabled one tagged "MainCamera", else any.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var cameras = SceneObject.FindObjectsOfType<Camera>();
+            return cameras.LastOrDefault(c => c.GameObject.Tag == MainCameraTag) ?? cameras.LastOrDefault();
+        }
+    }
+
+    public const string MainCameraTag = "MainCamera";
+
+    private static Screen Screen => (Runtime.Current ?? throw new InvalidOperationException("No runtime.")).Screen;
+
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var position = Transform.Position;
+            return Matrix4x4.CreateLookAt(position, position + Transform.Forward, Transform.Up);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix =>
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Screen.Aspect, NearClip, FarClip);
+
+    /// <summary>Projects a world point to window pixels (origin top left); Z is the distance along the view axis,
+    /// negative behind the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1), ViewMatrix * ProjectionMatrix);
+        var depth = Vector3.Dot(world - Transform.Position, Transform.Forward);
+        if (MathF.Abs(clip.W) < 1e-6f) return new Vector3(0, 0, depth);
+        var ndcX = clip.X / clip.W;
+        var ndcY = clip.Y / clip.W;
+        return new Vector3((ndcX + 1) * 0.5f * Screen.Width, (1 - ndcY) * 0.5f * Screen.Height, depth);
+    }
+
+    /// <summary>A ray from the camera through a window pixel: origin on the near plane and unit direction.</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel)
+    {
+        var ndcX = pixel.X / Screen.Width * 2 - 1;
+        var ndcY = 1 - pixel.Y / Screen.Height * 2;
+        if (!Matrix4x4.Invert(ViewMatrix * ProjectionMatrix, out var inverse))
+            return (Transform.Position, Transform.Forward);
+        var near = Unproject(new Vector4(ndcX, ndcY, 0, 1), inverse);
+        var far = Unproject(new Vector4(ndcX, ndcY, 1, 1), inverse);
+        return (near, Vector3.Normalize(far - near));
+    }
+
+    private static Vector3 Unproject(Vector4 ndc, Matrix4x4 inverse)
+    {
+        var world = Vector4.Transform(ndc, inverse);
+        return new Vector3(world.X, world.Y, world.Z) / world.W;
+    }
+}

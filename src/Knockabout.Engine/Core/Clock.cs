@@ -1,0 +1,43 @@
+namespace Knockabout.Engine.Core;
+
+/// <summary>The runtime's clocks. Frame deltas are clamped to <see cref="MaxFrameDelta"/> so a stall never
+/// turns into a burst of physics steps.</summary>
+public sealed class Clock
+{
+    public const float MaxFrameDelta = 0.1f;
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    private float _timeScale = 1f;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be a finite value of 0 or more.");
+            _timeScale = value;
+        }
+    }
+
+    public float UnscaledDeltaTime { get; private set; }
+    public float ScaledDeltaTime { get; private set; }
+    public double ScaledTime { get; private set; }
+    public double UnscaledTime { get; private set; }
+    public double RealtimeSinceStartup { get; private set; }
+    public double FixedTime { get; internal set; }
+    public int FrameCount { get; private set; }
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    public bool InFixedStep { get; internal set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
+        FrameCount++;
+        RealtimeSinceStartup += realDelta;
+        UnscaledDeltaTime = MathF.Min(realDelta, MaxFrameDelta);
+        ScaledDeltaTime = UnscaledDeltaTime * _timeScale;
+        UnscaledTime += UnscaledDeltaTime;
+        ScaledTime += ScaledDeltaTime;
+    }
+}

@@ -1,0 +1,315 @@
+using Knockabout.Engine.Input;
+
+namespace Knockabout.Engine.Core;
+
+/// <summary>The engine's main loop and the state it steps: scenes, clocks, routines, component hooks.
+/// One runtime drives one game; tests create their own. <see cref="Current"/> is per thread so that tests
+/// on different threads do not share a world.</summary>
+public sealed class Runtime
+{
+    [ThreadStatic] private static Runtime? _current;
+
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<SceneObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private float _fixedAccumulator;
+    private int _constructionDepth;
+    private bool _quitSent;
+
+    /// <summary>Physics steps a frame may run before the rest of the accumulated time is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    public Runtime()
+    {
+        Clock = new Clock();
+        Routines = new RoutineScheduler(Clock);
+        SceneManager = new SceneManager(this);
+        _current = this;
+    }
+
+    public static Runtime? Current => _current;
+
+    /// <summary>Makes this runtime the current one on the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public Clock Clock { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager SceneManager { get; }
+    public InputState Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Runs every frame after the render phase hook and before destroys and scene loads.</summary>
+    public event Action? BeforeEndOfFrame;
+
+    /// <summary>One frame of the main loop; <paramref name="render"/> draws between LateUpdate and the end of frame.</summary>
+    public void Frame(float realDeltaSeconds, Action? render = null)
+    {
+        _current = this;
+        Clock.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+        RunPendingStarts();
+        RunPhysicsCatchUp();
+        RunPendingStarts();
+        RunHooks(_updaters, static c => c.Update());
+        Routines.ResumeDue();
+        var dt = Clock.ScaledDeltaTime;
+        foreach (var system in Systems()) system.Animate(dt);
+        foreach (var system in Systems()) system.SolveIK();
+        RunHooks(_lateUpdaters, static c => c.LateUpdate());
+        foreach (var system in Systems()) system.LateStep(dt);
+        render?.Invoke();
+        BeforeEndOfFrame?.Invoke();
+        EndOfFrame();
+    }
+
+    private void RunPhysicsCatchUp()
+    {
+        _fixedAccumulator += Clock.ScaledDeltaTime;
+        var fixedDt = Clock.FixedDeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= fixedDt)
+        {
+            if (steps++ == MaxFixedStepsPerFrame)
+            {
+                _fixedAccumulator = 0;
+                break;
+            }
+            _fixedAccumulator -= fixedDt;
+            Clock.InFixedStep = true;
+            try
+            {
+                RunHooks(_fixedUpdaters, static c => c.FixedUpdate());
+                foreach (var system in Systems()) system.FixedStep(fixedDt);
+                Clock.FixedTime += fixedDt;
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            Routines.ResumeAfterFixedStep();
+        }
+    }
+
+    private IEnumerable<SceneSystem> Systems()
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            for (var i = 0; i < scene.Systems.Count; i++)
+                yield return scene.Systems[i];
+    }
+
+    private static void RunHooks(List<Component> list, Action<Component> hook)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var component = list[i];
+            if (component.Started && component.IsActiveAndEnabled) hook(component);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToArray();
+        foreach (var component in batch)
+        {
+            if (component.IsDestroyed) { _pendingStart.Remove(component); continue; }
+            if (!component.Awoken || !component.IsActiveAndEnabled) continue;
+            _pendingStart.Remove(component);
+            component.Started = true;
+            component.Start();
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        {
+            var objects = _destroyObjects.ToArray();
+            var components = _destroyComponents.ToArray();
+            _destroyObjects.Clear();
+            _destroyComponents.Clear();
+            foreach (var component in components) DestroyNow(component);
+            foreach (var obj in objects) DestroyNow(obj);
+        }
+        SceneManager.ProcessPendingLoad();
+    }
+
+    /// <summary>Every object of the loaded scenes, active scene first.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            for (var i = 0; i < scene.Objects.Count; i++)
+                yield return scene.Objects[i];
+    }
+
+    // ---- application events reported by the host ----
+
+    public void SendPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+
+    public void SendFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Sends OnApplicationQuit once; the host calls it when the game ends for any reason.</summary>
+    public void SendQuit()
+    {
+        if (_quitSent) return;
+        _quitSent = true;
+        Broadcast(c => c.OnApplicationQuit());
+    }
+
+    private void Broadcast(Action<Component> hook)
+    {
+        foreach (var component in _all.ToArray())
+            if (component.Awoken && component.IsActiveAndEnabled) hook(component);
+    }
+
+    // ---- construction and lifecycle ----
+
+    internal IDisposable BeginConstruction()
+    {
+        _constructionDepth++;
+        return new ConstructionScope(this);
+    }
+
+    private sealed class ConstructionScope(Runtime runtime) : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            if (--runtime._constructionDepth == 0) runtime.FlushPendingAwake();
+        }
+    }
+
+    private void FlushPendingAwake()
+    {
+        while (_pendingAwake.Count > 0)
+        {
+            var batch = _pendingAwake.ToArray();
+            _pendingAwake.Clear();
+            foreach (var component in batch) WakeIfActive(component);
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        _all.Add(component);
+        if (component.Hooks.HasFlag(HookMask.FixedUpdate)) _fixedUpdaters.Add(component);
+        if (component.Hooks.HasFlag(HookMask.Update)) _updaters.Add(component);
+        if (component.Hooks.HasFlag(HookMask.LateUpdate)) _lateUpdaters.Add(component);
+        _pendingStart.Add(component);
+        if (_constructionDepth > 0) _pendingAwake.Add(component);
+        else WakeIfActive(component);
+    }
+
+    private void WakeIfActive(Component component)
+    {
+        if (component.IsDestroyed || !component.GameObject.ActiveInHierarchy) return;
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            component.Awake();
+        }
+        if (component.Enabled && component.GameObject.ActiveInHierarchy && !component.IsDestroyed) CallEnable(component);
+    }
+
+    internal void CallEnable(Component component)
+    {
+        if (component.EnableCalled) return;
+        component.EnableCalled = true;
+        component.OnEnable();
+    }
+
+    internal void CallDisable(Component component)
+    {
+        if (!component.EnableCalled) return;
+        component.EnableCalled = false;
+        component.OnDisable();
+    }
+
+    internal void OnActiveChanged(SceneObject root, bool nowActive)
+    {
+        foreach (var obj in AffectedByActivation(root))
+        {
+            if (nowActive)
+            {
+                if (_constructionDepth > 0) { _pendingAwake.AddRange(obj.Components); continue; }
+                foreach (var component in obj.Components.ToArray()) WakeIfActive(component);
+            }
+            else
+            {
+                foreach (var component in obj.Components.ToArray()) CallDisable(component);
+                Routines.StopAllOf(obj);
+            }
+        }
+    }
+
+    /// <summary>The root and the descendants whose effective activity follows it (not those switched off themselves).</summary>
+    private static IEnumerable<SceneObject> AffectedByActivation(SceneObject root)
+    {
+        yield return root;
+        foreach (var child in root.Transform.Children.ToArray())
+        {
+            if (!child.GameObject.ActiveSelf) continue;
+            foreach (var item in AffectedByActivation(child.GameObject)) yield return item;
+        }
+    }
+
+    internal void ScheduleDestroy(SceneObject obj)
+    {
+        if (obj.DestroyPending) return;
+        obj.DestroyPending = true;
+        _destroyObjects.Add(obj);
+    }
+
+    internal void ScheduleDestroy(Component component) => _destroyComponents.Add(component);
+
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var subtree = obj.SelfAndDescendants().ToArray();
+        foreach (var item in subtree)
+            if (item.ActiveInHierarchy)
+                foreach (var component in item.Components.ToArray()) CallDisable(component);
+        foreach (var item in subtree)
+        {
+            Routines.StopAllOf(item);
+            foreach (var component in item.Components.ToArray()) FinishComponent(component);
+            item.MarkDestroyed();
+            item.Scene.Remove(item);
+        }
+        obj.Transform.DetachChildrenForDestroy();
+    }
+
+    internal void DestroyNow(Component component)
+    {
+        if (component.IsDestroyed) return;
+        CallDisable(component);
+        Routines.StopAll(component);
+        FinishComponent(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    private void FinishComponent(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (component.Awoken) component.OnDestroy();
+        component.IsDestroyed = true;
+        _all.Remove(component);
+        _fixedUpdaters.Remove(component);
+        _updaters.Remove(component);
+        _lateUpdaters.Remove(component);
+        _pendingStart.Remove(component);
+    }
+}

@@ -1,0 +1,33 @@
+namespace Knockabout.Engine.Core;
+
+/// <summary>A loaded set of scene objects with its own subsystems (physics world, animation, ...).</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly Dictionary<Type, SceneSystem> _systemsByType = new();
+    private readonly List<SceneSystem> _systems = new();
+
+    internal Scene(string name) => Name = name;
+
+    public string Name { get; }
+    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneSystem> Systems => _systems;
+    public IEnumerable<SceneObject> RootObjects => _objects.Where(o => o.Transform.Parent is null);
+
+    internal void Add(SceneObject obj) => _objects.Add(obj);
+    internal void Remove(SceneObject obj) => _objects.Remove(obj);
+
+    public T GetSystem<T>() where T : SceneSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T { Scene = this };
+        _systemsByType[typeof(T)] = system;
+        _systems.Add(system);
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : SceneSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var system) ? (T)system : null;
+
+    public override string ToString() => Name;
+}

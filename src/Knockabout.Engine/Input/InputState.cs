@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Knockabout.Engine.Input;
+
+/// <summary>Input as the main loop sees it during one frame. The host (window, script runner, test) queues raw
+/// presses and pointer positions; <see cref="BeginFrame"/> turns them into this frame's state.</summary>
+public sealed class InputState
+{
+    /// <summary>Pointer id used for the mouse.</summary>
+    public const int MousePointerId = -1;
+
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _down = new();
+    private readonly HashSet<Key> _up = new();
+    private readonly List<(Key Key, bool Pressed)> _queuedKeys = new();
+    private readonly Dictionary<int, Vector2> _queuedPointers = new();
+    private readonly Dictionary<int, Vector2> _heldPointers = new();
+    private readonly List<PointerContact> _contacts = new();
+
+    public IReadOnlyList<PointerContact> Contacts => _contacts;
+
+    /// <summary>The last known mouse position, also when no button is held.</summary>
+    public Vector2 MousePosition { get; private set; }
+    private Vector2 _queuedMousePosition;
+
+    public bool GetKey(Key key) => _held.Contains(key);
+    public bool GetKeyDown(Key key) => _down.Contains(key);
+    public bool GetKeyUp(Key key) => _up.Contains(key);
+
+    public void QueueKey(Key key, bool pressed) => _queuedKeys.Add((key, pressed));
+
+    /// <summary>Presses and, one frame later, releases a key.</summary>
+    public void QueueKeyTap(Key key)
+    {
+        QueueKey(key, true);
+        _releaseNextFrame.Add(key);
+    }
+
+    private readonly List<Key> _releaseNextFrame = new();
+
+    public void QueueMousePosition(Vector2 position) => _queuedMousePosition = position;
+
+    /// <summary>Reports the pointers touching the screen this frame; pointers absent from the set have lifted.</summary>
+    public void QueuePointers(IEnumerable<(int Id, Vector2 Position)> pointers)
+    {
+        _queuedPointers.Clear();
+        foreach (var (id, position) in pointers) _queuedPointers[id] = position;
+    }
+
+    public void BeginFrame()
+    {
+        _down.Clear();
+        _up.Clear();
+        foreach (var (key, pressed) in _queuedKeys)
+        {
+            if (pressed && _held.Add(key)) _down.Add(key);
+            if (!pressed && _held.Remove(key)) _up.Add(key);
+        }
+        _queuedKeys.Clear();
+        foreach (var key in _releaseNextFrame) _queuedKeys.Add((key, false));
+        _releaseNextFrame.Clear();
+
+        MousePosition = _queuedMousePosition;
+        _contacts.Clear();
+        foreach (var (id, position) in _queuedPointers)
+            _contacts.Add(new PointerContact(id, position, Began: !_heldPointers.ContainsKey(id), Ended: false));
+        foreach (var (id, position) in _heldPointers)
+            if (!_queuedPointers.ContainsKey(id)) _contacts.Add(new PointerContact(id, position, Began: false, Ended: true));
+        _heldPointers.Clear();
+        foreach (var (id, position) in _queuedPointers) _heldPointers[id] = position;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Knockabout.Engine.Core;
+
+namespace Knockabout.Engine.Persistence;
+
+/// <summary>Player preferences: string keys (case-sensitive) to a 32-bit int, a finite 32-bit float or a string.
+/// Writes change memory only; <see cref="Save"/> replaces "prefs.json" in the data folder atomically. A key holds one
+/// type, the last one written; reading it as another type returns the reader's default. Reading never writes.
+/// Not thread-safe: use it from the main loop.</summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly Dictionary<string, object> _values;
+
+    /// <summary>A store kept in memory only: <see cref="Save"/> does nothing. For tests and tools.</summary>
+    public PreferenceStore() => _values = new Dictionary<string, object>(StringComparer.Ordinal);
+
+    /// <summary>Loads "prefs.json" from <paramref name="dataFolder"/>; none there means an empty store. A file that
+    /// cannot be read or parsed is moved aside to "prefs.json.corrupt-YYYYMMDD-HHMMSS", reported in one warning line,
+    /// and the store starts empty.</summary>
+    public PreferenceStore(string dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        if (!Directory.Exists(dataFolder))
+            throw new DirectoryNotFoundException($"prefs: data folder '{dataFolder}' does not exist");
+        FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        _values = Load(FilePath);
+    }
+
+    /// <summary>The file <see cref="Save"/> writes; null for a store kept in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Every entry in ordinal key order, the value in invariant culture (floats in shortest round-trip form).</summary>
+    public IEnumerable<(string Key, PrefType Type, string Value)> Entries =>
+        _values.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => Describe(e.Key, e.Value));
+
+    public int GetInt(string key, int defaultValue) => Find(key) is int value ? value : defaultValue;
+
+    /// <summary>The integer at <paramref name="key"/>, or 0 when absent or of another type.</summary>
+    public int GetInt(string key) => GetInt(key, 0);
+
+    public float GetFloat(string key, float defaultValue) => Find(key) is float value ? value : defaultValue;
+
+    public string GetString(string key, string defaultValue) => Find(key) is string value ? value : defaultValue;
+
+    public void SetInt(string key, int value) => _values[CheckedKey(key)] = value;
+
+    /// <summary>Stores a finite float; NaN and infinities are refused since the file holds plain JSON numbers.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"prefs: key '{key}' needs a finite float");
+        _values[CheckedKey(key)] = value;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (!IsSavable(value))
+            throw new ArgumentException($"prefs: the value for key '{key}' has an unpaired surrogate and cannot be saved", nameof(value));
+        _values[CheckedKey(key)] = value;
+    }
+
+    /// <summary>Atomically replaces the file with the current entries (temporary file, flush to disk, rename); throws
+    /// <see cref="IOException"/> naming the file when that fails, leaving the previous file as it was.</summary>
+    public void Save()
+    {
+        if (FilePath is null) return;
+        try
+        {
+            AtomicFile.Write(FilePath, stream => PrefsJson.Write(stream, _values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"prefs: cannot save {FilePath}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Empties the store; a saved file is first moved aside to "prefs.json.reset-YYYYMMDD-HHMMSS" and logged.</summary>
+    public void Reset()
+    {
+        _values.Clear();
+        if (FilePath is null || !File.Exists(FilePath)) return;
+        var aside = AsideFile.Move(FilePath, "reset");
+        Log.Info($"prefs: reset; moved {FilePath} to {aside}");
+    }
+
+    private object? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.GetValueOrDefault(key);
+    }
+
+    private static string CheckedKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!IsSavable(key)) throw new ArgumentException("prefs: a key has an unpaired surrogate and cannot be saved", nameof(key));
+        return key;
+    }
+
+    private static bool IsSavable(string text)
+    {
+        try
+        {
+            StrictUtf8.GetByteCount(text);
+            return true;
+        }
+        catch (EncoderFallbackException)
+        {
+            return false;
+        }
+    }
+
+    private static (string Key, PrefType Type, string Value) Describe(string key, object value) => value switch
+    {
+        int i => (key, PrefType.Int, i.ToString(CultureInfo.InvariantCulture)),
+        float f => (key, PrefType.Float, f.ToString("R", CultureInfo.InvariantCulture)),
+        _ => (key, PrefType.String, (string)value),
+    };
+
+    private static Dictionary<string, object> Load(string path)
+    {
+        if (!File.Exists(path)) return new Dictionary<string, object>(StringComparer.Ordinal);
+        try
+        {
+            return PrefsJson.Parse(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(SetAside(path, e.Message.ReplaceLineEndings(" ")));
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+    }
+
+    private static string SetAside(string path, string reason)
+    {
+        try
+        {
+            var aside = AsideFile.Move(path, "corrupt");
+            return $"prefs: {path} is unreadable ({reason}); moved it to {aside} and started with empty preferences";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"prefs: {path} is unreadable ({reason}) and could not be moved aside ({e.Message.ReplaceLineEndings(" ")}); "
+                + "started with empty preferences, the next save replaces it";
+        }
+    }
+}
