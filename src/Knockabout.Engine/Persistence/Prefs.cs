@@ -1,14 +1,16 @@
 namespace Knockabout.Engine.Persistence;
 
 /// <summary>The preference store in use, for code that reads and writes preferences from anywhere. Start-up (or a
-/// test) chooses the store with <see cref="Use"/>; every call before that fails.</summary>
+/// test) chooses the store with <see cref="Use"/>; every call before that fails. Per thread, like
+/// <see cref="Knockabout.Engine.Core.Runtime.Current"/>, so that parallel tests keep their own stores.</summary>
 public static class Prefs
 {
-    private static PreferenceStore? _store;
+    [ThreadStatic] private static PreferenceStore? _store;
 
     public static PreferenceStore Store =>
-        _store ?? throw new InvalidOperationException("No preference store in use: call Prefs.Use(store) first.");
+        _store ?? throw new InvalidOperationException("No preference store in use on this thread: call Prefs.Use(store) first.");
 
+    /// <summary>Makes <paramref name="store"/> the one in use on the calling thread.</summary>
     public static void Use(PreferenceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);

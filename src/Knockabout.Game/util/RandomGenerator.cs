@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Knockabout.Engine.Core;
 
 namespace Knockabout.Game.util;
@@ -59,8 +61,8 @@ public static class RandomGenerator
     /// <summary>Each element in decimal followed by one space ("3 1 2 "); empty for an empty list.</summary>
     public static string PrintList(List<int> list)
     {
-        var text = "";
-        foreach (var item in list) text += item + " ";
-        return text;
+        var text = new StringBuilder();
+        foreach (var item in list) text.Append(item.ToString(CultureInfo.InvariantCulture)).Append(' ');
+        return text.ToString();
     }
 }

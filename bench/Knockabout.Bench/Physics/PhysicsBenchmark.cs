@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Knockabout.Bench.Physics;
+
+/// <summary>Times each side's fixed step in interleaved rounds (the order flips every round so that neither side
+/// always runs on a warmer or cooler machine) and prints the medians, and each side's ratio to the first. An untimed
+/// round first lets the JIT settle.</summary>
+internal static class PhysicsBenchmark
+{
+    public static void Run(PhysicsBenchSettings settings, IReadOnlyList<IPhysicsBenchSide> sides, TextWriter output)
+    {
+        output.WriteLine($"physics: {PhysicsBenchSettings.Fighters} fighters x {FighterLayout.Bones.Count} capsules, " +
+                         $"{PhysicsBenchSettings.Fighters * FighterLayout.JointCount} joints (ball socket, cone, twist, servo), " +
+                         $"step {PhysicsBenchSettings.StepSeconds} s, {settings.Substeps} substeps, solver ({settings.SolverIterations}, {settings.RelaxationIterations}), one thread");
+        output.WriteLine($"{settings.Rounds} rounds of {settings.Steps} timed steps after {settings.WarmupSteps} warm-up steps");
+
+        foreach (var side in sides) TimeSteps(side, settings);
+        var samples = sides.ToDictionary(s => s, _ => new List<double>());
+        for (var round = 1; round <= settings.Rounds; round++)
+        {
+            var order = round % 2 == 1 ? sides : sides.Reverse().ToList();
+            foreach (var side in order)
+            {
+                var milliseconds = TimeSteps(side, settings);
+                samples[side].Add(milliseconds);
+                output.WriteLine($"  round {round}: {side.Name,-14} {milliseconds:F4} ms/step");
+            }
+        }
+
+        var baseline = Median(samples[sides[0]]);
+        foreach (var side in sides)
+        {
+            var median = Median(samples[side]);
+            var realTime = PhysicsBenchSettings.StepSeconds * 1000 / median;
+            var ratio = side == sides[0] ? "" : $", {median / baseline:F2}x {sides[0].Name}";
+            output.WriteLine($"{side.Name}: median {median:F4} ms/step (min {samples[side].Min():F4}, max {samples[side].Max():F4}), {realTime:F0}x real time{ratio}");
+        }
+    }
+
+    private static double TimeSteps(IPhysicsBenchSide side, PhysicsBenchSettings settings)
+    {
+        side.Build(settings);
+        try
+        {
+            for (var i = 0; i < settings.WarmupSteps; i++) side.Step();
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < settings.Steps; i++) side.Step();
+            return clock.Elapsed.TotalMilliseconds / settings.Steps;
+        }
+        finally
+        {
+            side.TearDown();
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        var middle = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
+    }
+}

@@ -1,0 +1,8 @@
+using System.CommandLine;
+using Knockabout.Bench.Physics;
+
+var root = new RootCommand("Knockabout benchmarks: each prints its measurements and ratios.")
+{
+    PhysicsCommand.Create(),
+};
+return root.Parse(args).Invoke();

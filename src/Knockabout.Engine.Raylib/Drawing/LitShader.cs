@@ -1,0 +1,58 @@
+using System.Numerics;
+using Knockabout.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Knockabout.Engine.Raylib.Drawing;
+
+/// <summary>The lit shape shader and the material that carries it; raylib fills the matrices and the colour per draw,
+/// <see cref="SetFrame"/> the light once per frame.</summary>
+internal sealed class LitShader
+{
+    private int _sunDirection, _sunColor, _ambientSky, _ambientGround, _rimStrength, _viewPosition, _fogColor, _fogRange;
+
+    public Shader Shader { get; private set; }
+    public Material Material { get; private set; }
+
+    public void Load()
+    {
+        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shape shader did not compile; see the raylib log above.");
+        _sunDirection = GetShaderLocation(Shader, "sunDirection");
+        _sunColor = GetShaderLocation(Shader, "sunColor");
+        _ambientSky = GetShaderLocation(Shader, "ambientSky");
+        _ambientGround = GetShaderLocation(Shader, "ambientGround");
+        _rimStrength = GetShaderLocation(Shader, "rimStrength");
+        _viewPosition = GetShaderLocation(Shader, "viewPosition");
+        _fogColor = GetShaderLocation(Shader, "fogColor");
+        _fogRange = GetShaderLocation(Shader, "fogRange");
+        var material = LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
+    }
+
+    public void SetFrame(Vector3 viewPosition, SunLight sun, LightingSettings lighting, SkyGradient sky)
+    {
+        Set(_sunDirection, Vector3.Normalize(sun.Direction));
+        Set(_sunColor, sun.Color.ToVector3() * sun.Intensity);
+        Set(_ambientSky, lighting.AmbientSky.ToVector3());
+        Set(_ambientGround, lighting.AmbientGround.ToVector3());
+        SetShaderValue(Shader, _rimStrength, lighting.RimStrength, ShaderUniformDataType.Float);
+        Set(_viewPosition, viewPosition);
+        Set(_fogColor, sky.Horizon.ToVector3());
+        SetShaderValue(Shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    public unsafe void SetColor(Rendering.Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+
+    public unsafe void Unload()
+    {
+        // UnloadMaterial also unloads a non-default shader; hand it the default one so each is unloaded once.
+        var material = Material;
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        UnloadMaterial(material);
+        UnloadShader(Shader);
+    }
+
+    private void Set(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

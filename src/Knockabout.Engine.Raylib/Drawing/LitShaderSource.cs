@@ -1,0 +1,66 @@
+namespace Knockabout.Engine.Raylib.Drawing;
+
+/// <summary>GLSL 330 for lit shapes: one sun with wrapped, smooth diffuse, hemisphere ambient, a soft highlight, rim
+/// light and distance fog. Lighting is done in linear light; colours come in and go out as sRGB.</summary>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform float rimStrength;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+
+        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+        vec3 toSrgb(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
+
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(viewPosition - fragPosition);
+            vec3 l = -normalize(sunDirection);
+            vec3 albedo = toLinear(colDiffuse.rgb);
+            vec3 sun = toLinear(sunColor);
+
+            float ndl = dot(n, l);
+            float wrap = clamp((ndl + 0.35) / 1.35, 0.0, 1.0);
+            float diffuse = wrap * wrap * (3.0 - 2.0 * wrap);
+            vec3 ambient = mix(toLinear(ambientGround), toLinear(ambientSky), n.y * 0.5 + 0.5);
+
+            vec3 h = normalize(l + v);
+            float highlight = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * smoothstep(0.0, 0.2, ndl);
+            float facing = 1.0 - max(dot(n, v), 0.0);
+            vec3 rim = toLinear(ambientSky) * pow(facing, 3.0) * rimStrength;
+
+            vec3 color = albedo * (ambient * 0.75 + sun * diffuse * 0.85) + sun * highlight + rim;
+            float fog = smoothstep(fogRange.x, fogRange.y, length(viewPosition - fragPosition));
+            color = mix(color, toLinear(fogColor), fog);
+            finalColor = vec4(toSrgb(color), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Knockabout.Engine.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Knockabout.Engine.Raylib.Input;
+
+/// <summary>Copies the window's input into the runtime's queue before each frame: key presses and releases, the mouse
+/// position, and the pointers down (the left mouse button as <see cref="InputState.MousePointerId"/>, touches by id).</summary>
+internal sealed class InputPump
+{
+    private readonly List<(int Id, Vector2 Position)> _pointers = new();
+
+    public void Pump(InputState input)
+    {
+        foreach (var (window, engine) in KeyMap.Pairs)
+        {
+            if (IsKeyPressed(window)) input.QueueKey(engine, true);
+            if (IsKeyReleased(window)) input.QueueKey(engine, false);
+        }
+
+        var mouse = GetMousePosition();
+        input.QueueMousePosition(mouse);
+        _pointers.Clear();
+        var mouseDown = IsMouseButtonDown(MouseButton.Left);
+        if (mouseDown) _pointers.Add((InputState.MousePointerId, mouse));
+        var touches = GetTouchPointCount();
+        for (var i = 0; i < touches; i++)
+        {
+            var position = GetTouchPosition(i);
+            // The desktop backend mirrors the held left button as touch point 0 at the mouse position.
+            if (mouseDown && i == 0 && position == mouse) continue;
+            _pointers.Add((GetTouchPointId(i), position));
+        }
+        input.QueuePointers(_pointers);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Hosting;
+using Knockabout.Engine.Raylib.Drawing;
+using Knockabout.Engine.Raylib.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Knockabout.Engine.Raylib;
+
+/// <summary>Runs a runtime in a resizable window at up to 60 frames per second (no vsync, 4× MSAA where the display
+/// offers it). Each frame it reports window events (resize, focus, minimise as pause), queues the input, ticks the
+/// drivers, and runs the frame with the real time elapsed, drawing the scene and then the UI. Closing the window, the
+/// game's quit request or a limit ends the run, which sends the quit event once.</summary>
+public sealed class WindowHost : IHost
+{
+    private readonly List<IFrameDriver> _drivers = new();
+    private readonly InputPump _input = new();
+    private readonly SceneDrawer _scene = new();
+    private string? _pendingScreenshot;
+    private bool _timedScreenshotRequested;
+    private bool _focused;
+    private bool _minimized;
+
+    public WindowHost(Runtime runtime, WindowHostOptions? options = null)
+    {
+        Runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
+        Options = options ?? new WindowHostOptions();
+        Options.Validate();
+    }
+
+    public Runtime Runtime { get; }
+    public WindowHostOptions Options { get; }
+
+    /// <summary>Nominal: frames last the real time they take, normally 1/60 s.</summary>
+    public float FrameStep => 1f / 60f;
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Real seconds since the window opened.</summary>
+    public double SecondsRun { get; private set; }
+
+    public void AddDriver(IFrameDriver driver) => _drivers.Add(driver ?? throw new ArgumentNullException(nameof(driver)));
+
+    /// <summary>Saves the window as a PNG at the end of the next frame's drawing, UI included; folders are created.</summary>
+    public bool RequestScreenshot(string fullPath)
+    {
+        if (string.IsNullOrWhiteSpace(fullPath)) throw new ArgumentException("A screenshot needs a file path.", nameof(fullPath));
+        _pendingScreenshot = Path.GetFullPath(fullPath);
+        return true;
+    }
+
+    /// <summary>Opens the window, runs until the end and closes it. Throws when no window can be opened.</summary>
+    public void Run()
+    {
+        OpenWindow();
+        try
+        {
+            _scene.Load();
+            Loop();
+            Runtime.SendQuit();
+        }
+        finally
+        {
+            _scene.Unload();
+            CloseWindow();
+        }
+    }
+
+    private void OpenWindow()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!IsWindowReady())
+        {
+            Log.Warning("No window with 4x multisampling could be opened; trying without.");
+            CloseWindow();
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(Options.Width, Options.Height, Options.Title);
+            if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened: is a display available?");
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(60);
+        Runtime.Screen.Resize(GetScreenWidth(), GetScreenHeight());
+        _focused = IsWindowFocused();
+        _minimized = IsWindowMinimized();
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        var limits = Options.Limits ?? new HostRunLimits();
+        while (!WindowShouldClose())
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var delta = (float)(now - last);
+            last = now;
+            SecondsRun = now;
+            ReportWindowEvents();
+            _input.Pump(Runtime.Input);
+            RequestTimedScreenshot(now);
+            foreach (var driver in _drivers) driver.BeforeFrame(delta);
+            Runtime.Frame(delta, Render);
+            FramesRun++;
+            SecondsRun = clock.Elapsed.TotalSeconds;
+            if (Runtime.QuitRequested || limits.Reached(FramesRun, SecondsRun)) break;
+        }
+    }
+
+    private void ReportWindowEvents()
+    {
+        if (IsWindowResized()) Runtime.Screen.Resize(Math.Max(GetScreenWidth(), 1), Math.Max(GetScreenHeight(), 1));
+        var focused = IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Runtime.SendFocus(focused);
+        }
+        var minimized = IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            Runtime.SendPause(minimized);
+        }
+    }
+
+    private void RequestTimedScreenshot(double now)
+    {
+        if (_timedScreenshotRequested || Options.Screenshot is not { } shot || now < shot.AtSeconds) return;
+        _timedScreenshotRequested = true;
+        RequestScreenshot(shot.Path);
+    }
+
+    private void Render()
+    {
+        BeginDrawing();
+        _scene.Draw(Runtime);
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            SaveScreenshot(path);
+        }
+        EndDrawing();
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        // The batch still holds the last draws; flush it so the picture has them.
+        Rlgl.DrawRenderBatchActive();
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = LoadImageFromScreen();
+        var saved = ExportImage(image, path);
+        UnloadImage(image);
+        if (saved) Log.Info($"Screenshot saved to '{path}'.");
+        else Log.Warning($"Screenshot '{path}' could not be written.");
+    }
+}

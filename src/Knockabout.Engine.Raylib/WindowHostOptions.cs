@@ -1,0 +1,24 @@
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Hosting;
+
+namespace Knockabout.Engine.Raylib;
+
+/// <summary>How the window host opens its window and when it stops by itself. <see cref="Limits"/> count frames drawn
+/// and real seconds since the window opened; without limits it runs until the window closes or the game quits.</summary>
+public sealed record WindowHostOptions(
+    int Width = Screen.DefaultWidth,
+    int Height = Screen.DefaultHeight,
+    string Title = "Knockabout",
+    HostRunLimits? Limits = null,
+    TimedScreenshot? Screenshot = null)
+{
+    public void Validate()
+    {
+        if (Width <= 0 || Height <= 0)
+            throw new ArgumentException($"WindowHostOptions: the window size must be positive, got {Width}x{Height}.");
+        if (string.IsNullOrWhiteSpace(Title))
+            throw new ArgumentException("WindowHostOptions: Title must not be empty.");
+        if (Screenshot is { } shot && (string.IsNullOrWhiteSpace(shot.Path) || !float.IsFinite(shot.AtSeconds) || shot.AtSeconds < 0))
+            throw new ArgumentException($"WindowHostOptions: Screenshot needs a file path and a time of 0 s or more, got {shot}.");
+    }
+}

@@ -1,0 +1,47 @@
+namespace Knockabout.Engine.Animation;
+
+/// <summary>Reads a <see cref="Curve"/> from JSON: <c>{"keys": [[time, value, inTangent, outTangent], ...]}</c>;
+/// a key may also be an object <c>{"time", "value", "inTangent", "outTangent"}</c> whose tangents default to 0.</summary>
+public static class CurveLoader
+{
+    private const string KeyForm = "a key [time, value, inTangent, outTangent] or {\"time\", \"value\", \"inTangent\", \"outTangent\"}";
+
+    public static Curve Load(string file) => Read(ContentElement.Load(file));
+
+    /// <summary>Reads a curve embedded in another record; errors name <paramref name="file"/> and <paramref name="path"/>.</summary>
+    public static Curve Read(System.Text.Json.JsonElement element, string file, string path) =>
+        Read(ContentElement.Root(file, element, path));
+
+    internal static Curve Read(ContentElement element)
+    {
+        element.RequireObject().ExpectOnly("keys");
+        var keysElement = element.Field("keys", "an array of curve keys");
+        var items = keysElement.Items("an array of curve keys");
+        if (items.Count == 0) throw keysElement.Error("at least one curve key");
+
+        var keys = new CurveKey[items.Count];
+        for (var i = 0; i < items.Count; i++)
+        {
+            keys[i] = ReadKey(items[i]);
+            if (i > 0 && keys[i].Time <= keys[i - 1].Time)
+                throw items[i].Error($"a key time later than {keys[i - 1].Time} (keys sorted by time)");
+        }
+        return new Curve(keys);
+    }
+
+    private static CurveKey ReadKey(ContentElement item)
+    {
+        if (item.Element.ValueKind == System.Text.Json.JsonValueKind.Array)
+        {
+            var n = item.Numbers(4, KeyForm);
+            return new CurveKey(n[0], n[1], n[2], n[3]);
+        }
+        if (item.Element.ValueKind != System.Text.Json.JsonValueKind.Object) throw item.Error(KeyForm);
+        item.ExpectOnly("time", "value", "inTangent", "outTangent");
+        return new CurveKey(
+            item.Field("time", "a number").Float(),
+            item.Field("value", "a number").Float(),
+            item.OptionalField("inTangent")?.Float() ?? 0f,
+            item.OptionalField("outTangent")?.Float() ?? 0f);
+    }
+}

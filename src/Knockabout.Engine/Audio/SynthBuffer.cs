@@ -1,0 +1,79 @@
+namespace Knockabout.Engine.Audio;
+
+/// <summary>A mono mix bus for building a clip: voices are added at start times in seconds, then the mix is scaled to
+/// a chosen peak. Every voice fades out over its last few milliseconds, so keeping voices inside the buffer keeps the
+/// clip free of clicks.</summary>
+internal sealed class SynthBuffer
+{
+    public const int SampleRate = AudioClip.DefaultSampleRate;
+
+    /// <summary>Fade at the end of every voice, so it never stops on a click.</summary>
+    private const float ReleaseSeconds = 0.005f;
+
+    private readonly float[] _mix;
+
+    public SynthBuffer(float seconds) => _mix = new float[(int)MathF.Round(seconds * SampleRate)];
+
+    /// <summary>Adds a tone whose partials (levels of harmonics 1, 2, 3, ...) follow the pitch; partials above
+    /// 18 kHz are left out so nothing aliases.</summary>
+    public void AddTone(float start, float duration, PitchSweep pitch, Envelope envelope, float amplitude, ReadOnlySpan<float> partials)
+    {
+        var phase = 0.0;
+        var (first, count) = Range(start, duration);
+        for (var i = 0; i < count; i++)
+        {
+            var t = (float)i / SampleRate;
+            var hz = pitch.At(t);
+            var value = 0f;
+            for (var k = 0; k < partials.Length && hz * (k + 1) < 18000f; k++)
+                value += partials[k] * MathF.Sin((float)(phase * (k + 1)));
+            _mix[first + i] += amplitude * envelope.At(t) * Release(t, duration) * value;
+            phase = (phase + 2.0 * Math.PI * hz / SampleRate) % (2.0 * Math.PI);
+        }
+    }
+
+    /// <summary>Adds white noise through two cascaded low-passes at <paramref name="lowPassHz"/> and, when
+    /// <paramref name="highPassHz"/> is positive, a high-pass there.</summary>
+    public void AddNoise(float start, float duration, Envelope envelope, float amplitude, NoiseSource noise,
+        float lowPassHz, float highPassHz = 0f)
+    {
+        var lowA = new OnePoleFilter(lowPassHz, SampleRate);
+        var lowB = new OnePoleFilter(lowPassHz, SampleRate);
+        var high = highPassHz > 0f ? new OnePoleFilter(highPassHz, SampleRate) : null;
+        var (first, count) = Range(start, duration);
+        for (var i = 0; i < count; i++)
+        {
+            var t = (float)i / SampleRate;
+            var value = lowB.LowPass(lowA.LowPass(noise.Next()));
+            if (high is not null) value = high.HighPass(value);
+            _mix[first + i] += amplitude * envelope.At(t) * Release(t, duration) * value;
+        }
+    }
+
+    /// <summary>Soft-clips the mix with tanh; a higher drive flattens peaks more and adds grit.</summary>
+    public void Saturate(float drive)
+    {
+        var norm = 1f / MathF.Tanh(drive);
+        for (var i = 0; i < _mix.Length; i++) _mix[i] = norm * MathF.Tanh(drive * _mix[i]);
+    }
+
+    /// <summary>The mix scaled so its largest sample is <paramref name="peak"/> (below 1, so the clip never clips).</summary>
+    public AudioClip ToClip(string name, float peak)
+    {
+        var max = 0f;
+        foreach (var sample in _mix) max = MathF.Max(max, MathF.Abs(sample));
+        var gain = max > 0f ? peak / max : 0f;
+        var samples = new float[_mix.Length];
+        for (var i = 0; i < samples.Length; i++) samples[i] = _mix[i] * gain;
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    private (int First, int Count) Range(float start, float duration)
+    {
+        var first = Math.Clamp((int)MathF.Round(start * SampleRate), 0, _mix.Length);
+        var count = Math.Min((int)MathF.Round(duration * SampleRate), _mix.Length - first);
+        return (first, count);
+    }
+
+    private static float Release(float t, float duration) => Math.Clamp((duration - t) / ReleaseSeconds, 0f, 1f);
+}

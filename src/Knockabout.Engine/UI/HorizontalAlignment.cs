@@ -1,0 +1,8 @@
+namespace Knockabout.Engine.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,31 @@
+namespace Knockabout.Engine.UI;
+
+/// <summary>A named reference to a texture: a file under the assets folder ("sprites/coin.png") or the id of a
+/// generated texture. <see cref="Region"/> picks a sub-rectangle in texture pixels (origin top left); null is the
+/// whole texture.</summary>
+public sealed record Sprite
+{
+    public Sprite(string name, SpriteSource kind, string source, Rect? region = null)
+    {
+        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("Sprite name must not be empty.", nameof(name));
+        if (string.IsNullOrWhiteSpace(source)) throw new ArgumentException($"Sprite '{name}': source must not be empty.", nameof(source));
+        if (kind == SpriteSource.File && (Path.IsPathRooted(source) || source.Split('/', '\\').Contains("..")))
+            throw new ArgumentException($"Sprite '{name}': file '{source}' must be a path inside the assets folder.", nameof(source));
+        if (region is { } r && (!(r.Width > 0) || !(r.Height > 0) || !float.IsFinite(r.X) || !float.IsFinite(r.Y)
+                                || !float.IsFinite(r.Width) || !float.IsFinite(r.Height) || r.X < 0 || r.Y < 0))
+            throw new ArgumentException($"Sprite '{name}': region {r} must have a positive finite size and a corner at 0 or more.", nameof(region));
+        Name = name;
+        Kind = kind;
+        Source = source;
+        Region = region;
+    }
+
+    public string Name { get; }
+    public SpriteSource Kind { get; }
+    public string Source { get; }
+    public Rect? Region { get; }
+
+    public static Sprite FromFile(string name, string path, Rect? region = null) => new(name, SpriteSource.File, path, region);
+
+    public static Sprite Generated(string name, string textureId, Rect? region = null) => new(name, SpriteSource.Generated, textureId, region);
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Input;
+
+namespace Knockabout.Engine.UI;
+
+/// <summary>Lays out every enabled canvas of the runtime, lists what to draw, and routes the pointer to the UI
+/// before the game: canvases of both loaded scenes share one stack and one pointer, so the system lives in the
+/// persistent scene, which is never unloaded.
+/// <para>Each frame's LateStep first routes this frame's pointer contacts against the layout that was on screen
+/// (the previous frame's), running button handlers, then lays the boxes out anew. Pointer capture is decided on
+/// the first query of a frame, so the game can ask <see cref="IsPointerCaptured"/> in its Update.</para></summary>
+public sealed class UiSystem : SceneSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiDrawItem> _drawList = new();
+    private readonly PointerRouter _router;
+    private long _nextSequence;
+    private bool _orderDirty;
+
+    public UiSystem() => _router = new PointerRouter(this);
+
+    internal Runtime Runtime { get; private set; } = null!;
+
+    /// <summary>The graphics of the last layout in drawing order, bottom first.</summary>
+    public IReadOnlyList<UiDrawItem> DrawList => _drawList;
+
+    /// <summary>The enabled canvases in stacking order, bottom first.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return _canvases;
+        }
+    }
+
+    /// <summary>The runtime's UI system, created on first use.</summary>
+    public static UiSystem For(Runtime runtime)
+    {
+        var system = runtime.SceneManager.PersistentScene.GetSystem<UiSystem>();
+        system.Runtime = runtime;
+        return system;
+    }
+
+    /// <summary>The runtime's UI system, or null while no canvas was ever enabled.</summary>
+    public static UiSystem? Find(Runtime runtime) => runtime.SceneManager.PersistentScene.FindSystem<UiSystem>();
+
+    /// <summary>Whether a point (window pixels) is over a raycast-target graphic of the current runtime's UI.</summary>
+    public static bool PointerOverUi(Vector2 position) => Find(CurrentRuntime())?.GraphicAt(position) is not null;
+
+    public static bool PointerOverUi(PointerContact contact) => PointerOverUi(contact.Position);
+
+    /// <summary>Whether the pointer began over a UI control (a button, interactable or not, or an interactable
+    /// slider) and so belongs to the UI until it lifts, the frame of its end included. Game input skips such pointers.</summary>
+    public static bool IsPointerCaptured(int pointerId) => Find(CurrentRuntime())?._router.IsCaptured(pointerId) ?? false;
+
+    /// <summary>The topmost raycast-target graphic at a point (window pixels), from the last layout.</summary>
+    public Graphic? GraphicAt(Vector2 position)
+    {
+        for (var i = _drawList.Count - 1; i >= 0; i--)
+        {
+            var (graphic, canvas, clip) = _drawList[i];
+            if (!graphic.RaycastTarget || !graphic.IsActiveAndEnabled || !canvas.IsActiveAndEnabled) continue;
+            if (clip is { } c && !c.Contains(position)) continue;
+            if (graphic.RectTransform.ContainsScreenPoint(position)) return graphic;
+        }
+        return null;
+    }
+
+    /// <summary>The control that gets a pointer at a point: the nearest live control at or above the topmost
+    /// graphic there, up to its canvas.</summary>
+    public UiControl? ControlAt(Vector2 position)
+    {
+        var graphic = GraphicAt(position);
+        for (var t = graphic?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var component in t.GameObject.Components)
+                if (component is UiControl { IsActiveAndEnabled: true } control) return control;
+            if (t.GameObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvas.Sequence < 0) canvas.Sequence = _nextSequence++;
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        _orderDirty = true;
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void MarkOrderChanged() => _orderDirty = true;
+
+    protected internal override void LateStep(float dt)
+    {
+        _router.Dispatch();
+        Layout();
+    }
+
+    private void Layout()
+    {
+        SortCanvases();
+        _drawList.Clear();
+        var window = new Vector2(Runtime.Screen.Width, Runtime.Screen.Height);
+        var frame = Runtime.Clock.FrameCount;
+        foreach (var canvas in _canvases)
+        {
+            canvas.PlaceOnWindow(window, frame);
+            var rect = canvas.RectTransform;
+            Visit(canvas.GameObject, canvas, rect.Rect, rect.LocalToScreen, null, frame);
+        }
+    }
+
+    private void Visit(SceneObject obj, Canvas canvas, Rect box, Matrix3x2 toScreen, Rect? clip, int frame)
+    {
+        var isRoot = obj == canvas.GameObject;
+        var rect = obj.GetComponent<RectTransform>();
+        if (!isRoot && rect is not null)
+        {
+            rect.VisualScale = RefreshControls(obj);
+            rect.Place(box, toScreen, frame);
+            box = rect.Rect;
+            toScreen = rect.LocalToScreen;
+        }
+        foreach (var component in obj.Components)
+            if (component is Graphic { Enabled: true, IsDestroyed: false } graphic) _drawList.Add(new UiDrawItem(graphic, canvas, clip));
+        if (rect is not null && obj.GetComponent<Mask>() is { Enabled: true })
+            clip = clip?.Intersect(rect.ScreenBounds) ?? rect.ScreenBounds;
+        foreach (var child in obj.Transform.Children)
+        {
+            var childObject = child.GameObject;
+            if (!childObject.ActiveSelf || childObject.GetComponent<Canvas>() is not null) continue;
+            Visit(childObject, canvas, box, toScreen, clip, frame);
+        }
+    }
+
+    private static float RefreshControls(SceneObject obj)
+    {
+        var scale = 1f;
+        foreach (var component in obj.Components)
+        {
+            if (component is not UiControl { Enabled: true, IsDestroyed: false } control) continue;
+            control.RefreshVisual();
+            scale *= control.VisualScale;
+        }
+        return scale;
+    }
+
+    private void SortCanvases()
+    {
+        if (!_orderDirty) return;
+        _canvases.Sort(static (a, b) =>
+        {
+            var byOverlay = a.Overlay.CompareTo(b.Overlay);
+            if (byOverlay != 0) return byOverlay;
+            var bySort = a.SortOrder.CompareTo(b.SortOrder);
+            return bySort != 0 ? bySort : a.Sequence.CompareTo(b.Sequence);
+        });
+        _orderDirty = false;
+    }
+
+    private static Runtime CurrentRuntime() =>
+        Runtime.Current ?? throw new InvalidOperationException("No runtime has been created.");
+}

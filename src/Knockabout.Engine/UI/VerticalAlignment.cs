@@ -1,0 +1,8 @@
+namespace Knockabout.Engine.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

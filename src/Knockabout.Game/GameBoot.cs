@@ -1,0 +1,20 @@
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Hosting.Scripting;
+using Knockabout.Game.game;
+
+namespace Knockabout.Game;
+
+/// <summary>Plugs the game into a runtime: its scenes, and the script verbs it understands.</summary>
+public static class GameBoot
+{
+    public const string FirstScene = GameScenes.StartupScene;
+
+    public static void Register(Runtime runtime, LaunchOverrides overrides)
+    {
+        runtime.SceneManager.Register(GameScenes.StartupScene, StartupSceneBuilder.Build);
+        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides));
+    }
+
+    public static IReadOnlyDictionary<string, ScriptVerb> ScriptVerbs() =>
+        StandardVerbs.All().ToDictionary(v => v.Name);
+}

@@ -1,0 +1,8 @@
+namespace Knockabout.Game;
+
+/// <summary>Choices made on the command line that the scenes apply when they build the game.</summary>
+public sealed record LaunchOverrides
+{
+    /// <summary>Zero-based level-list index to play instead of the stored progress.</summary>
+    public int? LevelIndexOverride { get; init; }
+}

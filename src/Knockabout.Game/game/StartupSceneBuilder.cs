@@ -1,0 +1,29 @@
+using System.Numerics;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Rendering;
+using Knockabout.Engine.UI;
+using Knockabout.Game.ui;
+
+namespace Knockabout.Game.game;
+
+/// <summary>The start-up scene: a full-screen loading card with the game's name and the animated caption.</summary>
+public static class StartupSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var canvas = Canvas.Create("loadingCanvas");
+        var root = canvas.Transform;
+        var background = UiFactory.Panel(UiFactory.Fill("loadingBackground", root), Color.FromHex("#2B6CD4"));
+        background.RaycastTarget = false;
+        UiFactory.Caption(UiFactory.Box("titleText", root, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000, 220)), "KNOCKABOUT", 150);
+
+        var caption = UiFactory.Label(UiFactory.Box("loadingText", root, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(800, 120)),
+            "Loading", 72, UiFactory.Paper, bold: true);
+        caption.HorizontalAlignment = HorizontalAlignment.Left;
+        caption.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var loading = caption.GameObject.AddComponent<LoadingScreenText>();
+        loading.text = caption;
+
+        new SceneObject("startupLoader").AddComponent<StartupSceneLoader>();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Knockabout;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public float? Seconds { get; init; }
+    public string? Screenshot { get; init; }
+    public float ScreenshotAt { get; init; } = 1f;
+    public string? Script { get; init; }
+    public int? Level { get; init; }
+    public bool Reset { get; init; }
+    public bool PrintPrefs { get; init; }
+}

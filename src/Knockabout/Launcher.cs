@@ -1,0 +1,104 @@
+using System.Globalization;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Hosting;
+using Knockabout.Engine.Hosting.Scripting;
+using Knockabout.Engine.Persistence;
+using Knockabout.Game;
+
+namespace Knockabout;
+
+/// <summary>Composes the game for one run: data folder, log, store, runtime, scenes, host and script.</summary>
+public static class Launcher
+{
+    public const int ScriptErrorExitCode = 2;
+
+    public static int Run(LaunchOptions options)
+    {
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        Log.OpenFile(Path.Combine(dataFolder, "knockabout.log"));
+        try
+        {
+            var store = new PreferenceStore(dataFolder);
+            if (options.Reset) store.Reset();
+            Prefs.Use(store);
+            if (options.PrintPrefs)
+            {
+                PrintPrefs(store, Console.Out);
+                return 0;
+            }
+
+            var runtime = new Runtime();
+            GameBoot.Register(runtime, new LaunchOverrides { LevelIndexOverride = options.Level - 1 });
+
+            IReadOnlyList<ScriptLine>? script = null;
+            if (options.Script is { } scriptPath)
+            {
+                script = LoadScript(scriptPath, GameBoot.ScriptVerbs());
+                if (script is null) return ScriptErrorExitCode;
+            }
+
+            return options.Headless ? RunHeadless(runtime, options, script) : WindowLauncher.Run(runtime, options, script);
+        }
+        finally
+        {
+            Log.Close();
+        }
+    }
+
+    private static int RunHeadless(Runtime runtime, LaunchOptions options, IReadOnlyList<ScriptLine>? script)
+    {
+        var host = new HeadlessHost(runtime);
+        var runner = AttachScript(runtime, host, options, script, host.AddDriver);
+        runtime.SceneManager.LoadNow(GameBoot.FirstScene);
+        host.Run(new HostRunLimits(options.Frames, options.Seconds));
+        return Finish(runner);
+    }
+
+    public static ScriptRunner? AttachScript(Runtime runtime, IHost host, LaunchOptions options,
+        IReadOnlyList<ScriptLine>? script, Action<IFrameDriver> addDriver)
+    {
+        if (script is null) return null;
+        var runner = new ScriptRunner(script, new ScriptContext(runtime, host, options.Script!, Console.Out));
+        addDriver(runner);
+        return runner;
+    }
+
+    public static int Finish(ScriptRunner? runner)
+    {
+        if (runner is null) return 0;
+        runner.ReportIfUnfinished();
+        Console.Out.WriteLine(runner.ExitCode == 0
+            ? "script: every expectation held"
+            : $"script: {runner.Failures.Count} expectation(s) failed");
+        return runner.ExitCode;
+    }
+
+    private static IReadOnlyList<ScriptLine>? LoadScript(string path, IReadOnlyDictionary<string, ScriptVerb> verbs)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{path}: cannot read the script: {e.Message}");
+            return null;
+        }
+        try
+        {
+            return ScriptParser.Parse(path, text, verbs);
+        }
+        catch (ScriptParseException e)
+        {
+            foreach (var error in e.Errors) Console.Error.WriteLine(error);
+            return null;
+        }
+    }
+
+    public static void PrintPrefs(PreferenceStore store, TextWriter output)
+    {
+        foreach (var (key, type, value) in store.Entries)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key} {type.ToString().ToUpperInvariant()} {value}"));
+    }
+}

@@ -1,0 +1,10 @@
+namespace Knockabout;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var exitCode);
+        return options is null ? exitCode : Launcher.Run(options);
+    }
+}
