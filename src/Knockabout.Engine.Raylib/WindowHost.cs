@@ -3,6 +3,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Raylib.Drawing;
 using Knockabout.Engine.Raylib.Input;
+using Knockabout.Engine.Raylib.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -10,13 +11,15 @@ namespace Knockabout.Engine.Raylib;
 
 /// <summary>Runs a runtime in a resizable window at up to 60 frames per second (no vsync, 4× MSAA where the display
 /// offers it). Each frame it reports window events (resize, focus, minimise as pause), queues the input, ticks the
-/// drivers, and runs the frame with the real time elapsed, drawing the scene and then the UI. Closing the window, the
-/// game's quit request or a limit ends the run, which sends the quit event once.</summary>
+/// drivers, and runs the frame with the real time elapsed, drawing the scene and then the UI. While the window is
+/// minimised no frames run, as a phone app in the background. Closing the window, the game's quit request or a limit
+/// ends the run, which sends the quit event once.</summary>
 public sealed class WindowHost : IHost
 {
     private readonly List<IFrameDriver> _drivers = new();
     private readonly InputPump _input = new();
     private readonly SceneDrawer _scene = new();
+    private readonly UiRenderer _ui;
     private string? _pendingScreenshot;
     private bool _timedScreenshotRequested;
     private bool _focused;
@@ -27,6 +30,7 @@ public sealed class WindowHost : IHost
         Runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         Options = options ?? new WindowHostOptions();
         Options.Validate();
+        _ui = new UiRenderer(Options.AssetsDirectory);
     }
 
     public Runtime Runtime { get; }
@@ -57,11 +61,13 @@ public sealed class WindowHost : IHost
         try
         {
             _scene.Load();
+            _ui.Load();
             Loop();
             Runtime.SendQuit();
         }
         finally
         {
+            _ui.Unload();
             _scene.Unload();
             CloseWindow();
         }
@@ -70,13 +76,15 @@ public sealed class WindowHost : IHost
     private void OpenWindow()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Raylib would otherwise block inside its event polling while minimised, and the pause would never be seen.
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         InitWindow(Options.Width, Options.Height, Options.Title);
         if (!IsWindowReady())
         {
             Log.Warning("No window with 4x multisampling could be opened; trying without.");
             CloseWindow();
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            SetConfigFlags(flags);
             InitWindow(Options.Width, Options.Height, Options.Title);
             if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened: is a display available?");
         }
@@ -94,11 +102,20 @@ public sealed class WindowHost : IHost
         var limits = Options.Limits ?? new HostRunLimits();
         while (!WindowShouldClose())
         {
+            ReportWindowEvents();
+            if (_minimized)
+            {
+                // Nothing is drawn to a minimised window (drawing to it can fail on some X servers); events still come.
+                WaitTime(0.05);
+                PollInputEvents();
+                last = SecondsRun = clock.Elapsed.TotalSeconds;
+                if (limits.Reached(FramesRun, SecondsRun)) break;
+                continue;
+            }
             var now = clock.Elapsed.TotalSeconds;
             var delta = (float)(now - last);
             last = now;
             SecondsRun = now;
-            ReportWindowEvents();
             _input.Pump(Runtime.Input);
             RequestTimedScreenshot(now);
             foreach (var driver in _drivers) driver.BeforeFrame(delta);
@@ -137,6 +154,7 @@ public sealed class WindowHost : IHost
     {
         BeginDrawing();
         _scene.Draw(Runtime);
+        _ui.Draw(Runtime);
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;

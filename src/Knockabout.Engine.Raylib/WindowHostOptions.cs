@@ -4,13 +4,15 @@ using Knockabout.Engine.Hosting;
 namespace Knockabout.Engine.Raylib;
 
 /// <summary>How the window host opens its window and when it stops by itself. <see cref="Limits"/> count frames drawn
-/// and real seconds since the window opened; without limits it runs until the window closes or the game quits.</summary>
+/// and real seconds since the window opened; without limits it runs until the window closes or the game quits.
+/// <see cref="AssetsDirectory"/> holds the UI's fonts and sprites; null finds the repository's assets folder.</summary>
 public sealed record WindowHostOptions(
     int Width = Screen.DefaultWidth,
     int Height = Screen.DefaultHeight,
     string Title = "Knockabout",
     HostRunLimits? Limits = null,
-    TimedScreenshot? Screenshot = null)
+    TimedScreenshot? Screenshot = null,
+    string? AssetsDirectory = null)
 {
     public void Validate()
     {

@@ -1,7 +1,8 @@
 namespace Knockabout.Engine.Raylib.Drawing;
 
 /// <summary>GLSL 330 for lit shapes: one sun with wrapped, smooth diffuse, hemisphere ambient, a soft highlight, rim
-/// light and distance fog. Lighting is done in linear light; colours come in and go out as sRGB.</summary>
+/// light and distance fog. Lighting is done in linear light with a soft shoulder on highlights; colours come in
+/// and go out as sRGB.</summary>
 internal static class LitShaderSource
 {
     public const string Vertex = """
@@ -38,6 +39,8 @@ internal static class LitShaderSource
 
         vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
         vec3 toSrgb(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
+        // Bright values roll off towards white instead of clipping flat.
+        vec3 shoulder(vec3 c) { vec3 over = max(c - 0.8, 0.0); return min(c, vec3(0.8)) + over / (1.0 + over / 0.2); }
 
         void main()
         {
@@ -60,7 +63,7 @@ internal static class LitShaderSource
             vec3 color = albedo * (ambient * 0.75 + sun * diffuse * 0.85) + sun * highlight + rim;
             float fog = smoothstep(fogRange.x, fogRange.y, length(viewPosition - fragPosition));
             color = mix(color, toLinear(fogColor), fog);
-            finalColor = vec4(toSrgb(color), 1.0);
+            finalColor = vec4(toSrgb(shoulder(color)), 1.0);
         }
         """;
 }

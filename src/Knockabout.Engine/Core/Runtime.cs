@@ -52,7 +52,7 @@ public sealed class Runtime
     {
         _current = this;
         Clock.BeginFrame(realDeltaSeconds);
-        Input.BeginFrame();
+        Input.BeginFrame(Clock.UnscaledDeltaTime);
         RunPendingStarts();
         RunPhysicsCatchUp();
         RunPendingStarts();

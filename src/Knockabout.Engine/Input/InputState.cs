@@ -1,5 +1,4 @@
 using System.Numerics;
-using Knockabout.Engine.Core;
 
 namespace Knockabout.Engine.Input;
 
@@ -84,7 +83,8 @@ public sealed class InputState
 
     /// <summary>Builds this frame's keys, contacts and fingers; finger and selection events fire from here.
     /// Finger ages advance by the current runtime's unscaled frame delta.</summary>
-    public void BeginFrame()
+    /// <param name="unscaledDelta">Real seconds since the last frame, for finger ages.</param>
+    public void BeginFrame(float unscaledDelta)
     {
         _down.Clear();
         _up.Clear();
@@ -108,6 +108,6 @@ public sealed class InputState
             if (!_framePointers.ContainsKey(id)) _contacts.Add(new PointerContact(id, position, Began: false, Ended: true));
         _heldPointers.Clear();
         foreach (var (id, position) in _framePointers) _heldPointers[id] = position;
-        Fingers.Update(_contacts, Runtime.Current?.Clock.UnscaledDeltaTime ?? 0f);
+        Fingers.Update(_contacts, unscaledDelta);
     }
 }

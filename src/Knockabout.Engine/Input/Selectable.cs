@@ -7,9 +7,8 @@ namespace Knockabout.Engine.Input;
 /// It stays selected until that finger lifts, <see cref="Deselect"/> is called, or it is disabled.</summary>
 public sealed class Selectable : Component
 {
-    /// <summary>Reference width and height the radius is given in (the UI's portrait reference space).</summary>
-    public const float ReferenceWidth = 1080f;
-    public const float ReferenceHeight = 1920f;
+    private const float ReferenceWidth = 1080f;
+    private const float ReferenceHeight = 1920f;
 
     private float _radius = 60f;
     private FingerTracker? _tracker;

@@ -6,8 +6,9 @@ using Knockabout.Engine.Core;
 namespace Knockabout.Engine.Physics;
 
 /// <summary>A collision shape on a scene object. It joins the nearest enabled <see cref="Rigidbody"/> on its own
-/// object or a parent; with none it is static and follows its own transform. Sizes are in the object's local
-/// units and scale with its world scale; changes take effect at the next physics step.</summary>
+/// object or a parent, at the offset it has from that body when it joins; with none it is static and follows its
+/// own transform. Sizes are in the object's local units and scale with its world scale; changes take effect at the
+/// next physics step.</summary>
 public abstract class Collider : Component
 {
     private Vector3 _center;

@@ -7,7 +7,7 @@ using Knockabout.Engine.Core;
 namespace Knockabout.Engine.Physics;
 
 /// <summary>Turns Jitter2's contacts into one report per touching collider pair and step. A pair touches in a step
-/// when the solver pushed it apart; a speculative or separating contact carries no impulse and does not count.
+/// when the solver pushed it apart; a predicted or separating contact carries no impulse and does not count.
 /// Jitter2 keeps only the last substep's accumulated impulse, so impulses are summed after every substep: the sum
 /// over a step is what the pair exchanged (m·g·dt for a body at rest on the floor).</summary>
 internal sealed class ContactTracker

@@ -1,7 +1,8 @@
 namespace Knockabout.Engine.Physics;
 
 /// <summary>Implemented by components that want contact reports. A listener on a body's object hears the contacts
-/// of all its colliders; a listener on a collider's own object (child or static) hears that collider's.</summary>
+/// of all its colliders; a listener on a collider's own object (child or static) hears that collider's. A body that
+/// has rested for a second sleeps: its resting contacts go unreported until something wakes it, and do not end.</summary>
 public interface ICollisionListener
 {
     /// <summary>Called after a physics step once per touching collider pair.</summary>

@@ -2,19 +2,20 @@ using System.Numerics;
 
 namespace Knockabout.Engine.Rendering;
 
-/// <summary>Where a shape's soft ground shadow falls: its capsule is projected along the sun onto the shadow plane.
+/// <summary>Where a shape's soft ground shadow falls: its capsule is projected onto the shadow plane, straight down but
+/// leaning a little away from the sun.
 /// The shadow is darkest when the shape touches the plane, grows softer and wider as it rises and is gone at the fade
 /// height, so it reads as a contact shadow rather than a sharp cast shadow.</summary>
 public static class ContactShadow
 {
     /// <summary>Largest sideways shift of a shadow per metre of height, so a low sun does not smear shadows far away.</summary>
-    public const float MaxSlant = 0.35f;
+    public const float MaxSlant = 0.15f;
 
     /// <summary>Extra width per metre of gap between the shape and the plane.</summary>
     public const float SpreadPerMetre = 0.6f;
 
     /// <summary>The size of the soft edge relative to the shape's radius.</summary>
-    public const float EdgeScale = 1.35f;
+    public const float EdgeScale = 1.6f;
 
     public static ShadowFootprint? Of(ShapeRenderer shape, SunLight sun, LightingSettings lighting)
     {

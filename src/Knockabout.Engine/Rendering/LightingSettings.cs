@@ -21,8 +21,8 @@ public readonly record struct LightingSettings(
         AmbientGround: Color.FromHex("#C9A98F"),
         RimStrength: 0.35f,
         ShadowPlaneHeight: 0f,
-        ShadowStrength: 0.55f,
-        ShadowFadeHeight: 2.5f,
+        ShadowStrength: 0.6f,
+        ShadowFadeHeight: 2f,
         FogStart: 25f,
         FogEnd: 90f);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Knockabout.Game.game;
 using R = Knockabout.Game.game.Fatality;
 
@@ -49,7 +50,7 @@ public static class FatalityLoader
                 .Error($"at least one muscle index when {nameof(R.colldingMusclesOnlyFromList)} is set");
         if (record.normalizedIntervalEnd < record.normalizedIntervalStart)
             throw root.Field(nameof(R.normalizedIntervalEnd), Expected.Fraction)
-                .Error($"a fraction from {nameof(R.normalizedIntervalStart)} ({record.normalizedIntervalStart}) to 1");
+                .Error($"a fraction from {nameof(R.normalizedIntervalStart)} ({record.normalizedIntervalStart.ToString(CultureInfo.InvariantCulture)}) to 1");
         return record;
     }
 

@@ -5,7 +5,7 @@ namespace Knockabout.Game.content;
 
 /// <summary>Reads a level file into a fresh <see cref="LevelSettings"/>. Templates and the sky material are resource
 /// paths; <c>fatality</c>, <c>basePlacements</c>, <c>secondEnemyIntroSequence</c> and <c>secondEnemyPlacement</c>
-/// are resource paths of records that <paramref name="lookup"/> resolves. Required: <c>bgTemplate</c>; the fighter,
+/// are resource paths of records that the caller's lookup resolves. Required: <c>bgTemplate</c>; the fighter,
 /// background and camera placements unless the level takes them from its base placements; the second enemy's
 /// template and records when <c>isSecondEnemyPresent</c>; at least one 3D placement when <c>isLevel3D</c>;
 /// <c>pcaAssetTemplate</c> when <c>isPCA</c>; a prop when <c>weaponTutorialLevel</c>.</summary>
@@ -36,8 +36,6 @@ public static class LevelSettingsLoader
     private const string EnemyPlacements = "an array of enemy placements";
 
     /// <param name="lookup">The record at a resource path, or null when none is there.</param>
-    public static LevelSettings Load(string file, Func<string, object?> lookup) => Read(ContentNode.Load(file), lookup);
-
     public static LevelSettings Parse(string file, string json, Func<string, object?> lookup) =>
         Read(ContentNode.Parse(file, json), lookup);
 

@@ -21,9 +21,6 @@ public sealed class LevelTemplate : Template
     /// <summary>k, counted from 1.</summary>
     public int LevelNumber { get; }
 
-    /// <summary>The level's file.</summary>
-    public string File => _record.File;
-
     /// <summary>A fresh record, validated and with its references resolved.</summary>
     public LevelSettings ReadSettings() => LevelSettingsLoader.Read(_record, _lookup);
 

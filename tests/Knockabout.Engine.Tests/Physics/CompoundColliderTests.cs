@@ -77,4 +77,21 @@ public class CompoundColliderTests
         Assert.Same(body, left.AttachedRigidbody);
         Assert.Equal(2, body.Colliders.Count);
     }
+
+    [Fact]
+    public void A_collider_joining_a_body_moved_by_hand_sits_where_its_object_is()
+    {
+        var scene = new PhysicsScene(withFloor: false);
+        var root = new SceneObject("root");
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        root.Transform.Position = new Vector3(3, 0, 0);
+        var ball = AddBall(root, "ball", new Vector3(0, 1, 0), "Untagged");
+
+        scene.Step();
+
+        Assert.True(scene.World.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, 10, out var hit), "nothing under the ball's object");
+        Assert.Same(ball, hit.Collider);
+        Assert.InRange(hit.Point.Y, 1.099f, 1.101f);
+    }
 }

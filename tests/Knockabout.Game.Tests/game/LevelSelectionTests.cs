@@ -35,6 +35,7 @@ public class LevelSelectionTests
     [InlineData(GameCompleteBehaviour.RepeatFromStart, "", "CurrentLevelTotal=1 CurrentLevelInList=1")]
     [InlineData(GameCompleteBehaviour.RepeatFromStart, "CurrentLevelTotal=40 CurrentLevelInList=95", "CurrentLevelTotal=41 CurrentLevelInList=96")]
     [InlineData(GameCompleteBehaviour.RepeatFromStart, "CurrentLevelTotal=96 CurrentLevelInList=96", "CurrentLevelTotal=97 CurrentLevelInList=0")]
+    [InlineData(GameCompleteBehaviour.RepeatFromStart, "CurrentLevelTotal=5 CurrentLevelInList=120", "CurrentLevelTotal=6 CurrentLevelInList=121")]
     [InlineData(GameCompleteBehaviour.RandomLevel, "", "CurrentLevelTotal=1 CurrentLevelInList=1")]
     [InlineData(GameCompleteBehaviour.RandomLevel, "CurrentLevelTotal=95 CurrentLevelInList=95", "CurrentLevelTotal=96 CurrentLevelInList=96")]
     [InlineData(GameCompleteBehaviour.RandomLevel, "CurrentLevelTotal=5 CurrentLevelInList=120", "CurrentLevelTotal=6 CurrentLevelInList=120")]

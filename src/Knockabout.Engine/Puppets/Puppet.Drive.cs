@@ -1,0 +1,123 @@
+using System.Numerics;
+using Jitter2.Dynamics.Constraints;
+using Knockabout.Engine.Physics;
+
+namespace Knockabout.Engine.Puppets;
+
+public sealed partial class Puppet
+{
+    private AngularServo[] _servos = [];
+    private (float Angular, float Linear) _defaultSleepThreshold;
+    private bool _keptAwake;
+
+    /// <summary>Joints between neighbours and one angular servo per muscle (the hips' against the world), made from
+    /// the bodies' current poses and the layout.</summary>
+    private void CreateDrives(PhysicsWorld world)
+    {
+        var jitter = world.JitterWorld;
+        _servos = new AngularServo[_muscles.Length];
+        foreach (var muscle in _muscles)
+        {
+            var body = muscle.Rigidbody.JitterBody;
+            var parentBody = muscle.ParentIndex < 0 ? jitter.NullBody : _muscles[muscle.ParentIndex].Rigidbody.JitterBody;
+            if (muscle.ParentIndex >= 0)
+                muscle.Joint = new MuscleJoint(jitter, _muscles[muscle.ParentIndex], muscle, muscle.Layout, _muscles[muscle.ParentIndex].Layout);
+            var servo = jitter.CreateConstraint<AngularServo>(parentBody, body);
+            servo.Initialize();
+            servo.IsEnabled = false;
+            _servos[muscle.Index] = servo;
+        }
+        _defaultSleepThreshold = _muscles[0].Rigidbody.JitterBody.DeactivationThreshold;
+        _keptAwake = false;
+    }
+
+    private void RemoveDrives(PhysicsWorld world)
+    {
+        var jitter = world.JitterWorld;
+        foreach (var muscle in _muscles)
+        {
+            muscle.Joint?.Remove(jitter);
+            muscle.Joint = null;
+        }
+        foreach (var servo in _servos)
+            if (servo.IsValid) jitter.Remove(servo);
+        _servos = [];
+    }
+
+    /// <summary>One physics step of driving: read the targets, then pin positions and servo rotations, or, when
+    /// kinematic, move the bodies onto the targets.</summary>
+    private void Step(float dt)
+    {
+        var strength = _definition!.Strength;
+        UpdateStateWeight(dt, strength.DeathSeconds);
+        for (var i = 0; i < _muscles.Length; i++) _muscles[i].ReadTarget();
+
+        if (_mode == PuppetMode.Kinematic)
+        {
+            foreach (var muscle in _muscles)
+            {
+                muscle.Rigidbody.MovePosition(muscle.TargetPosition);
+                muscle.Rigidbody.MoveRotation(muscle.TargetRotation);
+            }
+            KeepAwake(true);
+            return;
+        }
+
+        var driven = false;
+        for (var i = 0; i < _muscles.Length; i++)
+        {
+            var muscle = _muscles[i];
+            var pin = Math.Clamp(muscle.PinWeight * _pinWeightMultiplier * StateWeight, 0f, 1f);
+            if (pin > 0 && strength.PinRate > 0)
+            {
+                driven = true;
+                Pin(muscle, 1f - MathF.Exp(-strength.PinRate * pin * dt), strength.PinSpeed);
+            }
+            var weight = Math.Clamp(muscle.MuscleWeight * _muscleWeightMultiplier * StateWeight, 0f, 1f);
+            var servo = _servos[i];
+            if (weight > 0 && strength.MuscleTorque > 0)
+            {
+                driven = true;
+                if (!servo.IsEnabled) servo.IsEnabled = true;
+                servo.MaximumTorque = strength.MuscleTorque * weight;
+                var parentRotation = muscle.ParentIndex < 0 ? Quaternion.Identity : _muscles[muscle.ParentIndex].TargetRotation;
+                servo.TargetRelativeOrientation = Quaternion.Normalize(Quaternion.Conjugate(parentRotation) * muscle.TargetRotation).ToJitter();
+            }
+            else if (servo.IsEnabled)
+            {
+                servo.IsEnabled = false;
+            }
+        }
+        KeepAwake(driven);
+    }
+
+    /// <summary>Moves the body's velocity the given fraction of the way toward <paramref name="speed"/> × its offset.</summary>
+    private static void Pin(Muscle muscle, float fraction, float speed)
+    {
+        var body = muscle.Rigidbody.JitterBody;
+        var velocity = body.Velocity.ToNumerics();
+        var wanted = (muscle.TargetPosition - body.Position.ToNumerics()) * speed;
+        body.Velocity = (velocity + (wanted - velocity) * fraction).ToJitter();
+    }
+
+    private void UpdateStateWeight(float dt, float deathSeconds)
+    {
+        var goal = State == PuppetState.Alive ? 1f : 0f;
+        if (StateWeight == goal) return;
+        var change = deathSeconds > 0 ? dt / deathSeconds : 1f;
+        StateWeight = goal > StateWeight ? MathF.Min(goal, StateWeight + change) : MathF.Max(goal, StateWeight - change);
+    }
+
+    /// <summary>A driven puppet never sleeps (a sleeping body would ignore its targets); a limp one may.</summary>
+    private void KeepAwake(bool awake)
+    {
+        if (awake == _keptAwake) return;
+        _keptAwake = awake;
+        foreach (var muscle in _muscles)
+        {
+            var body = muscle.Rigidbody.JitterBody;
+            body.DeactivationThreshold = awake ? (0f, 0f) : _defaultSleepThreshold;
+            if (awake) body.SetActivationState(true);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Hosting;
+using Knockabout.Engine.Persistence;
+using Knockabout.Game;
+using Knockabout.Game.game;
+
+namespace Knockabout.Game.Tests;
+
+/// <summary>The real game, headless, on a store in a temporary data folder: "do this", step, "assert that".</summary>
+public sealed class GameHarness : IDisposable
+{
+    public GameHarness(LaunchOverrides? overrides = null)
+    {
+        DataFolder = Directory.CreateTempSubdirectory("knockabout-test-").FullName;
+        Store = new PreferenceStore(DataFolder);
+        Prefs.Use(Store);
+        Runtime = new Runtime();
+        GameBoot.Register(Runtime, overrides ?? new LaunchOverrides());
+        Host = new HeadlessHost(Runtime);
+    }
+
+    public string DataFolder { get; }
+    public PreferenceStore Store { get; }
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public string StoreFile => Path.Combine(DataFolder, PreferenceStore.FileName);
+
+    public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No game controller in the loaded scene.");
+
+    public GameHarness LoadMainScene()
+    {
+        Runtime.SceneManager.LoadNow(GameScenes.MainScene);
+        Step();
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Host.Step();
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Host.FrameStep));
+
+    /// <summary>Steps until the condition holds; fails with the description after the time-out (game frames).</summary>
+    public void StepUntil(Func<bool> condition, float timeoutSeconds, string description)
+    {
+        var frames = (int)MathF.Ceiling(timeoutSeconds / Host.FrameStep);
+        for (var i = 0; i < frames && !condition(); i++) Host.Step();
+        if (!condition()) throw new Xunit.Sdk.XunitException($"Timed out after {timeoutSeconds} s waiting for: {description}");
+    }
+
+    /// <summary>What a fresh process would read from the store file now.</summary>
+    public PreferenceStore ReadStoreFromDisk() => new(DataFolder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+    }
+}
