@@ -76,18 +76,11 @@ public sealed class WindowHost : IHost
     private void OpenWindow()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // Raylib would otherwise block inside its event polling while minimised, and the pause would never be seen.
-        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        // Without AlwaysRunWindow raylib blocks inside its event polling while minimised and the pause is never seen.
+        // The sample count is a hint: where the display has no 4x multisampling the closest format is used.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
         InitWindow(Options.Width, Options.Height, Options.Title);
-        if (!IsWindowReady())
-        {
-            Log.Warning("No window with 4x multisampling could be opened; trying without.");
-            CloseWindow();
-            SetConfigFlags(flags);
-            InitWindow(Options.Width, Options.Height, Options.Title);
-            if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened: is a display available?");
-        }
+        if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened: is a display available?");
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         Runtime.Screen.Resize(GetScreenWidth(), GetScreenHeight());
@@ -105,7 +98,7 @@ public sealed class WindowHost : IHost
             ReportWindowEvents();
             if (_minimized)
             {
-                // Nothing is drawn to a minimised window (drawing to it can fail on some X servers); events still come.
+                // Like a phone app in the background, a minimised game runs no frames; window events still arrive.
                 WaitTime(0.05);
                 PollInputEvents();
                 last = SecondsRun = clock.Elapsed.TotalSeconds;

@@ -1,6 +1,7 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Game.game;
+using Knockabout.Game.game.Scripting;
 
 namespace Knockabout.Game;
 
@@ -16,5 +17,5 @@ public static class GameBoot
     }
 
     public static IReadOnlyDictionary<string, ScriptVerb> ScriptVerbs() =>
-        StandardVerbs.All().ToDictionary(v => v.Name);
+        StandardVerbs.All().Concat(GameVerbs.All()).ToDictionary(v => v.Name);
 }

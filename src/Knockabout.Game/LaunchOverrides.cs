@@ -1,3 +1,5 @@
+using Knockabout.Game.game;
+
 namespace Knockabout.Game;
 
 /// <summary>Choices made on the command line that the scenes apply when they build the game.</summary>
@@ -5,4 +7,7 @@ public sealed record LaunchOverrides
 {
     /// <summary>Zero-based level-list index to play instead of the stored progress.</summary>
     public int? LevelIndexOverride { get; init; }
+
+    /// <summary>A bot that presses start in every main menu and, in <see cref="FightBotMode.Fight"/>, fights; null: none.</summary>
+    public FightBotMode? Bot { get; init; }
 }

@@ -17,12 +17,14 @@ public static class CommandLine
     private static readonly Option<int?> Level = new("--level") { Description = "Play level N (counted from 1)", HelpName = "N" };
     private static readonly Option<bool> Reset = new("--reset") { Description = "Start from an empty store (the old file is kept aside)" };
     private static readonly Option<bool> PrintPrefs = new("--print-prefs") { Description = "Print every stored key as KEY TYPE VALUE and exit" };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A bot presses start in every main menu and fights: hands and feet at the enemy's head and chest" };
+    private static readonly Option<bool> Passive = new("--passive") { Description = "A bot presses start in every main menu, then touches nothing" };
 
     /// <summary>Parses the arguments; on a bad argument prints the errors and the usage to stderr and returns null.</summary>
     public static LaunchOptions? Parse(string[] args, out int exitCode)
     {
         var root = new RootCommand("Knockabout: a physics fighting game.");
-        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs })
+        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive })
             root.Add(option);
         Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more."); });
         Seconds.Validators.Add(r => { if (r.GetValueOrDefault<float?>() is { } s && !(s > 0 && float.IsFinite(s))) r.AddError("--seconds must be more than 0."); });
@@ -32,6 +34,8 @@ public static class CommandLine
         {
             if (r.GetValue(ScreenshotAt) is not null && r.GetValue(Screenshot) is null)
                 r.AddError("--screenshot-at needs --screenshot.");
+            if (r.GetValue(Autoplay) && r.GetValue(Passive))
+                r.AddError("--autoplay and --passive cannot be combined.");
         });
 
         LaunchOptions? options = null;
@@ -49,6 +53,8 @@ public static class CommandLine
                 Level = result.GetValue(Level),
                 Reset = result.GetValue(Reset),
                 PrintPrefs = result.GetValue(PrintPrefs),
+                Autoplay = result.GetValue(Autoplay),
+                Passive = result.GetValue(Passive),
             };
             return 0;
         });

@@ -13,4 +13,6 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Reset { get; init; }
     public bool PrintPrefs { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Passive { get; init; }
 }

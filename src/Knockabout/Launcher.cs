@@ -4,6 +4,7 @@ using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game;
+using Knockabout.Game.game;
 
 namespace Knockabout;
 
@@ -28,7 +29,7 @@ public static class Launcher
             }
 
             var runtime = new Runtime();
-            GameBoot.Register(runtime, new LaunchOverrides { LevelIndexOverride = options.Level - 1 });
+            GameBoot.Register(runtime, new LaunchOverrides { LevelIndexOverride = options.Level - 1, Bot = BotMode(options) });
 
             IReadOnlyList<ScriptLine>? script = null;
             if (options.Script is { } scriptPath)
@@ -95,6 +96,9 @@ public static class Launcher
             return null;
         }
     }
+
+    private static FightBotMode? BotMode(LaunchOptions options) =>
+        options.Autoplay ? FightBotMode.Fight : options.Passive ? FightBotMode.Passive : null;
 
     public static void PrintPrefs(PreferenceStore store, TextWriter output)
     {

@@ -3,18 +3,22 @@ using System.Diagnostics;
 namespace Knockabout.Bench.Physics;
 
 /// <summary>Times each side's fixed step in interleaved rounds (the order flips every round so that neither side
-/// always runs on a warmer or cooler machine) and prints the medians, and each side's ratio to the first. An untimed
-/// round first lets the JIT settle.</summary>
+/// always runs on a warmer or cooler machine) and prints the medians, and each side's ratio to the first. Untimed
+/// rounds first, for <see cref="JitSettleSeconds"/> per side, let tiered compilation reach its optimised code.
+/// Returns each side's median milliseconds per step.</summary>
 internal static class PhysicsBenchmark
 {
-    public static void Run(PhysicsBenchSettings settings, IReadOnlyList<IPhysicsBenchSide> sides, TextWriter output)
+    private const double JitSettleSeconds = 2;
+
+    public static IReadOnlyDictionary<IPhysicsBenchSide, double> Run(PhysicsBenchSettings settings, IReadOnlyList<IPhysicsBenchSide> sides, TextWriter output)
     {
         output.WriteLine($"physics: {PhysicsBenchSettings.Fighters} fighters x {FighterLayout.Bones.Count} capsules, " +
                          $"{PhysicsBenchSettings.Fighters * FighterLayout.JointCount} joints (ball socket, cone, twist, servo), " +
                          $"step {PhysicsBenchSettings.StepSeconds} s, {settings.Substeps} substeps, solver ({settings.SolverIterations}, {settings.RelaxationIterations}), one thread");
         output.WriteLine($"{settings.Rounds} rounds of {settings.Steps} timed steps after {settings.WarmupSteps} warm-up steps");
 
-        foreach (var side in sides) TimeSteps(side, settings);
+        foreach (var side in sides)
+            for (var settle = Stopwatch.StartNew(); settle.Elapsed.TotalSeconds < JitSettleSeconds;) TimeSteps(side, settings);
         var samples = sides.ToDictionary(s => s, _ => new List<double>());
         for (var round = 1; round <= settings.Rounds; round++)
         {
@@ -35,6 +39,7 @@ internal static class PhysicsBenchmark
             var ratio = side == sides[0] ? "" : $", {median / baseline:F2}x {sides[0].Name}";
             output.WriteLine($"{side.Name}: median {median:F4} ms/step (min {samples[side].Min():F4}, max {samples[side].Max():F4}), {realTime:F0}x real time{ratio}");
         }
+        return sides.ToDictionary(s => s, s => Median(samples[s]));
     }
 
     private static double TimeSteps(IPhysicsBenchSide side, PhysicsBenchSettings settings)

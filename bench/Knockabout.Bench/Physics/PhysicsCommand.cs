@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Knockabout.Engine.Puppets;
 
 namespace Knockabout.Bench.Physics;
 
@@ -7,8 +8,8 @@ internal static class PhysicsCommand
 {
     public static Command Create()
     {
-        var rounds = PositiveOption("--rounds", "Interleaved rounds per side.", 7);
-        var steps = PositiveOption("--steps", "Timed steps per round.", 1000);
+        var rounds = PositiveOption("--rounds", "Interleaved rounds per side.", 10);
+        var steps = PositiveOption("--steps", "Timed steps per round (300 = 6 s of game time).", 300);
         var warmup = PositiveOption("--warmup", "Untimed steps before each round's timing.", 100);
         var substeps = PositiveOption("--substeps", "Jitter2 substeps per 0.02 s step.", 4);
         var solver = PositiveOption("--solver-iterations", "Solver iterations per substep.", 6);
@@ -23,7 +24,12 @@ internal static class PhysicsCommand
             var settings = new PhysicsBenchSettings(
                 result.GetValue(rounds), result.GetValue(steps), result.GetValue(warmup),
                 result.GetValue(substeps), result.GetValue(solver), result.GetValue(relaxation));
-            PhysicsBenchmark.Run(settings, [new RawJitterFighters()], Console.Out);
+            var definition = HumanoidDefinitionLoader.Load(RepositoryContent.File("puppets", "humanoid.json"));
+            var raw = new LeastDriveFighters(definition);
+            var puppets = new PuppetFighters(definition);
+            var medians = PhysicsBenchmark.Run(settings, [new RawJitterFighters(), raw, puppets], Console.Out);
+            var realTime = PhysicsBenchSettings.StepSeconds * 1000 / medians[puppets];
+            Console.WriteLine(FormattableString.Invariant($"physics: overhead {medians[puppets] / medians[raw]:F2}x raw, {realTime:F1}x realtime"));
         });
         return command;
     }

@@ -29,7 +29,7 @@ internal sealed class PuppetFighters(HumanoidDefinition definition) : IPhysicsBe
         floor.Transform.Position = new System.Numerics.Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(50, 1, 50);
 
-        var controller = GuardPose.Controller();
+        var controller = GuardPose.Controller(definition);
         var solvers = new List<(FullBodyIK Solver, HumanoidSkeleton Skeleton)>();
         for (var fighter = 0; fighter < PhysicsBenchSettings.Fighters; fighter++)
         {

@@ -60,7 +60,7 @@ internal static class LitShaderSource
             float facing = 1.0 - max(dot(n, v), 0.0);
             vec3 rim = toLinear(ambientSky) * pow(facing, 3.0) * rimStrength;
 
-            vec3 color = albedo * (ambient * 0.75 + sun * diffuse * 0.85) + sun * highlight + rim;
+            vec3 color = albedo * (ambient * 0.55 + sun * diffuse * 0.7) + sun * highlight + rim;
             float fog = smoothstep(fogRange.x, fogRange.y, length(viewPosition - fragPosition));
             color = mix(color, toLinear(fogColor), fog);
             finalColor = vec4(toSrgb(shoulder(color)), 1.0);

@@ -9,6 +9,7 @@ namespace Knockabout.Engine.Raylib.UI;
 /// <summary>Draws an <see cref="Image"/>: its shape (cut by the fill) in window pixels, plain or textured.</summary>
 internal sealed class ImagePainter(UiTextures textures)
 {
+    private readonly PolygonPainter _painter = new();
     private readonly List<Vector2> _outline = new();
     private readonly List<Vector2> _local = new();
     private readonly List<Vector2> _screen = new();
@@ -42,7 +43,7 @@ internal sealed class ImagePainter(UiTextures textures)
         }
         var textureId = texture?.Id ?? Rlgl.GetTextureIdDefault();
         var smoothEdges = convex && (texture is null || image.Shape != ImageShape.Rectangle);
-        PolygonPainter.Fan(_screen, _uvs, textureId, image.DrawColor.ToRaylib(), smoothEdges);
+        _painter.Fan(_screen, _uvs, textureId, image.DrawColor.ToRaylib(), smoothEdges);
     }
 
     /// <summary>Edges per quarter turn so that each spans about three pixels.</summary>

@@ -1,20 +1,28 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using UiRect = Knockabout.Engine.UI.Rect;
 
 namespace Knockabout.Engine.Raylib.UI;
 
 /// <summary>Draws fans of window-pixel points with texture coordinates through Raylib's batch. Convex fans get a
 /// one-pixel rim that fades to transparent, which smooths their edges without multisampling.</summary>
-internal static class PolygonPainter
+internal sealed class PolygonPainter
 {
     private const float Feather = 1f;
 
+    private readonly List<Vector2> _points = new();
+    private readonly List<Vector2> _uvs = new();
+    private readonly List<Vector2> _inner = new();
+    private readonly List<Vector2> _outer = new();
+
     /// <param name="points">A fan around its first point, in window pixels.</param>
     /// <param name="uvs">Texture coordinates, one per point.</param>
-    public static void Fan(List<Vector2> points, List<Vector2> uvs, uint textureId, Color color, bool convex)
+    /// <param name="convex">Whether the points outline a convex polygon, which is then drawn with smooth edges.</param>
+    public void Fan(List<Vector2> points, List<Vector2> uvs, uint textureId, Color color, bool convex)
     {
         if (points.Count < 3 || color.A == 0) return;
-        var bounds = Engine.UI.Rect.Bounding(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points));
+        var bounds = UiRect.Bounding(CollectionsMarshal.AsSpan(points));
         var feather = convex && bounds.Width > 3 * Feather && bounds.Height > 3 * Feather;
         Rlgl.CheckRenderBatchLimit(points.Count * (feather ? 8 : 4));
         // Triangles go out as quads with a repeated corner, as Raylib draws its own textured shapes: a batch entry
@@ -33,54 +41,67 @@ internal static class PolygonPainter
             Triangle(points[0], uvs[0], points[i], uvs[i], points[i + 1], uvs[i + 1], color);
     }
 
-    /// <summary>An inner polygon half a pixel inside the edge at full colour and a rim half a pixel outside it
-    /// fading to nothing.</summary>
-    private static void DrawFeathered(List<Vector2> points, List<Vector2> uvs, Color color)
+    /// <summary>An inner polygon half a pixel inside the edge at full colour, fanned about its centre, and a rim
+    /// half a pixel outside the edge fading to nothing.</summary>
+    private void DrawFeathered(List<Vector2> points, List<Vector2> uvs, Color color)
     {
-        var count = points.Count;
-        var turn = SignedArea(points) >= 0 ? 1f : -1f;
-        Span<Vector2> inner = count <= 256 ? stackalloc Vector2[count] : new Vector2[count];
-        Span<Vector2> outer = count <= 256 ? stackalloc Vector2[count] : new Vector2[count];
-        for (var i = 0; i < count; i++)
-        {
-            var previous = points[(i + count - 1) % count];
-            var next = points[(i + 1) % count];
-            var normalIn = OutwardNormal(previous, points[i], turn);
-            var normalOut = OutwardNormal(points[i], next, turn);
-            var miter = normalIn + normalOut;
-            miter = miter.LengthSquared() > 1e-6f ? Vector2.Normalize(miter) : normalOut;
-            var length = Math.Min(2f, 1f / Math.Max(0.5f, Vector2.Dot(miter, normalOut)));
-            inner[i] = points[i] - miter * (length * Feather * 0.5f);
-            outer[i] = points[i] + miter * (length * Feather * 0.5f);
-        }
-        // The inner fan turns about the centre: slivers from a corner along a long straight edge overlap by a
-        // rounding error, which shows as dark specks under translucent colours.
+        DropRepeatedPoints(points, uvs);
+        var count = _points.Count;
+        if (count < 3) return;
+        var turn = SignedArea(_points) >= 0 ? 1f : -1f;
+        _inner.Clear();
+        _outer.Clear();
         var hub = Vector2.Zero;
         var hubUv = Vector2.Zero;
         for (var i = 0; i < count; i++)
         {
-            hub += inner[i];
-            hubUv += uvs[i];
+            var normalIn = OutwardNormal(_points[(i + count - 1) % count], _points[i], turn);
+            var normalOut = OutwardNormal(_points[i], _points[(i + 1) % count], turn);
+            var miter = Vector2.Normalize(normalIn + normalOut);
+            var reach = Math.Min(2f, 1f / Math.Max(0.5f, Vector2.Dot(miter, normalOut))) * Feather * 0.5f;
+            _inner.Add(_points[i] - miter * reach);
+            _outer.Add(_points[i] + miter * reach);
+            hub += _inner[i];
+            hubUv += _uvs[i];
         }
+        // A fan from the centre, not from a corner: slivers along a long straight edge overlap by rounding
+        // errors, which shows as specks under translucent colours.
         hub /= count;
         hubUv /= count;
         var clear = color with { A = 0 };
         for (var i = 0; i < count; i++)
         {
             var j = (i + 1) % count;
-            Triangle(hub, hubUv, inner[i], uvs[i], inner[j], uvs[j], color);
-            Vertex(inner[i], uvs[i], color);
-            Vertex(outer[i], uvs[i], clear);
-            Vertex(outer[j], uvs[j], clear);
-            Vertex(inner[j], uvs[j], color);
+            Triangle(hub, hubUv, _inner[i], _uvs[i], _inner[j], _uvs[j], color);
+            Vertex(_inner[i], _uvs[i], color);
+            Vertex(_outer[i], _uvs[i], clear);
+            Vertex(_outer[j], _uvs[j], clear);
+            Vertex(_inner[j], _uvs[j], color);
+        }
+    }
+
+    /// <summary>Copies the outline without repeated points (a pill's straight side of zero length, a fill cut
+    /// through a corner), whose edges have no direction.</summary>
+    private void DropRepeatedPoints(List<Vector2> points, List<Vector2> uvs)
+    {
+        _points.Clear();
+        _uvs.Clear();
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (_points.Count > 0 && Vector2.DistanceSquared(points[i], _points[^1]) <= 1e-4f) continue;
+            _points.Add(points[i]);
+            _uvs.Add(uvs[i]);
+        }
+        while (_points.Count > 1 && Vector2.DistanceSquared(_points[^1], _points[0]) <= 1e-4f)
+        {
+            _points.RemoveAt(_points.Count - 1);
+            _uvs.RemoveAt(_uvs.Count - 1);
         }
     }
 
     private static Vector2 OutwardNormal(Vector2 from, Vector2 to, float turn)
     {
-        var edge = to - from;
-        if (edge.LengthSquared() < 1e-12f) return Vector2.Zero;
-        edge = Vector2.Normalize(edge);
+        var edge = Vector2.Normalize(to - from);
         return new Vector2(edge.Y, -edge.X) * turn;
     }
 

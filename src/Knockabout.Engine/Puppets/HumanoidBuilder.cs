@@ -11,12 +11,12 @@ public static class HumanoidBuilder
     /// <summary>Local rotation of a hand's prop-holding object: z along the arm (down at rest), y forward along a held weapon.</summary>
     public static readonly Quaternion GripRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
-    /// <summary>A root object <paramref name="name"/> with the 15 bones below it ("Hips", "LeftThigh", ...), every
+    /// <summary>A root object "Body" with the 15 bones below it ("Hips", "LeftThigh", ...), every
     /// bone at its rest offset with identity local rotation.</summary>
-    public static HumanoidSkeleton BuildSkeleton(HumanoidDefinition definition, Transform? parent = null, string name = "Body")
+    public static HumanoidSkeleton BuildSkeleton(HumanoidDefinition definition, Transform? parent = null)
     {
         var layout = HumanoidLayout.Create(definition);
-        var root = new SceneObject(name, parent).Transform;
+        var root = new SceneObject("Body", parent).Transform;
         var bones = new Transform[HumanoidMuscles.Count];
         foreach (var bone in layout)
         {
@@ -27,13 +27,13 @@ public static class HumanoidBuilder
         return new HumanoidSkeleton(root, bones);
     }
 
-    /// <summary>An object <paramref name="name"/> with the <see cref="Puppet"/> and one child object per muscle
+    /// <summary>An object "Marionette" with the <see cref="Puppet"/> and one child object per muscle
     /// (named as its bone, holding its body and collider), placed on the skeleton's rest pose from the skeleton
     /// root's world pose. Both hands get a <see cref="PropMuscle"/> on a child object at the hand's centre.</summary>
-    public static Puppet BuildPuppet(HumanoidDefinition definition, HumanoidSkeleton skeleton, Transform? parent = null, string name = "Marionette")
+    public static Puppet BuildPuppet(HumanoidDefinition definition, HumanoidSkeleton skeleton, Transform? parent = null)
     {
         var layout = HumanoidLayout.Create(definition);
-        var puppetObject = new SceneObject(name, parent);
+        var puppetObject = new SceneObject("Marionette", parent);
         puppetObject.Transform.SetPositionAndRotation(skeleton.Root.Position, skeleton.Root.Rotation);
         var muscles = new Muscle[HumanoidMuscles.Count];
         foreach (var bone in layout)

@@ -48,6 +48,8 @@ public sealed partial class Puppet
     /// kinematic, move the bodies onto the targets.</summary>
     private void Step(float dt)
     {
+        TryCreateDrives();
+        if (!_drivesReady) return;
         var strength = _definition!.Strength;
         UpdateStateWeight(dt, strength.DeathSeconds);
         for (var i = 0; i < _muscles.Length; i++) _muscles[i].ReadTarget();

@@ -20,6 +20,7 @@ public sealed partial class Puppet : Component
     private float _muscleWeightMultiplier = 1f;
     private PuppetMode _mode = PuppetMode.Active;
     private bool _internalCollisions;
+    private bool _drivesReady;
 
     /// <summary>The muscles in the fixed biped order (<see cref="HumanoidMuscles"/>).</summary>
     public IReadOnlyList<Muscle> Muscles => _muscles;
@@ -109,29 +110,39 @@ public sealed partial class Puppet : Component
 
     protected internal override void OnDisable() => Detach();
 
+    /// <summary>Joins the world's step. The joints need every muscle body, which an object switched on again may
+    /// only enable after this component: until then they are made at the start of each step.</summary>
     private void Attach()
     {
         if (_world is not null) return;
         _world = GameObject.Scene.GetSystem<PhysicsWorld>();
         if (CollisionGroup == 0) CollisionGroup = _world.CreateCollisionGroup();
         _world.SetSelfCollision(CollisionGroup, _internalCollisions);
+        _step ??= Step;
+        _world.BeforeStep += _step;
+        TryCreateDrives();
+    }
+
+    private void TryCreateDrives()
+    {
+        if (_drivesReady) return;
+        foreach (var muscle in _muscles)
+            if (!muscle.Rigidbody.HasBody) return;
         foreach (var muscle in _muscles)
         {
-            if (!muscle.Rigidbody.HasBody)
-                throw new InvalidOperationException($"Puppet on '{Name}': the body of {muscle} is disabled; muscles must be enabled with their puppet.");
             muscle.Rigidbody.CollisionGroup = CollisionGroup;
             muscle.Rigidbody.IsKinematic = _mode == PuppetMode.Kinematic;
         }
-        CreateDrives(_world);
-        _step ??= Step;
-        _world.BeforeStep += _step;
+        CreateDrives(_world!);
+        _drivesReady = true;
     }
 
     private void Detach()
     {
         if (_world is null) return;
         _world.BeforeStep -= _step;
-        RemoveDrives(_world);
+        if (_drivesReady) RemoveDrives(_world);
+        _drivesReady = false;
         _world = null;
     }
 

@@ -1,6 +1,6 @@
 namespace Knockabout.Engine.Rendering;
 
-/// <summary>A disc or ring at the object's position that always faces the camera, like a sprite; limb handles use it.
+/// <summary>A disc or ring at the object's position that always faces the camera, like a sprite (drag handles, markers).
 /// Drawn after the opaque shapes; <see cref="DrawOnTop"/> keeps it visible through them.</summary>
 public sealed class Billboard : RenderComponent
 {

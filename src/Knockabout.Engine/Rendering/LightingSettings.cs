@@ -17,7 +17,7 @@ public readonly record struct LightingSettings(
     float FogEnd)
 {
     public static readonly LightingSettings Default = new(
-        AmbientSky: Color.FromHex("#A9CFF2"),
+        AmbientSky: Color.FromHex("#BFD9F2"),
         AmbientGround: Color.FromHex("#C9A98F"),
         RimStrength: 0.35f,
         ShadowPlaneHeight: 0f,

@@ -32,10 +32,8 @@ public sealed class ParticleBurst : RenderComponent
 
     public float MinLifetime => _minLifetime;
 
-    /// <summary>The longest particle life in game seconds, so also the burst's length.</summary>
+    /// <summary>The longest particle life in game seconds, so also the length of the burst.</summary>
     public float MaxLifetime => _maxLifetime;
-
-    public float Duration => _maxLifetime;
 
     /// <summary>Each particle lives a random time in this range, game seconds, positive. Default 0.45 to 0.8.</summary>
     public void SetLifetime(float min, float max)

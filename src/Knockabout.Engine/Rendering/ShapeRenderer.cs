@@ -116,38 +116,4 @@ public sealed class ShapeRenderer : RenderComponent
         ShapeAxis.Z => Vector3.UnitZ,
         _ => Vector3.UnitY,
     };
-
-    /// <summary>A world-space capsule (segment and radius) that roughly fills the shape; a box becomes a capsule
-    /// along its longest edge. Used for ground shadows.</summary>
-    public (Vector3 Start, Vector3 End, float Radius) WorldSegment()
-    {
-        var toWorld = ShapeToWorld;
-        var scale = MaxScale(toWorld);
-        var (halfSegment, radius) = LocalSegment();
-        return (Vector3.Transform(-halfSegment, toWorld), Vector3.Transform(halfSegment, toWorld), radius * scale);
-    }
-
-    private (Vector3 HalfSegment, float Radius) LocalSegment()
-    {
-        switch (Shape)
-        {
-            case ShapeKind.Capsule:
-                return (AxisDirection * (_length / 2), _radius);
-            case ShapeKind.Cylinder:
-                return (AxisDirection * MathF.Max(_length / 2 - _radius, 0), _radius);
-            case ShapeKind.Box:
-                var half = _size / 2;
-                var longest = half.X >= half.Y && half.X >= half.Z ? 0 : half.Y >= half.Z ? 1 : 2;
-                var along = longest switch { 0 => half.X, 1 => half.Y, _ => half.Z };
-                var radius = (half.X + half.Y + half.Z - along) / 2;
-                var direction = longest switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
-                return (direction * MathF.Max(along - radius, 0), radius);
-            default:
-                return (Vector3.Zero, _radius);
-        }
-    }
-
-    private static float MaxScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 }

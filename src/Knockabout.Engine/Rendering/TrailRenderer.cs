@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Knockabout.Engine.Rendering;
 
 /// <summary>A fading ribbon behind its moving object. Each frame, in game time, it records the object's position
@@ -58,7 +60,7 @@ public sealed class TrailRenderer : RenderComponent
         _points.RemoveRange(0, expired);
         if (!Emitting) return;
         var position = Transform.Position;
-        if (_points.Count == 0 || System.Numerics.Vector3.Distance(_points[^1].Position, position) >= _minVertexDistance)
+        if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, position) >= _minVertexDistance)
             _points.Add(new TrailPoint(position, 0));
     }
 }

@@ -4,7 +4,7 @@ namespace Knockabout.Engine.UI;
 public enum ClickResult
 {
     Clicked,
-    /// <summary>No live object of that name carries a button.</summary>
+    /// <summary>No object of that name carries a button, or the button is destroyed.</summary>
     Missing,
     /// <summary>The button, its object, an ancestor or its canvas is switched off.</summary>
     Inactive,

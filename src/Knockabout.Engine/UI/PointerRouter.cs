@@ -21,12 +21,17 @@ internal sealed class PointerRouter(UiSystem system)
         foreach (var contact in system.Runtime.Input.Contacts)
         {
             if (!_captures.TryGetValue(contact.Id, out var control)) continue;
-            if (contact.Ended) _endedLastFrame.Add(contact.Id);
-            if (control.IsDestroyed || !control.IsLive) continue;
+            var live = !control.IsDestroyed && control.IsLive;
+            if (contact.Ended)
+            {
+                _endedLastFrame.Add(contact.Id);
+                // A control switched off during the press still hears the end, so that its press is cancelled.
+                control.PointerUp(contact.Id, contact.Position, live && system.ControlAt(contact.Position) == control);
+                continue;
+            }
+            if (!live) continue;
             if (contact.Began) control.PointerDown(contact.Id, contact.Position);
-            var over = system.ControlAt(contact.Position) == control;
-            if (contact.Ended) control.PointerUp(contact.Id, contact.Position, over);
-            else control.PointerHeld(contact.Id, contact.Position, over);
+            control.PointerHeld(contact.Id, contact.Position, system.ControlAt(contact.Position) == control);
         }
     }
 
@@ -41,8 +46,7 @@ internal sealed class PointerRouter(UiSystem system)
         foreach (var contact in system.Runtime.Input.Contacts)
         {
             if (!contact.Began) continue;
-            var control = system.ControlAt(contact.Position);
-            if (control is not null && control.CapturesPointer) _captures[contact.Id] = control;
+            if (system.ControlAt(contact.Position) is { CapturesPointer: true } control) _captures[contact.Id] = control;
         }
     }
 }

@@ -3,8 +3,8 @@ using Knockabout.Engine.Core;
 
 namespace Knockabout.Engine.UI;
 
-/// <summary>A UI element the pointer operates: it receives the pointers that begin over a raycast-target
-/// graphic on its object or below it, while no other control lies in between.</summary>
+/// <summary>A UI element the pointer operates: it receives the pointers that begin over a raycast-target graphic
+/// on its object or on a descendant, unless a nearer control sits between them.</summary>
 public abstract class UiControl : Component
 {
     public bool Interactable { get; set; } = true;

@@ -9,7 +9,8 @@ namespace Knockabout.Engine.UI;
 /// persistent scene, which is never unloaded.
 /// <para>Each frame's LateStep first routes this frame's pointer contacts against the layout that was on screen
 /// (the previous frame's), running button handlers, then lays the boxes out anew. Pointer capture is decided on
-/// the first query of a frame, so the game can ask <see cref="IsPointerCaptured"/> in its Update.</para></summary>
+/// the first query of a frame, so the game can ask <see cref="IsPointerCaptured"/> in its Update; the finger
+/// tracker asks <see cref="KeepsPointerAt"/> when a finger goes down.</para></summary>
 public sealed class UiSystem : SceneSystem
 {
     private readonly List<Canvas> _canvases = new();
@@ -17,10 +18,11 @@ public sealed class UiSystem : SceneSystem
     private readonly PointerRouter _router;
     private long _nextSequence;
     private bool _orderDirty;
+    private Runtime? _runtime;
 
     public UiSystem() => _router = new PointerRouter(this);
 
-    internal Runtime Runtime { get; private set; } = null!;
+    internal Runtime Runtime => _runtime ?? throw new InvalidOperationException("The UI system was not created through UiSystem.For.");
 
     /// <summary>The graphics of the last layout in drawing order, bottom first.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => _drawList;
@@ -35,11 +37,16 @@ public sealed class UiSystem : SceneSystem
         }
     }
 
-    /// <summary>The runtime's UI system, created on first use.</summary>
+    /// <summary>The runtime's UI system, created on first use; it then answers the runtime's finger tracker's
+    /// question whether a new finger belongs to the UI.</summary>
     public static UiSystem For(Runtime runtime)
     {
         var system = runtime.SceneManager.PersistentScene.GetSystem<UiSystem>();
-        system.Runtime = runtime;
+        if (system._runtime is null)
+        {
+            system._runtime = runtime;
+            runtime.Input.Fingers.PointerOverUi = system.KeepsPointerAt;
+        }
         return system;
     }
 
@@ -67,6 +74,10 @@ public sealed class UiSystem : SceneSystem
         }
         return null;
     }
+
+    /// <summary>Whether a pointer beginning at a point (window pixels) would be kept from the game: it lands on a
+    /// button (interactable or not) or an interactable slider.</summary>
+    public bool KeepsPointerAt(Vector2 position) => ControlAt(position) is { CapturesPointer: true };
 
     /// <summary>The control that gets a pointer at a point: the nearest live control at or above the topmost
     /// graphic there, up to its canvas.</summary>

@@ -1,7 +1,15 @@
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Input;
 using Knockabout.Engine.Persistence;
+using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
+using Knockabout.Game.combat;
+using Knockabout.Game.enemy;
+using Knockabout.Game.player;
+using Knockabout.Game.ui;
+using Knockabout.Game.util;
 
 namespace Knockabout.Game.game;
 
@@ -48,6 +56,10 @@ public sealed partial class GameController : Component
 
     // End-of-level tuning
     public float progressionPerLevelGlobal = 4f;
+
+    /// <summary>Character progression gained per won level, by level-list index; unset gains nothing.</summary>
+    public Curve progressionPerLevelCurve = Curve.Constant(0f);
+
     public float progressionShowDuration = 2f;
     public float softToProgressionFadeOutTimeHalfTime = 0.5f;
     public float endgameButtonsFadeInTime = 1f;
@@ -55,6 +67,8 @@ public sealed partial class GameController : Component
     public float endgameButtonsFadeInEndScale = 1f;
 
     // Test and debug overrides
+    public Template? TestLevel;
+    public Template? TestCharacter;
     public int TestCharacterIndex;
     public float testProgressionAdvance = 0.6f;
     public bool runTestOneLevel;
@@ -66,14 +80,70 @@ public sealed partial class GameController : Component
     public int numberOfLevels = 97;
     public int[] LevelWinGold = Array.Empty<int>();
     public int characterAmount = 12;
+
+    /// <summary>Finishing moves, by the stored fatality index.</summary>
+    public Fatality[] fatalities = Array.Empty<Fatality>();
+
     public bool useFatalitySelectedInShop = true;
     public GameCompleteBehaviour gameCompleteBehaviour = GameCompleteBehaviour.RandomLevel;
+
+    // Fighter tuning (scene data, read by the fighters)
+    public Player.ControlType playerControlType;
+    public Player.PoseMode playerPoseMode = Player.PoseMode.ReturnToInitialUniform;
+    public PuppetBehaviourEnemy.DamageInputCalculationMode enemyDamageInputCalculationMode;
+    public TargetLimbOffsetDamageInputSetup? limbOffsetDamageInputSetup;
+    public PlayerControlsAux? playerControlsAux;
+    public EnemyGlobalOverrides? enemyGlobalOverrides;
+
+    // The built level (set at level build, read everywhere)
+    public SceneObject? playerObject;
+    public Player? player;
+
+    /// <summary>The single enemy of a flat level; null in 3D levels and levels without enemy.</summary>
+    public SceneObject? enemyObject;
+
+    public Enemy? enemy;
+    public List<SceneObject>? enemyObjects3D;
+    public List<Enemy>? enemies3D;
+
+    /// <summary>Enemies of a 3D level still standing.</summary>
+    public int numberOfEnemies3D;
+
+    public SceneObject? level;
+    public LevelSettings? currentLevelSettings;
+    public SceneObject? secondEnemyObject;
+    public Enemy? secondEnemy;
+    public bool secondEnemyEnterInitiated;
+    public PlayerRootInterface? playerRoot;
+    public EnemyRootInterface? enemyRoot;
+    public EnemyRootInterface? secondEnemyRoot;
+    public SceneObject? background;
+
+    // Other references (scene data)
+    public AudioPlayer? audioPlayer;
+    public Camera? mainCamera;
+    public Text? bossWarningText;
+    public BossFightUI? hpUI;
+    public Transform? directionalLight;
+
+    /// <summary>Euler degrees of the sun when the level does not override it.</summary>
+    public System.Numerics.Vector3 directionalLightDefaultRotation;
+
+    public PropInterface? tutorialPropInterface;
+    public RoundTransition? roundTransition;
+    public RoundResultCanvas? roundCanvas;
+
+    /// <summary>The burst played at the start of a fight and of each round; the fight goes on after half of it.</summary>
+    public ParticleBurst? fightPS;
 
     // Other per-level values
     public int levelGold;
     public int rewardedGold;
     public float battleTimeScale = 0.5f;
     public bool IsLevel3D;
+    public RotationManager3D? rotationManager;
+    public SceneObject? fatalityTargetPlacementsRoot;
+    public SecondEnemyCameraController? SecondEnemyCameraController;
     public int currentLevelInList;
     public int currentLevelInCycle;
     public int seed;
@@ -139,6 +209,7 @@ public sealed partial class GameController : Component
 
     protected override void Start()
     {
+        InitializeLevelAndCharacter();
         ShowStoredGold();
         levelGold = 0;
         if (Prefs.GetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 0) == 1) SetNewCharacterTextActive(true);

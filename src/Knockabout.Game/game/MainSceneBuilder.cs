@@ -1,8 +1,9 @@
 using System.Numerics;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
+using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
-using Knockabout.Engine.UI;
+using Knockabout.Game.content;
 using Knockabout.Game.ui;
 
 namespace Knockabout.Game.game;
@@ -12,6 +13,7 @@ public static class MainSceneBuilder
 {
     public static void Build(Scene scene, LaunchOverrides overrides)
     {
+        GameContent.EnsureRegistered();
         var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = new Vector3(0, 1.35f, -4.2f);
@@ -23,8 +25,9 @@ public static class MainSceneBuilder
         new SceneObject("sky").AddComponent<Sky>();
         new SceneObject("lighting").AddComponent<SceneLighting>();
 
+        // The fighters stand on this; each level's background draws its own floor over it.
         var ground = new SceneObject("ground") { Tag = GameController.FLOOR_TAG };
-        ground.AddComponent<ShapeRenderer>().SetBox(new Vector3(12, 0.2f, 12)).Color = Color.FromHex("#E9DCC8");
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 0.2f, 40);
         ground.Transform.Position = new Vector3(0, -0.1f, 0);
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
@@ -34,22 +37,16 @@ public static class MainSceneBuilder
             controller.levelIndexOverrideEnabled = true;
             controller.levelIndexOverride = level;
         }
+        FlowSceneBuilder.Build(controller, sun.Transform);
         BuildMenu(controller);
+        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot);
     }
 
+    /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
     private static void BuildMenu(GameController controller)
     {
-        var canvas = Canvas.Create("menuCanvas");
-        var root = canvas.Transform;
-        UiFactory.Caption(UiFactory.Box("titleText", root, new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(1000, 200)), "KNOCKABOUT", 130);
-
-        var goldPanel = UiFactory.Box("goldPanel", root, new Vector2(1f, 1f), new Vector2(-190, -90), new Vector2(300, 100));
-        UiFactory.Panel(goldPanel, UiFactory.Ink.WithAlpha(0.55f), 50);
-        controller.goldTextMainMenu = UiFactory.Caption(UiFactory.Fill("goldTextMainMenu", goldPanel.Transform), "0", 60);
-
-        controller.newShopCharacterText = UiFactory.Caption(
-            UiFactory.Box("newShopCharacterText", root, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(900, 100)),
-            "New character in the shop!", 56);
-        controller.newShopCharacterText.GameObject.SetActive(false);
+        MainMenuBuilder.Build(controller);
+        controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
+        controller.hpUI = BossBarBuilder.Build();
     }
 }

@@ -15,12 +15,11 @@ public static class StartupSceneBuilder
         var root = canvas.Transform;
         var background = UiFactory.Panel(UiFactory.Fill("loadingBackground", root), Color.FromHex("#2B6CD4"));
         background.RaycastTarget = false;
-        UiFactory.Caption(UiFactory.Box("titleText", root, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000, 220)), "KNOCKABOUT", 150);
+        UiFactory.Caption(UiFactory.Box("titleText", root, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000, 220)), "KNOCKABOUT", 128);
 
-        var caption = UiFactory.Label(UiFactory.Box("loadingText", root, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(800, 120)),
+        var caption = UiFactory.Label(UiFactory.Box("loadingText", root, new Vector2(0.5f, 0.35f), new Vector2(20, 0), new Vector2(360, 120)),
             "Loading", 72, UiFactory.Paper, bold: true);
         caption.HorizontalAlignment = HorizontalAlignment.Left;
-        caption.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var loading = caption.GameObject.AddComponent<LoadingScreenText>();
         loading.text = caption;
 

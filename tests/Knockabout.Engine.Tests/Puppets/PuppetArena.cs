@@ -27,7 +27,9 @@ internal sealed class PuppetArena
     public PhysicsWorld World { get; }
     public BoxCollider Floor { get; }
 
-    public static HumanoidDefinition Definition(string file = "humanoid.json") => HumanoidDefinitionLoader.Load(Path.Combine(ContentFolder(), file));
+    public static HumanoidDefinition Definition(string file = "humanoid.json") => HumanoidDefinitionLoader.Load(ContentFile(file));
+
+    public static string ContentFile(string file) => Path.Combine(ContentFolder(), file);
 
     /// <summary>A skeleton "Body" and its puppet "Marionette" under a root at <paramref name="position"/>.</summary>
     public Puppet AddFighter(HumanoidDefinition definition, Vector3 position = default, float yawDegrees = 0)

@@ -1,29 +1,93 @@
+using System.Numerics;
 using Knockabout.Engine.Puppets;
 
 namespace Knockabout.Engine.Tests.Puppets;
 
 public class PuppetStabilityTests
 {
+    /// <summary>Slow motion may also shorten the physics step (the last case).</summary>
     [Theory]
-    [InlineData("humanoid.json", 1f)]
-    [InlineData("humanoid.json", 0.5f)]
-    [InlineData("humanoid-small.json", 1f)]
-    public void A_fighter_holds_its_standing_pose_for_a_minute(string file, float timeScale)
+    [InlineData("humanoid.json", 1f, 0.02f)]
+    [InlineData("humanoid.json", 0.5f, 0.02f)]
+    [InlineData("humanoid-small.json", 1f, 0.02f)]
+    [InlineData("humanoid.json", 0.5f, 0.01f)]
+    public void A_fighter_holds_its_standing_pose_for_a_minute(string file, float timeScale, float stepSeconds)
     {
         var arena = new PuppetArena(timeScale);
+        arena.Runtime.Clock.FixedDeltaTime = stepSeconds;
         var puppet = arena.AddFighter(PuppetArena.Definition(file));
 
         var worstGap = 0f;
         for (var second = 0; second < 60; second++)
         {
             arena.Advance(1);
-            Assert.True(PuppetArena.AllFinite(puppet), $"{file} at time scale {timeScale}: not finite after {second + 1} s: {PuppetArena.Describe(puppet)}");
+            Assert.True(PuppetArena.AllFinite(puppet), $"{file} at time scale {timeScale}, step {stepSeconds} s: not finite after {second + 1} s: {PuppetArena.Describe(puppet)}");
             worstGap = MathF.Max(worstGap, PuppetArena.MaxJointSeparation(puppet));
         }
 
-        var context = $"{file} at time scale {timeScale}: {PuppetArena.Describe(puppet)}";
+        var context = $"{file} at time scale {timeScale}, step {stepSeconds} s: {PuppetArena.Describe(puppet)}";
         Assert.True(worstGap < 0.02f, $"worst joint gap {worstGap:0.0000} m; {context}");
         Assert.True(PuppetArena.MaxSpeed(puppet) < 0.05f, $"resting speed {PuppetArena.MaxSpeed(puppet):0.0000} m/s; {context}");
         Assert.True(PuppetArena.MaxTargetError(puppet) < 0.03f, $"target error {PuppetArena.MaxTargetError(puppet):0.0000} m; {context}");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void A_limp_ragdoll_dropped_from_a_metre_settles_without_exploding(float timeScale)
+    {
+        var arena = new PuppetArena(timeScale);
+        var puppet = arena.AddFighter(PuppetArena.Definition(), new Vector3(0, 1, 0));
+        puppet.State = PuppetState.Dead;
+        foreach (var muscle in puppet.Muscles) (muscle.PinWeight, muscle.MuscleWeight) = (0, 0);
+
+        arena.Advance(0.6f);
+        var fastest = 0f;
+        var worstGap = 0f;
+        for (var step = 0; step < 100; step++)
+        {
+            arena.Advance(0.02f);
+            fastest = MathF.Max(fastest, PuppetArena.MaxSpeed(puppet));
+            worstGap = MathF.Max(worstGap, PuppetArena.MaxJointSeparation(puppet));
+        }
+        arena.Advance(3);
+
+        var context = $"time scale {timeScale}: {PuppetArena.Describe(puppet)}";
+        Assert.True(PuppetArena.AllFinite(puppet), context);
+        Assert.True(fastest < 10f, $"fastest body after the impact {fastest:0.00} m/s; {context}");
+        Assert.True(worstGap < 0.05f, $"worst joint gap during the impact {worstGap:0.0000} m; {context}");
+        Assert.True(PuppetArena.MaxJointSeparation(puppet) < 0.005f, $"joint gap at rest {PuppetArena.MaxJointSeparation(puppet):0.0000} m; {context}");
+        Assert.True(PuppetArena.MaxSpeed(puppet) < 0.05f, $"speed 5 s after the drop {PuppetArena.MaxSpeed(puppet):0.0000} m/s; {context}");
+        Assert.All(puppet.Muscles, m => Assert.True(m.Rigidbody.Transform.Position.Y is > -0.02f and < 0.6f, $"{m} lies at {m.Rigidbody.Transform.Position}; {context}"));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void After_a_full_unpin_a_linear_recovery_returns_to_the_pose(float timeScale)
+    {
+        var arena = new PuppetArena(timeScale);
+        var puppet = arena.AddFighter(PuppetArena.Definition());
+        arena.Advance(1);
+
+        SetWeights(puppet, 0);
+        arena.Advance(1);
+        var slumped = puppet.Muscles[HumanoidMuscles.Head].Rigidbody.Transform.Position.Y;
+        for (var elapsed = 0f; elapsed < 1f;)
+        {
+            arena.Advance(PuppetArena.FrameSeconds * timeScale);
+            elapsed += PuppetArena.FrameSeconds * timeScale;
+            SetWeights(puppet, MathF.Min(1, elapsed));
+        }
+
+        var context = $"time scale {timeScale}, head fell to {slumped:0.00} m: {PuppetArena.Describe(puppet)}";
+        Assert.True(slumped < 1.2f, $"the unpinned fighter did not fall; {context}");
+        Assert.True(PuppetArena.MaxTargetError(puppet) < 0.05f, $"target error {PuppetArena.MaxTargetError(puppet):0.000} m; {context}");
+        Assert.True(PuppetArena.MaxJointSeparation(puppet) < 0.02f, $"joint gap {PuppetArena.MaxJointSeparation(puppet):0.0000} m; {context}");
+    }
+
+    private static void SetWeights(Puppet puppet, float weight)
+    {
+        foreach (var muscle in puppet.Muscles) (muscle.PinWeight, muscle.MuscleWeight) = (weight, weight);
     }
 }

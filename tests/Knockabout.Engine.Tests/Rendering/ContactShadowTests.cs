@@ -1,4 +1,5 @@
 using System.Numerics;
+using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 
 namespace Knockabout.Engine.Tests.Rendering;
@@ -65,21 +66,55 @@ public class ContactShadowTests
     }
 
     [Fact]
-    public void A_shape_reports_its_world_capsule_through_its_offset_rotation_and_scale()
+    public void A_shape_is_projected_through_its_offset_rotation_and_scale()
     {
-        var runtime = new Knockabout.Engine.Core.Runtime();
-        var obj = new Knockabout.Engine.Core.SceneObject("limb");
+        _ = new Runtime();
+        var obj = new SceneObject("limb");
         obj.Transform.Position = new Vector3(0, 1, 0);
         obj.Transform.LocalScale = new Vector3(2, 2, 2);
         var shape = obj.AddComponent<ShapeRenderer>().SetCapsule(0.1f, 0.4f, ShapeAxis.Y);
-        shape.LocalOffset = new Vector3(0, 0, 0.5f);
+        shape.LocalOffset = new Vector3(0, -0.2f, 0.5f);
         shape.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
 
-        var (start, end, radius) = shape.WorldSegment();
+        // The capsule lies along world X from -0.4 to 0.4 at height 0.6, radius 0.2, centred at z = 1.
+        var shadow = ContactShadow.Of(shape, Overhead, Lighting)!.Value;
+        var expected = ContactShadow.Of(new Vector3(-0.4f, 0.6f, 1), new Vector3(0.4f, 0.6f, 1), 0.2f, Overhead, Lighting)!.Value;
 
-        Assert.True(Vector3.Distance(new Vector3(0.4f, 1, 1), start) < 1e-5f || Vector3.Distance(new Vector3(0.4f, 1, 1), end) < 1e-5f, $"{start} .. {end}");
-        Assert.Equal(0.8f, Vector3.Distance(start, end), 4);
-        Assert.Equal(0.2f, radius, 5);
-        GC.KeepAlive(runtime);
+        Assert.Equal(expected.Center.X, shadow.Center.X, 4);
+        Assert.Equal(expected.Center.Y, shadow.Center.Y, 4);
+        Assert.Equal(expected.MajorRadius, shadow.MajorRadius, 4);
+        Assert.Equal(expected.MinorRadius, shadow.MinorRadius, 4);
+        Assert.Equal(expected.Opacity, shadow.Opacity, 4);
+    }
+
+    [Theory]
+    [InlineData(ShapeKind.Box)]
+    [InlineData(ShapeKind.Cylinder)]
+    public void A_wide_flat_floor_level_with_the_plane_casts_nothing(ShapeKind kind)
+    {
+        _ = new Runtime();
+        var floor = new SceneObject("floor").AddComponent<ShapeRenderer>();
+        if (kind == ShapeKind.Box) floor.SetBox(new Vector3(12, 0.2f, 12));
+        else floor.SetCylinder(3f, 0.2f);
+        floor.Transform.Position = new Vector3(0, Lighting.ShadowPlaneHeight - 0.1f, 0);
+
+        Assert.Null(ContactShadow.Of(floor, Overhead, Lighting));
+    }
+
+    [Fact]
+    public void A_crate_on_the_plane_shades_at_least_its_own_footprint()
+    {
+        _ = new Runtime();
+        var crate = new SceneObject("crate").AddComponent<ShapeRenderer>().SetBox(new Vector3(1.2f, 0.5f, 0.6f));
+        crate.Transform.Position = new Vector3(1, Lighting.ShadowPlaneHeight + 0.25f, 2);
+        crate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+
+        var shadow = ContactShadow.Of(crate, Overhead, Lighting)!.Value;
+
+        Assert.Equal(new Vector2(1, 2), shadow.Center);
+        Assert.Equal(1f, MathF.Abs(shadow.MajorAxis.Y), 4);
+        Assert.InRange(shadow.MajorRadius, 0.6f, 1.2f);
+        Assert.InRange(shadow.MinorRadius, 0.3f, 0.6f);
+        Assert.Equal(Lighting.ShadowStrength, shadow.Opacity, 4);
     }
 }

@@ -52,20 +52,21 @@ public class RenderViewTests
         runtime.SceneManager.Register("First", _ =>
         {
             kept = new SceneObject("kept").AddComponent<TrailRenderer>();
-            SceneObject.DontDestroyOnLoad(kept.GameObject);
             dropped = new SceneObject("dropped").AddComponent<ShapeRenderer>();
         });
         runtime.SceneManager.Register("Second", _ => new SceneObject("new").AddComponent<ShapeRenderer>());
         runtime.SceneManager.LoadNow("First");
+        // Kept only after it was enabled in the first scene, so its listing has to move with it.
+        SceneObject.DontDestroyOnLoad(kept!.GameObject);
         runtime.SceneManager.LoadNow("Second");
         var view = new RenderView();
 
         view.Collect(runtime);
-        Assert.Equal(new[] { kept! }, view.Trails);
+        Assert.Equal(new[] { kept }, view.Trails);
         Assert.DoesNotContain(dropped!, view.Shapes);
         Assert.Single(view.Shapes);
 
-        kept!.Transform.Position = new Vector3(1, 0, 0);
+        kept.Transform.Position = new Vector3(1, 0, 0);
         runtime.Frame(0.02f);
         Assert.NotEmpty(kept.Points);
     }

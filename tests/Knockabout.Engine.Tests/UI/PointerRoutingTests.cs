@@ -107,6 +107,23 @@ public class PointerRoutingTests
         Assert.Equal(clicks ? new[] { "ok" } : [], _clicks);
     }
 
+    [Fact]
+    public void A_press_cut_short_by_hiding_the_canvas_does_not_click_and_does_not_block_the_next_press()
+    {
+        var canvas = UiWorld.Canvas("canvas");
+        ButtonAtMiddle("ok", canvas);
+        _world.Frame();
+        _world.Touch(Middle);
+        canvas.Enabled = false;
+        _world.Lift();
+        Assert.Empty(_clicks);
+
+        canvas.Enabled = true;
+        _world.Frame();
+        _world.Tap(Middle, finger: UiWorld.Finger + 1);
+        Assert.Equal(new[] { "ok" }, _clicks);
+    }
+
     /// <summary>Reads the capture in Update, as the game's own pointer input does.</summary>
     private sealed class GameFinger : Component
     {
@@ -154,6 +171,21 @@ public class PointerRoutingTests
         Assert.False(UiSystem.IsPointerCaptured(UiWorld.Finger));
         _world.Lift();
         Assert.Single(_clicks);
+    }
+
+    [Theory]
+    [InlineData("button", true)]
+    [InlineData("greyed button", true)]
+    [InlineData("plain image", false)]
+    [InlineData("nothing", false)]
+    public void New_fingers_are_marked_as_the_UI_s_when_they_land_on_a_control(string under, bool startedOverUi)
+    {
+        var canvas = UiWorld.Canvas("canvas");
+        if (under == "plain image") UiWorld.Box("panel", canvas.Transform, Vector2.Zero, Size).GameObject.AddComponent<Image>();
+        if (under.EndsWith("button")) ButtonAtMiddle("ok", canvas).Interactable = under == "button";
+        _world.Frame();
+        _world.Touch(Middle);
+        Assert.Equal(startedOverUi, _world.Runtime.Input.Fingers.Active.Single().StartedOverUi);
     }
 
     [Fact]

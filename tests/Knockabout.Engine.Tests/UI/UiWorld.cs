@@ -41,9 +41,9 @@ internal sealed class UiWorld
 
     public void Frame() => Runtime.Frame(FrameStep);
 
-    public void Touch(Vector2 windowPixel)
+    public void Touch(Vector2 windowPixel, int finger = Finger)
     {
-        Runtime.Input.QueuePointers([(Finger, windowPixel)]);
+        Runtime.Input.QueuePointers([(finger, windowPixel)]);
         Frame();
     }
 
@@ -53,9 +53,9 @@ internal sealed class UiWorld
         Frame();
     }
 
-    public void Tap(Vector2 windowPixel)
+    public void Tap(Vector2 windowPixel, int finger = Finger)
     {
-        Touch(windowPixel);
+        Touch(windowPixel, finger);
         Lift();
     }
 }

@@ -1,0 +1,19 @@
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.player;
+
+namespace Knockabout.Game.content;
+
+/// <summary>A player character as authored in <c>characters/k.json</c>: its body, look, clips, handles, drag planes
+/// and control settings. <see cref="PlayerGeneral"/> is the shared settings asset of every copy of the character.</summary>
+public sealed record CharacterRecord(
+    string Name,
+    HumanoidDefinition Body,
+    CharacterColors Colors,
+    AnimationClip FightPose,
+    IReadOnlyList<CharacterHandle> Handles,
+    IReadOnlyList<CharacterLeanPlane> LeanPlanes,
+    CharacterHandleLook HandleLook,
+    Curve VelocityFromDistance,
+    Curve ReturnToInitialPoseForFatalityCurve,
+    PlayerGeneralPropertiesAndOverrides PlayerGeneral);

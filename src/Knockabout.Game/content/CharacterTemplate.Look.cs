@@ -1,0 +1,72 @@
+using System.Numerics;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Physics;
+using Knockabout.Engine.Puppets;
+using Knockabout.Engine.Rendering;
+
+namespace Knockabout.Game.content;
+
+public sealed partial class CharacterTemplate
+{
+    /// <summary>Every muscle drawn as its collider's shape in its part's colour; the gloves a little fuller than the
+    /// hands, a hair cap and two eyes on the head.</summary>
+    private static void Paint(Puppet puppet, CharacterColors colors)
+    {
+        foreach (var muscle in puppet.Muscles)
+        {
+            var shape = muscle.Layout.Shape;
+            var renderer = muscle.GameObject.AddComponent<ShapeRenderer>();
+            renderer.Color = ColorOf(muscle.Index, colors);
+            switch (shape.Kind)
+            {
+                case BodyShapeKind.Sphere:
+                    renderer.SetSphere(shape.Radius);
+                    break;
+                case BodyShapeKind.Box:
+                    renderer.SetBox(shape.BoxSize);
+                    break;
+                default:
+                    var radius = IsHand(muscle.Index) ? shape.Radius * GloveScale : shape.Radius;
+                    renderer.SetCapsule(radius, MathF.Max(0f, shape.Height - 2 * shape.Radius), ToShapeAxis(shape.Axis));
+                    break;
+            }
+        }
+        DressHead(puppet.Muscles[HumanoidMuscles.Head], colors);
+    }
+
+    private const float GloveScale = 1.3f;
+
+    private static void DressHead(Muscle head, CharacterColors colors)
+    {
+        var radius = head.Layout.Shape.Radius;
+        var hair = new SceneObject("Hair", head.GameObject.Transform).AddComponent<ShapeRenderer>();
+        hair.SetSphere(radius * 1.04f).Color = colors.Hair;
+        hair.LocalOffset = new Vector3(0, radius * 0.25f, -radius * 0.18f);
+        hair.CastShadow = false;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var eye = new SceneObject(side < 0 ? "LeftEye" : "RightEye", head.GameObject.Transform).AddComponent<ShapeRenderer>();
+            eye.SetSphere(radius * 0.14f).Color = colors.Eyes;
+            eye.LocalOffset = new Vector3(side * radius * 0.38f, radius * 0.12f, radius * 0.86f);
+            eye.CastShadow = false;
+        }
+    }
+
+    private static Color ColorOf(int muscle, CharacterColors colors) => muscle switch
+    {
+        HumanoidMuscles.Hips or HumanoidMuscles.LeftThigh or HumanoidMuscles.RightThigh => colors.Shorts,
+        HumanoidMuscles.LeftFoot or HumanoidMuscles.RightFoot => colors.Shoes,
+        HumanoidMuscles.Chest => colors.Top,
+        HumanoidMuscles.LeftHand or HumanoidMuscles.RightHand => colors.Gloves,
+        _ => colors.Skin,
+    };
+
+    private static bool IsHand(int muscle) => muscle is HumanoidMuscles.LeftHand or HumanoidMuscles.RightHand;
+
+    private static ShapeAxis ToShapeAxis(CapsuleAxis axis) => axis switch
+    {
+        CapsuleAxis.X => ShapeAxis.X,
+        CapsuleAxis.Z => ShapeAxis.Z,
+        _ => ShapeAxis.Y,
+    };
+}

@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Numerics;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.IK;
+using Knockabout.Engine.UI;
+using Knockabout.Game.player;
+using Knockabout.Game.ui;
+
+namespace Knockabout.Game.game;
+
+/// <summary>A stand-in player for demos, soak runs and scripts. It survives scene loads; in every main menu it
+/// waits a moment and presses the start button, and in <see cref="FightBotMode.Fight"/> it then fights as a finger
+/// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
+/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb. Its
+/// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
+/// real seconds.</summary>
+public sealed class FightBot : Component
+{
+    public const string FIGHT_BOT_OBJECT_NAME = "fightBot";
+
+    private const float MenuWaitSeconds = 1f;
+    private const float StrikeSeconds = 0.18f;
+    private const float PullBackSeconds = 0.25f;
+    private const float RestMinSeconds = 0.35f;
+    private const float RestMaxSeconds = 0.9f;
+
+    /// <summary>Metres past the target muscle the swing aims at, so that the blow goes through.</summary>
+    private const float Overshoot = 0.2f;
+
+    private const int ChestMuscle = 7;
+    private const int HeadMuscle = 14;
+
+    public FightBotMode mode = FightBotMode.Fight;
+
+    private readonly Random _random = new(7);
+    private ScriptedHandleDrag? _drag;
+
+    /// <summary>The runtime's bot, created (and kept across scene loads) when missing; <paramref name="botMode"/>
+    /// replaces its mode.</summary>
+    public static FightBot Ensure(Runtime runtime, FightBotMode botMode)
+    {
+        var bot = Find(runtime);
+        if (bot is null)
+        {
+            var obj = new SceneObject(FIGHT_BOT_OBJECT_NAME);
+            SceneObject.DontDestroyOnLoad(obj);
+            bot = obj.AddComponent<FightBot>();
+        }
+        bot.mode = botMode;
+        return bot;
+    }
+
+    /// <summary>Switches the fighting bot on, or removes the runtime's bot (letting go of any handle it holds).</summary>
+    public static void SetAutoplay(Runtime runtime, bool on)
+    {
+        if (on)
+        {
+            Ensure(runtime, FightBotMode.Fight);
+            return;
+        }
+        if (Find(runtime) is not { } bot) return;
+        bot.GameObject.SetActive(false);
+        SceneObject.Destroy(bot.GameObject);
+    }
+
+    public static FightBot? Find(Runtime runtime) =>
+        runtime.AllObjects().Where(o => o.Name == FIGHT_BOT_OBJECT_NAME && o.ActiveSelf && !o.IsDestroyed)
+            .Select(o => o.GetComponent<FightBot>()).FirstOrDefault(b => b is not null);
+
+    protected override void OnEnable() => StartRoutine(Play());
+
+    protected override void OnDisable() => Release();
+
+    private IEnumerator Play()
+    {
+        while (true)
+        {
+            var controller = GameController.Instance;
+            if (controller?.CurrentGameState == GameController.GameState.Menu)
+                yield return PressStart(controller);
+            else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
+                yield return Strike(controller, player);
+            else
+                yield return null;
+        }
+    }
+
+    /// <summary>Waits in the menu, presses start once, and waits for the fight to begin (or the scene to change).</summary>
+    private IEnumerator PressStart(GameController controller)
+    {
+        yield return new WaitForSecondsRealtime(MenuWaitSeconds);
+        if (InMenu(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
+        while (InMenu(controller)) yield return null;
+    }
+
+    private static bool InMenu(GameController controller) =>
+        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Menu;
+
+    private static bool Fighting(GameController controller) =>
+        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Active
+        && FightTargets.CurrentEnemyPuppet(controller) is not null;
+
+    /// <summary>One blow: a fast swing through the target muscle, a pull back to where the handle was, a rest.</summary>
+    private IEnumerator Strike(GameController controller, Player player)
+    {
+        var ready = Enumerable.Range(0, player.iKTargetInterfaces.Count)
+            .Where(i => player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false }).ToList();
+        if (ready.Count == 0)
+        {
+            yield return new WaitForSecondsRealtime(RestMinSeconds);
+            yield break;
+        }
+        var index = ready[_random.Next(ready.Count)];
+        var handle = player.iKTargetInterfaces[index];
+        var kick = handle.bipedEffector is BipedEffector.LeftFoot or BipedEffector.RightFoot;
+        var muscle = kick || _random.Next(2) == 0 ? ChestMuscle : HeadMuscle;
+
+        _drag = player.BeginScriptedDrag(index);
+        var start = handle.Transform.Position;
+        yield return null;
+        for (var t = 0f; t < StrikeSeconds && Fighting(controller);)
+        {
+            yield return null;
+            t = MathF.Min(t + Time.UnscaledDeltaTime, StrikeSeconds);
+            if (FightTargets.EnemyMusclePosition(controller, muscle) is not { } target) break;
+            var through = target + SafeDirection(target - start) * Overshoot;
+            _drag.Place(Vector3.Lerp(start, through, t / StrikeSeconds));
+        }
+        var from = handle.Transform.Position;
+        for (var t = 0f; t < PullBackSeconds && Fighting(controller);)
+        {
+            yield return null;
+            t = MathF.Min(t + Time.UnscaledDeltaTime, PullBackSeconds);
+            _drag.Place(Vector3.Lerp(from, start, t / PullBackSeconds));
+        }
+        Release();
+        yield return new WaitForSecondsRealtime(RestMinSeconds + (float)_random.NextDouble() * (RestMaxSeconds - RestMinSeconds));
+    }
+
+    private static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
+
+    private void Release()
+    {
+        _drag?.Release();
+        _drag = null;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Rendering;
+using Knockabout.Engine.UI;
+using Knockabout.Game.content;
+using Knockabout.Game.ui;
+
+namespace Knockabout.Game.game;
+
+/// <summary>The main scene's share of the game flow: the level catalogue and its gold, the character progression
+/// per level, the sun that levels turn, the round animations, the start burst, the boss warning and the
+/// end-of-level panel.</summary>
+public static class FlowSceneBuilder
+{
+    /// <summary>The game-wide round animations, in the content folder.</summary>
+    public const string RoundTransitionFile = "round-transition.json";
+
+    /// <summary>Gold paid for winning each level, by level-list index: one entry per level.</summary>
+    public static readonly IReadOnlyList<int> LevelWinGold = [25, 30, 35, 40, 80, 45, 50, 90, 55, 60];
+
+    /// <summary>Sun orientation of levels that do not set their own, Euler degrees.</summary>
+    public static readonly Vector3 DefaultSunRotation = new(50, -30, 0);
+
+    public static void Build(GameController controller, Transform sun)
+    {
+        controller.numberOfLevels = LevelWinGold.Count;
+        controller.LevelWinGold = LevelWinGold.ToArray();
+        controller.progressionPerLevelCurve = Curve.Linear(0, 0.0625f, LevelWinGold.Count - 1, 0.04f);
+        // No ad network is connected yet, so the end-of-level panel offers its ok button instead of ad buttons.
+        controller.useAds = false;
+        controller.directionalLight = sun;
+        controller.directionalLightDefaultRotation = DefaultSunRotation;
+        controller.roundTransition = RoundTransitionLoader.Load(Path.Combine(ContentFolder.Locate(), RoundTransitionFile));
+        controller.fightPS = BuildFightBurst();
+        controller.bossWarningText = BuildBossWarning();
+        EndgamePanelBuilder.Build(controller);
+    }
+
+    /// <summary>A golden burst between the fighters, kept for replays: it neither starts on activation nor hides
+    /// when done.</summary>
+    private static ParticleBurst BuildFightBurst()
+    {
+        var burst = new SceneObject("fightPS").AddComponent<ParticleBurst>();
+        burst.PlayOnEnable = false;
+        burst.DeactivateWhenDone = false;
+        burst.Count = 60;
+        burst.SetLifetime(0.5f, 1.0f);
+        burst.SetSpeed(2.5f, 6f);
+        burst.StartSize = 0.2f;
+        burst.Transform.Position = new Vector3(0, 1.1f, 0);
+        return burst;
+    }
+
+    private static Text BuildBossWarning()
+    {
+        var canvas = Canvas.Create("bossWarningCanvas", sortOrder: 10);
+        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(900, 140)),
+            "BOSS FIGHT", 100);
+        text.Color = Color.FromHex("#EF4444");
+        text.GameObject.SetActive(false);
+        return text;
+    }
+}

@@ -1,0 +1,12 @@
+using Knockabout.Game.services;
+
+namespace Knockabout.Game.game;
+
+/// <summary>Events of the game flow, sent to the three trackers while <see cref="useAnalytics"/> is set.</summary>
+public sealed partial class GameController
+{
+    private void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    {
+        if (useAnalytics) AnalyticsTrackers.Current.SendToThreeTrackers(eventName, parameters);
+    }
+}
