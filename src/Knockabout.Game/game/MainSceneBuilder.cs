@@ -3,6 +3,7 @@ using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
+using Knockabout.Game.combat;
 using Knockabout.Game.content;
 using Knockabout.Game.ui;
 
@@ -38,6 +39,7 @@ public static class MainSceneBuilder
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
+        CombatSceneBuilder.Build(controller);
         BuildMenu(controller);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot);
     }
