@@ -19,12 +19,13 @@ public static class CommandLine
     private static readonly Option<bool> PrintPrefs = new("--print-prefs") { Description = "Print every stored key as KEY TYPE VALUE and exit" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A bot presses start in every main menu and fights: hands and feet at the enemy's head and chest" };
     private static readonly Option<bool> Passive = new("--passive") { Description = "A bot presses start in every main menu, then touches nothing" };
+    private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Two fighters to try the physics by hand: drag a glove, hit the other's head, keys 1/2/3 set the speed" };
 
     /// <summary>Parses the arguments; on a bad argument prints the errors and the usage to stderr and returns null.</summary>
     public static LaunchOptions? Parse(string[] args, out int exitCode)
     {
         var root = new RootCommand("Knockabout: a physics fighting game.");
-        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive })
+        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Sandbox })
             root.Add(option);
         Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more."); });
         Seconds.Validators.Add(r => { if (r.GetValueOrDefault<float?>() is { } s && !(s > 0 && float.IsFinite(s))) r.AddError("--seconds must be more than 0."); });
@@ -55,6 +56,7 @@ public static class CommandLine
                 PrintPrefs = result.GetValue(PrintPrefs),
                 Autoplay = result.GetValue(Autoplay),
                 Passive = result.GetValue(Passive),
+                Sandbox = result.GetValue(Sandbox),
             };
             return 0;
         });

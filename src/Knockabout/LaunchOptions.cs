@@ -15,4 +15,5 @@ public sealed record LaunchOptions
     public bool PrintPrefs { get; init; }
     public bool Autoplay { get; init; }
     public bool Passive { get; init; }
+    public bool Sandbox { get; init; }
 }
