@@ -36,7 +36,8 @@ public static class Launcher
             IReadOnlyList<ScriptLine>? script = null;
             if (options.Script is { } scriptPath)
             {
-                script = LoadScript(scriptPath, GameBoot.ScriptVerbs());
+                var verbs = options.Sandbox ? StandardVerbs.All().ToDictionary(v => v.Name) : GameBoot.ScriptVerbs();
+                script = LoadScript(scriptPath, verbs);
                 if (script is null) return ScriptErrorExitCode;
             }
 
