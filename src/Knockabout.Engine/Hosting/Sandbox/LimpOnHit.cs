@@ -20,8 +20,8 @@ public sealed class LimpOnHit : PuppetBehaviour
     /// <summary>The puppet whose blows count; others are ignored.</summary>
     public Puppet? Attacker { get; set; }
 
-    /// <summary>Raised with the muscle index each time a muscle goes limp.</summary>
-    public event Action<int>? MuscleHit;
+    /// <summary>Raised with the blow each time a muscle goes limp.</summary>
+    public event Action<MuscleCollision>? MuscleHit;
 
     /// <summary>How far the muscle has recovered, 0 (limp) to 1 (full strength).</summary>
     public float Recovery(int muscle) => _recovered[HumanoidMuscles.Check(muscle)];
@@ -33,7 +33,7 @@ public sealed class LimpOnHit : PuppetBehaviour
         if (collision.OtherGameObject.GetComponentInParent<Puppet>() != Attacker) return;
         _recovered[collision.MuscleIndex] = 0;
         Apply(collision.MuscleIndex);
-        MuscleHit?.Invoke(collision.MuscleIndex);
+        MuscleHit?.Invoke(collision);
     }
 
     protected internal override void Update()

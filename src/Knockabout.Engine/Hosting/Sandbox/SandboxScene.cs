@@ -49,6 +49,7 @@ public static class SandboxScene
         var limp = target.Root.AddComponent<LimpOnHit>();
         limp.Puppet = target.Puppet;
         limp.Attacker = attacker.Puppet;
+        limp.MuscleHit += HitSpark.Build().Show;
         SandboxControls.Build();
     }
 }

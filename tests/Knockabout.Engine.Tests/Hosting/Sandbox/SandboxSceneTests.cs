@@ -22,7 +22,7 @@ public class SandboxSceneTests
         var limp = SceneObject.Find("Target")!.GetComponent<LimpOnHit>()!;
         var head = Puppet("Target").Muscles[HumanoidMuscles.Head];
         var hits = new List<(int Muscle, double Time)>();
-        limp.MuscleHit += muscle => hits.Add((muscle, runtime.Clock.ScaledTime));
+        limp.MuscleHit += hit => hits.Add((hit.MuscleIndex, runtime.Clock.ScaledTime));
 
         var glove = attacker.Muscles[HumanoidMuscles.RightHand].Rigidbody.Transform;
         var start = Screen(glove.Position);
