@@ -37,6 +37,8 @@ public static class CommandLine
                 r.AddError("--screenshot-at needs --screenshot.");
             if (r.GetValue(Autoplay) && r.GetValue(Passive))
                 r.AddError("--autoplay and --passive cannot be combined.");
+            if (r.GetValue(Sandbox) && (r.GetValue(Level) is not null || r.GetValue(Autoplay) || r.GetValue(Passive)))
+                r.AddError("--sandbox cannot be combined with --level, --autoplay or --passive.");
         });
 
         LaunchOptions? options = null;
