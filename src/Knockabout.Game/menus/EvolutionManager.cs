@@ -30,6 +30,7 @@ public sealed partial class EvolutionManager : Component
     public List<Curve> trackLevelGainProgressions = new();
     public List<float> trackLevelGainBases = new();
     public Text? goldText;
+    public FatalityMenuNoConnectionText? connectionText;
     public int lastTrackClickedIndex = -1;
     public int[] currentLevels = new int[EVOLUTION_TRACKS_TAGS.Count];
     public bool[] enoughGoldForLevelUp = new bool[EVOLUTION_TRACKS_TAGS.Count];
@@ -39,7 +40,8 @@ public sealed partial class EvolutionManager : Component
 
     public static EvolutionManager? Instance => instance is { IsDestroyed: false } ? instance : null;
 
-    /// <summary>Gain of a track at its stored level. Before any panel has registered the gain is 1 (no upgrade).</summary>
+    /// <summary>Gain of a track at its stored level, from the registered panel's curves. Before any panel has
+    /// registered the gain is 1 (no upgrade).</summary>
     public static float GetMultiplier(EvolutionTrack track)
     {
         if (Instance is not { } panel) return 1f;
@@ -94,6 +96,15 @@ public sealed partial class EvolutionManager : Component
             return;
         }
         RequestRewardedLevelUp();
+    }
+
+    /// <summary>Fills the per-track lists from the authored tuning.</summary>
+    public void Apply(EconomyTuning tuning)
+    {
+        trackLevelUpgradePriceBases = tuning.Tracks.Select(t => t.PriceBase).ToList();
+        trackLevelUpgradePriceProgressions = tuning.Tracks.Select(t => t.PriceCurve).ToList();
+        trackLevelGainBases = tuning.Tracks.Select(t => t.GainBase).ToList();
+        trackLevelGainProgressions = tuning.Tracks.Select(t => t.GainCurve).ToList();
     }
 
     /// <summary>Scales <paramref name="target"/> uniformly by <paramref name="curve"/> over <paramref name="time"/> scaled seconds.</summary>
