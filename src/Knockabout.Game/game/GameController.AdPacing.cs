@@ -33,4 +33,41 @@ public sealed partial class GameController
         Prefs.SetFloat(AD_GLOBAL_COOLDOWN_PREF_KEY, t);
         return false;
     }
+
+    /// <summary>Asks the ad service for a rewarded ad; a refusal is answered at once as not ready.</summary>
+    public void TryShowRewardedAd(AdsManager.RewardedPlacement placement)
+    {
+        if (AdsManager.ShowRewardedAd(placement)) recordAdGC = false;
+        else RewardedAdResult(AdsManager.RewardAdShowCallback.NotReady, placement);
+    }
+
+    /// <summary>Routes a rewarded outcome to the screen that asked for it; the end-of-level placements are handled
+    /// here.</summary>
+    public void RewardedAdResult(AdsManager.RewardAdShowCallback callback, AdsManager.RewardedPlacement placement)
+    {
+        switch (placement)
+        {
+            case AdsManager.RewardedPlacement.PayForCharacterInShop:
+                characterMenu?.RewardedAdResult(callback, placement);
+                return;
+            case AdsManager.RewardedPlacement.EvolutionLevelUp:
+                evolutionManager?.RewardedAdResult(callback, placement);
+                return;
+            case AdsManager.RewardedPlacement.UnlockFatality or AdsManager.RewardedPlacement.SelectPosePostStart:
+                return;
+        }
+        switch (callback)
+        {
+            case AdsManager.RewardAdShowCallback.Dismissed:
+                RewardedEnd(placement);
+                break;
+            case AdsManager.RewardAdShowCallback.Reward:
+                receivedReward = true;
+                break;
+            case AdsManager.RewardAdShowCallback.NotReady:
+                rewardedAdNotReady = true;
+                RewardedEnd(placement);
+                break;
+        }
+    }
 }

@@ -23,6 +23,7 @@ public static class StartupSceneBuilder
         var loading = caption.GameObject.AddComponent<LoadingScreenText>();
         loading.text = caption;
 
+        new SceneObject("sessionSetup").AddComponent<SessionSetup>();
         new SceneObject("startupLoader").AddComponent<StartupSceneLoader>();
     }
 }
