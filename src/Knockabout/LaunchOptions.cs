@@ -15,4 +15,6 @@ public sealed record LaunchOptions
     public bool PrintPrefs { get; init; }
     public bool Autoplay { get; init; }
     public bool Passive { get; init; }
+    public string? Settings { get; init; }
+    public bool DebugOverlays { get; init; }
 }

@@ -28,8 +28,11 @@ public static class Launcher
                 return 0;
             }
 
+            if (!ServicesSetup.TryStart(options, dataFolder, out var uploader)) return ScriptErrorExitCode;
+            using var upload = uploader;
+
             var runtime = new Runtime();
-            GameBoot.Register(runtime, new LaunchOverrides { LevelIndexOverride = options.Level - 1, Bot = BotMode(options) });
+            GameBoot.Register(runtime, new LaunchOverrides { LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays });
 
             IReadOnlyList<ScriptLine>? script = null;
             if (options.Script is { } scriptPath)
