@@ -123,7 +123,7 @@ public sealed partial class AdsManager : Component
     /// <summary>Whether a manager is registered, or one is found on the object tagged "AdsManager" and registered.</summary>
     public static bool CheckAdsManagerPresent()
     {
-        if (adsManager is { IsDestroyed: false }) return true;
+        if (adsManager is { IsDestroyed: false } && adsManager.GameObject.Runtime == Runtime.Current) return true;
         adsManager = SceneObject.FindWithTag(ADS_MANAGER_TAG)?.GetComponent<AdsManager>();
         return adsManager is not null;
     }
