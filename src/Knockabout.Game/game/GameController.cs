@@ -225,6 +225,7 @@ public sealed partial class GameController : Component
         levelGold = 0;
         if (Prefs.GetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 0) == 1) SetNewCharacterTextActive(true);
         Time.TimeScale = 1f;
+        ShowBannerWhenDue();
         if (adGCTimeRecordingMode == ADGCTimeRecordingMode.All)
         {
             recordAdGC = true;
