@@ -16,4 +16,6 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public bool Passive { get; init; }
     public bool Sandbox { get; init; }
+    public string? Settings { get; init; }
+    public bool DebugOverlays { get; init; }
 }

@@ -30,6 +30,9 @@ public static class Launcher
                 return 0;
             }
 
+            if (!ServicesSetup.TryStart(options, dataFolder, out var uploader)) return ScriptErrorExitCode;
+            using var upload = uploader;
+
             var runtime = new Runtime();
             var firstScene = options.Sandbox ? RegisterSandbox(runtime) : RegisterGame(runtime, options);
 
@@ -51,7 +54,7 @@ public static class Launcher
 
     private static string RegisterGame(Runtime runtime, LaunchOptions options)
     {
-        GameBoot.Register(runtime, new LaunchOverrides { LevelIndexOverride = options.Level - 1, Bot = BotMode(options) });
+        GameBoot.Register(runtime, new LaunchOverrides { LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays });
         return GameBoot.FirstScene;
     }
 
