@@ -38,7 +38,9 @@ internal sealed class FighterScene
     public static FighterScene Load(GameHarness game, Player.ControlType controlType, bool withDummy = false,
         Player.PoseMode poseMode = Player.PoseMode.ReturnToInitialUniform)
     {
-        var template = CharacterCatalog.Read(ContentFolder.Locate()).Templates[0];
+        var catalog = CharacterCatalog.Read(ContentFolder.Locate());
+        catalog.RegisterTemplates();
+        var template = catalog.Templates[0];
         FighterScene? scene = null;
         var name = "FighterTest" + Guid.NewGuid().ToString("N");
         game.Runtime.SceneManager.Register(name, _ =>
@@ -56,6 +58,7 @@ internal sealed class FighterScene
             controller.playerControlType = controlType;
             controller.playerPoseMode = poseMode;
             controller.playerControlsAux = new PlayerControlsAux();
+            controller.roundTransition = RoundTransitionLoader.Load(Path.Combine(ContentFolder.Locate(), FlowSceneBuilder.RoundTransitionFile));
 
             var character = SceneObject.Instantiate(template, PlayerPosition, Yaw(90));
             scene = new FighterScene(game, controller, character, withDummy ? AddDummy() : null);
