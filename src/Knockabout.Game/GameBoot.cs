@@ -2,6 +2,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Game.game;
 using Knockabout.Game.game.Scripting;
+using Knockabout.Game.menus;
 
 namespace Knockabout.Game;
 
@@ -17,5 +18,5 @@ public static class GameBoot
     }
 
     public static IReadOnlyDictionary<string, ScriptVerb> ScriptVerbs() =>
-        StandardVerbs.All().Concat(GameVerbs.All()).ToDictionary(v => v.Name);
+        StandardVerbs.All().Concat(GameVerbs.All()).Concat(EconomyVerbs.All()).ToDictionary(v => v.Name);
 }
