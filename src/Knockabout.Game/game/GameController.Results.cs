@@ -215,7 +215,7 @@ public sealed partial class GameController
         var t = Prefs.GetFloat(AD_GLOBAL_COOLDOWN_PREF_KEY, 0f) + timeSinceAdTimeRecordingStartOrGCEvaluation;
         timeSinceLastAd = t;
         Prefs.SetFloat(AD_GLOBAL_COOLDOWN_PREF_KEY, t);
-        SendEvent(EVENT_main_menu, []);
+        SendEvent(EVENT_main_menu);
         SceneManager.Current.LoadScene(GameScenes.MainScene);
     }
 

@@ -5,6 +5,7 @@ using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.content;
 using Knockabout.Game.menus;
+using Knockabout.Game.player;
 using Knockabout.Game.ui;
 
 namespace Knockabout.Game.game;
@@ -17,6 +18,7 @@ public static class MainSceneBuilder
         GameContent.EnsureRegistered();
         var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
+        CameraFraming.AddAspectAdjuster(cameraObject);
         cameraObject.Transform.Position = new Vector3(0, 1.35f, -4.2f);
         cameraObject.Transform.LookAt(new Vector3(0, 1.0f, 0));
 
