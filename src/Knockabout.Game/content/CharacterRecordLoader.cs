@@ -16,6 +16,7 @@ namespace Knockabout.Game.content;
 ///   "handles": [{ "limb": "RightHand", "leanPlane": 0 }],      // in handle order
 ///   "handleLook": { "size": 0.2, "unpressed": "#FFFFFFB0", "pressed": "#FFD23F", "selectRadius": 70,
 ///                   "trailTime": 0.25, "trailWidth": 0.08, "trailStartWidthMultiplier": 1 },
+///   "bodyLean": { "hipsPull": 0.35, "chestPull": 0.5 },         // how far the body follows out-of-reach limbs
 ///   "velocityFromDistance": { "keys": [...] },                 // follower speed factor by distance
 ///   "returnToInitialPoseForFatalityCurve": { "keys": [...] },
 ///   "playerGeneral": { ... } }                                  // see PlayerGeneralPropertiesLoader
@@ -26,7 +27,7 @@ public static class CharacterRecordLoader
 {
     private static readonly string[] Fields =
     [
-        "name", "body", "colors", "fightPoseAnimationClip", "leanPlanes", "handles", "handleLook",
+        "name", "body", "colors", "fightPoseAnimationClip", "leanPlanes", "handles", "handleLook", "bodyLean",
         "velocityFromDistance", "returnToInitialPoseForFatalityCurve", "playerGeneral",
     ];
 
@@ -59,6 +60,7 @@ public static class CharacterRecordLoader
             handles,
             planes,
             ReadLook(root.Field("handleLook", "an object describing the handles")),
+            ReadBodyLean(root.Field("bodyLean", "an object with the IK's hipsPull and chestPull")),
             PlayerGeneralPropertiesLoader.ReadCurve(root, "velocityFromDistance"),
             PlayerGeneralPropertiesLoader.ReadCurve(root, "returnToInitialPoseForFatalityCurve"),
             PlayerGeneralPropertiesLoader.Read(root.Field("playerGeneral", "the character's control settings"), handles.Count));
@@ -95,6 +97,15 @@ public static class CharacterRecordLoader
             node.Field("limb", "the limb the handle steers").Enum<BipedEffector>(),
             node.Field("leanPlane", "the index of a drag plane").Int(0, planes - 1, "the index of a drag plane"));
     }
+
+    private static CharacterBodyLean ReadBodyLean(ContentNode node)
+    {
+        node.RequireObject().ExpectOnly("hipsPull", "chestPull");
+        float Fraction(string field) => node.Field(field, Fraction01).Float(Fraction01, v => v is >= 0 and <= 1);
+        return new CharacterBodyLean(Fraction("hipsPull"), Fraction("chestPull"));
+    }
+
+    private const string Fraction01 = "a fraction from 0 to 1";
 
     private static CharacterColors ReadColors(ContentNode node)
     {

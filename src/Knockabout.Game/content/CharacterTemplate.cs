@@ -59,6 +59,8 @@ public sealed partial class CharacterTemplate : Template
         body.AddComponent<Animator>().Controller = _controller;
         var solver = body.AddComponent<FullBodyIK>();
         solver.Bones = skeleton.Biped;
+        solver.HipsPull = Record.BodyLean.HipsPull;
+        solver.ChestPull = Record.BodyLean.ChestPull;
         var player = body.AddComponent<Player>();
         player.rootBone = skeleton[HumanoidMuscles.Hips];
         player.fightPoseAnimationClip = Record.FightPose;

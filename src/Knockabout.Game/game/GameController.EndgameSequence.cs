@@ -2,8 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
+using Knockabout.Engine.Rendering;
 using Knockabout.Engine.Tweening;
 using Knockabout.Engine.UI;
+using Knockabout.Game.menus;
+using Knockabout.Game.ui;
 
 namespace Knockabout.Game.game;
 
@@ -14,6 +17,13 @@ public sealed partial class GameController
 {
     /// <summary>Seconds of the pop-up of the star and the new character's icon.</summary>
     public const float NEW_CHARACTER_POP_TIME = 0.5f;
+
+    /// <summary>The picture of the character the bar leads to, in colour, and the dark silhouette over the part of it
+    /// still to earn (inside <see cref="progressionMaskRect"/>).</summary>
+    public IconImage? progressionCharacterIcon;
+
+    public IconImage? progressionSilhouetteIcon;
+    public Color progressionSilhouetteColor = Color.Black;
 
     /// <summary>Shows <paramref name="button"/> after <see cref="endgameButtonsFadeInDelay"/> and scales it in; a
     /// change of game state meanwhile hides it again.</summary>
@@ -187,6 +197,15 @@ public sealed partial class GameController
         progressionMaskNormalAnchoredPosition.Y + progressionMaskNormalSize.Y * 0.5f * percent;
 
     public float GetMaskHeightForProgression(float percent) => (1f - percent) * progressionMaskNormalSize.Y;
+
+    /// <summary>Shows the character the bar leads to; nothing when every character is open already.</summary>
+    private void ShowProgressionCharacter(int character)
+    {
+        if (character >= charIconSprites.Length) return;
+        if (progressionCharacterIcon is not null) progressionCharacterIcon.Icon = charIconSprites[character];
+        if (progressionSilhouetteIcon is not null)
+            progressionSilhouetteIcon.Icon = CharacterIcons.Silhouette(charIconSprites[character], progressionSilhouetteColor);
+    }
 
     private void UpdateProgressionMask(float percent)
     {

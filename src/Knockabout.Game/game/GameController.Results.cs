@@ -56,6 +56,7 @@ public sealed partial class GameController
         SetText(progressionTextTotal, ProgressionTotalText(maxAvailableCharacter));
         SetText(progressionTextPercent, PercentText(progression));
         UpdateProgressionMask(progression);
+        ShowProgressionCharacter(maxAvailableCharacter + 1);
 
         SetShown(okButton, !useAds);
         SetShown(lostText, !win);

@@ -99,7 +99,7 @@ public sealed partial class GameController : Component
     public GameCompleteBehaviour gameCompleteBehaviour = GameCompleteBehaviour.RandomLevel;
 
     // Fighter tuning (scene data, read by the fighters)
-    public Player.ControlType playerControlType;
+    public Player.ControlType playerControlType = Player.ControlType.Follow;
     public Player.PoseMode playerPoseMode = Player.PoseMode.ReturnToInitialUniform;
     public PuppetBehaviourEnemy.DamageInputCalculationMode enemyDamageInputCalculationMode;
     public TargetLimbOffsetDamageInputSetup? limbOffsetDamageInputSetup;

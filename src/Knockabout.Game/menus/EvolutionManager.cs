@@ -6,6 +6,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 using Knockabout.Game.game;
+using Knockabout.Game.ui;
 
 namespace Knockabout.Game.menus;
 
@@ -23,8 +24,8 @@ public sealed partial class EvolutionManager : Component
     public List<Text> trackLevelTexts = new();
     public List<Text> trackPriceTexts = new();
     public List<Text> trackAdTexts = new();
-    public List<Image> trackMoneyIcons = new();
-    public List<Image> trackAdIcons = new();
+    public List<IconImage> trackMoneyIcons = new();
+    public List<IconImage> trackAdIcons = new();
     public List<Curve> trackLevelUpgradePriceProgressions = new();
     public List<float> trackLevelUpgradePriceBases = new();
     public List<Curve> trackLevelGainProgressions = new();
@@ -126,5 +127,5 @@ public sealed partial class EvolutionManager : Component
         if (index < texts.Count) texts[index].Value = value;
     }
 
-    private static void SetShown(Graphic? graphic, bool shown) => graphic?.GameObject.SetActive(shown);
+    private static void SetShown(Component? widget, bool shown) => widget?.GameObject.SetActive(shown);
 }

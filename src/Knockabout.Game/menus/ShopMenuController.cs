@@ -3,6 +3,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 using Knockabout.Game.game;
+using Knockabout.Game.ui;
 using Knockabout.Game.util;
 using static Knockabout.Game.game.GameController;
 
@@ -17,7 +18,7 @@ public sealed partial class ShopMenuController : Component
     public Button? buyButton;
     public Text? buyBtnTextBuy;
     public Text? buyBtnTextGet;
-    public Graphic? buyBtnIconAd;
+    public IconImage? buyBtnIconAd;
     public Text? notEnoughMoneyText;
     public Text? goldText;
     public FatalityMenuNoConnectionText? connectionText;
