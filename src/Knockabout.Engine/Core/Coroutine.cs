@@ -43,7 +43,10 @@ public sealed class Coroutine
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            // The step may have stopped this routine (its owner destroyed, StopAllRoutines), clearing the stack.
+            if (!IsRunning) return;
+            if (!more)
             {
                 _stack.Pop();
                 continue;

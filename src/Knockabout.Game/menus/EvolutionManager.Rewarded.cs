@@ -39,10 +39,14 @@ public sealed partial class EvolutionManager
         }
     }
 
-    private static void ReportPurchase(int trackIndex, int price) =>
+    /// <summary>"soft_spent", then the gold now held as "current_soft".</summary>
+    private static void ReportPurchase(int trackIndex, int price)
+    {
         AnalyticsTrackers.Current.SendToThreeTrackers(GameController.EVENT_soft_spent,
         [
             new(GameController.PROPERTY_name, TRACK_NAME_PREFIX + trackIndex),
             new(GameController.PROPERTY_amount, price),
         ]);
+        AnalyticsTrackers.Current.SetCurrentSoft(Prefs.GetInt(GameController.GOLD_PREF_KEY, 0));
+    }
 }

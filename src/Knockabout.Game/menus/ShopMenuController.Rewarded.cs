@@ -47,10 +47,14 @@ public sealed partial class ShopMenuController
         }
     }
 
-    private static void ReportPurchase(int index, int price) =>
+    /// <summary>"soft_spent", then the gold now held as "current_soft".</summary>
+    private static void ReportPurchase(int index, int price)
+    {
         AnalyticsTrackers.Current.SendToThreeTrackers(GameController.EVENT_soft_spent,
         [
             new(GameController.PROPERTY_name, CHARACTER_NAME_PREFIX + index),
             new(GameController.PROPERTY_amount, price),
         ]);
+        AnalyticsTrackers.Current.SetCurrentSoft(Prefs.GetInt(GameController.GOLD_PREF_KEY, 0));
+    }
 }
