@@ -3,6 +3,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 using Knockabout.Game.menus;
+using Knockabout.Game.services;
 using static Knockabout.Game.services.AdsManager;
 
 namespace Knockabout.Game.game;
@@ -200,11 +201,12 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Adds the bonus gold to "Gold".</summary>
+    /// <summary>Adds the bonus gold to "Gold" and reports the new balance.</summary>
     public void CalculateGoldRewarded()
     {
         var gold = Prefs.GetInt(GOLD_PREF_KEY, 0) + rewardedGold;
         Prefs.SetInt(GOLD_PREF_KEY, gold);
+        if (useAnalytics) AnalyticsTrackers.Current.SetCurrentSoft(gold);
     }
 
     /// <summary>Saves the store, folds the recorded ad time into "AdGlobalCooldown" (in memory, saved with the next

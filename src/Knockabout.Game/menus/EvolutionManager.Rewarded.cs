@@ -39,10 +39,14 @@ public sealed partial class EvolutionManager
         }
     }
 
-    private static void ReportPurchase(int trackIndex, int price) =>
-        AnalyticsTrackers.Current.SendToThreeTrackers(GameController.EVENT_soft_spent,
+    private static void ReportPurchase(int trackIndex, int price, int goldLeft)
+    {
+        var trackers = AnalyticsTrackers.Current;
+        trackers.SendToThreeTrackers(GameController.EVENT_soft_spent,
         [
             new(GameController.PROPERTY_name, TRACK_NAME_PREFIX + trackIndex),
             new(GameController.PROPERTY_amount, price),
         ]);
+        trackers.SetCurrentSoft(goldLeft);
+    }
 }

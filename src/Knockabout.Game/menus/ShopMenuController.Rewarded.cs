@@ -47,10 +47,14 @@ public sealed partial class ShopMenuController
         }
     }
 
-    private static void ReportPurchase(int index, int price) =>
-        AnalyticsTrackers.Current.SendToThreeTrackers(GameController.EVENT_soft_spent,
+    private static void ReportPurchase(int index, int price, int goldLeft)
+    {
+        var trackers = AnalyticsTrackers.Current;
+        trackers.SendToThreeTrackers(GameController.EVENT_soft_spent,
         [
             new(GameController.PROPERTY_name, CHARACTER_NAME_PREFIX + index),
             new(GameController.PROPERTY_amount, price),
         ]);
+        trackers.SetCurrentSoft(goldLeft);
+    }
 }
