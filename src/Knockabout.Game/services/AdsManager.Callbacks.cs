@@ -74,15 +74,23 @@ public sealed partial class AdsManager
         Invoke(nameof(LoadInterstitial), InterstitialRetryDelay(interstitialRetryAttempt));
     }
 
+    /// <summary>An accepted interstitial that cannot display is reported as <see cref="InterstitialAdShowCallback.FailedToLoad"/>,
+    /// so the flow it was to interrupt goes on instead of waiting for a close that will never come.</summary>
     private void OnInterstitialDisplayFailed(string adUnitId, string errorCode)
     {
         Log.Info($"Interstitial failed to display with error code: {errorCode}");
+        if (interstitialShowing)
+        {
+            interstitialShowing = false;
+            GameController.Instance?.InterstitialAdResult(InterstitialAdShowCallback.FailedToLoad);
+        }
         LoadInterstitial();
     }
 
     private void OnInterstitialHidden(string adUnitId)
     {
         Log.Info("Interstitial dismissed");
+        interstitialShowing = false;
         GameController.Instance?.InterstitialAdResult(InterstitialAdShowCallback.Watched);
         LoadInterstitial();
     }
@@ -109,9 +117,16 @@ public sealed partial class AdsManager
         Invoke(nameof(LoadRewardedAd), RewardedRetryDelay(rewardedRetryAttempt, retryOffset));
     }
 
+    /// <summary>An accepted rewarded ad that cannot display is reported as closed without reward, so the screen
+    /// that asked for it goes on.</summary>
     private void OnRewardedDisplayFailed(string adUnitId, string errorCode)
     {
         Log.Info($"Rewarded ad failed to display with error code: {errorCode}");
+        if (rewardedShowing)
+        {
+            rewardedShowing = false;
+            GameController.Instance?.RewardedAdResult(RewardAdShowCallback.Dismissed, callerPlacement);
+        }
         LoadRewardedAd();
     }
 
@@ -124,6 +139,7 @@ public sealed partial class AdsManager
     private void OnRewardedHidden(string adUnitId)
     {
         Log.Info("Rewarded ad dismissed");
+        rewardedShowing = false;
         GameController.Instance?.RewardedAdResult(RewardAdShowCallback.Dismissed, callerPlacement);
         LoadRewardedAd();
     }

@@ -37,6 +37,7 @@ public sealed partial class AdsManager
     {
         if (sdk is not null && sdk.IsInterstitialReady(InterstitialAdUnitId))
         {
+            interstitialShowing = true;
             sdk.ShowInterstitial(InterstitialAdUnitId);
             return true;
         }
@@ -50,6 +51,7 @@ public sealed partial class AdsManager
     {
         if (sdk is not null && sdk.IsRewardedAdReady(RewardedAdUnitId))
         {
+            rewardedShowing = true;
             sdk.ShowRewardedAd(RewardedAdUnitId);
             return true;
         }

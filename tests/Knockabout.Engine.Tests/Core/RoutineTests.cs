@@ -143,4 +143,19 @@ public class RoutineTests
         Assert.Equal(1, host.Value);
         Assert.Throws<ArgumentException>(() => host.Invoke("Missing", 1));
     }
+
+    private static IEnumerator StopsItsOwnRoutines(Host host)
+    {
+        yield return null;
+        host.StopAllRoutines();
+    }
+
+    [Fact]
+    public void A_routine_that_stops_its_owners_routines_in_its_last_step_ends_quietly()
+    {
+        var (runtime, host) = Setup();
+        var routine = host.StartRoutine(StopsItsOwnRoutines(host));
+        runtime.Frame(1 / 60f);
+        Assert.False(routine.IsRunning);
+    }
 }

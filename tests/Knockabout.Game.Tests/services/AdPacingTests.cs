@@ -191,4 +191,24 @@ public class AdPacingTests
         Assert.Equal(0, Prefs.GetInt(REWARDED_SHOWED_AMOUNT_PREF_KEY, 0));
         Assert.Empty(services.Lines(EVENT_rv_showed));
     }
+
+    [Fact]
+    public void An_accepted_ad_that_then_fails_to_display_is_reported_so_the_flow_goes_on()
+    {
+        using var services = new ServicesFixture();
+        var controller = Controller(services);
+        Prefs.SetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 5);
+        Prefs.SetFloat(AD_GLOBAL_COOLDOWN_PREF_KEY, 40f);
+        controller.CurrentGameState = GameState.BetweenRounds;
+        Assert.True(controller.CheckForInterstitial(false));
+        services.Sdk.Interstitial.RaiseDisplayFailed(ServicesFixture.InterstitialUnit, "Broken");
+        Assert.Equal(GameState.BetweenRounds, controller.CurrentGameState);
+
+        controller.CurrentGameState = GameState.EndBeforeSoft;
+        controller.TryShowRewardedAd(RewardedPlacement.IncreaseSoft);
+        services.Sdk.Rewarded.RaiseDisplayFailed(ServicesFixture.RewardedUnit, "Broken");
+        Assert.NotEqual(GameState.EndBeforeSoft, controller.CurrentGameState);
+        Assert.Empty(services.Lines(EVENT_int_showed));
+        Assert.Empty(services.Lines(EVENT_rv_showed));
+    }
 }

@@ -34,6 +34,7 @@ public sealed class ServicesFixture : IDisposable
             RewardedAdUnitId = RewardedUnit,
             BannerAdUnitId = BannerUnit,
             AdSdkKey = new string('k', 86),
+            ProductAnalyticsKey = "0123456789abcdef0123456789abcdef",
         };
         _scopes.Add(GameServices.Use(new GameServices(Sdk, new SettingsCheck(settings, []), Connectivity)));
         Runtime = new Runtime();

@@ -1,0 +1,92 @@
+using Knockabout.Engine.Ads;
+using Knockabout.Engine.Persistence;
+using Knockabout.Engine.UI;
+using static Knockabout.Game.game.GameController;
+
+namespace Knockabout.Game.Tests.services;
+
+/// <summary>Ads inside the game, from an empty data folder through the start-up gate.</summary>
+public class AdSceneTests
+{
+    /// <summary>The count of levels passed already includes the level just won when the panel asks for an
+    /// interstitial, so the first one (for a player who never watched a rewarded ad) closes the second won level.</summary>
+    [Fact]
+    public void The_first_interstitial_comes_when_the_second_won_level_makes_the_count_two_and_is_counted_when_closed()
+    {
+        using var session = new AdSceneSession();
+        session.WaitForMenu();
+        Assert.Equal(["design game_start count=1", "product game_start count=1", "app_metrics game_start count=1"], session.Lines(EVENT_game_start));
+        var banner = session.Network.FindBanner("00000000000000c3")!;
+        Assert.False(banner.Shown);
+
+        session.StartAndWin();
+        Assert.Equal(1, Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));
+        session.Game.StepSeconds(3f);
+        Assert.Null(session.Network.ShowingAd);
+        session.FinishLevelWithoutAds();
+        Assert.False(banner.Shown);
+
+        session.StartAndWin();
+        Assert.Equal(2, Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));
+        session.Game.StepUntil(() => session.Network.ShowingAd is not null, 10f, "the interstitial over the panel");
+        Assert.Equal(LocalAdKind.Interstitial, session.Network.ShowingAd!.Kind);
+        Assert.False(session.Live("getSoftBonusButton"));
+        Assert.Empty(session.Lines(EVENT_int_showed));
+
+        session.ClickWhenLive(LocalAdScreen.InterstitialCloseButtonName);
+        session.Game.Step(2);
+        Assert.Equal(["app_metrics int_showed amount=1"], session.Lines(EVENT_int_showed));
+        Assert.Equal(["attribution int_viewedx1"], session.Lines(EVENT_int_viewedx1));
+        Assert.Equal(1, Prefs.GetInt(INTERSTITIAL_SHOWED_AMOUNT_PREF_KEY, 0));
+        Assert.Equal(0f, Prefs.GetFloat(AD_GLOBAL_COOLDOWN_PREF_KEY, -1f));
+        session.FinishLevelWithoutAds();
+        Assert.True(banner.Shown);
+
+        session.StartAndWin();
+        session.Game.StepSeconds(3f);
+        Assert.Null(session.Network.ShowingAd);
+    }
+
+    [Fact]
+    public void The_rewarded_gold_bonus_multiplies_the_level_gold_and_is_reported()
+    {
+        using var session = new AdSceneSession();
+        session.StartAndWin();
+        var goldAfterLevel = Prefs.GetInt(GOLD_PREF_KEY, 0);
+        var levelGold = session.Controller.levelGold;
+        Assert.True(levelGold > 0);
+
+        session.ClickWhenLive("getSoftBonusButton");
+        session.Game.StepUntil(() => session.Network.ShowingAd is not null, 5f, "the rewarded ad");
+        Assert.Equal(LocalAdKind.Rewarded, session.Network.ShowingAd!.Kind);
+        session.Game.StepSeconds(2.2f);
+        session.Click(LocalAdScreen.RewardedCloseButtonName);
+        session.Game.Step(3);
+
+        var bonus = session.Controller.rewardedGold;
+        Assert.True(bonus > 0, "the wheel's multiplier gives gold on top");
+        Assert.Equal(goldAfterLevel + bonus, Prefs.GetInt(GOLD_PREF_KEY, 0));
+        Assert.Equal(["app_metrics rv_showed placement_type=soft_bonus amount=1"], session.Lines(EVENT_rv_showed));
+        Assert.Equal(["attribution rv_viewedx1"], session.Lines(EVENT_rv_viewedx1));
+        Assert.Equal([$"product current_soft value={goldAfterLevel + bonus}", $"app_metrics current_soft value={goldAfterLevel + bonus}"],
+            session.Lines(USER_PROPERTY_current_soft));
+    }
+
+    [Fact]
+    public void Closing_the_rewarded_ad_early_gives_no_bonus()
+    {
+        using var session = new AdSceneSession();
+        session.StartAndWin();
+        var goldAfterLevel = Prefs.GetInt(GOLD_PREF_KEY, 0);
+
+        session.ClickWhenLive("getSoftBonusButton");
+        session.Game.StepUntil(() => session.Network.ShowingAd is not null, 5f, "the rewarded ad");
+        session.Game.StepSeconds(1f);
+        session.Click(LocalAdScreen.RewardedCloseButtonName);
+        session.Game.Step(3);
+
+        Assert.Equal(goldAfterLevel, Prefs.GetInt(GOLD_PREF_KEY, 0));
+        Assert.Equal(["app_metrics rv_showed placement_type=soft_bonus amount=1"], session.Lines(EVENT_rv_showed));
+        Assert.Empty(session.Lines(USER_PROPERTY_current_soft));
+    }
+}
