@@ -38,6 +38,9 @@ public sealed class UiStarBurst : Component
 
     public void Play() => _age = 0f;
 
+    /// <summary>Whether a burst is on its way.</summary>
+    public bool IsPlaying => _age <= lifetime;
+
     protected override void Update()
     {
         if (_age > lifetime) return;
