@@ -89,4 +89,27 @@ public class AdSceneTests
         Assert.Equal(["app_metrics rv_showed placement_type=soft_bonus amount=1"], session.Lines(EVENT_rv_showed));
         Assert.Empty(session.Lines(USER_PROPERTY_current_soft));
     }
+
+    [Fact]
+    public void A_shop_character_priced_in_views_is_owned_after_its_views()
+    {
+        using var session = new AdSceneSession();
+        session.WaitForMenu();
+        session.Click("shopButton");
+        session.Click("characterSlots2");
+        for (var view = 1; view <= 2; view++)
+        {
+            Assert.Equal(0, Prefs.GetInt(IndexedKey(CHARACTER_PRESET_SOLD_PREF_KEY_PREFIX, 2), 0));
+            session.ClickWhenLive("buyButton");
+            session.Game.StepUntil(() => session.Network.ShowingAd is not null, 5f, $"rewarded view {view}");
+            session.Game.StepSeconds(2.2f);
+            session.Click(LocalAdScreen.RewardedCloseButtonName);
+            session.Game.StepSeconds(0.5f);
+            Assert.Equal(view, Prefs.GetInt(IndexedKey(CHARACTER_PRESET_REWARDED_PAID_ALREADY_PREF_KEY_PREFIX, 2), 0));
+        }
+        Assert.Equal(1, Prefs.GetInt(IndexedKey(CHARACTER_PRESET_SOLD_PREF_KEY_PREFIX, 2), 0));
+        Assert.Equal(
+            ["app_metrics rv_showed placement_type=character_in_shop amount=1", "app_metrics rv_showed placement_type=character_in_shop amount=2"],
+            session.Lines(EVENT_rv_showed));
+    }
 }
