@@ -16,7 +16,8 @@ public sealed class AdSceneSession : IDisposable
 {
     private readonly List<IDisposable> _scopes = new();
 
-    public AdSceneSession()
+    /// <param name="start">Whether to load the start-up scene now (else <see cref="Start"/> does).</param>
+    public AdSceneSession(bool start = true)
     {
         Game = new GameHarness();
         Trackers = AnalyticsTrackers.LocalLog(Game.DataFolder);
@@ -36,8 +37,10 @@ public sealed class AdSceneSession : IDisposable
         };
         Network = new LocalAdNetwork(settings.LocalAdNetwork, _ => true);
         _scopes.Add(GameServices.Use(new GameServices(Network, new SettingsCheck(settings, []), new FakeConnectivity())));
-        Game.Runtime.SceneManager.LoadNow(GameScenes.StartupScene);
+        if (start) Start();
     }
+
+    public void Start() => Game.Runtime.SceneManager.LoadNow(GameScenes.StartupScene);
 
     public GameHarness Game { get; }
     public AnalyticsTrackers Trackers { get; }

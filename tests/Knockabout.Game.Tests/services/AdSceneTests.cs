@@ -112,4 +112,27 @@ public class AdSceneTests
             ["app_metrics rv_showed placement_type=character_in_shop amount=1", "app_metrics rv_showed placement_type=character_in_shop amount=2"],
             session.Lines(EVENT_rv_showed));
     }
+
+    [Fact]
+    public void A_script_checks_the_events_of_a_session_as_it_plays()
+    {
+        using var session = new AdSceneSession(start: false);
+        const string script = """
+            wait-until Menu 20
+            expect-event game_start count=1
+            expect-event days_in_game value=0
+            start
+            wait-until Active 30
+            expect-event level_start level=0
+            expect-no-event restart
+            expect-no-event int_not_ready
+            """;
+        var runner = new Knockabout.Engine.Hosting.Scripting.ScriptRunner(
+            Knockabout.Engine.Hosting.Scripting.ScriptParser.Parse("session.txt", script, GameBoot.ScriptVerbs()),
+            new Knockabout.Engine.Hosting.Scripting.ScriptContext(session.Game.Runtime, session.Game.Host, "session.txt", new StringWriter()));
+        session.Game.Host.AddDriver(runner);
+        session.Start();
+        session.Game.StepUntil(() => runner.IsFinished, 60f, "the end of the script");
+        Assert.True(runner.Failures.Count == 0, string.Join("\n", runner.Failures));
+    }
 }
