@@ -94,6 +94,13 @@ public sealed class AdSceneSession : IDisposable
         Game.Step();
     }
 
+    /// <summary>Fails naming every recorded line that the catalogue does not know or that differs from it.</summary>
+    public void AssertEventsMatchCatalogue()
+    {
+        var mismatches = EventCatalogue.Mismatches(Trackers.EventLog!.ReadAll());
+        if (mismatches.Count > 0) throw new Xunit.Sdk.XunitException(string.Join("\n", mismatches));
+    }
+
     public void Dispose()
     {
         foreach (var scope in _scopes) scope.Dispose();

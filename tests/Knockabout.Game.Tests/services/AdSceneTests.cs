@@ -45,6 +45,8 @@ public class AdSceneTests
         session.StartAndWin();
         session.Game.StepSeconds(3f);
         Assert.Null(session.Network.ShowingAd);
+        Assert.Equal(2 * 3, session.Lines(EVENT_main_menu).Length);
+        session.AssertEventsMatchCatalogue();
     }
 
     [Fact]
@@ -70,6 +72,7 @@ public class AdSceneTests
         Assert.Equal(["attribution rv_viewedx1"], session.Lines(EVENT_rv_viewedx1));
         Assert.Equal([$"product current_soft value={goldAfterLevel + bonus}", $"app_metrics current_soft value={goldAfterLevel + bonus}"],
             session.Lines(USER_PROPERTY_current_soft));
+        session.AssertEventsMatchCatalogue();
     }
 
     [Fact]
@@ -111,6 +114,7 @@ public class AdSceneTests
         Assert.Equal(
             ["app_metrics rv_showed placement_type=character_in_shop amount=1", "app_metrics rv_showed placement_type=character_in_shop amount=2"],
             session.Lines(EVENT_rv_showed));
+        session.AssertEventsMatchCatalogue();
     }
 
     [Fact]
