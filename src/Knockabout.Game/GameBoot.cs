@@ -2,6 +2,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Game.game;
 using Knockabout.Game.game.Scripting;
+using Knockabout.Game.menus;
 using Knockabout.Game.services.Scripting;
 
 namespace Knockabout.Game;
@@ -18,5 +19,5 @@ public static class GameBoot
     }
 
     public static IReadOnlyDictionary<string, ScriptVerb> ScriptVerbs() =>
-        StandardVerbs.All().Concat(GameVerbs.All()).Concat(EventVerbs.All()).ToDictionary(v => v.Name);
+        StandardVerbs.All().Concat(GameVerbs.All()).Concat(EventVerbs.All()).Concat(EconomyVerbs.All()).ToDictionary(v => v.Name);
 }

@@ -43,10 +43,10 @@ public sealed class Coroutine
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            var more = top.MoveNext();
-            // The step may have stopped this routine (its owner destroyed, StopAllRoutines), clearing the stack.
+            var moved = top.MoveNext();
+            // The step may have stopped this routine (say, by deactivating its own object).
             if (!IsRunning) return;
-            if (!more)
+            if (!moved)
             {
                 _stack.Pop();
                 continue;

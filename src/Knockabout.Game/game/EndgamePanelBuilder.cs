@@ -32,7 +32,7 @@ public static class EndgamePanelBuilder
         controller.lostText = lost;
 
         controller.engameSpin = SpinWheelBuilder.Build(controller, root, new Vector2(0, 20));
-        controller.loseSoftBonusButton = Button(controller, "loseSoftBonusButton", root, -560, EndgameButton.LoseSoftBonus, "No, thanks", small: true);
+        controller.loseSoftBonusButton = Button(controller, "loseSoftBonusButton", root, -430, EndgameButton.LoseSoftBonus, "No, thanks", small: true);
 
         ProgressionSectionBuilder.Build(controller, root);
         controller.okButton = Button(controller, "okButton", root, -470, EndgameButton.Ok, "OK");

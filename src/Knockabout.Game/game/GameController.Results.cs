@@ -201,7 +201,7 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Adds the bonus gold to "Gold".</summary>
+    /// <summary>Adds the bonus gold to "Gold" and reports the new balance.</summary>
     public void CalculateGoldRewarded()
     {
         var gold = Prefs.GetInt(GOLD_PREF_KEY, 0) + rewardedGold;

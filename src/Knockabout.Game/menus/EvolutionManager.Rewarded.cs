@@ -39,14 +39,14 @@ public sealed partial class EvolutionManager
         }
     }
 
-    /// <summary>"soft_spent", then the gold now held as "current_soft".</summary>
-    private static void ReportPurchase(int trackIndex, int price)
+    private static void ReportPurchase(int trackIndex, int price, int goldLeft)
     {
-        AnalyticsTrackers.Current.SendToThreeTrackers(GameController.EVENT_soft_spent,
+        var trackers = AnalyticsTrackers.Current;
+        trackers.SendToThreeTrackers(GameController.EVENT_soft_spent,
         [
             new(GameController.PROPERTY_name, TRACK_NAME_PREFIX + trackIndex),
             new(GameController.PROPERTY_amount, price),
         ]);
-        AnalyticsTrackers.Current.SetCurrentSoft(Prefs.GetInt(GameController.GOLD_PREF_KEY, 0));
+        trackers.SetCurrentSoft(goldLeft);
     }
 }

@@ -92,7 +92,7 @@ public sealed partial class EvolutionManager : Component
             Prefs.SetInt(GameController.GOLD_PREF_KEY, gold);
             Prefs.SetInt(EVOLUTION_TRACKS_TAGS[trackIndex], currentLevels[trackIndex] + 1);
             GameController.Instance?.audioPlayer?.PlayCoinsSound();
-            if (GameController.Instance is { useAnalytics: true }) ReportPurchase(trackIndex, price);
+            if (GameController.Instance is { useAnalytics: true }) ReportPurchase(trackIndex, price, gold);
             SetupLayoutAndCalculatePrices();
             return;
         }

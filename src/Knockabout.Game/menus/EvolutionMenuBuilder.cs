@@ -43,9 +43,9 @@ public static class EvolutionMenuBuilder
             manager.trackLevelTexts.Add(UiFactory.Caption(
                 UiFactory.Box($"trackLevelTexts{track}", body, new Vector2(0.5f, 1f), new Vector2(45, -92), new Vector2(220, 50)), "Lv. 1", 40));
 
-            manager.trackMoneyIcons.Add(EconomyUi.Icon($"trackMoneyIcons{track}", body, new Vector2(0.5f, 0f), new Vector2(-60, 42), 56, MenuIcons.Coin()));
+            manager.trackMoneyIcons.Add(EconomyUi.Icon($"trackMoneyIcons{track}", body, new Vector2(0.5f, 0f), new Vector2(-45, 42), 56, MenuIcons.Coin()));
             manager.trackPriceTexts.Add(PriceLabel($"trackPriceTexts{track}", body, "0"));
-            manager.trackAdIcons.Add(EconomyUi.Icon($"trackAdIcons{track}", body, new Vector2(0.5f, 0f), new Vector2(-60, 42), 60, EconomyUi.AdIcon()));
+            manager.trackAdIcons.Add(EconomyUi.Icon($"trackAdIcons{track}", body, new Vector2(0.5f, 0f), new Vector2(-45, 42), 60, EconomyUi.AdIcon()));
             manager.trackAdTexts.Add(PriceLabel($"trackAdTexts{track}", body, "FREE"));
         }
         strip.GameObject.SetActive(true);
@@ -55,7 +55,7 @@ public static class EvolutionMenuBuilder
 
     private static Text PriceLabel(string name, Transform body, string value)
     {
-        var label = UiFactory.Caption(UiFactory.Box(name, body, new Vector2(0.5f, 0f), new Vector2(30, 42), new Vector2(160, 60)), value, 46);
+        var label = UiFactory.Caption(UiFactory.Box(name, body, new Vector2(0.5f, 0f), new Vector2(82, 42), new Vector2(160, 60)), value, 46);
         label.HorizontalAlignment = HorizontalAlignment.Left;
         return label;
     }

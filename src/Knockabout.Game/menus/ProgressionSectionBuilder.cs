@@ -28,6 +28,12 @@ public static class ProgressionSectionBuilder
         UiFactory.Caption(UiFactory.Box("progressionTitle", root.Transform, new Vector2(0.5f), new Vector2(0, 540), new Vector2(800, 110)), "NEW FIGHTER", 84)
             .Color = EconomyUi.Gold;
 
+        // Behind the picture: the star turns around the character that pops up.
+        var star = UiFactory.Box("highlightStar", root.Transform, new Vector2(0.5f), IconPosition, new Vector2(IconSize * 1.4f));
+        star.GameObject.AddComponent<IconImage>().Icon = EconomyUi.Star();
+        star.Transform.LocalScale = Vector3.Zero;
+        star.GameObject.SetActive(false);
+        controller.highlightStar = star;
         controller.progressionCharacterIcon = EconomyUi.Icon("progressionCharacterIcon", root.Transform, new Vector2(0.5f), IconPosition, IconSize, null);
         var mask = UiFactory.Box("progressionMaskRect", root.Transform, new Vector2(0.5f), IconPosition, new Vector2(IconSize));
         mask.GameObject.AddComponent<Mask>();
@@ -40,12 +46,7 @@ public static class ProgressionSectionBuilder
         controller.progressionSilhouetteIcon = silhouette.GameObject.AddComponent<IconImage>();
         controller.progressionSilhouetteColor = SilhouetteColor;
 
-        var star = UiFactory.Box("highlightStar", root.Transform, new Vector2(0.5f), IconPosition, new Vector2(IconSize * 1.35f));
-        star.GameObject.AddComponent<IconImage>().Icon = EconomyUi.Star();
-        star.Transform.LocalScale = Vector3.Zero;
-        star.GameObject.SetActive(false);
-        controller.highlightStar = star;
-        var icon = EconomyUi.Icon("charIcon", root.Transform, new Vector2(0.5f), IconPosition, IconSize * 0.8f, null);
+        var icon = EconomyUi.Icon("charIcon", root.Transform, new Vector2(0.5f), IconPosition, IconSize, null);
         icon.Transform.LocalScale = Vector3.Zero;
         icon.GameObject.SetActive(false);
         controller.charIcon = icon;

@@ -19,8 +19,11 @@ public static class ShopMenuBuilder
     private const float TileSize = 236f;
     private const float TileGap = 18f;
 
-    /// <summary>Where the showcase stands in the camera's frame (metres): ahead, a little below the eye line.</summary>
-    private static readonly Vector3 ShowcaseOffset = new(0f, -0.75f, 3.0f);
+    /// <summary>Where the showcase stands in the camera's frame (metres), and its scale: small and near, so that the
+    /// figure fits the open top of the screen and the backdrop hides the arena.</summary>
+    private static readonly Vector3 ShowcaseOffset = new(0f, 0.2f, 2.4f);
+
+    private const float ShowcaseScale = 0.45f;
 
     public static ShopMenuController Build(GameController controller, MainMenuController menu, EconomyTuning tuning, MenuIcon[] icons)
     {
@@ -33,7 +36,7 @@ public static class ShopMenuBuilder
 
         var grid = UiFactory.Box("shopPanel", screen, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(1060, 1120));
         UiFactory.Panel(grid, UiFactory.Ink.WithAlpha(0.94f), 60);
-        UiFactory.Caption(UiFactory.Box("shopTitle", grid.Transform, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(600, 100)), "FIGHTERS", 80);
+        UiFactory.Caption(UiFactory.Box("shopTitle", grid.Transform, new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(600, 100)), "FIGHTERS", 76);
         for (var i = 0; i < tuning.Characters.Count; i++) shop.characterSlots.Add(BuildSlot(shop, grid.Transform, i, tuning.Characters[i], icons[i]));
 
         shop.buyButton = EconomyUi.Button("buyButton", grid.Transform, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(560, 170),
@@ -82,7 +85,7 @@ public static class ShopMenuBuilder
     {
         var column = index % Columns;
         var row = index / Columns;
-        var position = new Vector2((column - (Columns - 1) * 0.5f) * (TileSize + TileGap), -200 - row * (TileSize + TileGap));
+        var position = new Vector2((column - (Columns - 1) * 0.5f) * (TileSize + TileGap), -250 - row * (TileSize + TileGap));
         var tile = UiFactory.Box($"characterSlots{index}", grid, new Vector2(0.5f, 1f), position, new Vector2(TileSize));
         var slot = tile.GameObject.AddComponent<ShopCharacterSlot>();
         slot.characterIndex = index;
@@ -122,11 +125,12 @@ public static class ShopMenuBuilder
         var camera = Camera.Main ?? throw new InvalidOperationException("The shop's showcase needs the main camera.");
         var showcase = new SceneObject("shopShowcase", camera.Transform);
         showcase.Transform.LocalPosition = ShowcaseOffset;
+        showcase.Transform.LocalScale = new Vector3(ShowcaseScale);
         shopObject.AddComponent<ShowcaseVisibility>().showcase = showcase;
 
         var backdrop = new SceneObject("shopBackdrop", showcase.Transform).AddComponent<ShapeRenderer>();
-        backdrop.SetBox(new Vector3(9f, 7f, 0.1f)).Color = Color.FromHex("#6D4AC7");
-        backdrop.LocalOffset = new Vector3(0, 1.5f, 1.6f);
+        backdrop.SetBox(new Vector3(14f, 11f, 0.1f)).Color = Color.FromHex("#6D4AC7");
+        backdrop.LocalOffset = new Vector3(0, 0f, 1.8f);
         backdrop.CastShadow = false;
         var plate = new SceneObject("shopPodiumPlate", showcase.Transform).AddComponent<ShapeRenderer>();
         plate.SetCylinder(0.7f, 0.12f).Color = Color.FromHex("#FFD23F");

@@ -47,14 +47,14 @@ public sealed partial class ShopMenuController
         }
     }
 
-    /// <summary>"soft_spent", then the gold now held as "current_soft".</summary>
-    private static void ReportPurchase(int index, int price)
+    private static void ReportPurchase(int index, int price, int goldLeft)
     {
-        AnalyticsTrackers.Current.SendToThreeTrackers(GameController.EVENT_soft_spent,
+        var trackers = AnalyticsTrackers.Current;
+        trackers.SendToThreeTrackers(GameController.EVENT_soft_spent,
         [
             new(GameController.PROPERTY_name, CHARACTER_NAME_PREFIX + index),
             new(GameController.PROPERTY_amount, price),
         ]);
-        AnalyticsTrackers.Current.SetCurrentSoft(Prefs.GetInt(GameController.GOLD_PREF_KEY, 0));
+        trackers.SetCurrentSoft(goldLeft);
     }
 }

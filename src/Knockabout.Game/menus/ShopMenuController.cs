@@ -126,7 +126,7 @@ public sealed partial class ShopMenuController : Component
         Prefs.SetInt(IndexedKey(CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, focus), 0);
         SetupShopMenuLayout();
         audioPlayer?.PlayCoinsSound();
-        if (Instance is { useAnalytics: true }) ReportPurchase(focus, price);
+        if (Instance is { useAnalytics: true }) ReportPurchase(focus, price, gold);
     }
 
     /// <summary>Makes the focused, owned character the fighter and rebuilds the player's character with it.</summary>

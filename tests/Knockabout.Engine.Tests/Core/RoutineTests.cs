@@ -97,6 +97,23 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_whose_last_step_deactivates_its_own_object_ends_cleanly()
+    {
+        var (runtime, host) = Setup();
+        var log = new List<string>();
+        IEnumerator HideSelf()
+        {
+            yield return null;
+            host.GameObject.SetActive(false);
+            log.Add("hidden");
+        }
+        host.StartRoutine(HideSelf());
+        runtime.Frame(1 / 60f);
+        runtime.Frame(1 / 60f);
+        Assert.Equal(new[] { "hidden" }, log);
+    }
+
+    [Fact]
     public void Routines_stop_with_their_object()
     {
         var (runtime, host) = Setup();
