@@ -12,40 +12,43 @@ public sealed partial class CharacterTemplate
     /// hands, a hair cap and two eyes on the head.</summary>
     private static void Paint(Puppet puppet, CharacterColors colors)
     {
-        foreach (var muscle in puppet.Muscles)
+        foreach (var muscle in puppet.Muscles) PaintPart(muscle.GameObject, muscle.Layout, colors);
+    }
+
+    /// <summary>Draws one body part on <paramref name="part"/>, an object at the part's centre: the fighter's
+    /// muscles and the shop's physics-free figures look the same.</summary>
+    public static void PaintPart(SceneObject part, BoneLayout bone, CharacterColors colors)
+    {
+        var shape = bone.Shape;
+        var renderer = part.AddComponent<ShapeRenderer>();
+        renderer.Color = ColorOf(bone.Index, colors);
+        switch (shape.Kind)
         {
-            var shape = muscle.Layout.Shape;
-            var renderer = muscle.GameObject.AddComponent<ShapeRenderer>();
-            renderer.Color = ColorOf(muscle.Index, colors);
-            switch (shape.Kind)
-            {
-                case BodyShapeKind.Sphere:
-                    renderer.SetSphere(shape.Radius);
-                    break;
-                case BodyShapeKind.Box:
-                    renderer.SetBox(shape.BoxSize);
-                    break;
-                default:
-                    var radius = IsHand(muscle.Index) ? shape.Radius * GloveScale : shape.Radius;
-                    renderer.SetCapsule(radius, MathF.Max(0f, shape.Height - 2 * shape.Radius), ToShapeAxis(shape.Axis));
-                    break;
-            }
+            case BodyShapeKind.Sphere:
+                renderer.SetSphere(shape.Radius);
+                break;
+            case BodyShapeKind.Box:
+                renderer.SetBox(shape.BoxSize);
+                break;
+            default:
+                var radius = IsHand(bone.Index) ? shape.Radius * GloveScale : shape.Radius;
+                renderer.SetCapsule(radius, MathF.Max(0f, shape.Height - 2 * shape.Radius), ToShapeAxis(shape.Axis));
+                break;
         }
-        DressHead(puppet.Muscles[HumanoidMuscles.Head], colors);
+        if (bone.Index == HumanoidMuscles.Head) DressHead(part, shape.Radius, colors);
     }
 
     private const float GloveScale = 1.3f;
 
-    private static void DressHead(Muscle head, CharacterColors colors)
+    private static void DressHead(SceneObject head, float radius, CharacterColors colors)
     {
-        var radius = head.Layout.Shape.Radius;
-        var hair = new SceneObject("Hair", head.GameObject.Transform).AddComponent<ShapeRenderer>();
+        var hair = new SceneObject("Hair", head.Transform).AddComponent<ShapeRenderer>();
         hair.SetSphere(radius * 1.04f).Color = colors.Hair;
         hair.LocalOffset = new Vector3(0, radius * 0.25f, -radius * 0.18f);
         hair.CastShadow = false;
         foreach (var side in new[] { -1f, 1f })
         {
-            var eye = new SceneObject(side < 0 ? "LeftEye" : "RightEye", head.GameObject.Transform).AddComponent<ShapeRenderer>();
+            var eye = new SceneObject(side < 0 ? "LeftEye" : "RightEye", head.Transform).AddComponent<ShapeRenderer>();
             eye.SetSphere(radius * 0.14f).Color = colors.Eyes;
             eye.LocalOffset = new Vector3(side * radius * 0.38f, radius * 0.12f, radius * 0.86f);
             eye.CastShadow = false;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
@@ -27,9 +26,6 @@ public static class FlowSceneBuilder
     {
         controller.numberOfLevels = LevelWinGold.Count;
         controller.LevelWinGold = LevelWinGold.ToArray();
-        controller.progressionPerLevelCurve = Curve.Linear(0, 0.0625f, LevelWinGold.Count - 1, 0.04f);
-        // No ad network is connected yet, so the end-of-level panel offers its ok button instead of ad buttons.
-        controller.useAds = false;
         controller.directionalLight = sun;
         controller.directionalLightDefaultRotation = DefaultSunRotation;
         var content = ContentFolder.Locate();

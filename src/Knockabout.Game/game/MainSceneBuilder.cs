@@ -4,6 +4,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.content;
+using Knockabout.Game.menus;
 using Knockabout.Game.player;
 using Knockabout.Game.ui;
 
@@ -47,7 +48,8 @@ public static class MainSceneBuilder
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
     private static void BuildMenu(GameController controller)
     {
-        MainMenuBuilder.Build(controller);
+        var menu = MainMenuBuilder.Build(controller);
+        EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
     }

@@ -22,12 +22,28 @@ public class FightSceneTests
         return game;
     }
 
+    /// <summary>Leaves the end-of-level panel as a player who takes no ad: after a win refuses the bonus and presses
+    /// ok under the progression, after a loss presses retry.</summary>
     private static void PressOk(GameHarness game)
     {
         var controller = game.Controller;
-        game.StepUntil(() => Button.Click(controller.okButton!.Name) == ClickResult.Clicked, 5f, "the end-of-level ok button can be pressed");
+        if (controller.levelWon)
+        {
+            Press(game, controller.loseSoftBonusButton!, "the bonus can be refused");
+            Press(game, controller.okButton!, "the end-of-level ok button can be pressed");
+        }
+        else
+        {
+            Press(game, controller.retryLevelButton!, "the retry button can be pressed");
+        }
         game.StepUntil(() => !ReferenceEquals(GameController.Instance, controller), 1f, "the main scene reloaded");
         game.Step();
+    }
+
+    private static void Press(GameHarness game, Button button, string description)
+    {
+        game.StepUntil(() => button.CheckClickable() == ClickResult.Clicked, 5f, description);
+        button.Click();
     }
 
     [Fact]
