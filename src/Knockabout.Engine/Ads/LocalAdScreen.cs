@@ -18,7 +18,7 @@ public sealed class LocalAdScreen : Component
     public const string RewardedCloseButtonName = "rewardedCloseButton";
     public const int CanvasSortOrder = 1000;
 
-    private static readonly Color Backdrop = Color.FromHex("#101522");
+    private static readonly Color Backdrop = Color.FromHex("#101522").WithAlpha(0.88f);
     private static readonly Color CardColor = Color.FromHex("#F2B134");
     private static readonly Color Ink = Color.FromHex("#1E2433");
 

@@ -4,11 +4,12 @@ using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.content;
 using Knockabout.Game.ui;
+using Knockabout.Game.util;
 
 namespace Knockabout.Game.game;
 
 /// <summary>The main scene's share of the game flow: the fighter tuning, the level catalogue and its gold, the character progression
-/// per level, the sun that levels turn, the round animations, the start burst, the boss warning and the
+/// per level, the sound player, the sun that levels turn, the round animations, the start burst, the boss warning and the
 /// end-of-level panel.</summary>
 public static class FlowSceneBuilder
 {
@@ -30,6 +31,7 @@ public static class FlowSceneBuilder
         var content = ContentFolder.Locate();
         GameControllerTuningLoader.Load(Path.Combine(content, GameControllerTuningLoader.FileName)).ApplyTo(controller);
         controller.roundTransition = LoadRoundTransition(Path.Combine(content, RoundTransitionFile));
+        controller.audioPlayer = AudioPlayer.Create(GameSounds.Library);
         controller.fightPS = BuildFightBurst();
         controller.bossWarningText = BuildBossWarning();
         EndgamePanelBuilder.Build(controller);

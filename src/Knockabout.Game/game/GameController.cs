@@ -200,13 +200,13 @@ public sealed partial class GameController : Component
     public float timeSinceLastAd;
     public bool levelWon;
 
-    /// <summary>The controller of the loaded main scene, found by its object's name when the remembered one is gone;
-    /// null outside the main scene.</summary>
+    /// <summary>The controller of the loaded main scene, found by its object's name when the remembered one is gone
+    /// or belongs to another runtime (an earlier game on this thread); null outside the main scene.</summary>
     public static GameController? Instance
     {
         get
         {
-            if (instance is null || instance.IsDestroyed)
+            if (instance is null || instance.IsDestroyed || instance.GameObject.Runtime != Runtime.Current)
                 instance = SceneObject.Find(GAME_CONTROLLER_OBJECT_NAME)?.GetComponent<GameController>();
             return instance;
         }

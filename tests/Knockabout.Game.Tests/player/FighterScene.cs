@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
@@ -9,13 +10,13 @@ using Knockabout.Game.player;
 
 namespace Knockabout.Game.Tests.player;
 
-/// <summary>The player's character "Characters/1" as level 1 places it, under level 1's camera, on a floor, with a
-/// game controller that holds the control tuning but builds no level (it stays disabled), and optionally a target
-/// dummy: a standing ragdoll in the enemy's place whose contacts are recorded.</summary>
+/// <summary>The player's character "Characters/1" where level 1 places it, under level 1's camera, on a floor, with
+/// a game controller that holds the control tuning but builds no level (it stays disabled), and optionally a target
+/// dummy: a standing ragdoll in the place of level 1's enemy whose contacts are recorded.</summary>
 internal sealed class FighterScene
 {
-    public static Vector3 PlayerPosition = new(-0.55f, 0, 0);
-    public static Vector3 DummyPosition = new(0.55f, 0, 0);
+    public static readonly Vector3 PlayerPosition = LevelOnePoint("playerPosition");
+    public static readonly Vector3 DummyPosition = LevelOnePoint("enemyPosition");
 
     private FighterScene(GameHarness game, GameController controller, SceneObject character, ContactRecorder? dummy)
     {
@@ -37,7 +38,9 @@ internal sealed class FighterScene
     public static FighterScene Load(GameHarness game, Player.ControlType controlType, bool withDummy = false,
         Player.PoseMode poseMode = Player.PoseMode.ReturnToInitialUniform)
     {
-        var template = CharacterCatalog.Read(ContentFolder.Locate()).Templates[0];
+        var catalog = CharacterCatalog.Read(ContentFolder.Locate());
+        catalog.RegisterTemplates();
+        var template = catalog.Templates[0];
         FighterScene? scene = null;
         var name = "FighterTest" + Guid.NewGuid().ToString("N");
         game.Runtime.SceneManager.Register(name, _ =>
@@ -55,6 +58,7 @@ internal sealed class FighterScene
             controller.playerControlType = controlType;
             controller.playerPoseMode = poseMode;
             controller.playerControlsAux = new PlayerControlsAux();
+            controller.roundTransition = RoundTransitionLoader.Load(Path.Combine(ContentFolder.Locate(), FlowSceneBuilder.RoundTransitionFile));
 
             var character = SceneObject.Instantiate(template, PlayerPosition, Yaw(90));
             scene = new FighterScene(game, controller, character, withDummy ? AddDummy() : null);
@@ -81,6 +85,13 @@ internal sealed class FighterScene
         var recorder = new SceneObject("DummyBehaviour", root.Transform).AddComponent<ContactRecorder>();
         recorder.Puppet = puppet;
         return recorder;
+    }
+
+    private static Vector3 LevelOnePoint(string field)
+    {
+        using var level = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentFolder.Locate(), "levels", "1.json")));
+        var xyz = level.RootElement.GetProperty(field).EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        return new Vector3(xyz[0], xyz[1], xyz[2]);
     }
 
     private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180);

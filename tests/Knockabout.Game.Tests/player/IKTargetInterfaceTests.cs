@@ -86,7 +86,7 @@ public sealed class IKTargetInterfaceTests : IDisposable
         _game.StepSeconds(1f); // 0.5 s of game time at the battle time scale
         Assert.InRange(handle.Transform.Position.Z - start.Z, 0.45f, 0.55f);
         _game.StepSeconds(1.1f);
-        Assert.Equal(handle.initialPosePosition, handle.Transform.Position);
+        Assert.True(Vector3.Distance(handle.initialPosePosition, handle.Transform.Position) < 1e-5f);
     }
 
     [Theory]

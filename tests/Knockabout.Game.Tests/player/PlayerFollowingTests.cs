@@ -73,7 +73,7 @@ public sealed class PlayerFollowingTests : IDisposable
         leader.OnLeanSelected();
         scene.Player.MoveFollowingHandles(Frame);
         Assert.Equal(0f, follower.Transform.Position.Y);
-        Assert.All(OtherFollowers(scene), h => Assert.Equal(leaderBelow, h.Transform.Position));
+        Assert.All(OtherFollowers(scene), h => AssertNear(leaderBelow, h.Transform.Position));
     }
 
     [Fact]

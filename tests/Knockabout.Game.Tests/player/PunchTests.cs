@@ -17,9 +17,9 @@ public sealed class PunchTests : IDisposable
 
     [Theory]
     // real seconds of the drag, where it ends beyond (x) and above (y) the head's centre, impulse range in N·s
-    [InlineData("a slow reach that just touches", 3f, -0.08f, 0f, 0f, 2f)]
-    [InlineData("an ordinary punch", 0.5f, 0f, 0.1f, 2f, 15f)]
-    [InlineData("a committed swing through the head", 0.3f, 0.4f, 0.2f, 15f, 100f)]
+    [InlineData("a slow reach that just touches", 3f, -0.2f, 0f, 0f, 2f)]
+    [InlineData("an ordinary punch", 1f, -0.1f, 0.05f, 2f, 15f)]
+    [InlineData("a committed swing through the head", 0.4f, 0.2f, 0.3f, 15f, 100f)]
     public void A_dragged_glove_hits_the_head_as_hard_as_it_was_swung(string what, float seconds, float beyond, float above, float min, float max)
     {
         var scene = ReadyToFight();

@@ -16,7 +16,8 @@ public sealed class AdSceneSession : IDisposable
 {
     private readonly List<IDisposable> _scopes = new();
 
-    public AdSceneSession()
+    /// <param name="start">Whether to load the start-up scene now (else <see cref="Start"/> does).</param>
+    public AdSceneSession(bool start = true)
     {
         Game = new GameHarness();
         Trackers = AnalyticsTrackers.LocalLog(Game.DataFolder);
@@ -36,8 +37,10 @@ public sealed class AdSceneSession : IDisposable
         };
         Network = new LocalAdNetwork(settings.LocalAdNetwork, _ => true);
         _scopes.Add(GameServices.Use(new GameServices(Network, new SettingsCheck(settings, []), new FakeConnectivity())));
-        Game.Runtime.SceneManager.LoadNow(GameScenes.StartupScene);
+        if (start) Start();
     }
+
+    public void Start() => Game.Runtime.SceneManager.LoadNow(GameScenes.StartupScene);
 
     public GameHarness Game { get; }
     public AnalyticsTrackers Trackers { get; }
@@ -89,6 +92,13 @@ public sealed class AdSceneSession : IDisposable
         var result = Button.Click(name);
         if (result != ClickResult.Clicked) throw new Xunit.Sdk.XunitException($"{name}: {Button.Describe(result)}");
         Game.Step();
+    }
+
+    /// <summary>Fails naming every recorded line that the catalogue does not know or that differs from it.</summary>
+    public void AssertEventsMatchCatalogue()
+    {
+        var mismatches = EventCatalogue.Mismatches(Trackers.EventLog!.ReadAll());
+        if (mismatches.Count > 0) throw new Xunit.Sdk.XunitException(string.Join("\n", mismatches));
     }
 
     public void Dispose()

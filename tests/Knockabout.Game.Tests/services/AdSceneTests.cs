@@ -45,6 +45,8 @@ public class AdSceneTests
         session.StartAndWin();
         session.Game.StepSeconds(3f);
         Assert.Null(session.Network.ShowingAd);
+        Assert.Equal(2 * 3, session.Lines(EVENT_main_menu).Length);
+        session.AssertEventsMatchCatalogue();
     }
 
     [Fact]
@@ -70,6 +72,7 @@ public class AdSceneTests
         Assert.Equal(["attribution rv_viewedx1"], session.Lines(EVENT_rv_viewedx1));
         Assert.Equal([$"product current_soft value={goldAfterLevel + bonus}", $"app_metrics current_soft value={goldAfterLevel + bonus}"],
             session.Lines(USER_PROPERTY_current_soft));
+        session.AssertEventsMatchCatalogue();
     }
 
     [Fact]
@@ -88,5 +91,52 @@ public class AdSceneTests
         Assert.Equal(goldAfterLevel, Prefs.GetInt(GOLD_PREF_KEY, 0));
         Assert.Equal(["app_metrics rv_showed placement_type=soft_bonus amount=1"], session.Lines(EVENT_rv_showed));
         Assert.Empty(session.Lines(USER_PROPERTY_current_soft));
+    }
+
+    [Fact]
+    public void A_shop_character_priced_in_views_is_owned_after_its_views()
+    {
+        using var session = new AdSceneSession();
+        session.WaitForMenu();
+        session.Click("shopButton");
+        session.Click("characterSlots2");
+        for (var view = 1; view <= 2; view++)
+        {
+            Assert.Equal(0, Prefs.GetInt(IndexedKey(CHARACTER_PRESET_SOLD_PREF_KEY_PREFIX, 2), 0));
+            session.ClickWhenLive("buyButton");
+            session.Game.StepUntil(() => session.Network.ShowingAd is not null, 5f, $"rewarded view {view}");
+            session.Game.StepSeconds(2.2f);
+            session.Click(LocalAdScreen.RewardedCloseButtonName);
+            session.Game.StepSeconds(0.5f);
+            Assert.Equal(view, Prefs.GetInt(IndexedKey(CHARACTER_PRESET_REWARDED_PAID_ALREADY_PREF_KEY_PREFIX, 2), 0));
+        }
+        Assert.Equal(1, Prefs.GetInt(IndexedKey(CHARACTER_PRESET_SOLD_PREF_KEY_PREFIX, 2), 0));
+        Assert.Equal(
+            ["app_metrics rv_showed placement_type=character_in_shop amount=1", "app_metrics rv_showed placement_type=character_in_shop amount=2"],
+            session.Lines(EVENT_rv_showed));
+        session.AssertEventsMatchCatalogue();
+    }
+
+    [Fact]
+    public void A_script_checks_the_events_of_a_session_as_it_plays()
+    {
+        using var session = new AdSceneSession(start: false);
+        const string script = """
+            wait-until Menu 20
+            expect-event game_start count=1
+            expect-event days_in_game value=0
+            start
+            wait-until Active 30
+            expect-event level_start level=0
+            expect-no-event restart
+            expect-no-event int_not_ready
+            """;
+        var runner = new Knockabout.Engine.Hosting.Scripting.ScriptRunner(
+            Knockabout.Engine.Hosting.Scripting.ScriptParser.Parse("session.txt", script, GameBoot.ScriptVerbs()),
+            new Knockabout.Engine.Hosting.Scripting.ScriptContext(session.Game.Runtime, session.Game.Host, "session.txt", new StringWriter()));
+        session.Game.Host.AddDriver(runner);
+        session.Start();
+        session.Game.StepUntil(() => runner.IsFinished, 60f, "the end of the script");
+        Assert.True(runner.Failures.Count == 0, string.Join("\n", runner.Failures));
     }
 }

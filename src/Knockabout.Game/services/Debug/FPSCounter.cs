@@ -14,6 +14,9 @@ public sealed class FPSCounter : Component
     /// <summary>Seconds between refreshes (default 0.5).</summary>
     public float interval = 0.5f;
 
+    // Whole frames over float seconds land a hair under the true rate; floor must not turn 60 into 59.
+    private const float FloorTolerance = 1e-3f;
+
     private int frames;
     private float elapsed;
 
@@ -30,7 +33,7 @@ public sealed class FPSCounter : Component
         timer -= Time.UnscaledDeltaTime;
         if (timer > 0f) return;
         timer = interval;
-        if (text is not null && elapsed > 0f) text.Value = ((int)MathF.Floor(frames / elapsed)).ToString(CultureInfo.InvariantCulture);
+        if (text is not null && elapsed > 0f) text.Value = ((int)MathF.Floor(frames / elapsed + FloorTolerance)).ToString(CultureInfo.InvariantCulture);
         frames = 0;
         elapsed = 0f;
     }
