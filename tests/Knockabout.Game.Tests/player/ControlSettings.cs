@@ -5,7 +5,8 @@ namespace Knockabout.Game.Tests.player;
 
 /// <summary>Control settings whose arithmetic is easy to follow: the Follow curves return their input (the speed
 /// multiplier curve so returns the leader's squared distance from its pose), CopyVelocity copies half of the
-/// leader's displacement, the Follow matrix holds 2 m everywhere and the CopyVelocity matrix 4 m.</summary>
+/// leader's displacement (from a tenth of the reference distance on; nothing at none), the Follow matrix holds 2 m
+/// everywhere and the CopyVelocity matrix 4 m.</summary>
 internal static class ControlSettings
 {
     public const float FollowDistance = 2f;
@@ -15,7 +16,7 @@ internal static class ControlSettings
     {
         followingTargetSpeedFromDistanceCurve = Identity(),
         followingTargetSpeedMlpFromDistanceToInitialCurve = Identity(),
-        copyVelocityTargetDisplacementFromDistanceCurve = Curve.Constant(0.5f),
+        copyVelocityTargetDisplacementFromDistanceCurve = Curve.Linear(0f, 0f, 0.1f, 0.5f),
         followingTargetSpeedBase = 1f,
         followingTargetSpeedMlpFromDistanceToInitialBase = 1f,
         IKDistanceMatrix = Matrix(handles, FollowDistance),

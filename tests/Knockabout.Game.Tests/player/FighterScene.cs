@@ -18,6 +18,9 @@ internal sealed class FighterScene
     public static readonly Vector3 PlayerPosition = LevelOnePoint("playerPosition");
     public static readonly Vector3 DummyPosition = LevelOnePoint("enemyPosition");
 
+    /// <summary>From the player toward the dummy, horizontal.</summary>
+    public static readonly Vector3 TowardDummy = Vector3.Normalize((DummyPosition - PlayerPosition) with { Y = 0 });
+
     private FighterScene(GameHarness game, GameController controller, SceneObject character, ContactRecorder? dummy)
     {
         Game = game;
@@ -60,7 +63,7 @@ internal sealed class FighterScene
             controller.playerControlsAux = new PlayerControlsAux();
             controller.roundTransition = RoundTransitionLoader.Load(Path.Combine(ContentFolder.Locate(), FlowSceneBuilder.RoundTransitionFile));
 
-            var character = SceneObject.Instantiate(template, PlayerPosition, Yaw(90));
+            var character = SceneObject.Instantiate(template, PlayerPosition, Yaw(LevelOnePoint("playerRotation").Y));
             scene = new FighterScene(game, controller, character, withDummy ? AddDummy() : null);
         });
         game.Runtime.SceneManager.LoadNow(name);
@@ -78,7 +81,7 @@ internal sealed class FighterScene
     private static ContactRecorder AddDummy()
     {
         var root = new SceneObject("Dummy");
-        root.Transform.SetPositionAndRotation(DummyPosition, Yaw(-90));
+        root.Transform.SetPositionAndRotation(DummyPosition, Yaw(LevelOnePoint("enemyRotation").Y));
         var definition = HumanoidDefinitionLoader.Load(Path.Combine(ContentFolder.Locate(), "puppets", "humanoid.json"));
         var skeleton = HumanoidBuilder.BuildSkeleton(definition, root.Transform);
         var puppet = HumanoidBuilder.BuildPuppet(definition, skeleton, root.Transform);

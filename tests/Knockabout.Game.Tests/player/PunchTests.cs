@@ -16,7 +16,7 @@ public sealed class PunchTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    // real seconds of the drag, where it ends beyond (x) and above (y) the head's centre, impulse range in N·s
+    // real seconds of the drag, where it ends beyond (away from the player) and above the head's centre, impulse range in N·s
     [InlineData("a slow reach that just touches", 3f, -0.2f, 0f, 0f, 2f)]
     [InlineData("an ordinary punch", 1f, -0.1f, 0.05f, 2f, 15f)]
     [InlineData("a committed swing through the head", 0.4f, 0.2f, 0.3f, 15f, 100f)]
@@ -26,7 +26,7 @@ public sealed class PunchTests : IDisposable
         var head = scene.Dummy!.Puppet!.Muscles[HumanoidMuscles.Head];
         var drag = scene.Player.BeginScriptedDrag(0);
         _game.Step();
-        scene.Player.StartRoutine(Swing(drag, head.Rigidbody.Transform.Position + new Vector3(beyond, above, 0), seconds));
+        scene.Player.StartRoutine(Swing(drag, head.Rigidbody.Transform.Position + FighterScene.TowardDummy * beyond + new Vector3(0, above, 0), seconds));
         _game.StepSeconds(seconds + 1f);
 
         var hit = scene.Dummy.Contacts.FirstOrDefault(c => c.MuscleIndex == HumanoidMuscles.Head && !c.IsStay && c.OtherGameObject.Name == "RightHand");
@@ -48,7 +48,7 @@ public sealed class PunchTests : IDisposable
         var dummyHead = scene.Dummy!.Puppet!.Muscles[HumanoidMuscles.Head].Rigidbody;
         var drag = scene.Player.BeginScriptedDrag(0);
         _game.Step();
-        scene.Player.StartRoutine(Swing(drag, dummyHead.Transform.Position + new Vector3(0.8f, 0.3f, 0), 0.1f));
+        scene.Player.StartRoutine(Swing(drag, dummyHead.Transform.Position + FighterScene.TowardDummy * 0.8f + new Vector3(0, 0.3f, 0), 0.1f));
         var fastest = 0f;
         for (var i = 0; i < 120; i++)
         {
