@@ -2,6 +2,8 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Game.game;
 using Knockabout.Game.game.Scripting;
+using Knockabout.Game.menus;
+using Knockabout.Game.services.Scripting;
 
 namespace Knockabout.Game;
 
@@ -12,10 +14,10 @@ public static class GameBoot
 
     public static void Register(Runtime runtime, LaunchOverrides overrides)
     {
-        runtime.SceneManager.Register(GameScenes.StartupScene, StartupSceneBuilder.Build);
+        runtime.SceneManager.Register(GameScenes.StartupScene, scene => StartupSceneBuilder.Build(scene, overrides));
         runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides));
     }
 
     public static IReadOnlyDictionary<string, ScriptVerb> ScriptVerbs() =>
-        StandardVerbs.All().Concat(GameVerbs.All()).ToDictionary(v => v.Name);
+        StandardVerbs.All().Concat(GameVerbs.All()).Concat(EventVerbs.All()).Concat(EconomyVerbs.All()).ToDictionary(v => v.Name);
 }

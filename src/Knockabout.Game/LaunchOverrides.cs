@@ -10,4 +10,7 @@ public sealed record LaunchOverrides
 
     /// <summary>A bot that presses start in every main menu and, in <see cref="FightBotMode.Fight"/>, fights; null: none.</summary>
     public FightBotMode? Bot { get; init; }
+
+    /// <summary>The developer panel, the frame-rate label and the ad cooldown readout over every scene.</summary>
+    public bool DebugOverlays { get; init; }
 }

@@ -18,13 +18,16 @@ public static class CommandLine
     private static readonly Option<bool> Reset = new("--reset") { Description = "Start from an empty store (the old file is kept aside)" };
     private static readonly Option<bool> PrintPrefs = new("--print-prefs") { Description = "Print every stored key as KEY TYPE VALUE and exit" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A bot presses start in every main menu and fights: hands and feet at the enemy's head and chest" };
+    private static readonly Option<string?> Settings = new("--settings") { Description = "Read the service settings (ad network, analytics) from FILE instead of knockabout.json", HelpName = "FILE" };
+    private static readonly Option<bool> DebugOverlays = new("--debug-overlays") { Description = "Show the developer panel, the frame rate and the ad cooldown clocks" };
     private static readonly Option<bool> Passive = new("--passive") { Description = "A bot presses start in every main menu, then touches nothing" };
+    private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Two fighters to try the physics by hand: drag a glove, hit the other's head, keys 1/2/3 set the speed" };
 
     /// <summary>Parses the arguments; on a bad argument prints the errors and the usage to stderr and returns null.</summary>
     public static LaunchOptions? Parse(string[] args, out int exitCode)
     {
         var root = new RootCommand("Knockabout: a physics fighting game.");
-        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive })
+        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Sandbox })
             root.Add(option);
         Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more."); });
         Seconds.Validators.Add(r => { if (r.GetValueOrDefault<float?>() is { } s && !(s > 0 && float.IsFinite(s))) r.AddError("--seconds must be more than 0."); });
@@ -36,6 +39,8 @@ public static class CommandLine
                 r.AddError("--screenshot-at needs --screenshot.");
             if (r.GetValue(Autoplay) && r.GetValue(Passive))
                 r.AddError("--autoplay and --passive cannot be combined.");
+            if (r.GetValue(Sandbox) && (r.GetValue(Level) is not null || r.GetValue(Autoplay) || r.GetValue(Passive)))
+                r.AddError("--sandbox cannot be combined with --level, --autoplay or --passive.");
         });
 
         LaunchOptions? options = null;
@@ -55,6 +60,9 @@ public static class CommandLine
                 PrintPrefs = result.GetValue(PrintPrefs),
                 Autoplay = result.GetValue(Autoplay),
                 Passive = result.GetValue(Passive),
+                Sandbox = result.GetValue(Sandbox),
+                Settings = result.GetValue(Settings),
+                DebugOverlays = result.GetValue(DebugOverlays),
             };
             return 0;
         });

@@ -15,4 +15,7 @@ public sealed record LaunchOptions
     public bool PrintPrefs { get; init; }
     public bool Autoplay { get; init; }
     public bool Passive { get; init; }
+    public bool Sandbox { get; init; }
+    public string? Settings { get; init; }
+    public bool DebugOverlays { get; init; }
 }

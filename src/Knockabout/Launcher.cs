@@ -1,9 +1,11 @@
 using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting;
+using Knockabout.Engine.Hosting.Sandbox;
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game;
+using Knockabout.Game.content;
 using Knockabout.Game.game;
 
 namespace Knockabout;
@@ -28,17 +30,21 @@ public static class Launcher
                 return 0;
             }
 
+            if (!ServicesSetup.TryStart(options, dataFolder, out var uploader)) return ScriptErrorExitCode;
+            using var upload = uploader;
+
             var runtime = new Runtime();
-            GameBoot.Register(runtime, new LaunchOverrides { LevelIndexOverride = options.Level - 1, Bot = BotMode(options) });
+            var firstScene = options.Sandbox ? RegisterSandbox(runtime) : RegisterGame(runtime, options);
 
             IReadOnlyList<ScriptLine>? script = null;
             if (options.Script is { } scriptPath)
             {
-                script = LoadScript(scriptPath, GameBoot.ScriptVerbs());
+                var verbs = options.Sandbox ? StandardVerbs.All().ToDictionary(v => v.Name) : GameBoot.ScriptVerbs();
+                script = LoadScript(scriptPath, verbs);
                 if (script is null) return ScriptErrorExitCode;
             }
 
-            return options.Headless ? RunHeadless(runtime, options, script) : WindowLauncher.Run(runtime, options, script);
+            return options.Headless ? RunHeadless(runtime, options, script, firstScene) : WindowLauncher.Run(runtime, options, script, firstScene);
         }
         finally
         {
@@ -46,11 +52,23 @@ public static class Launcher
         }
     }
 
-    private static int RunHeadless(Runtime runtime, LaunchOptions options, IReadOnlyList<ScriptLine>? script)
+    private static string RegisterGame(Runtime runtime, LaunchOptions options)
+    {
+        GameBoot.Register(runtime, new LaunchOverrides { LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays });
+        return GameBoot.FirstScene;
+    }
+
+    private static string RegisterSandbox(Runtime runtime)
+    {
+        SandboxScene.Register(runtime, ContentFolder.Locate());
+        return SandboxScene.Name;
+    }
+
+    private static int RunHeadless(Runtime runtime, LaunchOptions options, IReadOnlyList<ScriptLine>? script, string firstScene)
     {
         var host = new HeadlessHost(runtime);
         var runner = AttachScript(runtime, host, options, script, host.AddDriver);
-        runtime.SceneManager.LoadNow(GameBoot.FirstScene);
+        runtime.SceneManager.LoadNow(firstScene);
         host.Run(new HostRunLimits(options.Frames, options.Seconds));
         return Finish(runner);
     }

@@ -4,21 +4,20 @@ using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Raylib;
 using Knockabout.Engine.Raylib.Audio;
-using Knockabout.Game;
 
 namespace Knockabout;
 
 /// <summary>Runs the game in a native window with sound.</summary>
 public static class WindowLauncher
 {
-    public static int Run(Runtime runtime, LaunchOptions options, IReadOnlyList<ScriptLine>? script)
+    public static int Run(Runtime runtime, LaunchOptions options, IReadOnlyList<ScriptLine>? script, string firstScene)
     {
         var screenshot = options.Screenshot is { } path ? new TimedScreenshot(Path.GetFullPath(path), options.ScreenshotAt) : null;
         var host = new WindowHost(runtime, new WindowHostOptions(Limits: new HostRunLimits(options.Frames, options.Seconds), Screenshot: screenshot));
         var runner = Launcher.AttachScript(runtime, host, options, script, host.AddDriver);
         using var audio = new RaylibAudioDevice();
         AudioOutput.Device = audio;
-        runtime.SceneManager.LoadNow(GameBoot.FirstScene);
+        runtime.SceneManager.LoadNow(firstScene);
         host.Run();
         return Launcher.Finish(runner);
     }

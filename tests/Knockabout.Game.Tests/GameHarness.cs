@@ -9,6 +9,8 @@ namespace Knockabout.Game.Tests;
 /// <summary>The real game, headless, on a store in a temporary data folder: "do this", step, "assert that".</summary>
 public sealed class GameHarness : IDisposable
 {
+    private const string UnloadedScene = "Unloaded";
+
     public GameHarness(LaunchOverrides? overrides = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("knockabout-test-").FullName;
@@ -52,8 +54,13 @@ public sealed class GameHarness : IDisposable
     /// <summary>What a fresh process would read from the store file now.</summary>
     public PreferenceStore ReadStoreFromDisk() => new(DataFolder);
 
+    /// <summary>Unloads the scene first, so that the destroy hooks run: the enemies take their events off the clips
+    /// that every scene shares.</summary>
     public void Dispose()
     {
+        Runtime.MakeCurrent();
+        Runtime.SceneManager.Register(UnloadedScene, _ => { });
+        Runtime.SceneManager.LoadNow(UnloadedScene);
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Knockabout.Engine.Puppets;
 
 namespace Knockabout.Bench.Physics;
 
@@ -12,10 +13,10 @@ internal static class PhysicsBenchmark
 
     public static IReadOnlyDictionary<IPhysicsBenchSide, double> Run(PhysicsBenchSettings settings, IReadOnlyList<IPhysicsBenchSide> sides, TextWriter output)
     {
-        output.WriteLine($"physics: {PhysicsBenchSettings.Fighters} fighters x {FighterLayout.Bones.Count} capsules, " +
-                         $"{PhysicsBenchSettings.Fighters * FighterLayout.JointCount} joints (ball socket, cone, twist, servo), " +
+        output.WriteLine($"physics: {PhysicsBenchSettings.Fighters} fighters of {HumanoidMuscles.Count} bodies, " +
                          $"step {PhysicsBenchSettings.StepSeconds} s, {settings.Substeps} substeps, solver ({settings.SolverIterations}, {settings.RelaxationIterations}), one thread");
-        output.WriteLine($"{settings.Rounds} rounds of {settings.Steps} timed steps after {settings.WarmupSteps} warm-up steps");
+        output.WriteLine($"{settings.Rounds} rounds of {settings.Steps} timed steps after {settings.WarmupSteps} warm-up steps: " +
+                         $"{settings.TimedSeconds:0} s of game time per side");
 
         foreach (var side in sides)
             for (var settle = Stopwatch.StartNew(); settle.Elapsed.TotalSeconds < JitSettleSeconds;) TimeSteps(side, settings);

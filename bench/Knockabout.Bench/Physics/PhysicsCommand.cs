@@ -27,7 +27,7 @@ internal static class PhysicsCommand
             var definition = HumanoidDefinitionLoader.Load(RepositoryContent.File("puppets", "humanoid.json"));
             var raw = new LeastDriveFighters(definition);
             var puppets = new PuppetFighters(definition);
-            var medians = PhysicsBenchmark.Run(settings, [new RawJitterFighters(), raw, puppets], Console.Out);
+            var medians = PhysicsBenchmark.Run(settings, [raw, puppets], Console.Out);
             var realTime = PhysicsBenchSettings.StepSeconds * 1000 / medians[puppets];
             Console.WriteLine(FormattableString.Invariant($"physics: overhead {medians[puppets] / medians[raw]:F2}x raw, {realTime:F1}x realtime"));
         });

@@ -43,7 +43,10 @@ public sealed class Coroutine
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The step may have stopped this routine (say, by deactivating its own object).
+            if (!IsRunning) return;
+            if (!moved)
             {
                 _stack.Pop();
                 continue;

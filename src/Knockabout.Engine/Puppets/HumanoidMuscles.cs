@@ -36,7 +36,8 @@ public static class HumanoidMuscles
     /// <summary>The parent muscle's index, -1 for the hips.</summary>
     public static int Parent(int muscle) => Parents[Check(muscle)];
 
-    private static int Check(int muscle) =>
+    /// <summary>The index itself when it names a muscle; throws otherwise.</summary>
+    public static int Check(int muscle) =>
         (uint)muscle < Count
             ? muscle
             : throw new ArgumentOutOfRangeException(nameof(muscle), muscle, $"A humanoid muscle index lies in 0 to {Count - 1}.");

@@ -4,8 +4,8 @@ using Knockabout.Game.player;
 
 namespace Knockabout.Game.content;
 
-/// <summary>A player character as authored in <c>characters/k.json</c>: its body, look, clips, handles, drag planes
-/// and control settings. <see cref="PlayerGeneral"/> is the shared settings asset of every copy of the character.</summary>
+/// <summary>A player character as authored in <c>characters/k.json</c>: its body, look, clips, handles, drag planes,
+/// body lean and control settings. <see cref="PlayerGeneral"/> is the shared settings asset of every copy of the character.</summary>
 public sealed record CharacterRecord(
     string Name,
     HumanoidDefinition Body,
@@ -14,6 +14,11 @@ public sealed record CharacterRecord(
     IReadOnlyList<CharacterHandle> Handles,
     IReadOnlyList<CharacterLeanPlane> LeanPlanes,
     CharacterHandleLook HandleLook,
+    CharacterBodyLean BodyLean,
     Curve VelocityFromDistance,
     Curve ReturnToInitialPoseForFatalityCurve,
-    PlayerGeneralPropertiesAndOverrides PlayerGeneral);
+    PlayerGeneralPropertiesAndOverrides PlayerGeneral)
+{
+    /// <summary>Head and chest shapes and the accessory; plain unless the file's optional "figure" says otherwise.</summary>
+    public CharacterFigureLook Figure { get; init; } = CharacterFigureLook.Plain;
+}

@@ -16,6 +16,7 @@ namespace Knockabout.Game.content;
 ///   "handles": [{ "limb": "RightHand", "leanPlane": 0 }],      // in handle order
 ///   "handleLook": { "size": 0.2, "unpressed": "#FFFFFFB0", "pressed": "#FFD23F", "selectRadius": 70,
 ///                   "trailTime": 0.25, "trailWidth": 0.08, "trailStartWidthMultiplier": 1 },
+///   "bodyLean": { "hipsPull": 0.35, "chestPull": 0.5 },         // how far the body follows out-of-reach limbs
 ///   "velocityFromDistance": { "keys": [...] },                 // follower speed factor by distance
 ///   "returnToInitialPoseForFatalityCurve": { "keys": [...] },
 ///   "playerGeneral": { ... } }                                  // see PlayerGeneralPropertiesLoader
@@ -26,8 +27,8 @@ public static class CharacterRecordLoader
 {
     private static readonly string[] Fields =
     [
-        "name", "body", "colors", "fightPoseAnimationClip", "leanPlanes", "handles", "handleLook",
-        "velocityFromDistance", "returnToInitialPoseForFatalityCurve", "playerGeneral",
+        "name", "body", "colors", "fightPoseAnimationClip", "leanPlanes", "handles", "handleLook", "bodyLean",
+        "velocityFromDistance", "returnToInitialPoseForFatalityCurve", "playerGeneral", "figure",
     ];
 
     private static readonly string[] ColorFields = ["skin", "top", "shorts", "gloves", "shoes", "hair", "eyes"];
@@ -59,9 +60,28 @@ public static class CharacterRecordLoader
             handles,
             planes,
             ReadLook(root.Field("handleLook", "an object describing the handles")),
+            ReadBodyLean(root.Field("bodyLean", "an object with the IK's hipsPull and chestPull")),
             PlayerGeneralPropertiesLoader.ReadCurve(root, "velocityFromDistance"),
             PlayerGeneralPropertiesLoader.ReadCurve(root, "returnToInitialPoseForFatalityCurve"),
-            PlayerGeneralPropertiesLoader.Read(root.Field("playerGeneral", "the character's control settings"), handles.Count));
+            PlayerGeneralPropertiesLoader.Read(root.Field("playerGeneral", "the character's control settings"), handles.Count))
+        {
+            Figure = root.OptionalField("figure") is { } figure ? ReadFigure(figure) : CharacterFigureLook.Plain,
+        };
+    }
+
+    /// <summary>The optional "figure": { "head": "Sphere" | "Box" | "Capsule", "chest": "Capsule" | "Box",
+    /// "accessory": one of <see cref="CharacterAccessory"/>, "accessoryColor": "#RRGGBB" }; each field optional.</summary>
+    private static CharacterFigureLook ReadFigure(ContentNode node)
+    {
+        node.RequireObject().ExpectOnly("head", "chest", "accessory", "accessoryColor");
+        var plain = CharacterFigureLook.Plain;
+        var chest = node.OptionalField("chest")?.Enum<FigureShape>() ?? plain.Chest;
+        if (chest == FigureShape.Sphere) throw node.Field("chest", "").Error("\"Capsule\" or \"Box\"");
+        return new CharacterFigureLook(
+            node.OptionalField("head")?.Enum<FigureShape>() ?? plain.Head,
+            chest,
+            node.OptionalField("accessory")?.Enum<CharacterAccessory>() ?? plain.Accessory,
+            node.OptionalField("accessoryColor") is { } color ? ReadColor(color) : plain.AccessoryColor);
     }
 
     private static HumanoidDefinition ReadBody(ContentNode node, string contentFolder)
@@ -95,6 +115,15 @@ public static class CharacterRecordLoader
             node.Field("limb", "the limb the handle steers").Enum<BipedEffector>(),
             node.Field("leanPlane", "the index of a drag plane").Int(0, planes - 1, "the index of a drag plane"));
     }
+
+    private static CharacterBodyLean ReadBodyLean(ContentNode node)
+    {
+        node.RequireObject().ExpectOnly("hipsPull", "chestPull");
+        float Fraction(string field) => node.Field(field, Fraction01).Float(Fraction01, v => v is >= 0 and <= 1);
+        return new CharacterBodyLean(Fraction("hipsPull"), Fraction("chestPull"));
+    }
+
+    private const string Fraction01 = "a fraction from 0 to 1";
 
     private static CharacterColors ReadColors(ContentNode node)
     {

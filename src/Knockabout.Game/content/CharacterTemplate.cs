@@ -52,13 +52,15 @@ public sealed partial class CharacterTemplate : Template
 
         var skeleton = HumanoidBuilder.BuildSkeleton(Record.Body, root.Transform);
         var puppet = HumanoidBuilder.BuildPuppet(Record.Body, skeleton, root.Transform);
-        Paint(puppet, Record.Colors);
+        Paint(puppet, Record);
         BuildBehaviour(root, puppet);
 
         var body = skeleton.Root.GameObject;
         body.AddComponent<Animator>().Controller = _controller;
         var solver = body.AddComponent<FullBodyIK>();
         solver.Bones = skeleton.Biped;
+        solver.HipsPull = Record.BodyLean.HipsPull;
+        solver.ChestPull = Record.BodyLean.ChestPull;
         var player = body.AddComponent<Player>();
         player.rootBone = skeleton[HumanoidMuscles.Hips];
         player.fightPoseAnimationClip = Record.FightPose;

@@ -19,13 +19,23 @@ public sealed class FightBot : Component
     public const string FIGHT_BOT_OBJECT_NAME = "fightBot";
 
     private const float MenuWaitSeconds = 1f;
-    private const float StrikeSeconds = 0.18f;
-    private const float PullBackSeconds = 0.25f;
-    private const float RestMinSeconds = 0.35f;
-    private const float RestMaxSeconds = 0.9f;
+    private const float StrikeSeconds = 0.14f;
+    private const float PullBackSeconds = 0.18f;
+    private const float RestMinSeconds = 0.1f;
+    private const float RestMaxSeconds = 0.3f;
 
     /// <summary>Metres past the target muscle the swing aims at, so that the blow goes through.</summary>
-    private const float Overshoot = 0.2f;
+    private const float Overshoot = 0.05f;
+
+    /// <summary>Share of blows thrown with a foot, and share of hand blows aimed at the head rather than the chest.</summary>
+    /// <summary>Share of blows thrown with a foot, and share of hand blows aimed at the head rather than the chest.</summary>
+    /// <summary>Seconds to raise the guard, longest hold, and metres in front of the face it is held.</summary>
+    private const float GuardRaiseSeconds = 0.1f;
+    private const float GuardMaxSeconds = 0.8f;
+    private const float GuardDistance = 0.2f;
+
+    private const double KickShare = 0.2;
+    private const double HeadShare = 0.7;
 
     private const int ChestMuscle = 7;
     private const int HeadMuscle = 14;
@@ -103,17 +113,18 @@ public sealed class FightBot : Component
     /// <summary>One blow: a fast swing through the target muscle, a pull back to where the handle was, a rest.</summary>
     private IEnumerator Strike(GameController controller, Player player)
     {
-        var ready = Enumerable.Range(0, player.iKTargetInterfaces.Count)
-            .Where(i => player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false }).ToList();
+        var ready = ReadyHandles(player);
         if (ready.Count == 0)
         {
             yield return new WaitForSecondsRealtime(RestMinSeconds);
             yield break;
         }
-        var index = ready[_random.Next(ready.Count)];
+        var hands = ready.Where(i => !IsFoot(player.iKTargetInterfaces[i])).ToList();
+        var pool = hands.Count > 0 && _random.NextDouble() >= KickShare ? hands : ready;
+        var index = pool[_random.Next(pool.Count)];
         var handle = player.iKTargetInterfaces[index];
-        var kick = handle.bipedEffector is BipedEffector.LeftFoot or BipedEffector.RightFoot;
-        var muscle = kick || _random.Next(2) == 0 ? ChestMuscle : HeadMuscle;
+        var kick = IsFoot(handle);
+        var muscle = kick || _random.NextDouble() >= HeadShare ? ChestMuscle : HeadMuscle;
 
         _drag = player.BeginScriptedDrag(index);
         var start = handle.Transform.Position;
@@ -136,6 +147,12 @@ public sealed class FightBot : Component
         Release();
         yield return new WaitForSecondsRealtime(RestMinSeconds + (float)_random.NextDouble() * (RestMaxSeconds - RestMinSeconds));
     }
+
+    private static bool IsFoot(IKTargetInterface handle) => handle.bipedEffector is BipedEffector.LeftFoot or BipedEffector.RightFoot;
+
+    private static List<int> ReadyHandles(Player player) =>
+        Enumerable.Range(0, player.iKTargetInterfaces.Count)
+            .Where(i => player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false }).ToList();
 
     private static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
 

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.content;
 using Knockabout.Game.ui;
+using Knockabout.Game.util;
 
 namespace Knockabout.Game.game;
 
-/// <summary>The main scene's share of the game flow: the level catalogue and its gold, the character progression
-/// per level, the sun that levels turn, the round animations, the start burst, the boss warning and the
+/// <summary>The main scene's share of the game flow: the fighter tuning, the level catalogue and its gold, the character progression
+/// per level, the sound player, the sun that levels turn, the round animations, the start burst, the boss warning and the
 /// end-of-level panel.</summary>
 public static class FlowSceneBuilder
 {
@@ -26,15 +26,34 @@ public static class FlowSceneBuilder
     {
         controller.numberOfLevels = LevelWinGold.Count;
         controller.LevelWinGold = LevelWinGold.ToArray();
-        controller.progressionPerLevelCurve = Curve.Linear(0, 0.0625f, LevelWinGold.Count - 1, 0.04f);
-        // No ad network is connected yet, so the end-of-level panel offers its ok button instead of ad buttons.
-        controller.useAds = false;
         controller.directionalLight = sun;
         controller.directionalLightDefaultRotation = DefaultSunRotation;
-        controller.roundTransition = RoundTransitionLoader.Load(Path.Combine(ContentFolder.Locate(), RoundTransitionFile));
+        var content = ContentFolder.Locate();
+        GameControllerTuningLoader.Load(Path.Combine(content, GameControllerTuningLoader.FileName)).ApplyTo(controller);
+        controller.roundTransition = LoadRoundTransition(Path.Combine(content, RoundTransitionFile));
+        controller.audioPlayer = AudioPlayer.Create(GameSounds.Library);
         controller.fightPS = BuildFightBurst();
         controller.bossWarningText = BuildBossWarning();
         EndgamePanelBuilder.Build(controller);
+    }
+
+    /// <summary>The round animations, each of which must name a loaded clip, so that a misspelt name fails here
+    /// rather than at the end of the first round.</summary>
+    private static RoundTransition LoadRoundTransition(string file)
+    {
+        var transition = RoundTransitionLoader.Load(file);
+        foreach (var (field, clip) in new[]
+                 {
+                     (nameof(RoundTransition.roundLostAnimationEnemy), transition.roundLostAnimationEnemy),
+                     (nameof(RoundTransition.roundWinAnimationEnemy), transition.roundWinAnimationEnemy),
+                     (nameof(RoundTransition.roundLostAnimationPlayer), transition.roundLostAnimationPlayer),
+                     (nameof(RoundTransition.roundWinAnimationPlayer), transition.roundWinAnimationPlayer),
+                 })
+        {
+            if (EnemyCatalog.FindClip(clip) is null)
+                throw new InvalidDataException($"{file}: $.{field}: expected the name of a loaded animation clip, got '{clip}'.");
+        }
+        return transition;
     }
 
     /// <summary>A golden burst between the fighters, kept for replays: it neither starts on activation nor hides
@@ -55,7 +74,7 @@ public static class FlowSceneBuilder
     private static Text BuildBossWarning()
     {
         var canvas = Canvas.Create("bossWarningCanvas", sortOrder: 10);
-        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(900, 140)),
+        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 0.655f), Vector2.Zero, new Vector2(900, 140)),
             "BOSS FIGHT", 100);
         text.Color = Color.FromHex("#EF4444");
         text.GameObject.SetActive(false);

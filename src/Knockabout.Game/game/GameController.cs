@@ -7,6 +7,7 @@ using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.combat;
 using Knockabout.Game.enemy;
+using Knockabout.Game.menus;
 using Knockabout.Game.player;
 using Knockabout.Game.ui;
 using Knockabout.Game.util;
@@ -46,13 +47,20 @@ public sealed partial class GameController : Component
     public Text? progressionTextTotal;
     public Text? newShopCharacterText;
     public RectTransform? highlightStar;
-    public Image? charIcon;
-    public Sprite[] charIconSprites = Array.Empty<Sprite>();
+
+    /// <summary>The unlocked character's picture; pictures are drawn from each character's record.</summary>
+    public IconImage? charIcon;
+
+    public MenuIcon[] charIconSprites = Array.Empty<MenuIcon>();
     public Text? lostText;
+    public EngameSpinWheel? engameSpin;
+    public SessionGoldAnimator? goldRewardAnimator;
 
     // Menus and displays (scene references)
     public Text? goldTextMainMenu;
     public SceneObject? sessionGoldPanel;
+    public ShopMenuController? characterMenu;
+    public EvolutionManager? evolutionManager;
 
     // End-of-level tuning
     public float progressionPerLevelGlobal = 4f;
@@ -65,6 +73,9 @@ public sealed partial class GameController : Component
     public float endgameButtonsFadeInTime = 1f;
     public float endgameButtonsFadeInDelay = 2f;
     public float endgameButtonsFadeInEndScale = 1f;
+    public Curve endgameButtonsFadeInCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    public Curve softToProgressionFadeOutCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    public Curve progressionSilhouetteFillingCurve = Curve.Linear(0f, 0f, 1f, 1f);
 
     // Test and debug overrides
     public Template? TestLevel;
@@ -88,7 +99,7 @@ public sealed partial class GameController : Component
     public GameCompleteBehaviour gameCompleteBehaviour = GameCompleteBehaviour.RandomLevel;
 
     // Fighter tuning (scene data, read by the fighters)
-    public Player.ControlType playerControlType;
+    public Player.ControlType playerControlType = Player.ControlType.Follow;
     public Player.PoseMode playerPoseMode = Player.PoseMode.ReturnToInitialUniform;
     public PuppetBehaviourEnemy.DamageInputCalculationMode enemyDamageInputCalculationMode;
     public TargetLimbOffsetDamageInputSetup? limbOffsetDamageInputSetup;
@@ -189,13 +200,13 @@ public sealed partial class GameController : Component
     public float timeSinceLastAd;
     public bool levelWon;
 
-    /// <summary>The controller of the loaded main scene, found by its object's name when the remembered one is gone;
-    /// null outside the main scene.</summary>
+    /// <summary>The controller of the loaded main scene, found by its object's name when the remembered one is gone
+    /// or belongs to another runtime (an earlier game on this thread); null outside the main scene.</summary>
     public static GameController? Instance
     {
         get
         {
-            if (instance is null || instance.IsDestroyed)
+            if (instance is null || instance.IsDestroyed || instance.GameObject.Runtime != Runtime.Current)
                 instance = SceneObject.Find(GAME_CONTROLLER_OBJECT_NAME)?.GetComponent<GameController>();
             return instance;
         }
@@ -214,6 +225,7 @@ public sealed partial class GameController : Component
         levelGold = 0;
         if (Prefs.GetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 0) == 1) SetNewCharacterTextActive(true);
         Time.TimeScale = 1f;
+        ShowBannerWhenDue();
         if (adGCTimeRecordingMode == ADGCTimeRecordingMode.All)
         {
             recordAdGC = true;

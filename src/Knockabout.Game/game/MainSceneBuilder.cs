@@ -5,6 +5,8 @@ using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.combat;
 using Knockabout.Game.content;
+using Knockabout.Game.menus;
+using Knockabout.Game.player;
 using Knockabout.Game.ui;
 
 namespace Knockabout.Game.game;
@@ -17,6 +19,7 @@ public static class MainSceneBuilder
         GameContent.EnsureRegistered();
         var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
+        CameraFraming.AddAspectAdjuster(cameraObject);
         cameraObject.Transform.Position = new Vector3(0, 1.35f, -4.2f);
         cameraObject.Transform.LookAt(new Vector3(0, 1.0f, 0));
 
@@ -47,7 +50,8 @@ public static class MainSceneBuilder
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
     private static void BuildMenu(GameController controller)
     {
-        MainMenuBuilder.Build(controller);
+        var menu = MainMenuBuilder.Build(controller);
+        EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
     }

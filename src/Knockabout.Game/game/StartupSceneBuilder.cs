@@ -2,14 +2,18 @@ using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
+using Knockabout.Game.services;
+using Knockabout.Game.services.Debug;
 using Knockabout.Game.ui;
 
 namespace Knockabout.Game.game;
 
-/// <summary>The start-up scene: a full-screen loading card with the game's name and the animated caption.</summary>
+/// <summary>The start-up scene: a full-screen loading card with the game's name and the animated caption, and the
+/// services that live for the whole run: the crash reporter's start-up, the session bookkeeping and the ad service,
+/// which loads "MainScene" once the first ads have settled.</summary>
 public static class StartupSceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, LaunchOverrides overrides)
     {
         var canvas = Canvas.Create("loadingCanvas");
         var root = canvas.Transform;
@@ -23,6 +27,9 @@ public static class StartupSceneBuilder
         var loading = caption.GameObject.AddComponent<LoadingScreenText>();
         loading.text = caption;
 
-        new SceneObject("startupLoader").AddComponent<StartupSceneLoader>();
+        new SceneObject("crashReporterInit") { Tag = CrashReporterInit.CRASH_REPORTER_INIT_TAG }.AddComponent<CrashReporterInit>();
+        new SceneObject("sessionCounter") { Tag = SessionCounter.SESSION_COUNTER_TAG }.AddComponent<SessionCounter>();
+        new SceneObject("adsManager") { Tag = AdsManager.ADS_MANAGER_TAG }.AddComponent<AdsManager>();
+        if (overrides.DebugOverlays) DebugOverlaysBuilder.Build();
     }
 }

@@ -1,17 +1,15 @@
-using Knockabout.Engine.UI;
+using Knockabout.Engine.Persistence;
 using Knockabout.Game.game;
 using Knockabout.Game.services;
 using static Knockabout.Game.services.AdsManager;
 
 namespace Knockabout.Game.menus;
 
+/// <summary>Upgrades paid with a rewarded ad when the gold is short, and the report of gold purchases.</summary>
 public sealed partial class EvolutionManager
 {
-    public const string SOFT_SPENT_EVENT = "soft_spent";
+    /// <summary>The analytics name of a track's purchase is this followed by the track index.</summary>
     public const string TRACK_NAME_PREFIX = "Evoulution track ";
-
-    /// <summary>The message shown when no rewarded ad can be had.</summary>
-    public Text? connectionText;
 
     private void RequestRewardedLevelUp()
     {
@@ -22,16 +20,18 @@ public sealed partial class EvolutionManager
         else RewardedAdResult(RewardAdShowCallback.NotReady, RewardedPlacement.EvolutionLevelUp);
     }
 
+    /// <summary>The outcome of the rewarded ad asked for by the last track clicked: a reward raises that track by one
+    /// level for free; no ad shows the no-connection message.</summary>
     public void RewardedAdResult(RewardAdShowCallback callback, RewardedPlacement placement)
     {
         if (placement != RewardedPlacement.EvolutionLevelUp) return;
         switch (callback)
         {
             case RewardAdShowCallback.NotReady:
-                connectionText?.GameObject.SetActive(true);
+                connectionText?.SetShowing(true);
                 break;
             case RewardAdShowCallback.Reward when lastTrackClickedIndex >= 0:
-                Engine.Persistence.Prefs.SetInt(EVOLUTION_TRACKS_TAGS[lastTrackClickedIndex], currentLevels[lastTrackClickedIndex] + 1);
+                Prefs.SetInt(EVOLUTION_TRACKS_TAGS[lastTrackClickedIndex], currentLevels[lastTrackClickedIndex] + 1);
                 if (lastTrackClickedIndex < trackLevelTexts.Count)
                     StartRoutine(Scale(trackLevelTexts[lastTrackClickedIndex].GameObject, rewardedLevelChangeTime, rewardedLevelChangeCurve));
                 SetupLayoutAndCalculatePrices();
@@ -39,12 +39,14 @@ public sealed partial class EvolutionManager
         }
     }
 
-    private static void ReportPurchase(int trackIndex, int price)
+    private static void ReportPurchase(int trackIndex, int price, int goldLeft)
     {
-        AnalyticsTrackers.Current.SendToThreeTrackers(SOFT_SPENT_EVENT,
+        var trackers = AnalyticsTrackers.Current;
+        trackers.SendToThreeTrackers(GameController.EVENT_soft_spent,
         [
-            new("name", TRACK_NAME_PREFIX + trackIndex),
-            new("amount", price),
+            new(GameController.PROPERTY_name, TRACK_NAME_PREFIX + trackIndex),
+            new(GameController.PROPERTY_amount, price),
         ]);
+        trackers.SetCurrentSoft(goldLeft);
     }
 }

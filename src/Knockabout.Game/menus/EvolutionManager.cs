@@ -6,6 +6,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 using Knockabout.Game.game;
+using Knockabout.Game.ui;
 
 namespace Knockabout.Game.menus;
 
@@ -23,13 +24,14 @@ public sealed partial class EvolutionManager : Component
     public List<Text> trackLevelTexts = new();
     public List<Text> trackPriceTexts = new();
     public List<Text> trackAdTexts = new();
-    public List<Image> trackMoneyIcons = new();
-    public List<Image> trackAdIcons = new();
+    public List<IconImage> trackMoneyIcons = new();
+    public List<IconImage> trackAdIcons = new();
     public List<Curve> trackLevelUpgradePriceProgressions = new();
     public List<float> trackLevelUpgradePriceBases = new();
     public List<Curve> trackLevelGainProgressions = new();
     public List<float> trackLevelGainBases = new();
     public Text? goldText;
+    public FatalityMenuNoConnectionText? connectionText;
     public int lastTrackClickedIndex = -1;
     public int[] currentLevels = new int[EVOLUTION_TRACKS_TAGS.Count];
     public bool[] enoughGoldForLevelUp = new bool[EVOLUTION_TRACKS_TAGS.Count];
@@ -39,7 +41,8 @@ public sealed partial class EvolutionManager : Component
 
     public static EvolutionManager? Instance => instance is { IsDestroyed: false } ? instance : null;
 
-    /// <summary>Gain of a track at its stored level. Before any panel has registered the gain is 1 (no upgrade).</summary>
+    /// <summary>Gain of a track at its stored level, from the registered panel's curves. Before any panel has
+    /// registered the gain is 1 (no upgrade).</summary>
     public static float GetMultiplier(EvolutionTrack track)
     {
         if (Instance is not { } panel) return 1f;
@@ -89,11 +92,20 @@ public sealed partial class EvolutionManager : Component
             Prefs.SetInt(GameController.GOLD_PREF_KEY, gold);
             Prefs.SetInt(EVOLUTION_TRACKS_TAGS[trackIndex], currentLevels[trackIndex] + 1);
             GameController.Instance?.audioPlayer?.PlayCoinsSound();
-            if (GameController.Instance is { useAnalytics: true }) ReportPurchase(trackIndex, price);
+            if (GameController.Instance is { useAnalytics: true }) ReportPurchase(trackIndex, price, gold);
             SetupLayoutAndCalculatePrices();
             return;
         }
         RequestRewardedLevelUp();
+    }
+
+    /// <summary>Fills the per-track lists from the authored tuning.</summary>
+    public void Apply(EconomyTuning tuning)
+    {
+        trackLevelUpgradePriceBases = tuning.Tracks.Select(t => t.PriceBase).ToList();
+        trackLevelUpgradePriceProgressions = tuning.Tracks.Select(t => t.PriceCurve).ToList();
+        trackLevelGainBases = tuning.Tracks.Select(t => t.GainBase).ToList();
+        trackLevelGainProgressions = tuning.Tracks.Select(t => t.GainCurve).ToList();
     }
 
     /// <summary>Scales <paramref name="target"/> uniformly by <paramref name="curve"/> over <paramref name="time"/> scaled seconds.</summary>
@@ -115,5 +127,5 @@ public sealed partial class EvolutionManager : Component
         if (index < texts.Count) texts[index].Value = value;
     }
 
-    private static void SetShown(Graphic? graphic, bool shown) => graphic?.GameObject.SetActive(shown);
+    private static void SetShown(Component? widget, bool shown) => widget?.GameObject.SetActive(shown);
 }

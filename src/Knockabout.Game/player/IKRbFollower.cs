@@ -7,7 +7,9 @@ namespace Knockabout.Game.player;
 
 /// <summary>The body that chases a handle: every physics step its velocity points at the handle with a speed of
 /// <see cref="baseSpeed"/> × <see cref="velocityFromDistance"/>(distance), so the limb it carries lags a fast finger
-/// and never jumps. A kinematic body without colliders: it pushes nothing and is moved only by that velocity.</summary>
+/// and never jumps. The speed never carries it past the handle within one step: a steep curve or a large speed
+/// upgrade would otherwise make it swing across the handle every step. A kinematic body without colliders: it
+/// pushes nothing and is moved only by that velocity.</summary>
 public sealed class IKRbFollower : Component
 {
     /// <summary>Distances below this (world units) count as arrived: the body stops.</summary>
@@ -35,15 +37,17 @@ public sealed class IKRbFollower : Component
     protected override void FixedUpdate()
     {
         if (!isFollowing || rb is null || targerToFollow is null) return;
-        rb.Velocity = ChaseVelocity(targerToFollow.Position - Transform.Position);
+        rb.Velocity = ChaseVelocity(targerToFollow.Position - Transform.Position, Time.FixedDeltaTime);
     }
 
-    /// <summary>The velocity toward a handle <paramref name="offset"/> away.</summary>
-    internal Vector3 ChaseVelocity(Vector3 offset)
+    /// <summary>The velocity toward a handle <paramref name="offset"/> away, for a physics step of
+    /// <paramref name="step"/> seconds.</summary>
+    internal Vector3 ChaseVelocity(Vector3 offset, float step)
     {
         var distance = offset.Length();
-        var direction = distance <= ArrivedDistance ? Vector3.Zero : offset / distance;
-        return direction * baseSpeed * velocityFromDistance.Evaluate(distance);
+        if (distance <= ArrivedDistance) return Vector3.Zero;
+        var speed = MathF.Min(baseSpeed * velocityFromDistance.Evaluate(distance), distance / step);
+        return offset / distance * speed;
     }
 
     public void SetFollowing(bool on) => isFollowing = on;

@@ -34,7 +34,7 @@ public static class MainMenuBuilder
         var mainMenu = UiFactory.Fill("mainMenu", canvas.Transform);
         menu.mainMenu = mainMenu.GameObject;
         var root = mainMenu.Transform;
-        UiFactory.Caption(UiFactory.Box("titleText", root, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(1000, 200)), "KNOCKABOUT", 130);
+        UiFactory.Caption(UiFactory.Box("titleText", root, new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(1000, 170)), "KNOCKABOUT", 120);
         BuildGold(controller, root);
         BuildLevelSlider(menu, root);
         BuildStartButton(menu, root);
@@ -71,11 +71,11 @@ public static class MainMenuBuilder
 
     private static void BuildLevelSlider(MainMenuController menu, Transform root)
     {
-        var panel = UiFactory.Box("levelPanel", root, new Vector2(0.5f, 1f), new Vector2(0, -560), new Vector2(900, 330));
+        var panel = UiFactory.Box("levelPanel", root, new Vector2(0.5f, 1f), new Vector2(0, -450), new Vector2(860, 280));
         UiFactory.Panel(panel, UiFactory.Ink.WithAlpha(0.55f), 60);
         var area = panel.Transform;
 
-        var sliderRect = UiFactory.Box("levelSlider", area, new Vector2(0.5f), new Vector2(0, 20), new Vector2(2 * StageSpacing, 30));
+        var sliderRect = UiFactory.Box("levelSlider", area, new Vector2(0.5f), new Vector2(0, 25), new Vector2(2 * StageSpacing, 30));
         UiFactory.Panel(sliderRect, SliderTrack, 15).RaycastTarget = false;
         var fill = UiFactory.Fill("levelSliderFill", sliderRect.Transform);
         UiFactory.Panel(fill, SliderFill, 15).RaycastTarget = false;
@@ -91,7 +91,7 @@ public static class MainMenuBuilder
         menu.levelSliderText3 = StageNumber("levelSliderText3", area, StageSpacing);
 
         var complete = UiFactory.Caption(
-            UiFactory.Box("gameCompleteText", root, new Vector2(0.5f, 1f), new Vector2(0, -790), new Vector2(1000, 100)),
+            UiFactory.Box("gameCompleteText", root, new Vector2(0.5f, 1f), new Vector2(0, -650), new Vector2(1000, 100)),
             "ALL LEVELS COMPLETE!", 64);
         complete.Color = SliderFill;
         complete.GameObject.SetActive(false);
@@ -99,10 +99,10 @@ public static class MainMenuBuilder
     }
 
     private static IconImage StageIcon(string name, Transform parent, float x) =>
-        UiFactory.Box(name, parent, new Vector2(0.5f), new Vector2(x, 20), new Vector2(150)).GameObject.AddComponent<IconImage>();
+        UiFactory.Box(name, parent, new Vector2(0.5f), new Vector2(x, 25), new Vector2(140)).GameObject.AddComponent<IconImage>();
 
     private static Text StageNumber(string name, Transform parent, float x) =>
-        UiFactory.Caption(UiFactory.Box(name, parent, new Vector2(0.5f), new Vector2(x, -105), new Vector2(200, 70)), "", 56);
+        UiFactory.Caption(UiFactory.Box(name, parent, new Vector2(0.5f), new Vector2(x, -85), new Vector2(200, 70)), "", 56);
 
     private static void BuildStartButton(MainMenuController menu, Transform root)
     {

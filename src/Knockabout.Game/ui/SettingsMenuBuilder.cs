@@ -7,7 +7,8 @@ using Knockabout.Game.game;
 namespace Knockabout.Game.ui;
 
 /// <summary>Builds the settings screen over the main menu, hidden: a card with the sound switch and a back
-/// button. The switch shows <c>soundOnIcon</c> or <c>soundOffIcon</c>.</summary>
+/// button. The switch turns the sound player's sound on or off, which shows <c>soundOnIcon</c> or
+/// <c>soundOffIcon</c>.</summary>
 public static class SettingsMenuBuilder
 {
     private static readonly Color Card = Color.White;
@@ -32,8 +33,19 @@ public static class SettingsMenuBuilder
         soundButton.GameObject.AddComponent<Image>().Color = Color.Clear;
         var soundOnIcon = Icon("soundOnIcon", soundButton.Transform, 170, MenuIcons.SoundOn());
         var soundOffIcon = Icon("soundOffIcon", soundButton.Transform, 170, MenuIcons.SoundOff());
-        soundOffIcon.GameObject.SetActive(false);
-        soundButton.GameObject.AddComponent<Button>();
+        var soundSwitch = soundButton.GameObject.AddComponent<Button>();
+        if (controller.audioPlayer is { } audio)
+        {
+            audio.soundOnIcon = soundOnIcon;
+            audio.soundOffIcon = soundOffIcon;
+            soundOnIcon.GameObject.SetActive(audio.audioVolume == 1);
+            soundOffIcon.GameObject.SetActive(audio.audioVolume == 0);
+            soundSwitch.AddListener(() =>
+            {
+                audio.SwitchSound();
+                audio.PlayToggleSound();
+            });
+        }
 
         var back = UiFactory.Box("settingsBackButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(460, 150));
         var face = UiFactory.Panel(back, BackFace, 60);
@@ -50,11 +62,14 @@ public static class SettingsMenuBuilder
         return settings;
     }
 
-    private static IconImage Icon(string name, Transform parent, float size, MenuIcon icon)
+    /// <summary>An icon on an invisible image: the sound player shows and hides the switch's two states by it.</summary>
+    private static Image Icon(string name, Transform parent, float size, MenuIcon icon)
     {
         var rect = UiFactory.Box(name, parent, new Vector2(0.5f), Vector2.Zero, new Vector2(size));
-        var image = rect.GameObject.AddComponent<IconImage>();
-        image.Icon = icon;
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = Color.Clear;
+        image.RaycastTarget = false;
+        rect.GameObject.AddComponent<IconImage>().Icon = icon;
         return image;
     }
 }

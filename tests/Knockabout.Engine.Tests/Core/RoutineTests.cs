@@ -97,6 +97,23 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_whose_last_step_deactivates_its_own_object_ends_cleanly()
+    {
+        var (runtime, host) = Setup();
+        var log = new List<string>();
+        IEnumerator HideSelf()
+        {
+            yield return null;
+            host.GameObject.SetActive(false);
+            log.Add("hidden");
+        }
+        host.StartRoutine(HideSelf());
+        runtime.Frame(1 / 60f);
+        runtime.Frame(1 / 60f);
+        Assert.Equal(new[] { "hidden" }, log);
+    }
+
+    [Fact]
     public void Routines_stop_with_their_object()
     {
         var (runtime, host) = Setup();
@@ -125,5 +142,20 @@ public class RoutineTests
         for (var i = 0; i < 2; i++) runtime.Frame(1 / 60f);
         Assert.Equal(1, host.Value);
         Assert.Throws<ArgumentException>(() => host.Invoke("Missing", 1));
+    }
+
+    private static IEnumerator StopsItsOwnRoutines(Host host)
+    {
+        yield return null;
+        host.StopAllRoutines();
+    }
+
+    [Fact]
+    public void A_routine_that_stops_its_owners_routines_in_its_last_step_ends_quietly()
+    {
+        var (runtime, host) = Setup();
+        var routine = host.StartRoutine(StopsItsOwnRoutines(host));
+        runtime.Frame(1 / 60f);
+        Assert.False(routine.IsRunning);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
@@ -40,11 +41,23 @@ internal sealed class PuppetArena
         return HumanoidBuilder.BuildPuppet(definition, skeleton, root.Transform);
     }
 
-    /// <summary>Runs frames until <paramref name="gameSeconds"/> of scaled time have passed.</summary>
-    public void Advance(float gameSeconds)
+    /// <summary>Runs frames until <paramref name="gameSeconds"/> of scaled time have passed, calling
+    /// <paramref name="afterFrame"/> after each.</summary>
+    public void Advance(float gameSeconds, Action? afterFrame = null)
     {
         var frames = (int)MathF.Round(gameSeconds / (FrameSeconds * Runtime.Clock.TimeScale));
-        for (var i = 0; i < frames; i++) Runtime.Frame(FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Frame(FrameSeconds);
+            afterFrame?.Invoke();
+        }
+    }
+
+    /// <summary>Holds the puppet's skeleton in a clip of content/animation/clips, played by an animator on its root.</summary>
+    public static void Animate(Puppet puppet, string clipFile)
+    {
+        var clip = ClipLoader.Load(Path.Combine(ContentFolder(), "..", "animation", "clips", clipFile));
+        puppet.Skeleton.Root.GameObject.AddComponent<Animator>().Controller = new AnimatorController(clip.Name, [new AnimatorState(clip.Name, clip)]);
     }
 
     public static float MaxSpeed(Puppet puppet) => puppet.Muscles.Max(m => m.Rigidbody.Velocity.Length());

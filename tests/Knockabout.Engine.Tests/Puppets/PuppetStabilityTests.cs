@@ -5,32 +5,40 @@ namespace Knockabout.Engine.Tests.Puppets;
 
 public class PuppetStabilityTests
 {
-    /// <summary>Slow motion may also shorten the physics step (the last case).</summary>
+    private const string FightPose = "sandbox-fight-pose.json";
+
+    /// <summary>The fighter holds the rest pose, or the sandbox's fighting pose (bent knees, guard up) from an
+    /// animator. Slow motion may also shorten the physics step (the last case). Joint gaps are checked every frame.</summary>
     [Theory]
-    [InlineData("humanoid.json", 1f, 0.02f)]
-    [InlineData("humanoid.json", 0.5f, 0.02f)]
-    [InlineData("humanoid-small.json", 1f, 0.02f)]
-    [InlineData("humanoid.json", 0.5f, 0.01f)]
-    public void A_fighter_holds_its_standing_pose_for_a_minute(string file, float timeScale, float stepSeconds)
+    [InlineData("humanoid.json", null, 1f, 0.02f)]
+    [InlineData("humanoid.json", null, 0.5f, 0.02f)]
+    [InlineData("humanoid-small.json", null, 1f, 0.02f)]
+    [InlineData("humanoid.json", FightPose, 1f, 0.02f)]
+    [InlineData("humanoid.json", FightPose, 0.5f, 0.02f)]
+    [InlineData("humanoid.json", null, 0.5f, 0.01f)]
+    public void A_fighter_holds_its_standing_pose_for_a_minute(string file, string? clip, float timeScale, float stepSeconds)
     {
         var arena = new PuppetArena(timeScale);
         arena.Runtime.Clock.FixedDeltaTime = stepSeconds;
         var puppet = arena.AddFighter(PuppetArena.Definition(file));
+        if (clip is not null) PuppetArena.Animate(puppet, clip);
+        var context = $"{file} in {clip ?? "the rest pose"} at time scale {timeScale}, step {stepSeconds} s";
 
         var worstGap = 0f;
-        for (var second = 0; second < 60; second++)
+        arena.Advance(60, () =>
         {
-            arena.Advance(1);
-            Assert.True(PuppetArena.AllFinite(puppet), $"{file} at time scale {timeScale}, step {stepSeconds} s: not finite after {second + 1} s: {PuppetArena.Describe(puppet)}");
             worstGap = MathF.Max(worstGap, PuppetArena.MaxJointSeparation(puppet));
-        }
+            Assert.True(PuppetArena.AllFinite(puppet), $"{context}: not finite: {PuppetArena.Describe(puppet)}");
+        });
 
-        var context = $"{file} at time scale {timeScale}, step {stepSeconds} s: {PuppetArena.Describe(puppet)}";
+        context += $": {PuppetArena.Describe(puppet)}";
         Assert.True(worstGap < 0.02f, $"worst joint gap {worstGap:0.0000} m; {context}");
         Assert.True(PuppetArena.MaxSpeed(puppet) < 0.05f, $"resting speed {PuppetArena.MaxSpeed(puppet):0.0000} m/s; {context}");
         Assert.True(PuppetArena.MaxTargetError(puppet) < 0.03f, $"target error {PuppetArena.MaxTargetError(puppet):0.0000} m; {context}");
     }
 
+    /// <summary>The feet start a metre above the floor; speeds are watched every frame from the drop, the impact
+    /// included.</summary>
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
@@ -41,20 +49,21 @@ public class PuppetStabilityTests
         puppet.State = PuppetState.Dead;
         foreach (var muscle in puppet.Muscles) (muscle.PinWeight, muscle.MuscleWeight) = (0, 0);
 
-        arena.Advance(0.6f);
         var fastest = 0f;
         var worstGap = 0f;
-        for (var step = 0; step < 100; step++)
+        var touchedDown = false;
+        arena.Advance(2.6f, () =>
         {
-            arena.Advance(0.02f);
+            touchedDown |= puppet.Muscles.Any(m => m.Rigidbody.Transform.Position.Y < 0.1f);
             fastest = MathF.Max(fastest, PuppetArena.MaxSpeed(puppet));
             worstGap = MathF.Max(worstGap, PuppetArena.MaxJointSeparation(puppet));
-        }
+        });
         arena.Advance(3);
 
         var context = $"time scale {timeScale}: {PuppetArena.Describe(puppet)}";
+        Assert.True(touchedDown, $"the ragdoll never reached the floor; {context}");
         Assert.True(PuppetArena.AllFinite(puppet), context);
-        Assert.True(fastest < 10f, $"fastest body after the impact {fastest:0.00} m/s; {context}");
+        Assert.True(fastest < 10f, $"fastest body {fastest:0.00} m/s; {context}");
         Assert.True(worstGap < 0.05f, $"worst joint gap during the impact {worstGap:0.0000} m; {context}");
         Assert.True(PuppetArena.MaxJointSeparation(puppet) < 0.005f, $"joint gap at rest {PuppetArena.MaxJointSeparation(puppet):0.0000} m; {context}");
         Assert.True(PuppetArena.MaxSpeed(puppet) < 0.05f, $"speed 5 s after the drop {PuppetArena.MaxSpeed(puppet):0.0000} m/s; {context}");

@@ -1,0 +1,8 @@
+namespace Knockabout.Engine.Ads;
+
+public enum LocalAdKind
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+}

@@ -1,0 +1,7 @@
+namespace Knockabout.Game.services.Analytics;
+
+public enum CrashReporterDependencyStatus
+{
+    Available,
+    UnavailableFolderNotWritable,
+}

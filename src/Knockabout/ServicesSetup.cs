@@ -1,0 +1,42 @@
+using Knockabout.Engine.Core;
+using Knockabout.Game.services;
+using Knockabout.Game.services.Analytics;
+using Knockabout.Game.services.Config;
+
+namespace Knockabout;
+
+/// <summary>Puts the outside services in place for one run: the settings (reported in one line when malformed),
+/// the local ad network, the trackers recording to the data folder, and the uploader when an address is set.</summary>
+public static class ServicesSetup
+{
+    /// <summary>False (with the reason on stderr) when the settings file to read does not exist;
+    /// <paramref name="uploader"/> is the uploader to dispose at the end of the run, if one runs.</summary>
+    public static bool TryStart(LaunchOptions options, string dataFolder, out EventUploader? uploader)
+    {
+        uploader = null;
+        var (path, development) = SettingsLocation.Choose(options.Settings, options.DataDir,
+            Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+        if (!File.Exists(path))
+        {
+            Console.Error.WriteLine(development
+                ? $"Settings: no knockabout.json was found and the development configuration {path} is missing."
+                : $"Settings {path}: the file does not exist.");
+            return false;
+        }
+        if (development)
+            Log.Info($"Settings: no knockabout.json at {SettingsLocation.UserFile(options.DataDir, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)) ?? "(no config folder)"}; using the development configuration of the local ad network.");
+        var check = ServiceSettingsLoader.Load(path, ServiceSettingsLoader.ProcessEnvironment(),
+            development ? $"{ServiceSettingsLoader.DevelopmentSource} ({path})" : path);
+        if (check.Report() is { } report)
+        {
+            Log.Error(report);
+            Console.Error.WriteLine(report);
+        }
+        GameServices.Use(GameServices.FromSettings(check));
+        var trackers = AnalyticsTrackers.LocalLog(dataFolder);
+        AnalyticsTrackers.Use(trackers);
+        if (check.UploadUsable && check.Settings.AnalyticsUploadUrl is { } address)
+            uploader = new EventUploader(trackers.EventLog!, new Uri(address));
+        return true;
+    }
+}
