@@ -42,7 +42,7 @@ public static class MainSceneBuilder
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
-        CombatSceneBuilder.Build(controller);
+        CombatSceneBuilder.Build();
         BuildMenu(controller);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot);
     }
