@@ -17,4 +17,8 @@ public sealed record CharacterRecord(
     CharacterBodyLean BodyLean,
     Curve VelocityFromDistance,
     Curve ReturnToInitialPoseForFatalityCurve,
-    PlayerGeneralPropertiesAndOverrides PlayerGeneral);
+    PlayerGeneralPropertiesAndOverrides PlayerGeneral)
+{
+    /// <summary>Head and chest shapes and the accessory; plain unless the file's optional "figure" says otherwise.</summary>
+    public CharacterFigureLook Figure { get; init; } = CharacterFigureLook.Plain;
+}

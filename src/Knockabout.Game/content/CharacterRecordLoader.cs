@@ -28,7 +28,7 @@ public static class CharacterRecordLoader
     private static readonly string[] Fields =
     [
         "name", "body", "colors", "fightPoseAnimationClip", "leanPlanes", "handles", "handleLook", "bodyLean",
-        "velocityFromDistance", "returnToInitialPoseForFatalityCurve", "playerGeneral",
+        "velocityFromDistance", "returnToInitialPoseForFatalityCurve", "playerGeneral", "figure",
     ];
 
     private static readonly string[] ColorFields = ["skin", "top", "shorts", "gloves", "shoes", "hair", "eyes"];
@@ -63,7 +63,25 @@ public static class CharacterRecordLoader
             ReadBodyLean(root.Field("bodyLean", "an object with the IK's hipsPull and chestPull")),
             PlayerGeneralPropertiesLoader.ReadCurve(root, "velocityFromDistance"),
             PlayerGeneralPropertiesLoader.ReadCurve(root, "returnToInitialPoseForFatalityCurve"),
-            PlayerGeneralPropertiesLoader.Read(root.Field("playerGeneral", "the character's control settings"), handles.Count));
+            PlayerGeneralPropertiesLoader.Read(root.Field("playerGeneral", "the character's control settings"), handles.Count))
+        {
+            Figure = root.OptionalField("figure") is { } figure ? ReadFigure(figure) : CharacterFigureLook.Plain,
+        };
+    }
+
+    /// <summary>The optional "figure": { "head": "Sphere" | "Box" | "Capsule", "chest": "Capsule" | "Box",
+    /// "accessory": one of <see cref="CharacterAccessory"/>, "accessoryColor": "#RRGGBB" }; each field optional.</summary>
+    private static CharacterFigureLook ReadFigure(ContentNode node)
+    {
+        node.RequireObject().ExpectOnly("head", "chest", "accessory", "accessoryColor");
+        var plain = CharacterFigureLook.Plain;
+        var chest = node.OptionalField("chest")?.Enum<FigureShape>() ?? plain.Chest;
+        if (chest == FigureShape.Sphere) throw node.Field("chest", "").Error("\"Capsule\" or \"Box\"");
+        return new CharacterFigureLook(
+            node.OptionalField("head")?.Enum<FigureShape>() ?? plain.Head,
+            chest,
+            node.OptionalField("accessory")?.Enum<CharacterAccessory>() ?? plain.Accessory,
+            node.OptionalField("accessoryColor") is { } color ? ReadColor(color) : plain.AccessoryColor);
     }
 
     private static HumanoidDefinition ReadBody(ContentNode node, string contentFolder)

@@ -52,7 +52,7 @@ public sealed partial class CharacterTemplate : Template
 
         var skeleton = HumanoidBuilder.BuildSkeleton(Record.Body, root.Transform);
         var puppet = HumanoidBuilder.BuildPuppet(Record.Body, skeleton, root.Transform);
-        Paint(puppet, Record.Colors);
+        Paint(puppet, Record);
         BuildBehaviour(root, puppet);
 
         var body = skeleton.Root.GameObject;

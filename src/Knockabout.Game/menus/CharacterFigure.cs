@@ -19,7 +19,7 @@ public static class CharacterFigure
         {
             var part = new SceneObject(bone.Name, figure.Transform);
             part.Transform.LocalPosition = bone.RestBodyPosition - new Vector3(0, lowest, 0);
-            CharacterTemplate.PaintPart(part, bone, record.Colors);
+            CharacterTemplate.PaintPart(part, bone, record.Colors, record.Figure);
         }
         return figure;
     }

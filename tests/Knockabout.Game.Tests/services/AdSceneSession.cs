@@ -69,6 +69,17 @@ public sealed class AdSceneSession : IDisposable
         Game.StepSeconds(0.5f);
     }
 
+    /// <summary>Starts the fight from the menu and loses it at once.</summary>
+    public void StartAndLose()
+    {
+        WaitForMenu();
+        Click(MainMenuController.START_BUTTON_OBJECT_NAME);
+        Game.StepUntil(() => Controller.CurrentGameState == GameController.GameState.Active, 30f, "the fight");
+        Controller.CurrentGameState = GameController.GameState.LossCheck;
+        Controller.Endgame(false, 0f);
+        Game.StepSeconds(0.5f);
+    }
+
     /// <summary>Refuses the bonus and the character offer (or takes the plain ok) until the next level's menu.</summary>
     public void FinishLevelWithoutAds()
     {

@@ -139,4 +139,21 @@ public class AdSceneTests
         session.Game.StepUntil(() => runner.IsFinished, 60f, "the end of the script");
         Assert.True(runner.Failures.Count == 0, string.Join("\n", runner.Failures));
     }
+
+    [Fact]
+    public void A_lost_level_reports_its_killer_and_fighting_it_again_reports_a_restart()
+    {
+        using var session = new AdSceneSession();
+        session.StartAndLose();
+        session.ClickWhenLive("retryLevelButton");
+        session.StartAndWin();
+
+        Assert.Equal(["design level_start level=0", "design restart level=0"],
+            session.Lines(EVENT_level_start).Concat(session.Lines(EVENT_restart)).Where(l => l.StartsWith("design", StringComparison.Ordinal)));
+        var fail = session.Lines(EVENT_fail);
+        Assert.Equal(3, fail.Length);
+        Assert.All(fail, line => Assert.EndsWith("killer=1", line));
+        Assert.Equal(0, Prefs.GetInt(REWARDED_SHOWED_AMOUNT_PREF_KEY, 0));
+        session.AssertEventsMatchCatalogue();
+    }
 }
