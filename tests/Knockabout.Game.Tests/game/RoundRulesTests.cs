@@ -53,8 +53,8 @@ public class RoundRulesTests
 
         var events = File.ReadAllLines(Path.Combine(game.DataFolder, AnalyticsTrackers.EventsFileName));
         var end = Assert.Single(events, line => line.Contains("\"design\"") && line.Contains(won ? "\"level_complete\"" : "\"fail\""));
-        Assert.Contains("\"level\":0", end);
-        Assert.Equal(!won, end.Contains("\"killer\":1"));
+        Assert.Contains("{\"name\":\"level\",\"type\":\"int\",\"value\":0}", end);
+        Assert.Equal(!won, end.Contains("{\"name\":\"killer\",\"type\":\"int\",\"value\":1}"));
     }
 
     [Fact]
