@@ -47,6 +47,7 @@ public class AdSceneTests
         Assert.Null(session.Network.ShowingAd);
         Assert.Equal(2 * 3, session.Lines(EVENT_main_menu).Length);
         session.AssertEventsMatchCatalogue();
+        session.AssertNoKeyWritten();
     }
 
     [Fact]
