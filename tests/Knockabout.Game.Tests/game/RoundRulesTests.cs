@@ -1,6 +1,5 @@
 using Knockabout.Game.game;
 using Knockabout.Game.services;
-using Knockabout.Game.services.Analytics;
 using static Knockabout.Game.game.GameController;
 
 namespace Knockabout.Game.Tests.game;
@@ -52,10 +51,10 @@ public class RoundRulesTests
         Assert.Equal(won ? 1 : 0, game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));
         Assert.True(controller.engameCanvas!.GameObject.ActiveSelf);
 
-        var events = new EventLogFile(Path.Combine(game.DataFolder, AnalyticsTrackers.EventsFileName)).ReadAll();
-        var end = Assert.Single(events, e => e.Tracker == "design" && e.Name == (won ? EVENT_level_complete : EVENT_fail));
-        Assert.Equal(0, end.Parameter(PROPERTY_level)!.Value);
-        Assert.Equal(won ? null : 1, end.Parameter(PROPERTY_killer)?.Value);
+        var events = File.ReadAllLines(Path.Combine(game.DataFolder, AnalyticsTrackers.EventsFileName));
+        var end = Assert.Single(events, line => line.Contains("\"design\"") && line.Contains(won ? "\"level_complete\"" : "\"fail\""));
+        Assert.Contains("{\"name\":\"level\",\"type\":\"int\",\"value\":0}", end);
+        Assert.Equal(!won, end.Contains("{\"name\":\"killer\",\"type\":\"int\",\"value\":1}"));
     }
 
     [Fact]
