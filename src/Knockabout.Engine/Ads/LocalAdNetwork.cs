@@ -47,8 +47,6 @@ public sealed partial class LocalAdNetwork : IAdSdk
     /// <summary>The full-screen ad on screen now, if any.</summary>
     public LocalAdScreen? ShowingAd => _screen is { IsDestroyed: false } ? _screen : null;
 
-    public LocalAdNetworkOptions Options => _options;
-
     public void SetSdkKey(string sdkKey) => _sdkKey = string.IsNullOrEmpty(sdkKey) ? null : sdkKey;
 
     public void SetDataProcessingOptions(IReadOnlyList<string> options, int countryCode, int stateCode) =>

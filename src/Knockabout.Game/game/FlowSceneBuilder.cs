@@ -74,7 +74,7 @@ public static class FlowSceneBuilder
     private static Text BuildBossWarning()
     {
         var canvas = Canvas.Create("bossWarningCanvas", sortOrder: 10);
-        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(900, 140)),
+        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 0.655f), Vector2.Zero, new Vector2(900, 140)),
             "BOSS FIGHT", 100);
         text.Color = Color.FromHex("#EF4444");
         text.GameObject.SetActive(false);

@@ -12,7 +12,7 @@ namespace Knockabout.Game.game;
 public sealed partial class GameController
 {
     /// <summary>With <paramref name="afterPS"/>, plays the start burst and comes back without it after half the
-    /// burst. Otherwise starts the weapon tutorial (from <see cref="GameState.Menu"/> on a tutorial level) or the
+    /// burst. Otherwise hides the boss announcement and starts the weapon tutorial (from <see cref="GameState.Menu"/> on a tutorial level) or the
     /// fight: state <see cref="GameState.Active"/>, enemies attacking, handles live, slow motion, the level-start
     /// event and the level and ad clocks.</summary>
     public void SetGameActive(bool afterPS)
@@ -24,6 +24,7 @@ public sealed partial class GameController
         }
 
         var settings = Settings;
+        bossWarningText?.GameObject.SetActive(false);
         if (settings.weaponTutorialLevel && CurrentGameState == GameState.Menu)
         {
             BuiltPlayer.StartAttacking(true);

@@ -3,6 +3,7 @@ using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
+using Knockabout.Game.combat;
 using Knockabout.Game.content;
 using Knockabout.Game.menus;
 using Knockabout.Game.player;
@@ -41,6 +42,7 @@ public static class MainSceneBuilder
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
+        CombatSceneBuilder.Build();
         BuildMenu(controller);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot);
     }

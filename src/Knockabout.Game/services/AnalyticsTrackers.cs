@@ -1,4 +1,5 @@
 using Knockabout.Engine.Persistence;
+using Knockabout.Game.game;
 using Knockabout.Game.services.Analytics;
 
 namespace Knockabout.Game.services;
@@ -82,11 +83,9 @@ public sealed class AnalyticsTrackers
     /// "current_soft". Callers check the analytics switch.</summary>
     public void SetCurrentSoft(int gold)
     {
-        ProductAnalytics.SetUserProperty(CURRENT_SOFT, gold);
-        AppMetrics.ReportUserProfileNumber(CURRENT_SOFT, gold);
+        ProductAnalytics.SetUserProperty(GameController.USER_PROPERTY_current_soft, gold);
+        AppMetrics.ReportUserProfileNumber(GameController.USER_PROPERTY_current_soft, gold);
     }
-
-    public const string CURRENT_SOFT = "current_soft";
 
     private sealed class Restore(AnalyticsTrackers? previous) : IDisposable
     {

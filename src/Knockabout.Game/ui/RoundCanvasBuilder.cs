@@ -37,21 +37,21 @@ public static class RoundCanvasBuilder
         overlay.statusColorCurve = Curve.EaseInOut(0, 0, 0.6f, 1);
         overlay.currentScoreEndY = ScoreTravel;
 
-        var card = UiFactory.Box("roundBackground", canvas.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(760, 470));
+        var card = UiFactory.Box("roundBackground", canvas.Transform, new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(700, 430));
         overlay.background = UiFactory.Panel(card, overlay.bgFadeOutColor, 70);
         overlay.background.RaycastTarget = false;
 
         (overlay.playerScoreCurrent, overlay.playerScoreNew) = ScoreWindow("playerScore", card.Transform, -190);
         (overlay.enemyScoreCurrent, overlay.enemyScoreNew) = ScoreWindow("enemyScore", card.Transform, 190);
 
-        overlay.divider = UiFactory.Panel(UiFactory.Box("roundDivider", card.Transform, new Vector2(0.5f), new Vector2(0, 55), new Vector2(22, 150)),
+        overlay.divider = UiFactory.Panel(UiFactory.Box("roundDivider", card.Transform, new Vector2(0.5f), new Vector2(0, 50), new Vector2(22, 150)),
             overlay.dividerFadeOutColor, 11);
         overlay.divider.RaycastTarget = false;
 
         for (var i = 0; i < rounds; i++)
         {
             var x = (i - (rounds - 1) * 0.5f) * 110f;
-            var ring = UiFactory.Panel(UiFactory.Box($"statusCirclesOuter{i}", card.Transform, new Vector2(0.5f), new Vector2(x, -160), new Vector2(78)),
+            var ring = UiFactory.Panel(UiFactory.Box($"statusCirclesOuter{i}", card.Transform, new Vector2(0.5f), new Vector2(x, -150), new Vector2(78)),
                 overlay.circleOuterFadeOutColor);
             ring.Shape = ImageShape.Circle;
             ring.RaycastTarget = false;
@@ -70,7 +70,7 @@ public static class RoundCanvasBuilder
     /// <summary>A clipping window with the old score in view and the new one waiting below it.</summary>
     private static (Text Current, Text New) ScoreWindow(string name, Transform parent, float x)
     {
-        var window = UiFactory.Box(name + "Window", parent, new Vector2(0.5f), new Vector2(x, 55), new Vector2(260, ScoreTravel));
+        var window = UiFactory.Box(name + "Window", parent, new Vector2(0.5f), new Vector2(x, 50), new Vector2(260, ScoreTravel));
         window.GameObject.AddComponent<Mask>();
         return (Score(name + "Current", window.Transform, 0), Score(name + "New", window.Transform, -ScoreTravel));
     }

@@ -47,6 +47,7 @@ public class AdSceneTests
         Assert.Null(session.Network.ShowingAd);
         Assert.Equal(2 * 3, session.Lines(EVENT_main_menu).Length);
         session.AssertEventsMatchCatalogue();
+        session.AssertNoKeyWritten();
     }
 
     [Fact]
@@ -138,5 +139,42 @@ public class AdSceneTests
         session.Start();
         session.Game.StepUntil(() => runner.IsFinished, 60f, "the end of the script");
         Assert.True(runner.Failures.Count == 0, string.Join("\n", runner.Failures));
+    }
+
+    [Fact]
+    public void A_lost_level_reports_its_killer_and_fighting_it_again_reports_a_restart()
+    {
+        using var session = new AdSceneSession();
+        session.StartAndLose();
+        session.ClickWhenLive("retryLevelButton");
+        session.StartAndWin();
+
+        Assert.Equal(["design level_start level=0", "design restart level=0"],
+            session.Lines(EVENT_level_start).Concat(session.Lines(EVENT_restart)).Where(l => l.StartsWith("design", StringComparison.Ordinal)));
+        var fail = session.Lines(EVENT_fail);
+        Assert.Equal(3, fail.Length);
+        Assert.All(fail, line => Assert.EndsWith("killer=1", line));
+        Assert.Equal(0, Prefs.GetInt(REWARDED_SHOWED_AMOUNT_PREF_KEY, 0));
+        session.AssertEventsMatchCatalogue();
+    }
+
+    [Fact]
+    public void An_upgrade_track_the_player_cannot_afford_is_raised_by_a_watched_rewarded_ad()
+    {
+        using var session = new AdSceneSession();
+        session.WaitForMenu();
+        session.Controller.evolutionManager!.GameObject.SetActive(true);
+        session.Game.Step();
+        var before = Prefs.GetInt(Knockabout.Game.menus.EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 0);
+
+        session.ClickWhenLive("evolutionTrackButton2");
+        session.Game.StepUntil(() => session.Network.ShowingAd is not null, 5f, "the rewarded ad");
+        session.Game.StepSeconds(2.2f);
+        session.Click(LocalAdScreen.RewardedCloseButtonName);
+        session.Game.Step(3);
+
+        Assert.Equal(before + 1, Prefs.GetInt(Knockabout.Game.menus.EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 0));
+        Assert.Equal(["app_metrics rv_showed placement_type=evolution_level_up amount=1"], session.Lines(EVENT_rv_showed));
+        Assert.Empty(session.Lines(EVENT_soft_spent));
     }
 }

@@ -55,7 +55,7 @@ public class ServiceSettingsTests
 
         var report = check.Report()!;
         Assert.DoesNotContain('\n', report);
-        Assert.StartsWith("Settings /home/p/.config/knockabout/knockabout.json: " + message, report);
+        Assert.StartsWith("Settings /home/p/.config/knockabout/knockabout.json: " + message + ". So ", report);
         if (value is not null && field.EndsWith("Key", StringComparison.Ordinal)) Assert.DoesNotContain(value, report);
         Assert.Equal(adsOff, !check.AdsUsable);
         Assert.Equal(productOff, !check.ProductAnalyticsUsable);

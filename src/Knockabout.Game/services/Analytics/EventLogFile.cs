@@ -33,7 +33,8 @@ public sealed class EventLogFile
             using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             var bytes = Encoding.UTF8.GetBytes(line);
             stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            // Handed to the system at once, so a crash of the game loses nothing; no disk sync, which could stall a frame.
+            stream.Flush();
         }
         Appended?.Invoke();
     }

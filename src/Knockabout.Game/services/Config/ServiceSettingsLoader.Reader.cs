@@ -12,9 +12,16 @@ public static partial class ServiceSettingsLoader
     {
         public List<SettingsProblem> Problems { get; } = new();
 
-        public string Text(string field, SettingsArea area, Func<string, string?> check) =>
-            OptionalText(field, area, check) ?? Missing(field, area);
+        /// <summary>A field that must be given: absent or empty is a problem of its own.</summary>
+        public string Text(string field, SettingsArea area, Func<string, string?> check)
+        {
+            var before = Problems.Count;
+            var value = OptionalText(field, area, check);
+            if (value is null && Problems.Count == before) Problems.Add(new(area, $"{field} is missing"));
+            return value ?? "";
+        }
 
+        /// <summary>Null when absent, empty or malformed (the last one is recorded as a problem).</summary>
         public string? OptionalText(string field, SettingsArea area, Func<string, string?> check)
         {
             var variable = Fields.EnvironmentName(field);
@@ -90,12 +97,6 @@ public static partial class ServiceSettingsLoader
                 ? $"{name} must be a number from {Invariant(min)} to {Invariant(max)}"
                 : $"{name} must be a number of seconds, 0 or more"));
             return fallback;
-        }
-
-        private string Missing(string field, SettingsArea area)
-        {
-            Problems.Add(new(area, $"{field} is missing"));
-            return "";
         }
     }
 }
