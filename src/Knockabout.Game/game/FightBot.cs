@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Knockabout.Engine.Ads;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.IK;
 using Knockabout.Engine.UI;
@@ -9,8 +10,8 @@ using Knockabout.Game.ui;
 namespace Knockabout.Game.game;
 
 /// <summary>A stand-in player for demos, soak runs and scripts. It survives scene loads; in every main menu it
-/// waits a moment and presses the start button, at every end of a level it leaves the panel (ok after a win, retry
-/// after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
+/// waits a moment and presses the start button, it closes interstitials once they can be closed, at every end of a
+/// level it leaves the panel (no bonus and ok after a win, retry after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
 /// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
 /// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb. Its
 /// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
@@ -93,6 +94,8 @@ public sealed class FightBot : Component
                 yield return PressStart(controller);
             else if (controller is not null && AtEndPanel(controller))
                 yield return LeaveEndPanel(controller);
+            else if (controller?.CurrentGameState == GameController.GameState.InterstitialAfterRound)
+                yield return CloseInterstitial();
             else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
                 yield return Strike(controller, player);
             else
@@ -115,11 +118,21 @@ public sealed class FightBot : Component
         yield return new WaitForSecondsRealtime(EndPanelWaitSeconds);
         while (AtEndPanel(controller))
         {
-            var button = new[] { controller.loseSoftBonusButton, controller.okButton, controller.retryLevelButton }
-                .FirstOrDefault(b => b?.CheckClickable() == ClickResult.Clicked);
-            button?.Click();
+            if (Button.Click(LocalAdScreen.InterstitialCloseButtonName) != ClickResult.Clicked)
+            {
+                var button = new[] { controller.loseSoftBonusButton, controller.okButton, controller.loseCharacterButton, controller.retryLevelButton }
+                    .FirstOrDefault(b => b?.CheckClickable() == ClickResult.Clicked);
+                button?.Click();
+            }
             yield return new WaitForSecondsRealtime(EndPanelButtonSeconds);
         }
+    }
+
+    /// <summary>Closes the interstitial between rounds as soon as it can be closed.</summary>
+    private static IEnumerator CloseInterstitial()
+    {
+        Button.Click(LocalAdScreen.InterstitialCloseButtonName);
+        yield return new WaitForSecondsRealtime(EndPanelButtonSeconds);
     }
 
     private static bool AtEndPanel(GameController controller) =>
