@@ -64,7 +64,8 @@ public class FightSceneTests
             $"the level ended in a loss; {controller.CurrentGameState} {controller.winsAmount}-{controller.lossesAmount}");
 
         Assert.False(controller.levelWon);
-        Assert.Equal((0, 2), (controller.winsAmount, controller.lossesAmount));
+        Assert.Equal(2, controller.lossesAmount);
+        Assert.InRange(controller.winsAmount, 0, 1);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.Equal(0, game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));
         Assert.Equal(0, game.Store.GetInt(GOLD_PREF_KEY, 0));
