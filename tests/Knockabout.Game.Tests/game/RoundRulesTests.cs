@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Knockabout.Game.game;
-using Knockabout.Game.services;
 using static Knockabout.Game.game.GameController;
 
 namespace Knockabout.Game.Tests.game;
@@ -24,16 +22,6 @@ public class RoundRulesTests
     /// <summary>W: the player knocks the enemy out; L: the enemy knocks the player out.</summary>
     private static CheckForEndgameResult Report(GameController controller, char outcome) =>
         outcome == 'W' ? controller.EnemyLost(controller.enemy!) : controller.PlayerLost();
-
-    /// <summary>The design tracker's events as written to the data folder: name and integer parameters.</summary>
-    private static List<(string Name, Dictionary<string, int?> Parameters)> DesignEvents(GameHarness game) =>
-        File.ReadAllLines(Path.Combine(game.DataFolder, AnalyticsTrackers.EventsFileName))
-            .Select(line => JsonDocument.Parse(line).RootElement)
-            .Where(e => e.GetProperty("tracker").GetString() == "design")
-            .Select(e => (e.GetProperty("name").GetString()!, e.GetProperty("parameters").EnumerateArray().ToDictionary(
-                p => p.GetProperty("name").GetString()!,
-                p => p.GetProperty("value").ValueKind == JsonValueKind.Number ? p.GetProperty("value").GetInt32() : (int?)null)))
-            .ToList();
 
     [Theory]
     [InlineData("WW", true)]
@@ -62,7 +50,7 @@ public class RoundRulesTests
         Assert.Equal(won ? 1 : 0, game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));
         Assert.True(controller.engameCanvas!.GameObject.ActiveSelf);
 
-        var end = Assert.Single(DesignEvents(game), e => e.Name == (won ? "level_complete" : "fail"));
+        var end = Assert.Single(DesignEvents.Read(game), e => e.Name == (won ? "level_complete" : "fail"));
         Assert.Equal(0, end.Parameters["level"]);
         Assert.Equal(won ? null : 1, end.Parameters.GetValueOrDefault("killer"));
     }
