@@ -50,9 +50,10 @@ public class FightSceneTests
     public void The_fighting_bot_knocks_out_the_first_enemy()
     {
         using var game = StartFight(FightBotMode.Fight);
-        var controller = game.Controller;
-        game.StepUntil(() => controller.winsAmount > 0, FightLimitSeconds, "the bot knocked the enemy out");
-        Assert.Contains(controller.CurrentGameState, new[] { GameState.BetweenRounds, GameState.EndBeforeSoft });
+        // A lost level is retried by the bot, so the knockout may come in a later attempt of the same level.
+        game.StepUntil(() => game.Controller.winsAmount > 0, FightLimitSeconds, "the bot knocked the enemy out");
+        Assert.Equal(0, game.Controller.currentLevelInList);
+        Assert.Contains(game.Controller.CurrentGameState, new[] { GameState.BetweenRounds, GameState.EndBeforeSoft });
     }
 
     [Fact]
