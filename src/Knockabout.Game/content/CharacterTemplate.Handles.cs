@@ -11,7 +11,8 @@ namespace Knockabout.Game.content;
 public sealed partial class CharacterTemplate
 {
     /// <summary>One handle per authored limb, in handle order, each with its follower body: the handle starts on its
-    /// limb, the follower on the handle, and the limb's effector aims at the follower with weight 0.</summary>
+    /// limb and cannot be grabbed yet, the follower sits on the handle, and the limb's effector aims at the follower
+    /// with weight 0.</summary>
     private List<IKTargetInterface> BuildHandles(SceneObject root, Player player, FullBodyIK solver, HumanoidSkeleton skeleton, List<Transform> planes)
     {
         var handlesRoot = new SceneObject(HANDLES_OBJECT_NAME, root.Transform).Transform;
@@ -23,8 +24,13 @@ public sealed partial class CharacterTemplate
             var limb = skeleton.Biped.Limb(authored.Limb).End;
             var handleObject = new SceneObject($"{authored.Limb}Handle", handlesRoot);
             handleObject.Transform.Position = limb.Position;
-            handleObject.AddComponent<Selectable>().Radius = look.SelectRadius;
-            handleObject.AddComponent<DragAlongPlane>().Plane = planes[authored.LeanPlane];
+            // Locked until the fight starts (StartFighting frees it): a hidden handle must not be grabbed in the menu.
+            var selectable = handleObject.AddComponent<Selectable>();
+            selectable.Radius = look.SelectRadius;
+            selectable.Enabled = false;
+            var drag = handleObject.AddComponent<DragAlongPlane>();
+            drag.Plane = planes[authored.LeanPlane];
+            drag.Enabled = false;
             var trail = handleObject.AddComponent<TrailRenderer>();
             trail.Time = look.TrailTime;
             trail.Width = look.TrailWidth;

@@ -60,8 +60,10 @@ public static class EndgamePanelBuilder
         UiFactory.Caption(UiFactory.Box("levelCompletedText", gold.Transform, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(820, 120)),
             "LEVEL COMPLETE", 90);
         EconomyUi.Icon("levelCompletedGoldCoin", gold.Transform, new Vector2(0.5f, 0f), new Vector2(-170, 110), 130, MenuIcons.Coin());
-        var text = UiFactory.Caption(UiFactory.Box("levelCompletedGoldText", gold.Transform, new Vector2(0.5f, 0f), new Vector2(70, 110), new Vector2(360, 150)),
-            "0", 130);
+        // Pinned at its left edge, beside the coin, so that the count-up's swell grows away from the coin.
+        var box = UiFactory.Box("levelCompletedGoldText", gold.Transform, new Vector2(0.5f, 0f), new Vector2(-95, 110), new Vector2(360, 150));
+        box.Pivot = new Vector2(0f, 0.5f);
+        var text = UiFactory.Caption(box, "0", 130);
         text.Color = EconomyUi.Gold;
         text.HorizontalAlignment = HorizontalAlignment.Left;
         controller.levelCompletedGoldText = text;

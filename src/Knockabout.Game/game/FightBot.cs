@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Knockabout.Engine.Ads;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.IK;
 using Knockabout.Engine.UI;
@@ -9,7 +10,8 @@ using Knockabout.Game.ui;
 namespace Knockabout.Game.game;
 
 /// <summary>A stand-in player for demos, soak runs and scripts. It survives scene loads; in every main menu it
-/// waits a moment and presses the start button, and in <see cref="FightBotMode.Fight"/> it then fights as a finger
+/// waits a moment and presses the start button, it closes interstitials once they can be closed, at every end of a
+/// level it leaves the panel (no bonus and ok after a win, retry after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
 /// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
 /// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb. Its
 /// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
@@ -19,6 +21,8 @@ public sealed class FightBot : Component
     public const string FIGHT_BOT_OBJECT_NAME = "fightBot";
 
     private const float MenuWaitSeconds = 1f;
+    private const float EndPanelWaitSeconds = 4f;
+    private const float EndPanelButtonSeconds = 0.5f;
     private const float StrikeSeconds = 0.14f;
     private const float PullBackSeconds = 0.18f;
     private const float RestMinSeconds = 0.1f;
@@ -88,6 +92,10 @@ public sealed class FightBot : Component
             var controller = GameController.Instance;
             if (controller?.CurrentGameState == GameController.GameState.Menu)
                 yield return PressStart(controller);
+            else if (controller is not null && AtEndPanel(controller))
+                yield return LeaveEndPanel(controller);
+            else if (controller?.CurrentGameState == GameController.GameState.InterstitialAfterRound)
+                yield return CloseInterstitial();
             else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
                 yield return Strike(controller, player);
             else
@@ -102,6 +110,34 @@ public sealed class FightBot : Component
         if (InMenu(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
         while (InMenu(controller)) yield return null;
     }
+
+    /// <summary>Lets the end-of-level panel be seen for a while, then leaves it as a player without ads would:
+    /// refuses the bonus and takes ok after a win, retries after a loss. The next level (or the retry) follows.</summary>
+    private IEnumerator LeaveEndPanel(GameController controller)
+    {
+        yield return new WaitForSecondsRealtime(EndPanelWaitSeconds);
+        while (AtEndPanel(controller))
+        {
+            if (Button.Click(LocalAdScreen.InterstitialCloseButtonName) != ClickResult.Clicked)
+            {
+                var button = new[] { controller.loseSoftBonusButton, controller.okButton, controller.loseCharacterButton, controller.retryLevelButton }
+                    .FirstOrDefault(b => b?.CheckClickable() == ClickResult.Clicked);
+                button?.Click();
+            }
+            yield return new WaitForSecondsRealtime(EndPanelButtonSeconds);
+        }
+    }
+
+    /// <summary>Closes the interstitial between rounds as soon as it can be closed.</summary>
+    private static IEnumerator CloseInterstitial()
+    {
+        Button.Click(LocalAdScreen.InterstitialCloseButtonName);
+        yield return new WaitForSecondsRealtime(EndPanelButtonSeconds);
+    }
+
+    private static bool AtEndPanel(GameController controller) =>
+        ReferenceEquals(GameController.Instance, controller)
+        && controller.CurrentGameState is GameController.GameState.EndBeforeSoft or GameController.GameState.EndBeforeCharacterOrSkip;
 
     private static bool InMenu(GameController controller) =>
         ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Menu;

@@ -6,6 +6,6 @@ public enum FightBotMode
     /// <summary>Attacks the enemy's head and chest with the hands and feet.</summary>
     Fight,
 
-    /// <summary>Touches nothing more: the player's fighter stands in its guard.</summary>
+    /// <summary>Touches nothing in the fight: the player's fighter stands in its guard.</summary>
     Passive,
 }

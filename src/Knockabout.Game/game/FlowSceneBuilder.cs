@@ -20,7 +20,7 @@ public static class FlowSceneBuilder
     public static readonly IReadOnlyList<int> LevelWinGold = [25, 30, 35, 40, 80, 45, 50, 90, 55, 60];
 
     /// <summary>Sun orientation of levels that do not set their own, Euler degrees.</summary>
-    public static readonly Vector3 DefaultSunRotation = new(50, -30, 0);
+    public static readonly Vector3 DefaultSunRotation = new(50, 150, 0);
 
     public static void Build(GameController controller, Transform sun)
     {

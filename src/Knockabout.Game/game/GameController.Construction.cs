@@ -52,7 +52,7 @@ public sealed partial class GameController
         PlaceCamera(settings);
         PlaceProps(settings);
         if (settings.skyboxMaterialOverride is { } skyPath) OverrideSky(skyPath);
-        if (settings.isLevel3D) IsLevel3D = true;
+        if (settings.isLevel3D) Start3DRotation(settings);
 
         if (directionalLight is not null)
             directionalLight.Rotation = Orientation(settings.directionalLightOverride ? settings.directionalLightRotation : directionalLightDefaultRotation);
@@ -129,6 +129,7 @@ public sealed partial class GameController
     {
         SceneObject.Destroy(playerObject);
         BuildCharacter(null);
+        if (Settings.isSecondEnemyPresent) SecondEnemyCameraController?.Setup(playerRoot?.Transform);
     }
 
     /// <summary>The player's hand took a prop: on a weapon-tutorial level the marked prop starts the fight.</summary>
@@ -215,6 +216,18 @@ public sealed partial class GameController
         (secondEnemyObject, secondEnemy, secondEnemyRoot) = BuildEnemy(settings.secondEnemyTemplate, intro.startPosition, intro.startRotation);
         secondEnemy.isSecondEnemy = true;
         SetupEnemy(secondEnemy, false, true);
+        SecondEnemyCameraController?.Setup(null);
+    }
+
+    /// <summary>A level with enemies around the player: the camera turns about the player's root bone.</summary>
+    private void Start3DRotation(LevelSettings settings)
+    {
+        IsLevel3D = true;
+        if (rotationManager is null) return;
+        rotationManager.GameObject.SetActive(true);
+        rotationManager.InitializeRotator(
+            BuiltPlayer.rootBone ?? throw new InvalidOperationException($"{nameof(Player)}.{nameof(Player.rootBone)}: a 3D level turns about the player's root bone."),
+            settings.cameraPosition);
     }
 
     private static (SceneObject Root, Enemy Enemy, EnemyRootInterface Interface) BuildEnemy(string? path, Vector3 position, Vector3 rotation)

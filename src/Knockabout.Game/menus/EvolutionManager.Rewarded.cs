@@ -35,6 +35,7 @@ public sealed partial class EvolutionManager
                 if (lastTrackClickedIndex < trackLevelTexts.Count)
                     StartRoutine(Scale(trackLevelTexts[lastTrackClickedIndex].GameObject, rewardedLevelChangeTime, rewardedLevelChangeCurve));
                 SetupLayoutAndCalculatePrices();
+                GameController.Instance?.Save();
                 break;
         }
     }

@@ -94,6 +94,7 @@ public sealed partial class EvolutionManager : Component
             GameController.Instance?.audioPlayer?.PlayCoinsSound();
             if (GameController.Instance is { useAnalytics: true }) ReportPurchase(trackIndex, price, gold);
             SetupLayoutAndCalculatePrices();
+            GameController.Instance?.Save();
             return;
         }
         RequestRewardedLevelUp();

@@ -118,6 +118,21 @@ public static class ShopMenuBuilder
         return UiFactory.Caption(UiFactory.Box("shopGoldText", panel.Transform, new Vector2(0.5f), new Vector2(40, 0), new Vector2(200, 100)), "0", 60);
     }
 
+    /// <summary>A ring of lights round the plate's rim, turning with the plate.</summary>
+    private static void BuildPlateLights(Transform showcase)
+    {
+        var ring = new SceneObject("shopPodiumLights", showcase);
+        ring.AddComponent<ShowPodiumPlaceholder>();
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = 2f * MathF.PI * i / 10f;
+            var light = new SceneObject($"shopPodiumLight{i}", ring.Transform).AddComponent<ShapeRenderer>();
+            light.SetSphere(0.05f).Color = i % 2 == 0 ? Color.White : Color.FromHex("#F472B6");
+            light.LocalOffset = new Vector3(MathF.Sin(angle) * 0.72f, 0f, MathF.Cos(angle) * 0.72f);
+            light.CastShadow = false;
+        }
+    }
+
     /// <summary>The turntable with a figure of every character, and a backdrop behind it, riding with the main
     /// camera; shown while the shop is.</summary>
     private static ShowPodiumModel BuildShowcase(SceneObject shopObject, int characters)
@@ -135,6 +150,7 @@ public static class ShopMenuBuilder
         var plate = new SceneObject("shopPodiumPlate", showcase.Transform).AddComponent<ShapeRenderer>();
         plate.SetCylinder(0.7f, 0.12f).Color = Color.FromHex("#FFD23F");
         plate.LocalOffset = new Vector3(0, -0.06f, 0);
+        BuildPlateLights(showcase.Transform);
 
         var turntable = new SceneObject("shopPodium", showcase.Transform);
         var podium = turntable.AddComponent<ShowPodiumModel>();

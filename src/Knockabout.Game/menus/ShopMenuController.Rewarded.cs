@@ -43,6 +43,7 @@ public sealed partial class ShopMenuController
                 }
                 else if (focus < characterSlots.Count) characterSlots[focus].RewardedAmountChanged();
                 SetupShopMenuLayout();
+                Instance?.Save();
                 break;
         }
     }

@@ -11,7 +11,8 @@ namespace Knockabout.Game.menus;
 
 /// <summary>The character shop of the main menu: a grid of every character with its state (locked, for sale, owned,
 /// chosen), buying for gold or for rewarded views, and choosing the fighter, which is rebuilt on the spot. Every
-/// state shown is read from the store when the shop opens and after each action.</summary>
+/// state shown is read from the store when the shop opens and after each action; every purchase and choice is
+/// saved at once.</summary>
 public sealed partial class ShopMenuController : Component
 {
     public Button? chooseButton;
@@ -127,6 +128,7 @@ public sealed partial class ShopMenuController : Component
         SetupShopMenuLayout();
         audioPlayer?.PlayCoinsSound();
         if (Instance is { useAnalytics: true }) ReportPurchase(focus, price, gold);
+        Instance?.Save();
     }
 
     /// <summary>Makes the focused, owned character the fighter and rebuilds the player's character with it.</summary>
@@ -136,6 +138,7 @@ public sealed partial class ShopMenuController : Component
         currentSelectedIndex = currentFocusedIndex;
         Prefs.SetInt(CURRENT_CHARACTER_PRESET_PREF_KEY, currentFocusedIndex);
         SetupShopMenuLayout();
+        Instance?.Save();
         Instance?.ResetCharacter();
     }
 

@@ -57,11 +57,11 @@ public sealed partial class AdsManager : Component
     [ThreadStatic] private static RewardedPlacement callerPlacement;
 
     private IAdSdk? sdk;
+    private GameServices services = null!;
 
     // An accepted show whose close or display failure has not come yet.
     private bool interstitialShowing;
     private bool rewardedShowing;
-    private GameServices services = null!;
 
     /// <summary>The placement of the most recent rewarded request; every rewarded callback reports it.</summary>
     public static RewardedPlacement CallerPlacement => callerPlacement;

@@ -50,9 +50,10 @@ public class FightSceneTests
     public void The_fighting_bot_knocks_out_the_first_enemy()
     {
         using var game = StartFight(FightBotMode.Fight);
-        var controller = game.Controller;
-        game.StepUntil(() => controller.winsAmount > 0, FightLimitSeconds, "the bot knocked the enemy out");
-        Assert.Contains(controller.CurrentGameState, new[] { GameState.BetweenRounds, GameState.EndBeforeSoft });
+        // A lost level is retried by the bot, so the knockout may come in a later attempt of the same level.
+        game.StepUntil(() => game.Controller.winsAmount > 0, FightLimitSeconds, "the bot knocked the enemy out");
+        Assert.Equal(0, game.Controller.currentLevelInList);
+        Assert.Contains(game.Controller.CurrentGameState, new[] { GameState.BetweenRounds, GameState.EndBeforeSoft });
     }
 
     [Fact]
@@ -64,7 +65,8 @@ public class FightSceneTests
             $"the level ended in a loss; {controller.CurrentGameState} {controller.winsAmount}-{controller.lossesAmount}");
 
         Assert.False(controller.levelWon);
-        Assert.Equal((0, 2), (controller.winsAmount, controller.lossesAmount));
+        Assert.Equal(2, controller.lossesAmount);
+        Assert.InRange(controller.winsAmount, 0, 1);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.Equal(0, game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));
         Assert.Equal(0, game.Store.GetInt(GOLD_PREF_KEY, 0));

@@ -1,5 +1,4 @@
 using Knockabout.Game.game;
-using Knockabout.Game.services;
 using static Knockabout.Game.game.GameController;
 
 namespace Knockabout.Game.Tests.game;
@@ -51,10 +50,9 @@ public class RoundRulesTests
         Assert.Equal(won ? 1 : 0, game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));
         Assert.True(controller.engameCanvas!.GameObject.ActiveSelf);
 
-        var events = File.ReadAllLines(Path.Combine(game.DataFolder, AnalyticsTrackers.EventsFileName));
-        var end = Assert.Single(events, line => line.Contains("\"design\"") && line.Contains(won ? "\"level_complete\"" : "\"fail\""));
-        Assert.Contains("{\"name\":\"level\",\"type\":\"int\",\"value\":0}", end);
-        Assert.Equal(!won, end.Contains("{\"name\":\"killer\",\"type\":\"int\",\"value\":1}"));
+        var end = Assert.Single(DesignEvents.Read(game), e => e.Name == (won ? "level_complete" : "fail"));
+        Assert.Equal(0, end.Parameters["level"]);
+        Assert.Equal(won ? null : 1, end.Parameters.GetValueOrDefault("killer"));
     }
 
     [Fact]

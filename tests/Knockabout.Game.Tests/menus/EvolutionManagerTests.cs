@@ -50,6 +50,7 @@ public class EvolutionManagerTests
         Assert.Equal(0, Prefs.GetInt(GOLD_PREF_KEY, -1));
         Assert.Equal("0", game.Controller.goldTextMainMenu!.Value);
         Assert.Equal(1, Prefs.GetInt(EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 0));
+        Assert.Equal(1, game.ReadStoreFromDisk().GetInt(EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 0));
         Assert.Equal("Lv. 2", tracks.trackLevelTexts[2].Value);
         Assert.Equal(tracks.PriceAt(2, 1).ToString(), tracks.trackPriceTexts[2].Value);
         Assert.True(tracks.PriceAt(2, 1) > price);

@@ -117,6 +117,7 @@ public class ShopMenuTests
         Assert.Equal(1, Prefs.GetInt(IndexedKey(CHARACTER_PRESET_SOLD_PREF_KEY_PREFIX, 1), 0));
         Assert.Equal(0, Prefs.GetInt(CURRENT_CHARACTER_PRESET_PREF_KEY, 0));
         Assert.True(Shown(shop.chooseButton), "the bought character stays focused and can be chosen");
+        Assert.Equal(1, game.ReadStoreFromDisk().GetInt(IndexedKey(CHARACTER_PRESET_SOLD_PREF_KEY_PREFIX, 1), 0));
 
         Assert.Equal(ClickResult.Clicked, Button.Click("chooseButton"));
         game.Step();

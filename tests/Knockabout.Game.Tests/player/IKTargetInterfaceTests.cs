@@ -29,6 +29,21 @@ public sealed class IKTargetInterfaceTests : IDisposable
     }
 
     [Fact]
+    public void Before_the_fight_a_finger_on_a_hidden_handle_takes_nothing()
+    {
+        var scene = FighterScene.Load(_game, Player.ControlType.Follow);
+        var drag = scene.Player.BeginScriptedDrag(0);
+        _game.Step(2);
+        Assert.False(drag.IsHolding);
+        drag.Release();
+        _game.Step();
+        scene.StartFight();
+        drag = scene.Player.BeginScriptedDrag(0);
+        _game.Step(2);
+        Assert.True(drag.IsHolding);
+    }
+
+    [Fact]
     public void Locking_a_held_handle_releases_it_once()
     {
         var scene = Fight();

@@ -1,4 +1,5 @@
 using Knockabout.Engine.Ads;
+using Knockabout.Engine.Core;
 using Knockabout.Engine.UI;
 using Knockabout.Game.game;
 using Knockabout.Game.services;
@@ -14,7 +15,11 @@ namespace Knockabout.Game.Tests.services;
 /// Fights are not fought here: a level is won through the controller's end of level.</summary>
 public sealed class AdSceneSession : IDisposable
 {
+    public const string SdkKey = "local_test_key_0123456789_abcdefghijklmnopqrstuvwxyz_ABCDEFGHIJKLMNOPQRSTUVWXYZ_012345";
+    public const string ProductKey = "0123456789abcdef0123456789abcdef";
+
     private readonly List<IDisposable> _scopes = new();
+    private readonly List<string> _logLines = new();
 
     /// <param name="start">Whether to load the start-up scene now (else <see cref="Start"/> does).</param>
     public AdSceneSession(bool start = true)
@@ -25,16 +30,17 @@ public sealed class AdSceneSession : IDisposable
         var settings = new ServiceSettings
         {
             Source = "test",
-            AdSdkKey = new string('k', 86),
+            AdSdkKey = SdkKey,
             InterstitialAdUnitId = "00000000000000a1",
             RewardedAdUnitId = "00000000000000b2",
             BannerAdUnitId = "00000000000000c3",
-            ProductAnalyticsKey = "0123456789abcdef0123456789abcdef",
+            ProductAnalyticsKey = ProductKey,
             LocalAdNetwork = new LocalAdNetworkOptions
             {
                 InitializationSeconds = 0.1f, LoadLatencySeconds = 0.2f, FillRate = 1f, InterstitialClosableAfterSeconds = 1f, RewardedLengthSeconds = 2f,
             },
         };
+        Log.LineWritten += KeepLogLine;
         Network = new LocalAdNetwork(settings.LocalAdNetwork, _ => true);
         _scopes.Add(GameServices.Use(new GameServices(Network, new SettingsCheck(settings, []), new FakeConnectivity())));
         if (start) Start();
@@ -112,8 +118,27 @@ public sealed class AdSceneSession : IDisposable
         if (mismatches.Count > 0) throw new Xunit.Sdk.XunitException(string.Join("\n", mismatches));
     }
 
+    /// <summary>Fails if a key reached the event log or a log line written meanwhile.</summary>
+    public void AssertNoKeyWritten()
+    {
+        var events = File.ReadAllText(Trackers.EventLog!.FilePath);
+        string[] lines;
+        lock (_logLines) lines = _logLines.ToArray();
+        foreach (var key in new[] { SdkKey, ProductKey })
+        {
+            Assert.DoesNotContain(key, events);
+            Assert.DoesNotContain(lines, line => line.Contains(key, StringComparison.Ordinal));
+        }
+    }
+
+    private void KeepLogLine(string line)
+    {
+        lock (_logLines) _logLines.Add(line);
+    }
+
     public void Dispose()
     {
+        Log.LineWritten -= KeepLogLine;
         foreach (var scope in _scopes) scope.Dispose();
         Game.Dispose();
     }

@@ -47,6 +47,7 @@ public class AdSceneTests
         Assert.Null(session.Network.ShowingAd);
         Assert.Equal(2 * 3, session.Lines(EVENT_main_menu).Length);
         session.AssertEventsMatchCatalogue();
+        session.AssertNoKeyWritten();
     }
 
     [Fact]
@@ -155,5 +156,25 @@ public class AdSceneTests
         Assert.All(fail, line => Assert.EndsWith("killer=1", line));
         Assert.Equal(0, Prefs.GetInt(REWARDED_SHOWED_AMOUNT_PREF_KEY, 0));
         session.AssertEventsMatchCatalogue();
+    }
+
+    [Fact]
+    public void An_upgrade_track_the_player_cannot_afford_is_raised_by_a_watched_rewarded_ad()
+    {
+        using var session = new AdSceneSession();
+        session.WaitForMenu();
+        session.Controller.evolutionManager!.GameObject.SetActive(true);
+        session.Game.Step();
+        var before = Prefs.GetInt(Knockabout.Game.menus.EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 0);
+
+        session.ClickWhenLive("evolutionTrackButton2");
+        session.Game.StepUntil(() => session.Network.ShowingAd is not null, 5f, "the rewarded ad");
+        session.Game.StepSeconds(2.2f);
+        session.Click(LocalAdScreen.RewardedCloseButtonName);
+        session.Game.Step(3);
+
+        Assert.Equal(before + 1, Prefs.GetInt(Knockabout.Game.menus.EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 0));
+        Assert.Equal(["app_metrics rv_showed placement_type=evolution_level_up amount=1"], session.Lines(EVENT_rv_showed));
+        Assert.Empty(session.Lines(EVENT_soft_spent));
     }
 }

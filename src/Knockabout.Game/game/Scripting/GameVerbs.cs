@@ -3,7 +3,7 @@ using Knockabout.Engine.Hosting.Scripting;
 
 namespace Knockabout.Game.game.Scripting;
 
-/// <summary>The game's own script verbs: start, wait-until, expect-state, drag, autoplay.</summary>
+/// <summary>The game's own script verbs: start, wait-until, wait-until-pref, expect-state, drag, autoplay.</summary>
 public static class GameVerbs
 {
     public const float DefaultWaitTimeoutSeconds = 120f;
@@ -13,6 +13,8 @@ public static class GameVerbs
         yield return new ScriptVerb("start", "start", 0, 0, _ => new StartStep());
         yield return new ScriptVerb("wait-until", "wait-until STATE [TIMEOUT]", 1, 2, a =>
             new WaitUntilStateStep(ParseState(a[0]), a.Length > 1 ? ParseTimeout(a[1]) : DefaultWaitTimeoutSeconds));
+        yield return new ScriptVerb("wait-until-pref", "wait-until-pref KEY VALUE [TIMEOUT]", 2, 3, a =>
+            new WaitUntilPrefStep(a[0], ParseInteger(a[1]), a.Length > 2 ? ParseTimeout(a[2]) : DefaultWaitTimeoutSeconds));
         yield return new ScriptVerb("expect-state", "expect-state STATE", 1, 1, a =>
         {
             var state = ParseState(a[0]);
@@ -54,6 +56,11 @@ public static class GameVerbs
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var index)
             ? index
             : throw new FormatException($"'{text}' is not a handle index (0, 1, ...)");
+
+    private static int ParseInteger(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"'{text}' is not a whole number");
 
     private static bool ParseSwitch(string text) => text.ToLowerInvariant() switch
     {

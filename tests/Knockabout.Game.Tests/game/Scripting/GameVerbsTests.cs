@@ -23,6 +23,9 @@ public class GameVerbsTests
     [InlineData("drag 0 1,2 0.5", "'1,2' is neither a point x,y,z nor enemy:N")]
     [InlineData("drag 0 1,up,3 0.5", "'up' in '1,up,3' is not a number")]
     [InlineData("drag 0 0,1,2 0", "the drag must last more than 0 seconds, got '0'")]
+    [InlineData("wait-until-pref CurrentLevelTotal", "wrong number of arguments, usage: wait-until-pref KEY VALUE [TIMEOUT]")]
+    [InlineData("wait-until-pref CurrentLevelTotal one", "'one' is not a whole number")]
+    [InlineData("wait-until-pref CurrentLevelTotal 1 0", "the time-out must be more than 0 seconds, got '0'")]
     [InlineData("autoplay", "wrong number of arguments, usage: autoplay on|off")]
     [InlineData("autoplay maybe", "'maybe' is neither on nor off, usage: autoplay on|off")]
     public void A_malformed_line_is_reported_with_its_number_and_the_reason(string line, string reason)
@@ -63,5 +66,34 @@ public class GameVerbsTests
         Assert.True(waiting.Tick(context, 1f));
         Assert.True(lines[1].Step.Tick(context, 1f));
         Assert.Single(context.Failures);
+    }
+
+    [Fact]
+    public void Waiting_for_a_stored_number_ends_when_it_is_stored_and_fails_after_the_time_out()
+    {
+        using var game = new GameHarness();
+        var context = new ScriptContext(game.Runtime, game.Host, "progress.txt", new StringWriter());
+        var waiting = ScriptParser.Parse("progress.txt", "wait-until-pref CurrentLevelTotal 1 2\n", GameBoot.ScriptVerbs())[0].Step;
+
+        Assert.False(waiting.Tick(context, 1f));
+        game.Store.SetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 1);
+        Assert.True(waiting.Tick(context, 0.5f));
+        Assert.Empty(context.Failures);
+
+        var never = ScriptParser.Parse("progress.txt", "wait-until-pref CurrentLevelTotal 2 1\n", GameBoot.ScriptVerbs())[0].Step;
+        Assert.False(never.Tick(context, 0.5f));
+        Assert.True(never.Tick(context, 0.5f));
+        Assert.Contains("'CurrentLevelTotal' is not 2 after 1 s: it is 1", Assert.Single(context.Failures));
+    }
+
+    [Fact]
+    public void The_committed_fight_scripts_parse()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !Directory.Exists(Path.Combine(folder.FullName, "tests", "scripts"))) folder = folder.Parent;
+        Assert.NotNull(folder);
+        var scripts = Directory.GetFiles(Path.Combine(folder!.FullName, "tests", "scripts"), "*.txt");
+        Assert.NotEmpty(scripts);
+        foreach (var script in scripts) Assert.NotEmpty(ScriptParser.Parse(script, File.ReadAllText(script), GameBoot.ScriptVerbs()));
     }
 }
