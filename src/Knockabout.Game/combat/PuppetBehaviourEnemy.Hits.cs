@@ -9,40 +9,52 @@ namespace Knockabout.Game.combat;
 
 public sealed partial class PuppetBehaviourEnemy
 {
-    /// <summary>Classifies a contact on one of the muscles and acts on it: a strike, a shot, a block or nothing.</summary>
+    /// <summary>Classifies a contact on one of the muscles (<see cref="EnemyHitRule"/>) and acts on it.</summary>
     protected override void OnMuscleCollision(in MuscleCollision collision)
     {
-        var controller = GameController.Instance;
-        if (controller is null || !Accepts(collision, controller)) return;
-
-        var hit = ClassifyHitter(collision, controller);
-        if (hit.Ignored) return;
-        var muscle = collision.MuscleIndex;
-        var sensitive = SensitiveBodyParts.Contains(muscle);
-        var neutral = NeutralBodyParts.Contains(muscle);
-        var limbPart = AttackBodyParts.Contains(muscle) || DefenseBodyParts.Contains(muscle);
-        var cooldownHit = hit.Handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
-
-        var strike = (hit.PlayerLimb && sensitive) || (hit.HeldProp is not null && (sensitive || neutral));
-        var shot = hit.Bullet && (sensitive || neutral);
-        var bossHit = isBoss && (strike || shot);
-
-        var counts = false;
-        if (shot && !isBoss)
+        if (GameController.Instance is not { } controller) return;
+        var handle = LimbHandle(collision, controller);
+        var heldProp = HeldByPlayerProp(collision);
+        var hitter = collision.OtherTag switch
         {
-            if (isBossPreGeneralHPType) BossPreGeneralHpTypeTakeDamage(bulletDamage, collision);
-            else CheckForRoundKnockout(collision, false);
-        }
-        else if (bossHit || strike || (hit.PlayerLimb && neutral))
+            ATTACKING_LIMB_PLAYER_TAG or DEFENSE_LIMB_PLAYER_TAG => EnemyHitter.PlayerLimb,
+            Firearm.BULLET_TAG => EnemyHitter.Bullet,
+            _ when heldProp is not null => EnemyHitter.HeldByPlayerProp,
+            _ => EnemyHitter.Other,
+        };
+        var contact = new EnemyContact(
+            Accepts(collision, controller), collision.MuscleIndex, hitter,
+            HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true },
+            DamageInput: DamageInput(collision, handle),
+            UnpinningImpulse: unpinningImpulse, FatalImpulse: fatalImpulse,
+            IsBoss: isBoss, IsBossPreGeneralHPType: isBossPreGeneralHPType);
+        var outcome = EnemyHitRule.Classify(contact);
+        var cooldownHit = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
+        switch (outcome)
         {
-            counts = Impact(collision, hit, strike, bossHit, cooldownHit);
+            case EnemyHitOutcome.BulletKnockout:
+                CheckForRoundKnockout(collision, false);
+                break;
+            case EnemyHitOutcome.BulletDamage:
+                BossPreGeneralHpTypeTakeDamage(bulletDamage, collision);
+                break;
+            case EnemyHitOutcome.HealthDamage:
+                UnpinStep(collision, cooldownHit);
+                BossPreGeneralHpTypeTakeDamage(contact.DamageInput!.Value, collision);
+                break;
+            case EnemyHitOutcome.Knockout:
+                bossFightUI?.ShowKnockout();
+                CheckForRoundKnockout(collision, false);
+                break;
+            case EnemyHitOutcome.CountedHit:
+                CountedHit(collision, heldProp, cooldownHit);
+                break;
+            case EnemyHitOutcome.Block:
+                Block(collision);
+                break;
         }
-        else if ((hit.PlayerLimb || hit.Bullet || hit.HeldProp is not null) && limbPart)
-        {
-            Block(collision);
-        }
-
-        if (counts && cooldownHit) hit.Handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
+        if (cooldownHit && outcome is EnemyHitOutcome.HealthDamage or EnemyHitOutcome.Knockout or EnemyHitOutcome.CountedHit)
+            handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
     }
 
     /// <summary>False for the contacts no rule looks at: while not acting or dead, continuing contacts, outside the
@@ -53,66 +65,47 @@ public sealed partial class PuppetBehaviourEnemy
         && controller.CurrentGameState is GameState.Active or GameState.Fatality
         && fatalityState is not (FatalityState.Recovery or FatalityState.WaitingForPlayerToStartFatality or FatalityState.Performed);
 
-    private static Hitter ClassifyHitter(in MuscleCollision collision, GameController controller)
+    /// <summary>The handle of a player limb, looked at only while recoil or the global attack cooldown is in use.</summary>
+    private static IKTargetInterface? LimbHandle(in MuscleCollision collision, GameController controller)
     {
-        var tag = collision.OtherTag;
-        var playerLimb = tag is ATTACKING_LIMB_PLAYER_TAG or DEFENSE_LIMB_PLAYER_TAG;
-        IKTargetInterface? handle = null;
-        if (playerLimb && controller.playerControlsAux is { } aux && (aux.isRecoilActive || aux.isGlobalAttackCooldownActive))
-        {
-            handle = collision.OtherGameObject.GetComponent<AttackingLimbPlayer>()?.targetIK;
-            if (handle is { isRecoiling: true } or { isLimbOnCooldown: true }) return Hitter.None;
-        }
-        PropInterface? heldProp = null;
-        if (tag == PropInterface.PROP_TAG
-            && collision.OtherCollider.Transform.Parent?.GameObject.GetComponent<PropInterface>() is { isActing: true, isHeld: true, isHeldByPlayer: true } prop)
-            heldProp = prop;
-        return new Hitter(false, playerLimb, tag == Firearm.BULLET_TAG, heldProp, handle);
+        if (collision.OtherTag is not (ATTACKING_LIMB_PLAYER_TAG or DEFENSE_LIMB_PLAYER_TAG)) return null;
+        if (controller.playerControlsAux is not { } aux || !(aux.isRecoilActive || aux.isGlobalAttackCooldownActive)) return null;
+        return collision.OtherGameObject.GetComponent<AttackingLimbPlayer>()?.targetIK;
     }
 
-    /// <summary>A strike or a shot on the body: the damage input decides between nothing, a counted hit and a
-    /// knockout. True when the hit counts for the attack cooldown.</summary>
-    private bool Impact(in MuscleCollision collision, Hitter hit, bool strike, bool bossHit, bool cooldownHit)
-    {
-        if (DamageInput(collision, hit) is not { } input) return false;
-        if (isBossPreGeneralHPType)
-        {
-            if (input < unpinningImpulse) return false;
-            UnpinStep(collision, cooldownHit);
-            BossPreGeneralHpTypeTakeDamage(input, collision);
-            return true;
-        }
-        if (strike && !isBoss && input >= fatalImpulse)
-        {
-            bossFightUI?.ShowKnockout();
-            CheckForRoundKnockout(collision, false);
-            return true;
-        }
-        if (input < unpinningImpulse && !bossHit) return false;
-        CountedHit(collision, hit, cooldownHit);
-        return true;
-    }
+    /// <summary>The acting prop the player holds whose collider this is, or null.</summary>
+    private static PropInterface? HeldByPlayerProp(in MuscleCollision collision) =>
+        collision.OtherTag == PropInterface.PROP_TAG
+        && collision.OtherCollider.Transform.Parent?.GameObject.GetComponent<PropInterface>() is { isActing: true, isHeld: true, isHeldByPlayer: true } prop
+            ? prop
+            : null;
 
     /// <summary>The hit's damage input in N·s, or null when the offset mode has no handle to measure.</summary>
-    private float? DamageInput(in MuscleCollision collision, Hitter hit)
+    private float? DamageInput(in MuscleCollision collision, IKTargetInterface? handle)
     {
         if (damageCalculationMode == DamageInputCalculationMode.CollisionImpulse) return collision.Contact.Impulse.Length();
-        if (hit.Handle is not { targetOf: { } limb } handle || damageInputSetup is not { } setup) return null;
+        if (handle is not { targetOf: { } limb } || damageInputSetup is not { } setup) return null;
         var distance = Math.Clamp(Vector3.Distance(handle.Transform.Position, limb.Position), setup.distanceMin, setup.distanceMax);
         return setup.distanceToImpulseCurve.Evaluate(distance / setup.distanceMax) * setup.distanceToImpulseGlobalMultiplier;
     }
 
-    private void CountedHit(in MuscleCollision collision, Hitter hit, bool cooldownHit)
+    private void CountedHit(in MuscleCollision collision, PropInterface? heldProp, bool cooldownHit)
     {
-        if (hit.HeldProp is { isSettableOnCooldown: true } prop)
+        if (heldProp is { isSettableOnCooldown: true })
         {
-            prop.IsActing = false;
-            prop.SetActingAfterPause(prop.cooldown);
+            heldProp.IsActing = false;
+            heldProp.SetActingAfterPause(heldProp.cooldown);
         }
+        if (AddCountedHit()) CheckForRoundKnockout(collision, false);
+        else UnpinStep(collision, cooldownHit);
+    }
+
+    /// <summary>One counted hit on the damage count and the health display; true when it spent the hit budget.</summary>
+    internal bool AddCountedHit()
+    {
         damageDone = Math.Clamp(damageDone + damagePerAttack, 0, health);
         UpdateHP(-1, 0, false);
-        if (unpinLimitEnabled && damageDone >= health) CheckForRoundKnockout(collision, false);
-        else UnpinStep(collision, cooldownHit);
+        return unpinLimitEnabled && damageDone >= health;
     }
 
     /// <summary>Loosens the hit muscle and what hangs from it; the unpin effect plays unless it played on this
@@ -132,13 +125,13 @@ public sealed partial class PuppetBehaviourEnemy
     {
         var muscle = collision.MuscleIndex;
         var target = GetParentMuscle(muscle);
-        if (AttackBodyParts.Contains(muscle)) target = GetParentMuscle(target);
+        if (EnemyHitRule.AttackBodyParts.Contains(muscle)) target = GetParentMuscle(target);
         if (!UnpinAndRecoverAdditive(target, recoveryTimeUnpin, true) || blockPSTimers[muscle] > 0) return;
         PlayHitEffect(EffectPool.BLOCK_PS_INDEX, AudioPlayer.AttackBlock, ContactPoint(collision));
         blockPSTimers[muscle] = PSUnscaledCooldown;
     }
 
-    private void PlayHitEffect(int effectIndex, Knockabout.Engine.Audio.AudioClip? clip, Vector3 position)
+    private static void PlayHitEffect(int effectIndex, Knockabout.Engine.Audio.AudioClip? clip, Vector3 position)
     {
         EffectPool.GetParticleSystem(effectIndex, position, true);
         AudioPlayer.Play(clip);

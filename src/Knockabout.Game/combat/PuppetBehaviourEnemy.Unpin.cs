@@ -18,7 +18,7 @@ public sealed partial class PuppetBehaviourEnemy
             musclesRecoveryStatus[m] = true;
             musclesRecoveryTimers[m] = 0;
             musclesRecoveryUnpinDurations[m] = recoveryTime;
-            if (!disableAttackLimbs || !AttackBodyParts.Contains(m)) continue;
+            if (!disableAttackLimbs || !EnemyHitRule.AttackBodyParts.Contains(m)) continue;
             if (enemy?.GetAttackingLimbForMuscle(m) is { isAttacking: true } limb)
             {
                 limb.isAttacking = false;

@@ -13,15 +13,10 @@ public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour
 {
     public const int MUSCLE_COUNT = 15;
 
-    private static readonly int[] SensitiveBodyParts = [0, 7, 14];
-    private static readonly int[] AttackBodyParts = [3, 6, 10, 13];
-    private static readonly int[] DefenseBodyParts = [2, 5, 9, 12];
-    private static readonly int[] NeutralBodyParts = [1, 4, 8, 11];
-
-    public readonly IReadOnlyList<int> sensitiveBodyParts = SensitiveBodyParts;
-    public readonly IReadOnlyList<int> attackBodyParts = AttackBodyParts;
-    public readonly IReadOnlyList<int> defenseBodyParts = DefenseBodyParts;
-    public readonly IReadOnlyList<int> neutralBodyParts = NeutralBodyParts;
+    public readonly IReadOnlyList<int> sensitiveBodyParts = EnemyHitRule.SensitiveBodyParts;
+    public readonly IReadOnlyList<int> attackBodyParts = EnemyHitRule.AttackBodyParts;
+    public readonly IReadOnlyList<int> defenseBodyParts = EnemyHitRule.DefenseBodyParts;
+    public readonly IReadOnlyList<int> neutralBodyParts = EnemyHitRule.NeutralBodyParts;
     public readonly int leftHand = 10;
     public readonly int rightHand = 13;
 
