@@ -10,16 +10,13 @@ using Knockabout.Game.player;
 
 namespace Knockabout.Game.Tests.player;
 
-/// <summary>The player's character "Characters/1" turned as level 1 turns it, under level 1's camera, on a floor, with
+/// <summary>The player's character "Characters/1" where level 1 places it, under level 1's camera, on a floor, with
 /// a game controller that holds the control tuning but builds no level (it stays disabled), and optionally a target
-/// dummy: a standing ragdoll facing it whose contacts are recorded.</summary>
+/// dummy: a standing ragdoll in the place of level 1's enemy whose contacts are recorded.</summary>
 internal sealed class FighterScene
 {
-    /// <summary>The fighters 63 cm apart, the close distance the feel and punch thresholds below were measured at;
-    /// the levels may stand them further apart.</summary>
-    public static readonly Vector3 PlayerPosition = new(-0.315f, 0, 0);
-
-    public static readonly Vector3 DummyPosition = new(0.315f, 0, 0);
+    public static readonly Vector3 PlayerPosition = LevelOnePoint("playerPosition");
+    public static readonly Vector3 DummyPosition = LevelOnePoint("enemyPosition");
 
     /// <summary>From the player toward the dummy, horizontal.</summary>
     public static readonly Vector3 TowardDummy = Vector3.Normalize((DummyPosition - PlayerPosition) with { Y = 0 });
