@@ -1,0 +1,39 @@
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.enemy;
+using Knockabout.Game.game;
+using Knockabout.Game.Tests.game;
+using Knockabout.Game.Tests.player;
+using static Knockabout.Game.game.GameController;
+
+namespace Knockabout.Game.Tests.combat;
+
+/// <summary>Enemy blows in real physics, on a passive player standing in its fighting pose at the level's distance.</summary>
+[Collection(FightSceneCollection.Name)]
+public sealed class EnemyBlowSceneTests
+{
+    private static readonly int[] Sensitive = [0, 7, 14];
+
+    /// <summary>Levels 1 and 2 bring the two plain enemies, level 5 the heavier boss, whose blows may land harder.</summary>
+    [Theory]
+    [InlineData(0, 15f)]
+    [InlineData(1, 15f)]
+    [InlineData(4, 25f)]
+    public void The_enemys_combo_lands_on_the_head_chest_or_hips_of_a_passive_player(int levelIndex, float hardestBlow)
+    {
+        using var game = new GameHarness(new LaunchOverrides { Bot = FightBotMode.Passive, LevelIndexOverride = levelIndex });
+        game.LoadMainScene();
+        game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 5f, "the fight began");
+        var recorder = new SceneObject("blowRecorder").AddComponent<ContactRecorder>();
+        var player = game.Controller.playerRoot!.behaviourPlayer!;
+        recorder.Puppet = player.Puppet;
+
+        game.StepUntil(() => !player.isActing, 20f, "an enemy blow knocked the passive player out");
+
+        var landed = recorder.Contacts.First(c => !c.IsStay && Sensitive.Contains(c.MuscleIndex)
+                                                   && c.OtherGameObject.GetComponent<AttackingLimbEnemy>() is { isAttacking: true });
+        var impulse = landed.Contact.Impulse.Length();
+        Assert.True(impulse > 0.5f && impulse < hardestBlow,
+            $"level {levelIndex + 1}: {landed.OtherGameObject.Name} landed on muscle {landed.MuscleIndex} with {impulse:0.00} N·s");
+    }
+}
