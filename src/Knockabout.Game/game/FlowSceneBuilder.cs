@@ -8,8 +8,8 @@ using Knockabout.Game.util;
 
 namespace Knockabout.Game.game;
 
-/// <summary>The main scene's share of the game flow: the fighter tuning, the level catalogue and its gold, the character progression
-/// per level, the sound player, the sun that levels turn, the round animations, the start burst, the boss warning and the
+/// <summary>The main scene's share of the game flow: the fighter tuning, the level catalogue and its gold, the
+/// sound player, the sun that levels turn, the round animations, the start burst, the boss warning and the
 /// end-of-level panel.</summary>
 public static class FlowSceneBuilder
 {

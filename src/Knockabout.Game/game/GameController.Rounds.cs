@@ -52,11 +52,22 @@ public sealed partial class GameController
         return CheckForEndgame(false, ENDGAME_DELAY, 0f);
     }
 
-    /// <summary>An enemy died: after its finishing move, or the second enemy of its level. Ends the level as a win.</summary>
+    /// <summary>An enemy died: after its finishing move, or the second enemy of its level, or a boss of the older
+    /// health model whose health ran out (it reports no knockout, so its death decides the fight unless a finishing
+    /// move follows). Ends the level as a win.</summary>
     public void EnemyDead(Enemy deadEnemy)
     {
-        if (CurrentGameState == GameState.Fatality || (Settings.isSecondEnemyPresent && deadEnemy == secondEnemy))
+        var settings = Settings;
+        if (CurrentGameState == GameState.Fatality || (settings.isSecondEnemyPresent && deadEnemy == secondEnemy))
+        {
             Endgame(true, ENDGAME_DELAY);
+            return;
+        }
+        if (settings.isBossPreGeneralHPType && !settings.canFatalityHappen && CurrentGameState == GameState.Active && deadEnemy == enemy)
+        {
+            CurrentGameState = GameState.LossCheck;
+            Endgame(true, ENDGAME_DELAY);
+        }
     }
 
     /// <summary>Counts the round (with rounds: best of <see cref="totalRounds"/>) and decides what follows. A won

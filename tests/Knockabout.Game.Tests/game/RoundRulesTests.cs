@@ -10,6 +10,7 @@ namespace Knockabout.Game.Tests.game;
 public class RoundRulesTests
 {
     private const int BossLevelIndex = 4;
+    private const int PreGeneralBossLevelIndex = 7;
 
     private static GameHarness Fight(int? levelIndex = null)
     {
@@ -91,5 +92,28 @@ public class RoundRulesTests
         game.StepSeconds(1.5f);
         Assert.Equal(won, controller.levelWon);
         Assert.False(controller.roundCanvas!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_boss_of_the_older_health_model_whose_health_runs_out_wins_the_level()
+    {
+        using var game = Fight(PreGeneralBossLevelIndex);
+        var controller = game.Controller;
+        Assert.True(controller.currentLevelSettings!.isBossPreGeneralHPType);
+
+        controller.EnemyDead(controller.enemy!);
+        Assert.Equal(GameState.EndBeforeSoft, controller.CurrentGameState);
+        game.StepSeconds(1.5f);
+        Assert.True(controller.levelWon);
+        Assert.Equal(1, game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));
+    }
+
+    [Fact]
+    public void On_other_levels_a_death_outside_the_finishing_move_decides_nothing()
+    {
+        using var game = Fight(BossLevelIndex);
+        var controller = game.Controller;
+        controller.EnemyDead(controller.enemy!);
+        Assert.Equal(GameState.Active, controller.CurrentGameState);
     }
 }
