@@ -7,11 +7,12 @@ namespace Knockabout.Game.content;
 
 /// <summary>Reads an enemy file (content/enemies/NAME.json):
 /// <code>
-/// { "name": "Brawler", "body": "humanoid.json", "bodyScale": 1.0, "massScale": 1.0,
+/// { "name": "Brawler", "body": "humanoid-enemy.json", "bodyScale": 1.0, "massScale": 1.0,
 ///   "look": { "skin": "#E0AC69", "hair": "#2B1B0E", "top": "#B3261E", "bottom": "#222222", "gloves": "#F2C14E", "shoes": "#333333" },
 ///   "controller": "enemy-brawler",
-///   "moves": [{ "clip": "Brawler Hook", "exitTime": 0.9, "attackingLimbs": ["RightHand"] }, ...],
-///   "barehandedCycleEntryStateName": "Hook", "firstEntryStateName": "Fight Pose", "crossfadeBetweenCyclesGeneral": 0.2,
+///   "moves": [{ "clip": "Brawler Guard", "exitTime": 0.95, "attackingLimbs": [] },
+///             { "clip": "Brawler Jab", "exitTime": 0.85, "attackingLimbs": ["LeftHand"] }, ...],
+///   "barehandedCycleEntryStateName": "Guard", "firstEntryStateName": "Fight Pose", "crossfadeBetweenCyclesGeneral": 0.2,
 ///   "tuning": { "fatalImpulse": 60, "unpinningImpulse": 5, "totalHealth": 150, "bulletDamage": 50, "recoveryTimeUnpin": 1, "PSUnscaledCooldown": 1 },
 ///   "fatalityEnemyPrep": { "prepMode": "Stun", "recoveringBeforeFatalityClip": "...", "waitingForFatalityClip": "..." } }
 /// </code>

@@ -14,10 +14,11 @@ public sealed class EnemyBlowSceneTests
 {
     private static readonly int[] Sensitive = [0, 7, 14];
 
-    /// <summary>Levels 1 and 2 bring the two plain enemies, level 5 the heavier boss, whose blows may land harder.</summary>
+    /// <summary>Level 1 brings the puncher, whose blows land as ordinary punches; level 2 the kicker and level 5 the
+    /// heavier boss, whose kicks land harder.</summary>
     [Theory]
     [InlineData(0, 15f)]
-    [InlineData(1, 15f)]
+    [InlineData(1, 25f)]
     [InlineData(4, 25f)]
     public void The_enemys_combo_lands_on_the_head_chest_or_hips_of_a_passive_player(int levelIndex, float hardestBlow)
     {
