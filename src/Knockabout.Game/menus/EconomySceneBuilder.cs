@@ -1,4 +1,5 @@
 using System.Numerics;
+using Knockabout.Engine.Ads;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.content;
 using Knockabout.Game.game;
@@ -20,7 +21,7 @@ public static class EconomySceneBuilder
         var menuRoot = menu.mainMenu?.Transform ?? throw new InvalidOperationException($"{nameof(MainMenuController)}.{nameof(menu.mainMenu)} is not built.");
         EvolutionMenuBuilder.Build(controller, menuRoot, tuning);
         var shop = ShopMenuBuilder.Build(controller, menu, tuning, controller.charIconSprites);
-        var shopButton = MainMenuBuilder.IconButton("shopButton", menuRoot, new Vector2(0f, 0f), new Vector2(120, 360), 150, ShopIcon());
+        var shopButton = MainMenuBuilder.IconButton("shopButton", menuRoot, new Vector2(0f, 0f), new Vector2(120, 360 + LocalBanner.StripHeight), 150, ShopIcon());
         shopButton.AddListener(() => ShopMenuBuilder.Open(shop, menu));
         UiFactory.Caption(UiFactory.Box("shopButtonText", shopButton.Transform, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(200, 60)), "SHOP", 44);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Knockabout.Engine.Ads;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
@@ -22,7 +23,7 @@ public static class EvolutionMenuBuilder
 
     public static EvolutionManager Build(GameController controller, Transform menuRoot, EconomyTuning tuning)
     {
-        var strip = UiFactory.Box("evolutionPanel", menuRoot, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(1040, 200));
+        var strip = UiFactory.Box("evolutionPanel", menuRoot, new Vector2(0.5f, 0f), new Vector2(0, 120 + LocalBanner.StripHeight), new Vector2(1040, 200));
         strip.GameObject.SetActive(false);
         var manager = strip.GameObject.AddComponent<EvolutionManager>();
         manager.Apply(tuning);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Knockabout.Engine.Ads;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
@@ -40,7 +41,7 @@ public static class MainMenuBuilder
         BuildStartButton(menu, root);
 
         controller.newShopCharacterText = UiFactory.Caption(
-            UiFactory.Box("newShopCharacterText", root, new Vector2(0.5f, 0f), new Vector2(0, 600), new Vector2(900, 100)),
+            UiFactory.Box("newShopCharacterText", root, new Vector2(0.5f, 0f), new Vector2(0, 600 + LocalBanner.StripHeight), new Vector2(900, 100)),
             "New character in the shop!", 56);
         controller.newShopCharacterText.GameObject.SetActive(false);
 
@@ -106,7 +107,7 @@ public static class MainMenuBuilder
 
     private static void BuildStartButton(MainMenuController menu, Transform root)
     {
-        var buttonRect = UiFactory.Box(MainMenuController.START_BUTTON_OBJECT_NAME, root, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(620, 210));
+        var buttonRect = UiFactory.Box(MainMenuController.START_BUTTON_OBJECT_NAME, root, new Vector2(0.5f, 0f), new Vector2(0, 330 + LocalBanner.StripHeight), new Vector2(620, 210));
         var pulse = UiFactory.Fill("startButtonText", buttonRect.Transform);
         var edge = UiFactory.Fill("startButtonEdge", pulse.Transform);
         edge.AnchoredPosition = new Vector2(0, -14);
