@@ -15,10 +15,10 @@ public static class HitEffects
     /// (bigger), muzzle flash. Each is over within half a second and stays within a few centimetres of the contact.</summary>
     public static List<Template> Templates() =>
     [
-        Burst("Effects/Unpin", new HitBurstLook(16, 2.5f, 5f, 0.14f, 0.3f, 0.06f, 0.24f, 0.08f, "#FFC94A", "#FF5A1F")),
-        Burst("Effects/Block", new HitBurstLook(12, 2f, 4.5f, 0.1f, 0.24f, 0.045f, 0.17f, 0.06f, "#BFE6FF", "#3D8BFF")),
-        Burst("Effects/PlayerLost", new HitBurstLook(28, 3f, 7f, 0.2f, 0.45f, 0.08f, 0.42f, 0.11f, "#FF6B5A", "#A0102E")),
-        Burst("Effects/EnemyKnockedOut", new HitBurstLook(32, 3f, 7.5f, 0.2f, 0.5f, 0.08f, 0.45f, 0.11f, "#FFD23F", "#FF6A00")),
+        Burst("Effects/Unpin", new HitBurstLook(16, 2.5f, 5f, 0.14f, 0.3f, 0.07f, 0.24f, 0.08f, "#FFC94A", "#FF5A1F")),
+        Burst("Effects/Block", new HitBurstLook(12, 2f, 4.5f, 0.1f, 0.24f, 0.055f, 0.17f, 0.06f, "#BFE6FF", "#3D8BFF")),
+        Burst("Effects/PlayerLost", new HitBurstLook(28, 3f, 7f, 0.2f, 0.45f, 0.095f, 0.42f, 0.11f, "#FF6B5A", "#A0102E")),
+        Burst("Effects/EnemyKnockedOut", new HitBurstLook(32, 3f, 7.5f, 0.2f, 0.45f, 0.095f, 0.45f, 0.11f, "#FFD23F", "#FF6A00")),
         Burst("Effects/MuzzleFlash", new HitBurstLook(8, 4f, 8f, 0.05f, 0.1f, 0.05f, 0.15f, 0.05f, "#FFF1B8", "#FFB020")),
     ];
 

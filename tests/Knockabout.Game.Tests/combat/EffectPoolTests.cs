@@ -63,4 +63,49 @@ public sealed class EffectPoolTests : IDisposable
         Assert.NotSame(a, b);
         Assert.All(new[] { a, b }, e => Assert.True(e.GameObject.ActiveSelf));
     }
+
+    /// <summary>Every kind is a local burst: its sparks and flash stay near the contact and the effect is back in
+    /// the pool within half a second.</summary>
+    [Theory]
+    [InlineData(EffectPool.UNPINNING_PS_INDEX)]
+    [InlineData(EffectPool.BLOCK_PS_INDEX)]
+    [InlineData(EffectPool.PLAYER_LOST_PS_INDEX)]
+    [InlineData(EffectPool.PLAYER_WIN_PS_INDEX)]
+    [InlineData(EffectPool.FIREARM_FLASH_PS_INDEX)]
+    public void An_effect_is_a_short_burst_at_the_contact(int kind)
+    {
+        Pool(poolSize: 1);
+        var contact = new Vector3(0.2f, 1.3f, 0);
+        var effect = EffectPool.GetParticleSystem(kind, contact, true)!;
+        var bursts = effect.GameObject.GetComponentsInChildren<ParticleBurst>();
+        Assert.Equal(2, bursts.Length);
+
+        var farthest = 0f;
+        var biggest = 0f;
+        for (var elapsed = 0f; elapsed < 0.5f && effect.GameObject.ActiveSelf; elapsed += _game.Host.FrameStep)
+        {
+            _game.Step();
+            foreach (var burst in bursts)
+                foreach (var particle in burst.Particles)
+                {
+                    farthest = MathF.Max(farthest, Vector3.Distance(particle.Position, contact));
+                    biggest = MathF.Max(biggest, burst.SizeOf(particle));
+                }
+        }
+        Assert.False(effect.GameObject.ActiveSelf, "the effect is still playing after half a second");
+        Assert.InRange(farthest, 0.05f, 0.8f);
+        Assert.InRange(biggest, 0.05f, 0.6f);
+    }
+
+    [Fact]
+    public void A_reused_effect_flashes_again()
+    {
+        Pool(poolSize: 1);
+        var effect = EffectPool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, Vector3.Zero, true)!;
+        _game.StepSeconds(effect.MaxLifetime + 0.1f);
+        Assert.Same(effect, EffectPool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, Vector3.Zero, true));
+        _game.Step();
+        var flash = effect.GameObject.GetComponentsInChildren<ParticleBurst>().Single(b => b != effect);
+        Assert.Equal(1, flash.Particles.Length);
+    }
 }
