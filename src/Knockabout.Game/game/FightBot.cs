@@ -10,13 +10,14 @@ using Knockabout.Game.ui;
 namespace Knockabout.Game.game;
 
 /// <summary>A stand-in player for demos, soak runs and scripts. It survives scene loads; in every main menu it
-/// waits a moment and presses the start button, it closes interstitials once they can be closed, at every end of a
+/// waits a moment and presses the start button, it closes interstitials once they can be closed and rewarded ads
+/// once they have run their full length, at every end of a
 /// level it leaves the panel (no bonus and ok after a win, retry after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
 /// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
 /// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb. Its
 /// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
 /// real seconds.</summary>
-public sealed class FightBot : Component
+public sealed partial class FightBot : Component
 {
     public const string FIGHT_BOT_OBJECT_NAME = "fightBot";
 
@@ -90,7 +91,9 @@ public sealed class FightBot : Component
         while (true)
         {
             var controller = GameController.Instance;
-            if (controller?.CurrentGameState == GameController.GameState.Menu)
+            if (ShownAd() is { } ad)
+                yield return CloseAd(ad);
+            else if (controller?.CurrentGameState == GameController.GameState.Menu)
                 yield return PressStart(controller);
             else if (controller is not null && AtEndPanel(controller))
                 yield return LeaveEndPanel(controller);
