@@ -11,14 +11,15 @@ public static class HitEffects
     /// <summary>Instances of each kind made when the pool starts.</summary>
     public const int PoolSize = 4;
 
-    /// <summary>Templates in kind order: unpin, block, player lost, enemy knocked out, muzzle flash.</summary>
+    /// <summary>Templates in kind order: unpin (a warm hit), block (a cold spark), player lost and enemy knocked out
+    /// (bigger), muzzle flash. Each is over within half a second and stays within a few centimetres of the contact.</summary>
     public static List<Template> Templates() =>
     [
-        Burst("Effects/Unpin", count: 18, speed: (1.5f, 3.5f), life: (0.3f, 0.55f), size: 0.16f, "#FFF1A8", "#FF9A3C"),
-        Burst("Effects/Block", count: 14, speed: (1f, 2.5f), life: (0.25f, 0.45f), size: 0.12f, "#E8F6FF", "#6FB7FF"),
-        Burst("Effects/PlayerLost", count: 36, speed: (2f, 5f), life: (0.5f, 0.9f), size: 0.22f, "#FF6B6B", "#7A0F2E"),
-        Burst("Effects/EnemyKnockedOut", count: 40, speed: (2.5f, 5.5f), life: (0.55f, 1f), size: 0.24f, "#FFE066", "#FF4D6D"),
-        Burst("Effects/MuzzleFlash", count: 10, speed: (3f, 6f), life: (0.08f, 0.16f), size: 0.3f, "#FFFFFF", "#FFC857"),
+        Burst("Effects/Unpin", new HitBurstLook(16, 2.5f, 5f, 0.14f, 0.3f, 0.06f, 0.24f, 0.08f, "#FFC94A", "#FF5A1F")),
+        Burst("Effects/Block", new HitBurstLook(12, 2f, 4.5f, 0.1f, 0.24f, 0.045f, 0.17f, 0.06f, "#BFE6FF", "#3D8BFF")),
+        Burst("Effects/PlayerLost", new HitBurstLook(28, 3f, 7f, 0.2f, 0.45f, 0.08f, 0.42f, 0.11f, "#FF6B5A", "#A0102E")),
+        Burst("Effects/EnemyKnockedOut", new HitBurstLook(32, 3f, 7.5f, 0.2f, 0.5f, 0.08f, 0.45f, 0.11f, "#FFD23F", "#FF6A00")),
+        Burst("Effects/MuzzleFlash", new HitBurstLook(8, 4f, 8f, 0.05f, 0.1f, 0.05f, 0.15f, 0.05f, "#FFF1B8", "#FFB020")),
     ];
 
     /// <summary>Seconds a bullet flies before it returns to the pool.</summary>
@@ -49,17 +50,30 @@ public static class HitEffects
         return pool;
     }
 
-    private static Template Burst(string path, int count, (float Min, float Max) speed, (float Min, float Max) life, float size,
-        string startColor, string endColor) =>
+    /// <summary>The sparks on the effect's object, which the pool plays and which return it when done, and the flash
+    /// on a child that plays with it.</summary>
+    private static Template Burst(string path, HitBurstLook look) =>
         new DelegateTemplate(path, () =>
         {
             var effect = new SceneObject(path[(path.IndexOf('/') + 1)..]);
-            var burst = effect.AddComponent<ParticleBurst>();
-            burst.Count = count;
-            burst.SetSpeed(speed.Min, speed.Max);
-            burst.SetLifetime(life.Min, life.Max);
-            burst.StartSize = size;
-            burst.Colors = Gradient.Between(Color.FromHex(startColor), Color.FromHex(endColor).WithAlpha(0));
+            var sparks = effect.AddComponent<ParticleBurst>();
+            sparks.Count = look.Sparks;
+            sparks.SetSpeed(look.MinSpeed, look.MaxSpeed);
+            sparks.SetLifetime(look.MinLife, look.MaxLife);
+            sparks.StartSize = look.SparkSize;
+            sparks.Drag = HitBurstLook.SparkDrag;
+            sparks.GravityScale = 0.3f;
+            sparks.Colors = look.SparkColors();
+
+            var flash = new SceneObject("Flash", effect.Transform).AddComponent<ParticleBurst>();
+            flash.Count = 1;
+            flash.SetSpeed(0, 0);
+            flash.SetLifetime(look.FlashLife, look.FlashLife);
+            flash.StartSize = look.FlashSize;
+            flash.EndSize = look.FlashSize * 0.4f;
+            flash.GravityScale = 0;
+            flash.DeactivateWhenDone = false;
+            flash.Colors = look.FlashColors();
             return effect;
         });
 }
