@@ -3,6 +3,7 @@ using Knockabout.Game.services.Analytics;
 
 namespace Knockabout.Game.Tests.services;
 
+[Collection(NetworkCollection.Name)]
 public class EventUploaderTests : IDisposable
 {
     private static readonly EventUploaderOptions Quick = new()
