@@ -63,10 +63,10 @@ public static class FlowSceneBuilder
         var burst = new SceneObject("fightPS").AddComponent<ParticleBurst>();
         burst.PlayOnEnable = false;
         burst.DeactivateWhenDone = false;
-        burst.Count = 60;
-        burst.SetLifetime(0.5f, 1.0f);
-        burst.SetSpeed(2.5f, 6f);
-        burst.StartSize = 0.2f;
+        burst.Count = 40;
+        burst.SetLifetime(0.25f, 0.55f);
+        burst.SetSpeed(1.5f, 3.5f);
+        burst.StartSize = 0.06f;
         burst.Transform.Position = new Vector3(0, 1.1f, 0);
         return burst;
     }
