@@ -3,7 +3,7 @@ using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
-using static Knockabout.Engine.Ads.AdWidgets;
+using static Knockabout.Engine.UI.UiWidgets;
 
 namespace Knockabout.Engine.Ads;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Knockabout.Engine.Content;
 
 namespace Knockabout.Engine.Animation;
 
@@ -19,9 +20,9 @@ public static class ClipLoader
     private const string PositionKey = "[time, x, y, z] (seconds, metres)";
     private const string RootKey = "[time, x, y, z, yaw] (seconds, metres, degrees)";
 
-    public static AnimationClip Load(string file) => Read(ContentElement.Load(file));
+    public static AnimationClip Load(string file) => Read(ContentNode.Load(file));
 
-    public static AnimationClip Parse(string file, string json) => Read(ContentElement.Parse(file, json));
+    public static AnimationClip Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 
     /// <summary>Every *.json clip of a folder, by clip name; two files with one clip name fail.</summary>
     public static IReadOnlyDictionary<string, AnimationClip> LoadFolder(string folder)
@@ -39,7 +40,7 @@ public static class ClipLoader
         return clips;
     }
 
-    private static AnimationClip Read(ContentElement root)
+    private static AnimationClip Read(ContentNode root)
     {
         root.RequireObject().ExpectOnly("name", "length", "loop", "bones", "positions", "rootMotion", "events");
         var name = root.Field("name", "the clip name").String();
@@ -67,7 +68,7 @@ public static class ClipLoader
         return clip;
     }
 
-    private static List<T> ReadKeys<T>(ContentElement keysElement, int width, string keyForm, float length, Func<float, float[], T> make)
+    private static List<T> ReadKeys<T>(ContentNode keysElement, int width, string keyForm, float length, Func<float, float[], T> make)
     {
         var items = keysElement.Items($"an array of keys {keyForm}");
         if (items.Count == 0) throw keysElement.Error($"at least one key {keyForm}");
@@ -85,7 +86,7 @@ public static class ClipLoader
         return keys;
     }
 
-    private static AnimationEvent ReadEvent(ContentElement item, float length)
+    private static AnimationEvent ReadEvent(ContentNode item, float length)
     {
         item.RequireObject().ExpectOnly("time", "functionName", "stringParameter", "intParameter");
         var timeElement = item.Field("time", "the event time in seconds");

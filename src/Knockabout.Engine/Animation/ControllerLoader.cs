@@ -1,3 +1,5 @@
+using Knockabout.Engine.Content;
+
 namespace Knockabout.Engine.Animation;
 
 /// <summary>Reads controller files; states name their clips among the clips given to the loader:
@@ -15,12 +17,12 @@ namespace Knockabout.Engine.Animation;
 public static class ControllerLoader
 {
     public static AnimatorController Load(string file, IReadOnlyDictionary<string, AnimationClip> clips) =>
-        Read(ContentElement.Load(file), clips);
+        Read(ContentNode.Load(file), clips);
 
     public static AnimatorController Parse(string file, string json, IReadOnlyDictionary<string, AnimationClip> clips) =>
-        Read(ContentElement.Parse(file, json), clips);
+        Read(ContentNode.Parse(file, json), clips);
 
-    private static AnimatorController Read(ContentElement root, IReadOnlyDictionary<string, AnimationClip> clips)
+    private static AnimatorController Read(ContentNode root, IReadOnlyDictionary<string, AnimationClip> clips)
     {
         root.RequireObject().ExpectOnly("name", "parameters", "defaultState", "states", "transitions");
         var name = root.Field("name", "the controller name").String();
@@ -59,7 +61,7 @@ public static class ControllerLoader
         }
     }
 
-    private static AnimatorState ReadState(ContentElement item, IReadOnlyDictionary<string, AnimationClip> clips, List<AnimatorState> earlier)
+    private static AnimatorState ReadState(ContentNode item, IReadOnlyDictionary<string, AnimationClip> clips, List<AnimatorState> earlier)
     {
         item.RequireObject().ExpectOnly("name", "clip", "speed");
         var nameElement = item.Field("name", "the state name");
@@ -81,7 +83,7 @@ public static class ControllerLoader
         return new AnimatorState(name, clip, speed);
     }
 
-    private static AnimatorTransition ReadTransition(ContentElement item, HashSet<string> states, Dictionary<string, bool> parameters)
+    private static AnimatorTransition ReadTransition(ContentNode item, HashSet<string> states, Dictionary<string, bool> parameters)
     {
         item.RequireObject().ExpectOnly("from", "to", "conditions", "hasExitTime", "exitTime", "duration", "fixedDuration");
         var fromElement = item.Field("from", $"a state name or \"{AnimatorController.AnyStateName}\"");

@@ -1,3 +1,5 @@
+using Knockabout.Engine.Content;
+
 namespace Knockabout.Engine.Animation;
 
 /// <summary>Reads a <see cref="Curve"/> from JSON: <c>{"keys": [[time, value, inTangent, outTangent], ...]}</c>;
@@ -6,13 +8,14 @@ public static class CurveLoader
 {
     private const string KeyForm = "a key [time, value, inTangent, outTangent] or {\"time\", \"value\", \"inTangent\", \"outTangent\"}";
 
-    public static Curve Load(string file) => Read(ContentElement.Load(file));
+    public static Curve Load(string file) => Read(ContentNode.Load(file));
 
     /// <summary>Reads a curve embedded in another record; errors name <paramref name="file"/> and <paramref name="path"/>.</summary>
     public static Curve Read(System.Text.Json.JsonElement element, string file, string path) =>
-        Read(ContentElement.Root(file, element, path));
+        Read(ContentNode.Root(file, element, path));
 
-    internal static Curve Read(ContentElement element)
+    /// <summary>Reads a curve held in a content record; errors name the record's file and path.</summary>
+    public static Curve Read(ContentNode element)
     {
         element.RequireObject().ExpectOnly("keys");
         var keysElement = element.Field("keys", "an array of curve keys");
@@ -29,7 +32,7 @@ public static class CurveLoader
         return new Curve(keys);
     }
 
-    private static CurveKey ReadKey(ContentElement item)
+    private static CurveKey ReadKey(ContentNode item)
     {
         if (item.Element.ValueKind == System.Text.Json.JsonValueKind.Array)
         {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
 
 namespace Knockabout.Engine.Puppets;
 
@@ -24,11 +24,11 @@ public static class HumanoidDefinitionLoader
         ("shoulder", -Vector3.UnitY), ("elbow", -Vector3.UnitY), ("wrist", -Vector3.UnitY), ("neck", Vector3.UnitY),
     ];
 
-    public static HumanoidDefinition Load(string file) => Read(ContentElement.Load(file));
+    public static HumanoidDefinition Load(string file) => Read(ContentNode.Load(file));
 
-    public static HumanoidDefinition Parse(string file, string json) => Read(ContentElement.Parse(file, json));
+    public static HumanoidDefinition Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 
-    private static HumanoidDefinition Read(ContentElement root)
+    private static HumanoidDefinition Read(ContentNode root)
     {
         root.RequireObject().ExpectOnly("name", "shoulderWidth", "hipWidth", "bones", "joints", "muscles");
         var bonesElement = root.Field("bones", "an object of bone sizes");
@@ -47,7 +47,7 @@ public static class HumanoidDefinitionLoader
             ReadStrength(root.Field("muscles", "an object of muscle strength settings")));
     }
 
-    private static BoneShape ReadBone(ContentElement bone)
+    private static BoneShape ReadBone(ContentNode bone)
     {
         bone.RequireObject().ExpectOnly("length", "radius", "mass");
         return new BoneShape(
@@ -56,7 +56,7 @@ public static class HumanoidDefinitionLoader
             Positive(bone.Field("mass", "the body mass in kg"), "a mass in kg above 0"));
     }
 
-    private static JointLimit ReadJoint(ContentElement joint, Vector3 boneAxis)
+    private static JointLimit ReadJoint(ContentNode joint, Vector3 boneAxis)
     {
         joint.RequireObject().ExpectOnly("swing", "twist", "swingAxis");
         var swingElement = joint.Field("swing", "the swing limit in degrees");
@@ -81,7 +81,7 @@ public static class HumanoidDefinitionLoader
         return new JointLimit(swing, twist, axis);
     }
 
-    private static MuscleStrength ReadStrength(ContentElement muscles)
+    private static MuscleStrength ReadStrength(ContentNode muscles)
     {
         muscles.RequireObject().ExpectOnly("pinSpeed", "pinRate", "muscleTorque", "deathSeconds");
         return new MuscleStrength(
@@ -91,13 +91,13 @@ public static class HumanoidDefinitionLoader
             NonNegative(muscles.Field("deathSeconds", "the seconds a dying puppet's weights take to reach 0"), "seconds, 0 or more"));
     }
 
-    private static float Positive(ContentElement element, string expected)
+    private static float Positive(ContentNode element, string expected)
     {
         var value = element.Float(expected);
         return value > 0 ? value : throw element.Error(expected);
     }
 
-    private static float NonNegative(ContentElement element, string expected)
+    private static float NonNegative(ContentNode element, string expected)
     {
         var value = element.Float(expected);
         return value >= 0 ? value : throw element.Error(expected);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 

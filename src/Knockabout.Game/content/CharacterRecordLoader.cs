@@ -1,4 +1,5 @@
 using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
 using Knockabout.Engine.IK;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;

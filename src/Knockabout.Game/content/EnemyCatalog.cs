@@ -1,4 +1,5 @@
 using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Knockabout.Engine.Content;
 using Knockabout.Game.game;
 using R = Knockabout.Game.game.Fatality;
 

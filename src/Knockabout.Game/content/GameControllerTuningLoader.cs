@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using Knockabout.Game.combat;
 using Knockabout.Game.game;
 using Knockabout.Game.player;

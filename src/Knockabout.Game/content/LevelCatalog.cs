@@ -1,4 +1,5 @@
 using System.Globalization;
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 using Knockabout.Game.game;
 

@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using Knockabout.Game.game;
 using R = Knockabout.Game.game.LevelSettings;
 

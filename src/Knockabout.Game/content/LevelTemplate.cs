@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 using Knockabout.Game.game;
 

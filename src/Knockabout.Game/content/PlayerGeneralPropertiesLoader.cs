@@ -1,4 +1,5 @@
 using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
 using Knockabout.Game.player;
 using R = Knockabout.Game.player.PlayerGeneralPropertiesAndOverrides;
 
@@ -58,7 +59,7 @@ public static class PlayerGeneralPropertiesLoader
     internal static Curve ReadCurve(ContentNode node, string field)
     {
         var curve = node.Field(field, "a curve {\"keys\": [[time, value, inTangent, outTangent], ...]}");
-        return CurveLoader.Read(curve.Element, curve.File, curve.Path);
+        return CurveLoader.Read(curve);
     }
 
     private static List<bool> ReadFlags(ContentNode node, string field, int handles)

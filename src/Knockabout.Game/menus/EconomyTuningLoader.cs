@@ -1,4 +1,5 @@
 using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
 using Knockabout.Game.content;
 
 namespace Knockabout.Game.menus;
@@ -52,5 +53,5 @@ public static class EconomyTuningLoader
         return new CharacterOffer(price, forAds, node.BoolField("isCommon", true));
     }
 
-    private static Curve ReadCurve(ContentNode node) => CurveLoader.Read(node.Element, node.File, node.Path);
+    private static Curve ReadCurve(ContentNode node) => CurveLoader.Read(node);
 }

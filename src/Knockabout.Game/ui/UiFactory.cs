@@ -11,45 +11,15 @@ public static class UiFactory
     public static readonly Color Ink = Color.FromHex("#1E2433");
     public static readonly Color Paper = Color.White;
 
-    /// <summary>A box anchored at a point of its parent (anchor in 0..1 of the parent), at an offset, of a size.</summary>
-    public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.SetAnchors(anchor, anchor);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiWidgets.Box(name, parent, anchor, position, size);
 
-    /// <summary>A box that covers its parent.</summary>
-    public static RectTransform Fill(string name, Transform parent)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.FillParent();
-        return rect;
-    }
+    public static RectTransform Fill(string name, Transform parent) => UiWidgets.Fill(name, parent);
 
-    public static Image Panel(RectTransform rect, Color color, float cornerRadius = 0)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        if (cornerRadius > 0)
-        {
-            image.Shape = ImageShape.RoundedRectangle;
-            image.CornerRadius = cornerRadius;
-        }
-        return image;
-    }
+    public static Image Panel(RectTransform rect, Color color, float cornerRadius = 0) => UiWidgets.Panel(rect, color, cornerRadius);
 
-    public static Text Label(RectTransform rect, string value, float fontSize, Color color, bool bold = false)
-    {
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Bold = bold;
-        return text;
-    }
+    public static Text Label(RectTransform rect, string value, float fontSize, Color color, bool bold = false) =>
+        UiWidgets.Label(rect, value, fontSize, color, bold);
 
     /// <summary>Bold white text with a dark outline, readable over the 3D scene.</summary>
     public static Text Caption(RectTransform rect, string value, float fontSize)

@@ -2,11 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Knockabout.Game.content;
+namespace Knockabout.Engine.Content;
 
 /// <summary>A JSON value with its file and JSON path ("$.propPlacements[1].position"), so that every read failure
 /// names the file, the field and what was expected. Reads throw <see cref="InvalidDataException"/>.</summary>
-internal readonly struct ContentNode
+public readonly struct ContentNode
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
@@ -20,6 +20,9 @@ internal readonly struct ContentNode
     public string File { get; }
     public string Path { get; }
     public JsonElement Element { get; }
+
+    /// <summary>A value embedded in another record, read from <paramref name="file"/> at <paramref name="path"/>.</summary>
+    public static ContentNode Root(string file, JsonElement element, string path = "$") => new(file, path, element);
 
     /// <summary>Parses a whole file; a syntax error fails with the file and the line. Comments are allowed.</summary>
     public static ContentNode Parse(string file, string json)
@@ -85,6 +88,13 @@ internal readonly struct ContentNode
 
     public ContentNode RequireObject() => Element.ValueKind == JsonValueKind.Object ? this : throw Error("an object");
 
+    /// <summary>The fields of an object, in file order.</summary>
+    public IEnumerable<(string Name, ContentNode Value)> Properties()
+    {
+        foreach (var property in RequireObject().Element.EnumerateObject())
+            yield return (property.Name, new ContentNode(File, $"{Path}.{property.Name}", property.Value));
+    }
+
     public IReadOnlyList<ContentNode> Items(string expected)
     {
         if (Element.ValueKind != JsonValueKind.Array) throw Error(expected);
@@ -94,7 +104,22 @@ internal readonly struct ContentNode
         return items;
     }
 
-    public float Float(string expected = "a number")
+    /// <summary>An array of exactly <paramref name="count"/> finite numbers.</summary>
+    public float[] Numbers(int count, string expected)
+    {
+        if (Element.ValueKind != JsonValueKind.Array || Element.GetArrayLength() != count) throw Error(expected);
+        var values = new float[count];
+        var index = 0;
+        foreach (var item in Element.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var value) || !float.IsFinite(value))
+                throw Error(expected);
+            values[index++] = value;
+        }
+        return values;
+    }
+
+    public float Float(string expected = "a finite number")
     {
         if (Element.ValueKind != JsonValueKind.Number || !Element.TryGetSingle(out var value) || !float.IsFinite(value))
             throw Error(expected);
@@ -130,6 +155,10 @@ internal readonly struct ContentNode
             _ => throw Error("true or false"),
         };
 
+    /// <summary>Any string, empty included.</summary>
+    public string Text() =>
+        Element.ValueKind == JsonValueKind.String ? Element.GetString()! : throw Error("a string");
+
     public string String(string expected = "a non-empty string")
     {
         if (Element.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(Element.GetString())) throw Error(expected);
@@ -148,19 +177,11 @@ internal readonly struct ContentNode
     /// <summary>[x, y, z] of finite numbers.</summary>
     public Vector3 Vector3(string expected = "[x, y, z]")
     {
-        if (Element.ValueKind != JsonValueKind.Array || Element.GetArrayLength() != 3) throw Error(expected);
-        var values = new float[3];
-        var index = 0;
-        foreach (var item in Element.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var value) || !float.IsFinite(value))
-                throw Error(expected);
-            values[index++] = value;
-        }
+        var values = Numbers(3, expected);
         return new Vector3(values[0], values[1], values[2]);
     }
 
-    /// <summary>Euler angles [x, y, z] in degrees, applied about Z, then X, then Y, as everywhere in the content.</summary>
+    /// <summary>Euler angles [x, y, z] in degrees, applied about Z, then X, then Y.</summary>
     public Quaternion Orientation()
     {
         var degrees = Vector3("Euler angles [x, y, z] in degrees");

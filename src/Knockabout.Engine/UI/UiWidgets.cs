@@ -1,14 +1,14 @@
 using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
-using Knockabout.Engine.UI;
 
-namespace Knockabout.Engine.Ads;
+namespace Knockabout.Engine.UI;
 
-/// <summary>The few widgets the local network's ads are built from.</summary>
-internal static class AdWidgets
+/// <summary>Builders for the common widgets: every widget is an object with the given name.</summary>
+public static class UiWidgets
 {
-    internal static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A box anchored at a point of its parent (anchor in 0..1 of the parent), at an offset, of a size.</summary>
+    public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = RectTransform.Create(name, parent);
         rect.SetAnchors(anchor, anchor);
@@ -17,14 +17,16 @@ internal static class AdWidgets
         return rect;
     }
 
-    internal static RectTransform Fill(string name, Transform parent)
+    /// <summary>A box that covers its parent.</summary>
+    public static RectTransform Fill(string name, Transform parent)
     {
         var rect = RectTransform.Create(name, parent);
         rect.FillParent();
         return rect;
     }
 
-    internal static Image Panel(RectTransform rect, Color color, float cornerRadius = 0)
+    /// <summary>A plain colour image, rounded when <paramref name="cornerRadius"/> is above 0.</summary>
+    public static Image Panel(RectTransform rect, Color color, float cornerRadius = 0)
     {
         var image = rect.GameObject.AddComponent<Image>();
         image.Color = color;
@@ -36,7 +38,7 @@ internal static class AdWidgets
         return image;
     }
 
-    internal static Text Label(RectTransform rect, string value, float fontSize, Color color, bool bold = false)
+    public static Text Label(RectTransform rect, string value, float fontSize, Color color, bool bold = false)
     {
         var text = rect.GameObject.AddComponent<Text>();
         text.Value = value;
