@@ -39,15 +39,8 @@ public sealed partial class CharacterTemplate
             case BodyShapeKind.Capsule when drawn == FigureShape.Box:
                 renderer.SetBox(new Vector3(2.3f * shape.Radius, shape.Height, 1.6f * shape.Radius));
                 break;
-            case BodyShapeKind.Sphere:
-                renderer.SetSphere(shape.Radius);
-                break;
-            case BodyShapeKind.Box:
-                renderer.SetBox(shape.BoxSize);
-                break;
             default:
-                var radius = IsHand(bone.Index) ? shape.Radius * GloveScale : shape.Radius;
-                renderer.SetCapsule(radius, MathF.Max(0f, shape.Height - 2 * shape.Radius), ToShapeAxis(shape.Axis));
+                renderer.SetBodyShape(shape, IsHand(bone.Index) ? GloveScale : 1f);
                 break;
         }
         if (bone.Index != HumanoidMuscles.Head) return;
@@ -92,10 +85,4 @@ public sealed partial class CharacterTemplate
 
     private static bool IsHand(int muscle) => muscle is HumanoidMuscles.LeftHand or HumanoidMuscles.RightHand;
 
-    private static ShapeAxis ToShapeAxis(CapsuleAxis axis) => axis switch
-    {
-        CapsuleAxis.X => ShapeAxis.X,
-        CapsuleAxis.Z => ShapeAxis.Z,
-        _ => ShapeAxis.Y,
-    };
 }

@@ -16,18 +16,7 @@ public static class EnemyLooks
             var shape = muscle.Layout.Shape;
             var renderer = muscle.GameObject.AddComponent<ShapeRenderer>();
             renderer.Color = ColorOf(muscle.Index, look);
-            switch (shape.Kind)
-            {
-                case BodyShapeKind.Capsule:
-                    renderer.SetCapsule(shape.Radius, MathF.Max(0, shape.Height - 2 * shape.Radius), AxisOf(shape.Axis));
-                    break;
-                case BodyShapeKind.Sphere:
-                    renderer.SetSphere(shape.Radius);
-                    break;
-                default:
-                    renderer.SetBox(shape.BoxSize);
-                    break;
-            }
+            renderer.SetBodyShape(shape);
         }
         var head = puppet.Muscles[HumanoidMuscles.Head];
         var hair = head.GameObject.AddComponent<ShapeRenderer>();
@@ -46,10 +35,4 @@ public static class EnemyLooks
         _ => look.Bottom,
     };
 
-    private static ShapeAxis AxisOf(CapsuleAxis axis) => axis switch
-    {
-        CapsuleAxis.X => ShapeAxis.X,
-        CapsuleAxis.Z => ShapeAxis.Z,
-        _ => ShapeAxis.Y,
-    };
 }

@@ -48,19 +48,8 @@ public sealed class SandboxFighter
             var shape = muscle.Layout.Shape;
             var renderer = muscle.GameObject.AddComponent<ShapeRenderer>();
             renderer.Color = ColorOf(muscle.Index, look);
-            switch (shape.Kind)
-            {
-                case BodyShapeKind.Sphere:
-                    renderer.SetSphere(shape.Radius);
-                    break;
-                case BodyShapeKind.Box:
-                    renderer.SetBox(shape.BoxSize);
-                    break;
-                default:
-                    var glove = muscle.Index is HumanoidMuscles.LeftHand or HumanoidMuscles.RightHand;
-                    renderer.SetCapsule(glove ? shape.Radius * GloveScale : shape.Radius, MathF.Max(0, shape.Height - 2 * shape.Radius), AxisOf(shape.Axis));
-                    break;
-            }
+            var glove = muscle.Index is HumanoidMuscles.LeftHand or HumanoidMuscles.RightHand;
+            renderer.SetBodyShape(shape, glove ? GloveScale : 1f);
         }
         DressHead(puppet.Muscles[HumanoidMuscles.Head], look);
     }
@@ -91,10 +80,4 @@ public sealed class SandboxFighter
         _ => look.Skin,
     };
 
-    private static ShapeAxis AxisOf(CapsuleAxis axis) => axis switch
-    {
-        CapsuleAxis.X => ShapeAxis.X,
-        CapsuleAxis.Z => ShapeAxis.Z,
-        _ => ShapeAxis.Y,
-    };
 }
