@@ -1,9 +1,9 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting.Scripting;
-using Knockabout.Game.game;
-using Knockabout.Game.game.Scripting;
-using Knockabout.Game.menus;
-using Knockabout.Game.services.Scripting;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Menus;
+using Knockabout.Game.Services.Debug.Scripting;
+using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game;
 

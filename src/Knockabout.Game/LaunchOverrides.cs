@@ -1,4 +1,5 @@
-using Knockabout.Game.game;
+using Knockabout.Game.Content;
+using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game;
 

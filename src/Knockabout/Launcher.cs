@@ -1,12 +1,12 @@
 using System.Globalization;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Hosting.Sandbox;
 using Knockabout.Engine.Hosting.Scripting;
+using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Persistence;
+using Knockabout.Game.Content;
+using Knockabout.Game.Services.Debug;
 using Knockabout.Game;
-using Knockabout.Game.content;
-using Knockabout.Game.game;
 
 namespace Knockabout;
 

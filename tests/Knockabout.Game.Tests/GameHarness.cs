@@ -1,8 +1,8 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Persistence;
-using Knockabout.Game;
-using Knockabout.Game.game;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Tests;
 

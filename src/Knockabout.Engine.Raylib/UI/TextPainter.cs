@@ -1,6 +1,5 @@
 using System.Numerics;
 using Knockabout.Engine.UI;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Knockabout.Engine.Raylib.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Knockabout.Engine.Core;
 using Knockabout.Engine.UI;
 
 namespace Knockabout.Engine.Tests.UI;

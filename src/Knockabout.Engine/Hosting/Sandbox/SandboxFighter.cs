@@ -2,7 +2,6 @@ using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.IK;
-using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
 

@@ -1,4 +1,3 @@
-using Knockabout.Engine.Core;
 
 namespace Knockabout.Engine.Hosting.Scripting;
 

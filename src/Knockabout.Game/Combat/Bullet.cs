@@ -1,0 +1,16 @@
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Physics;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Services.Debug;
+
+namespace Knockabout.Game.Combat;
+
+/// <summary>A pooled bullet (its object tagged <see cref="Firearm.BULLET_TAG"/>): once it touches the floor it is
+/// untagged, and its later contacts are no bullet hits.</summary>
+public sealed class Bullet : Component, ICollisionListener
+{
+    public void OnCollision(in ContactReport report)
+    {
+        if (report.OtherTag == GameController.FLOOR_TAG) GameObject.Tag = SceneObject.UntaggedTag;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Knockabout.Game.Combat;
+
+/// <summary>What a contact on one of the player's muscles amounts to (see <see cref="PlayerContactRule"/>).</summary>
+public enum PlayerContactOutcome
+{
+    /// <summary>No rule applies, or the contact is not looked at.</summary>
+    Nothing,
+
+    /// <summary>A knockout of the player.</summary>
+    Lethal,
+
+    /// <summary>A blow stopped by a hand, foot, forearm or calf.</summary>
+    Block,
+
+    /// <summary>A free prop touched the empty right hand, which takes it.</summary>
+    PickUpRightHand,
+
+    /// <summary>A free prop touched the empty left hand, which takes it.</summary>
+    PickUpLeftHand,
+}

@@ -1,0 +1,68 @@
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Services.Debug;
+using Knockabout.Game.Util;
+using static Knockabout.Game.Flow.GameController;
+
+namespace Knockabout.Game.Combat;
+
+public sealed partial class PuppetBehaviourEnemy
+{
+    /// <summary>Shows <paramref name="value"/> (0 to 1 of full health) on the health display; a negative value shows
+    /// what the hit budget leaves, and a full bar while the budget is off.</summary>
+    public void UpdateHP(float value, float delay, bool smoothOpaqueChange)
+    {
+        if (!(value >= 0)) value = health > 0 ? 1 - damageDone / health : 1;
+        bossFightUI?.SetTargetHealthValue(value, delay, smoothOpaqueChange);
+    }
+
+    /// <summary>The older boss health model: damage drains <see cref="totalHealth"/>; at 0 the enemy dies without
+    /// a knockout report.</summary>
+    public void BossPreGeneralHpTypeTakeDamage(float damage, in MuscleCollision report)
+    {
+        totalHealth -= damage;
+        if (totalHealth <= 0)
+        {
+            Die(report, false);
+            totalHealth = 0;
+        }
+        bossFightUI?.SetTargetHealthValue(totalHealth / startHealth, 0, false);
+    }
+
+    /// <summary>Reports the knockout to the game controller and dies or loses the round as it answers.</summary>
+    public void CheckForRoundKnockout(in MuscleCollision report, bool calledFromFatalityReadyState)
+    {
+        bossFightUI?.SetTargetHealthValue(0, 0, false);
+        var result = GameController.Instance?.EnemyLost(enemy!) ?? CheckForEndgameResult.None;
+        switch (result)
+        {
+            case CheckForEndgameResult.Endgame:
+            case CheckForEndgameResult.MoreEnemies:
+                Die(report, calledFromFatalityReadyState);
+                break;
+            case CheckForEndgameResult.RoundEnd:
+                LoseRound(report);
+                break;
+        }
+    }
+
+    /// <summary>Stops acting until the next round; the hips, thighs and chest go limp for a second.</summary>
+    public void LoseRound(in MuscleCollision report)
+    {
+        StopActing();
+        UnpinAndRecoverAdditive(0, 1, true);
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+    }
+
+    /// <summary>The enemy dies: props let go, recovery frozen, the puppet dead, the death reported.</summary>
+    public void Die(in MuscleCollision report, bool calledFromFatalityReadyState)
+    {
+        CheckDropProp(-1);
+        StopUnpinRecovery();
+        Puppet!.State = PuppetState.Dead;
+        isActing = false;
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+        GameController.Instance?.EnemyDead(enemy!);
+        if (calledFromFatalityReadyState) fatalityState = FatalityState.Performed;
+    }
+}

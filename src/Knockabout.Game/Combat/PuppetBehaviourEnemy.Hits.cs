@@ -1,0 +1,143 @@
+using System.Numerics;
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Players;
+using Knockabout.Game.Services.Debug;
+using Knockabout.Game.Util;
+using static Knockabout.Game.Flow.GameController;
+
+namespace Knockabout.Game.Combat;
+
+public sealed partial class PuppetBehaviourEnemy
+{
+    /// <summary>Classifies a contact on one of the muscles (<see cref="EnemyHitRule"/>) and acts on it.</summary>
+    protected override void OnMuscleCollision(in MuscleCollision collision)
+    {
+        if (GameController.Instance is not { } controller) return;
+        var handle = LimbHandle(collision, controller);
+        var heldProp = HeldByPlayerProp(collision);
+        var hitter = collision.OtherTag switch
+        {
+            ATTACKING_LIMB_PLAYER_TAG or DEFENSE_LIMB_PLAYER_TAG => EnemyHitter.PlayerLimb,
+            Firearm.BULLET_TAG => EnemyHitter.Bullet,
+            _ when heldProp is not null => EnemyHitter.HeldByPlayerProp,
+            _ => EnemyHitter.Other,
+        };
+        var contact = new EnemyContact(
+            Accepts(collision, controller), collision.MuscleIndex, hitter,
+            HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true },
+            DamageInput: DamageInput(collision, handle),
+            UnpinningImpulse: unpinningImpulse, FatalImpulse: fatalImpulse,
+            IsBoss: isBoss, IsBossPreGeneralHPType: isBossPreGeneralHPType);
+        var outcome = EnemyHitRule.Classify(contact);
+        var cooldownHit = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
+        switch (outcome)
+        {
+            case EnemyHitOutcome.BulletKnockout:
+                CheckForRoundKnockout(collision, false);
+                break;
+            case EnemyHitOutcome.BulletDamage:
+                BossPreGeneralHpTypeTakeDamage(bulletDamage, collision);
+                break;
+            case EnemyHitOutcome.HealthDamage:
+                UnpinStep(collision, cooldownHit);
+                BossPreGeneralHpTypeTakeDamage(contact.DamageInput!.Value, collision);
+                break;
+            case EnemyHitOutcome.Knockout:
+                bossFightUI?.ShowKnockout();
+                CheckForRoundKnockout(collision, false);
+                break;
+            case EnemyHitOutcome.CountedHit:
+                CountedHit(collision, heldProp, cooldownHit);
+                break;
+            case EnemyHitOutcome.Block:
+                Block(collision);
+                break;
+        }
+        if (cooldownHit && outcome is EnemyHitOutcome.HealthDamage or EnemyHitOutcome.Knockout or EnemyHitOutcome.CountedHit)
+            handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
+    }
+
+    /// <summary>False for the contacts no rule looks at: while not acting or dead, continuing contacts, outside the
+    /// fight, and while the finishing move keeps the body untouchable.</summary>
+    private bool Accepts(in MuscleCollision collision, GameController controller) =>
+        isActing && Enabled && !collision.IsStay && Puppet is { State: PuppetState.Alive }
+        && collision.MuscleIndex >= 0 && collision.MuscleIndex < MUSCLE_COUNT
+        && controller.CurrentGameState is GameState.Active or GameState.Fatality
+        && fatalityState is not (FatalityState.Recovery or FatalityState.WaitingForPlayerToStartFatality or FatalityState.Performed);
+
+    /// <summary>The handle of a player limb, looked at only while recoil or the global attack cooldown is in use.</summary>
+    private static IKTargetInterface? LimbHandle(in MuscleCollision collision, GameController controller)
+    {
+        if (collision.OtherTag is not (ATTACKING_LIMB_PLAYER_TAG or DEFENSE_LIMB_PLAYER_TAG)) return null;
+        if (controller.playerControlsAux is not { } aux || !(aux.isRecoilActive || aux.isGlobalAttackCooldownActive)) return null;
+        return collision.OtherGameObject.GetComponent<AttackingLimbPlayer>()?.targetIK;
+    }
+
+    /// <summary>The acting prop the player holds whose collider this is, or null.</summary>
+    private static PropInterface? HeldByPlayerProp(in MuscleCollision collision) =>
+        collision.OtherTag == PropInterface.PROP_TAG
+        && collision.OtherCollider.Transform.Parent?.GameObject.GetComponent<PropInterface>() is { isActing: true, isHeld: true, isHeldByPlayer: true } prop
+            ? prop
+            : null;
+
+    /// <summary>The hit's damage input in N·s, or null when the offset mode has no handle to measure.</summary>
+    private float? DamageInput(in MuscleCollision collision, IKTargetInterface? handle)
+    {
+        if (damageCalculationMode == DamageInputCalculationMode.CollisionImpulse) return collision.Contact.Impulse.Length();
+        if (handle is not { targetOf: { } limb } || damageInputSetup is not { } setup) return null;
+        var distance = Math.Clamp(Vector3.Distance(handle.Transform.Position, limb.Position), setup.distanceMin, setup.distanceMax);
+        return setup.distanceToImpulseCurve.Evaluate(distance / setup.distanceMax) * setup.distanceToImpulseGlobalMultiplier;
+    }
+
+    private void CountedHit(in MuscleCollision collision, PropInterface? heldProp, bool cooldownHit)
+    {
+        if (heldProp is { isSettableOnCooldown: true })
+        {
+            heldProp.IsActing = false;
+            heldProp.SetActingAfterPause(heldProp.cooldown);
+        }
+        if (AddCountedHit()) CheckForRoundKnockout(collision, false);
+        else UnpinStep(collision, cooldownHit);
+    }
+
+    /// <summary>One counted hit on the damage count and the health display; true when it spent the hit budget.</summary>
+    internal bool AddCountedHit()
+    {
+        damageDone = Math.Clamp(damageDone + damagePerAttack, 0, health);
+        UpdateHP(-1, 0, false);
+        return unpinLimitEnabled && damageDone >= health;
+    }
+
+    /// <summary>Loosens the hit muscle and what hangs from it; the unpin effect plays unless it played on this
+    /// muscle less than <see cref="PSUnscaledCooldown"/> real seconds ago (always on a cooldown hit).</summary>
+    private void UnpinStep(in MuscleCollision collision, bool cooldownHit)
+    {
+        var muscle = collision.MuscleIndex;
+        UnpinAndRecoverAdditive(muscle, recoveryTimeUnpin, true);
+        if (!cooldownHit && unpinPSTimers[muscle] > 0) return;
+        PlayHitEffect(EffectPool.UNPINNING_PS_INDEX, AudioPlayer.AttackUnpin, ContactPoint(collision));
+        unpinPSTimers[muscle] = PSUnscaledCooldown;
+    }
+
+    /// <summary>A hit on a hand, forearm, foot or calf loosens that limb from the upper arm or the thigh down; the
+    /// block effect plays only when that stopped an attacking limb.</summary>
+    private void Block(in MuscleCollision collision)
+    {
+        var muscle = collision.MuscleIndex;
+        var target = GetParentMuscle(muscle);
+        if (EnemyHitRule.AttackBodyParts.Contains(muscle)) target = GetParentMuscle(target);
+        if (!UnpinAndRecoverAdditive(target, recoveryTimeUnpin, true) || blockPSTimers[muscle] > 0) return;
+        PlayHitEffect(EffectPool.BLOCK_PS_INDEX, AudioPlayer.AttackBlock, ContactPoint(collision));
+        blockPSTimers[muscle] = PSUnscaledCooldown;
+    }
+
+    private static void PlayHitEffect(int effectIndex, Knockabout.Engine.Audio.AudioClip? clip, Vector3 position)
+    {
+        EffectPool.GetParticleSystem(effectIndex, position, true);
+        AudioPlayer.Play(clip);
+    }
+
+    private Vector3 ContactPoint(in MuscleCollision collision) =>
+        collision.Contact.Points.Count > 0 ? collision.Contact.Points[0] : Puppet!.Muscles[collision.MuscleIndex].Rigidbody.Transform.Position;
+}

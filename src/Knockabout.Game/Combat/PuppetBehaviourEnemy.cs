@@ -1,0 +1,169 @@
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Persistence;
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Enemies;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Services.Debug;
+
+namespace Knockabout.Game.Combat;
+
+/// <summary>The enemy's side of every blow: classifies the contacts on its 15 muscles, turns hits into damage,
+/// loosens the hit muscles and lets them recover, plays the hit effects, keeps the health display and reports
+/// knockouts to the game controller. Lives on a child of the character's "Behaviours" object.</summary>
+public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour
+{
+    public const int MUSCLE_COUNT = 15;
+
+    public readonly IReadOnlyList<int> sensitiveBodyParts = EnemyHitRule.SensitiveBodyParts;
+    public readonly IReadOnlyList<int> attackBodyParts = EnemyHitRule.AttackBodyParts;
+    public readonly IReadOnlyList<int> defenseBodyParts = EnemyHitRule.DefenseBodyParts;
+    public readonly IReadOnlyList<int> neutralBodyParts = EnemyHitRule.NeutralBodyParts;
+    public readonly int leftHand = 10;
+    public readonly int rightHand = 13;
+
+    /// <summary>Damage input (N·s) at or above which a sensitive strike knocks a non-boss enemy out.</summary>
+    public float fatalImpulse = 60f;
+
+    /// <summary>Damage input (N·s) at or above which a hit counts and loosens muscles.</summary>
+    public float unpinningImpulse = 5f;
+
+    /// <summary>Remaining health of the older boss health model.</summary>
+    public float totalHealth = 150f;
+
+    /// <summary><see cref="totalHealth"/> when acting started: a full bar.</summary>
+    public float startHealth;
+
+    /// <summary>Health a bullet takes in the older boss health model.</summary>
+    public float bulletDamage = 50f;
+
+    public bool isBossPreGeneralHPType;
+    public bool isBoss;
+    public IEnemyHealthDisplay? bossFightUI;
+
+    /// <summary>Scaled seconds an unpinned muscle takes to regain full strength.</summary>
+    public float recoveryTimeUnpin = 1f;
+
+    public Enemy? enemy;
+    public EnemyRootInterface? rootInterface;
+    public PropMuscle? rightHandPropMuscle;
+    public PropMuscle? leftHandPropMuscle;
+    public PropInterface? rightHandProp;
+    public PropInterface? leftHandProp;
+    public Firearm? rightHandFirearm;
+    public Firearm? leftHandFirearm;
+
+    /// <summary>Scaled seconds before an enemy firearm's first shot.</summary>
+    public float firstShotDelay;
+
+    /// <summary>Per-muscle effect cool-downs, real seconds; an effect plays only at or below 0.</summary>
+    public float[] unpinPSTimers = new float[MUSCLE_COUNT];
+    public float[] blockPSTimers = new float[MUSCLE_COUNT];
+
+    /// <summary>Real seconds an effect timer is reset to after its effect plays.</summary>
+    public float PSUnscaledCooldown = 1f;
+
+    /// <summary>Contacts are processed only while set.</summary>
+    public bool isActing;
+
+    public FatalityState fatalityState = FatalityState.None;
+    public float autoFatalityWaitTimer;
+    public DamageInputCalculationMode damageCalculationMode = DamageInputCalculationMode.CollisionImpulse;
+    public TargetLimbOffsetDamageInputSetup? damageInputSetup;
+
+    /// <summary>The hit budget is in force: <see cref="damageDone"/> reaching <see cref="health"/> knocks out.</summary>
+    public bool unpinLimitEnabled;
+
+    /// <summary>The hit budget: <see cref="damageDone"/> needed for a knockout.</summary>
+    public float health;
+
+    /// <summary>Damage of the counted hits this round, 0 to <see cref="health"/>.</summary>
+    public float damageDone;
+
+    /// <summary>Damage one counted hit adds (the player's strength upgrade).</summary>
+    public float damagePerAttack = 1f;
+
+    public bool[] musclesRecoveryStatus = new bool[MUSCLE_COUNT];
+
+    /// <summary>Scaled seconds since each muscle was last unpinned.</summary>
+    public float[] musclesRecoveryTimers = new float[MUSCLE_COUNT];
+
+    /// <summary>Each muscle's current recovery time, scaled seconds.</summary>
+    public float[] musclesRecoveryUnpinDurations = new float[MUSCLE_COUNT];
+
+    protected override void Awake()
+    {
+        enemy = Transform.Parent?.Parent?.GameObject.GetComponentInChildren<Enemy>(includeInactive: true);
+        rootInterface = Transform.Root.GameObject.GetComponent<EnemyRootInterface>();
+        foreach (var propMuscle in HandPropMuscles())
+        {
+            propMuscle.OnPickUp += OnPickUpProp;
+            propMuscle.OnDrop += OnDropProp;
+        }
+        isActing = true;
+        if (rightHandPropMuscle?.GameObject.GetComponentInChildren<PropInterface>(includeInactive: true) is { } right)
+        {
+            rightHandProp = right;
+            if (right.isFirearm) rightHandFirearm = right.Firearm;
+        }
+        if (leftHandPropMuscle?.GameObject.GetComponentInChildren<PropInterface>(includeInactive: true) is { } left)
+        {
+            leftHandProp = left;
+            if (left.isFirearm) leftHandFirearm = left.Firearm;
+        }
+        if (GameController.Instance is { } controller) ApplyGameSettings(controller);
+        musclesRecoveryStatus = new bool[MUSCLE_COUNT];
+        musclesRecoveryTimers = new float[MUSCLE_COUNT];
+        musclesRecoveryUnpinDurations = new float[MUSCLE_COUNT];
+    }
+
+    /// <summary>The damage mode, the boss flags, the global overrides and the hit budget of the running game.</summary>
+    private void ApplyGameSettings(GameController controller)
+    {
+        damageCalculationMode = controller.enemyDamageInputCalculationMode;
+        if (damageCalculationMode == DamageInputCalculationMode.TargetLimbOffset && controller.limbOffsetDamageInputSetup is { } setup)
+        {
+            damageInputSetup = setup;
+            unpinningImpulse = setup.unpinImpulse;
+            fatalImpulse = setup.knockoutImpulse;
+        }
+        if (controller.currentLevelSettings is { } level)
+        {
+            isBoss = level.isBoss;
+            isBossPreGeneralHPType = level.isBossPreGeneralHPType;
+        }
+        if (controller.enemyGlobalOverrides is not { } overrides) return;
+        if (overrides.useUnpinningGlobalOverride) unpinningImpulse = overrides.unpinningGlobalOverride;
+        if (overrides.useFatalGlobalOverride) fatalImpulse = overrides.fatalGlobalOverride;
+        if (overrides.autoKnockoutAfterUnpinsEnabled && !isBossPreGeneralHPType)
+        {
+            unpinLimitEnabled = true;
+            damageDone = 0;
+            health = overrides.autoKnockoutAfterUnpinsCurve.Evaluate(Prefs.GetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 0))
+                     * overrides.autoKnockoutAfterUnpinsMlp;
+            if (isBoss) health *= overrides.autoKnockoutAfterUnpinsBossMlp;
+        }
+        if (overrides.overrideFirstShotDelay) firstShotDelay = overrides.firstShotDelay;
+    }
+
+    protected override void Update()
+    {
+        TickEffectTimers(Time.UnscaledDeltaTime);
+        AdvanceRecovery(Time.DeltaTime);
+    }
+
+    /// <summary>Counts the effect cool-downs down by <paramref name="unscaledDeltaTime"/> real seconds, without a floor.</summary>
+    internal void TickEffectTimers(float unscaledDeltaTime)
+    {
+        for (var i = 0; i < MUSCLE_COUNT; i++)
+        {
+            unpinPSTimers[i] -= unscaledDeltaTime;
+            blockPSTimers[i] -= unscaledDeltaTime;
+        }
+    }
+
+    private IEnumerable<PropMuscle> HandPropMuscles()
+    {
+        if (rightHandPropMuscle is not null) yield return rightHandPropMuscle;
+        if (leftHandPropMuscle is not null) yield return leftHandPropMuscle;
+    }
+}

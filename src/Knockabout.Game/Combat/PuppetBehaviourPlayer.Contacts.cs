@@ -1,0 +1,107 @@
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Enemies;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Players;
+using Knockabout.Game.Services.Debug;
+using Knockabout.Game.Util;
+using static Knockabout.Game.Flow.GameController;
+
+namespace Knockabout.Game.Combat;
+
+public sealed partial class PuppetBehaviourPlayer
+{
+    protected override void OnMuscleCollision(in MuscleCollision collision)
+    {
+        var controller = GameController.Instance;
+        if (controller is null) return;
+        var handle = LimbHandle(collision.MuscleIndex);
+        var prop = collision.OtherTag == PropInterface.PROP_TAG
+            ? collision.OtherCollider.Transform.Parent?.GameObject.GetComponent<PropInterface>()
+            : null;
+        var contact = Describe(collision, controller, handle, prop);
+        switch (PlayerContactRule.Classify(contact))
+        {
+            case PlayerContactOutcome.Lethal:
+                LethalHit(collision, controller);
+                break;
+            case PlayerContactOutcome.Block:
+                Block(collision, controller, handle);
+                break;
+            case PlayerContactOutcome.PickUpRightHand:
+                PickUp(rightHandPropMuscle, prop);
+                break;
+            case PlayerContactOutcome.PickUpLeftHand:
+                PickUp(leftHandPropMuscle, prop);
+                break;
+        }
+    }
+
+    private PlayerContact Describe(in MuscleCollision collision, GameController controller, IKTargetInterface? handle, PropInterface? prop)
+    {
+        var muscle = collision.MuscleIndex;
+        var accepted = isActing && IsActiveAndEnabled && !collision.IsStay && Puppet is { State: PuppetState.Alive }
+                       && muscle >= 0 && muscle < MUSCLE_COUNT && !controller.isInFatalityActiveState;
+        var tag = collision.OtherTag;
+        var other = tag switch
+        {
+            ATTACKING_LIMB_ENEMY_TAG => PlayerContactOther.AttackingEnemyLimb,
+            DEFENSE_LIMB_ENEMY_TAG => PlayerContactOther.DefendingEnemyLimb,
+            BULLET_TAG => PlayerContactOther.Bullet,
+            _ when prop is not null => PlayerContactOther.Prop,
+            _ => PlayerContactOther.Other,
+        };
+        var enemyLimbAttacking = other is PlayerContactOther.AttackingEnemyLimb or PlayerContactOther.DefendingEnemyLimb
+                                 && collision.OtherGameObject.GetComponent<AttackingLimbEnemy>() is { isAttacking: true };
+        return new PlayerContact(
+            accepted, muscle, other, enemyLimbAttacking,
+            PropActing: prop?.isActing ?? false,
+            PropHeld: prop?.isHeld ?? false,
+            PropHeldByPlayer: prop?.isHeldByPlayer ?? false,
+            PropIsFirearm: prop?.isFirearm ?? false,
+            RightHandFree: rightHandPropMuscle is { CurrentProp: null },
+            LeftHandFree: leftHandPropMuscle is { CurrentProp: null },
+            LimbRulesActive: controller.playerControlsAux is { } aux && (aux.isRecoilActive || aux.isGlobalAttackCooldownActive),
+            HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true });
+    }
+
+    /// <summary>The handle behind a hand, foot, forearm or calf, named by the limb's <see cref="AttackingLimbPlayer"/>.</summary>
+    private IKTargetInterface? LimbHandle(int muscle)
+    {
+        if (!attackBodyParts.Contains(muscle) && !defenseBodyParts.Contains(muscle)) return null;
+        if (Puppet is not { } puppet || muscle < 0 || muscle >= puppet.Muscles.Count) return null;
+        return puppet.Muscles[muscle].GameObject.GetComponent<AttackingLimbPlayer>()?.targetIK;
+    }
+
+    private void LethalHit(in MuscleCollision collision, GameController controller)
+    {
+        if (controller.playerImmortal) return;
+        isActing = false;
+        switch (controller.PlayerLost())
+        {
+            case CheckForEndgameResult.RoundEnd:
+                LoseRound(collision);
+                break;
+            case CheckForEndgameResult.Endgame:
+                Die(collision);
+                break;
+        }
+    }
+
+    /// <summary>The block effect plays unless it played on this muscle less than <see cref="PSUnscaledCooldown"/>
+    /// real seconds ago; with the global attack cooldown it always plays and the blocking limb cools down.</summary>
+    private void Block(in MuscleCollision collision, GameController controller, IKTargetInterface? handle)
+    {
+        var muscle = collision.MuscleIndex;
+        var cooldown = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
+        if (!cooldown && blockPSTimers[muscle] > 0) return;
+        PlayEffect(EffectPool.BLOCK_PS_INDEX, AudioPlayer.AttackBlock, collision);
+        blockPSTimers[muscle] = PSUnscaledCooldown;
+        if (cooldown) handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
+    }
+
+    private static void PickUp(PropMuscle? hand, PropInterface? prop)
+    {
+        if (hand is null || prop?.GameObject.GetComponent<PuppetProp>() is not { } puppetProp) return;
+        hand.CurrentProp = puppetProp;
+    }
+}

@@ -1,0 +1,40 @@
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Services.Debug;
+
+namespace Knockabout.Game.Combat;
+
+public sealed partial class PuppetBehaviourPlayer
+{
+    /// <summary>A hand took a prop: it is the player's, harmless for its first real second; a firearm starts
+    /// shooting at the enemy that fights now.</summary>
+    public void OnPickUpProp(PuppetProp prop)
+    {
+        var controller = GameController.Instance;
+        if (prop.GetComponent<PropInterface>() is not { } propInterface) return;
+        if (propInterface.isFirearm && propInterface.Firearm is { } firearm)
+        {
+            var enemyRoot = controller?.secondEnemyEnterInitiated == true ? controller.secondEnemyRoot : controller?.enemyRoot;
+            if (enemyRoot?.rootColliderTransform is { } target && rootInterface?.rootColliderTransform is { } shooter)
+                firearm.StartShooting(shooter, target, 0f, false);
+            activeFirearms.Add(firearm);
+        }
+        propInterface.SetActingAfterPause(1f);
+        propInterface.isHeld = true;
+        propInterface.isHeldByPlayer = true;
+        controller?.OnPlayerPropPickUp(propInterface);
+    }
+
+    /// <summary>A hand let a prop go: it is free and harmless; a firearm stops shooting.</summary>
+    public void OnDropProp(PuppetProp prop)
+    {
+        if (prop.GetComponent<PropInterface>() is not { } propInterface) return;
+        if (propInterface.isFirearm && propInterface.Firearm is { } firearm)
+        {
+            firearm.StopShooting();
+            activeFirearms.Remove(firearm);
+        }
+        propInterface.IsActing = false;
+        propInterface.isHeld = false;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Players;
+using Knockabout.Game.Services.Debug;
+using Knockabout.Game.Util;
+
+namespace Knockabout.Game.Combat;
+
+/// <summary>The player's ragdoll behaviour: turns every contact on the player's muscles into a lethal hit (to the
+/// game controller), a block (an effect), a prop pick-up, or nothing (<see cref="PlayerContactRule"/>), and keeps
+/// the firearms the player holds. It never loosens the player's muscles. Lives on a child of the character's
+/// "Behaviours" object.</summary>
+public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
+{
+    public const int MUSCLE_COUNT = 15;
+    public const string ATTACKING_LIMB_ENEMY_TAG = "AttackingLimbEnemy";
+    public const string DEFENSE_LIMB_ENEMY_TAG = "DefenseLimbEnemy";
+    public const string BULLET_TAG = "Bullet";
+
+    public readonly IReadOnlyList<int> sensitiveBodyParts = PlayerContactRule.SensitiveBodyParts;
+    public readonly IReadOnlyList<int> attackBodyParts = PlayerContactRule.AttackBodyParts;
+    public readonly IReadOnlyList<int> defenseBodyParts = PlayerContactRule.DefenseBodyParts;
+    public readonly IReadOnlyList<int> neutralBodyParts = PlayerContactRule.NeutralBodyParts;
+    public readonly int leftHand = PlayerContactRule.LeftHand;
+    public readonly int rightHand = PlayerContactRule.RightHand;
+
+    public Player? player;
+    public PlayerRootInterface? rootInterface;
+    public PropMuscle? rightHandPropMuscle;
+    public PropMuscle? leftHandPropMuscle;
+
+    /// <summary>Per-muscle block-effect cool-downs, real seconds; the effect plays only at or below 0.</summary>
+    public float[] blockPSTimers = new float[MUSCLE_COUNT];
+
+    /// <summary>Real seconds a block timer is reset to after its effect plays.</summary>
+    public float PSUnscaledCooldown = 1f;
+
+    /// <summary>Contacts are processed only while set: from the fight start to a lethal hit.</summary>
+    public bool isActing;
+
+    /// <summary>The firearms the player holds now.</summary>
+    public List<Firearm> activeFirearms = new();
+
+    protected override void Awake() => rootInterface = Transform.Root.GameObject.GetComponent<PlayerRootInterface>();
+
+    protected override void Start()
+    {
+        player = Transform.Parent?.Parent?.GameObject.GetComponentInChildren<Player>(includeInactive: true);
+        foreach (var hand in new[] { rightHandPropMuscle, leftHandPropMuscle })
+        {
+            if (hand is null) continue;
+            hand.OnPickUp += OnPickUpProp;
+            hand.OnDrop += OnDropProp;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var hand in new[] { rightHandPropMuscle, leftHandPropMuscle })
+        {
+            if (hand is null) continue;
+            hand.OnPickUp -= OnPickUpProp;
+            hand.OnDrop -= OnDropProp;
+        }
+        base.OnDestroy();
+    }
+
+    protected override void Update()
+    {
+        var elapsed = Time.UnscaledDeltaTime;
+        for (var i = 0; i < MUSCLE_COUNT; i++) blockPSTimers[i] -= elapsed;
+    }
+
+    /// <summary>The player lost the match: the ragdoll goes limp, the lost effect plays and the handles hide.</summary>
+    public void Die(in MuscleCollision report)
+    {
+        if (Puppet is { } puppet) puppet.State = PuppetState.Dead;
+        PlayEffect(EffectPool.PLAYER_LOST_PS_INDEX, AudioPlayer.AttackFatal, report);
+        player?.OnLose();
+    }
+
+    /// <summary>The player lost a round: the lost effect plays; the game controller runs the round transition.</summary>
+    public void LoseRound(in MuscleCollision report) => PlayEffect(EffectPool.PLAYER_LOST_PS_INDEX, AudioPlayer.AttackFatal, report);
+
+    /// <summary>The second enemy enters: every firearm the player holds aims at it.</summary>
+    public void SecondEnemyEnter()
+    {
+        var target = GameController.Instance?.secondEnemyRoot?.rootColliderTransform;
+        foreach (var firearm in activeFirearms) firearm.target = target;
+    }
+
+    private void PlayEffect(int effectIndex, Knockabout.Engine.Audio.AudioClip? clip, in MuscleCollision report)
+    {
+        EffectPool.GetParticleSystem(effectIndex, ContactPoint(report), true);
+        AudioPlayer.Play(clip);
+    }
+
+    private Vector3 ContactPoint(in MuscleCollision report) =>
+        report.Contact.Points.Count > 0 ? report.Contact.Points[0] : report.Contact.Collider.Transform.Position;
+}

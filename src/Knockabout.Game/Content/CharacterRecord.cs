@@ -1,0 +1,24 @@
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Players;
+
+namespace Knockabout.Game.Content;
+
+/// <summary>A player character as authored in <c>characters/k.json</c>: its body, look, clips, handles, drag planes,
+/// body lean and control settings. <see cref="PlayerGeneral"/> is the shared settings asset of every copy of the character.</summary>
+public sealed record CharacterRecord(
+    string Name,
+    HumanoidDefinition Body,
+    CharacterColors Colors,
+    AnimationClip FightPose,
+    IReadOnlyList<CharacterHandle> Handles,
+    IReadOnlyList<CharacterLeanPlane> LeanPlanes,
+    CharacterHandleLook HandleLook,
+    CharacterBodyLean BodyLean,
+    Curve VelocityFromDistance,
+    Curve ReturnToInitialPoseForFatalityCurve,
+    PlayerGeneralPropertiesAndOverrides PlayerGeneral)
+{
+    /// <summary>Head and chest shapes and the accessory; plain unless the file's optional "figure" says otherwise.</summary>
+    public CharacterFigureLook Figure { get; init; } = CharacterFigureLook.Plain;
+}

@@ -1,0 +1,82 @@
+using Knockabout.Engine.Core;
+using Knockabout.Engine.IK;
+using Knockabout.Engine.Input;
+using Knockabout.Engine.Physics;
+using Knockabout.Engine.Puppets;
+using Knockabout.Engine.Rendering;
+using Knockabout.Game.Players;
+
+namespace Knockabout.Game.Content;
+
+public sealed partial class CharacterTemplate
+{
+    /// <summary>One handle per authored limb, in handle order, each with its follower body: the handle starts on its
+    /// limb and cannot be grabbed yet, the follower sits on the handle, and the limb's effector aims at the follower
+    /// with weight 0.</summary>
+    private List<IKTargetInterface> BuildHandles(SceneObject root, Player player, FullBodyIK solver, HumanoidSkeleton skeleton, List<Transform> planes)
+    {
+        var handlesRoot = new SceneObject(HANDLES_OBJECT_NAME, root.Transform).Transform;
+        var followersRoot = new SceneObject(FOLLOWERS_OBJECT_NAME, root.Transform).Transform;
+        var look = Record.HandleLook;
+        var handles = new List<IKTargetInterface>();
+        foreach (var authored in Record.Handles)
+        {
+            var limb = skeleton.Biped.Limb(authored.Limb).End;
+            var handleObject = new SceneObject($"{authored.Limb}Handle", handlesRoot);
+            handleObject.Transform.Position = limb.Position;
+            // Locked until the fight starts (StartFighting frees it): a hidden handle must not be grabbed in the menu.
+            var selectable = handleObject.AddComponent<Selectable>();
+            selectable.Radius = look.SelectRadius;
+            selectable.Enabled = false;
+            var drag = handleObject.AddComponent<DragAlongPlane>();
+            drag.Plane = planes[authored.LeanPlane];
+            drag.Enabled = false;
+            var trail = handleObject.AddComponent<TrailRenderer>();
+            trail.Time = look.TrailTime;
+            trail.Width = look.TrailWidth;
+            trail.Colors = Gradient.Between(look.Pressed, look.Pressed.WithAlpha(0));
+
+            var follower = BuildFollower(followersRoot, handleObject.Transform, authored.Limb);
+            var effector = solver.GetEffector(authored.Limb);
+            effector.TargetTransform = follower.Transform;
+            effector.PositionWeight = 0f;
+
+            var handle = handleObject.AddComponent<IKTargetInterface>();
+            handle.targetOf = limb;
+            handle.bipedIK = solver;
+            handle.bipedEffector = authored.Limb;
+            handle.player = player;
+            handle.rbFollower = follower;
+            handle.trail = trail;
+            handle.trailStartWidthMultiplier = look.TrailStartWidthMultiplier;
+            handle.handleUnpressed = Billboard(handleObject, "handleUnpressed", look.Size, look.Unpressed, BillboardShape.Ring);
+            handle.handlePressed = Billboard(handleObject, "handlePressed", look.Size, look.Pressed, BillboardShape.Disc);
+            handle.returnToInitialPoseForFatalityCurve = Record.ReturnToInitialPoseForFatalityCurve;
+            handles.Add(handle);
+        }
+        return handles;
+    }
+
+    private IKRbFollower BuildFollower(Transform followersRoot, Transform handle, BipedEffector limb)
+    {
+        var followerObject = new SceneObject($"{limb}Follower", followersRoot);
+        followerObject.Transform.Position = handle.Position;
+        var body = followerObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var follower = followerObject.AddComponent<IKRbFollower>();
+        follower.targerToFollow = handle;
+        follower.velocityFromDistance = Record.VelocityFromDistance;
+        return follower;
+    }
+
+    private static Billboard Billboard(SceneObject handle, string name, float size, Color color, BillboardShape shape)
+    {
+        var billboard = new SceneObject(name, handle.Transform).AddComponent<Billboard>();
+        billboard.Size = size;
+        billboard.Color = color;
+        billboard.Shape = shape;
+        billboard.DrawOnTop = true;
+        return billboard;
+    }
+}

@@ -1,0 +1,95 @@
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Puppets;
+
+namespace Knockabout.Game.Content;
+
+/// <summary>The enemies of the content folder: <c>enemies/NAME.json</c> becomes the template "Enemies/" + its name.
+/// Their clips come from <c>animation/clips</c> and <c>animation/clips/enemies</c> (clip names unique across both),
+/// their controllers from <c>animation/controllers</c>, their bodies from <c>puppets</c>. The clips are registered
+/// too ("AnimationClips/" + name), as the shared assets the enemies' events are added to.</summary>
+public sealed class EnemyCatalog
+{
+    public const string TemplatePathPrefix = "Enemies/";
+    public const string ClipPathPrefix = "AnimationClips/";
+    public const string EnemiesFolder = "enemies";
+    public const string PuppetsFolder = "puppets";
+    public static readonly string ClipsFolder = Path.Combine("animation", "clips");
+    public static readonly string EnemyClipsFolder = Path.Combine("animation", "clips", "enemies");
+    public static readonly string ControllersFolder = Path.Combine("animation", "controllers");
+
+    private EnemyCatalog(IReadOnlyList<EnemyTemplate> templates, IReadOnlyDictionary<string, AnimationClip> clips)
+    {
+        Templates = templates;
+        Clips = clips;
+    }
+
+    public IReadOnlyList<EnemyTemplate> Templates { get; }
+
+    /// <summary>Every clip read, by name.</summary>
+    public IReadOnlyDictionary<string, AnimationClip> Clips { get; }
+
+    /// <summary>Reads and checks every enemy file and what it names; touches no registry. A bad file fails with an
+    /// <see cref="InvalidDataException"/> naming the file, the field and what was expected.</summary>
+    public static EnemyCatalog Read(string contentFolder)
+    {
+        var enemiesFolder = Path.Combine(contentFolder, EnemiesFolder);
+        if (!Directory.Exists(enemiesFolder)) throw new DirectoryNotFoundException($"{enemiesFolder}: enemy folder not found.");
+        var clips = ReadClips(contentFolder);
+
+        var bodies = new Dictionary<string, HumanoidDefinition?>(StringComparer.Ordinal);
+        HumanoidDefinition? Body(string file) => Cached(bodies, file, Path.Combine(contentFolder, PuppetsFolder, file), HumanoidDefinitionLoader.Load);
+        var controllers = new Dictionary<string, AnimatorController?>(StringComparer.Ordinal);
+        AnimatorController? Controller(string name) =>
+            Cached(controllers, name, Path.Combine(contentFolder, ControllersFolder, name + ".json"), path => ControllerLoader.Load(path, clips));
+
+        var templates = new List<EnemyTemplate>();
+        var files = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(enemiesFolder, "*.json").Order(StringComparer.Ordinal))
+        {
+            var record = EnemyTemplateLoader.Read(ContentNode.Load(file), Body, Controller, clips);
+            if (!files.TryAdd(record.Name, file))
+                throw new InvalidDataException($"{file}: $.name: expected a name no other enemy uses; '{record.Name}' is also the name in {files[record.Name]}.");
+            templates.Add(new EnemyTemplate(record));
+        }
+        return new EnemyCatalog(templates, clips);
+    }
+
+    /// <summary>Registers the enemy templates and the clips with <see cref="Resources"/>.</summary>
+    public void Register()
+    {
+        foreach (var template in Templates) Resources.Register(template);
+        foreach (var clip in Clips.Values) Resources.Register(ClipPathPrefix + clip.Name, () => clip);
+    }
+
+    /// <summary>The registered clip of that name, or null for none.</summary>
+    public static AnimationClip? FindClip(string? name) => name is null ? null : Resources.Load<AnimationClip>(ClipPathPrefix + name);
+
+    private static Dictionary<string, AnimationClip> ReadClips(string contentFolder)
+    {
+        var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
+        var files = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var folder in new[] { ClipsFolder, EnemyClipsFolder })
+        {
+            var path = Path.Combine(contentFolder, folder);
+            if (!Directory.Exists(path)) throw new DirectoryNotFoundException($"{path}: clip folder not found.");
+            foreach (var file in Directory.GetFiles(path, "*.json").Order(StringComparer.Ordinal))
+            {
+                var clip = ClipLoader.Load(file);
+                if (!files.TryAdd(clip.Name, file))
+                    throw new InvalidDataException($"{file}: $.name: clip name '{clip.Name}' is already used by {files[clip.Name]}.");
+                clips[clip.Name] = clip;
+            }
+        }
+        return clips;
+    }
+
+    private static T? Cached<T>(Dictionary<string, T?> cache, string key, string path, Func<string, T> load) where T : class
+    {
+        if (cache.TryGetValue(key, out var known)) return known;
+        var value = File.Exists(path) ? load(path) : null;
+        cache[key] = value;
+        return value;
+    }
+}

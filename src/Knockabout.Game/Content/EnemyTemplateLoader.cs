@@ -1,0 +1,176 @@
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
+using Knockabout.Engine.Puppets;
+using Knockabout.Engine.Rendering;
+using Knockabout.Game.Enemies;
+
+namespace Knockabout.Game.Content;
+
+/// <summary>Reads an enemy file (content/enemies/NAME.json):
+/// <code>
+/// { "name": "Brawler", "body": "humanoid-enemy.json", "bodyScale": 1.0, "massScale": 1.0,
+///   "look": { "skin": "#E0AC69", "hair": "#2B1B0E", "top": "#B3261E", "bottom": "#222222", "gloves": "#F2C14E", "shoes": "#333333" },
+///   "controller": "enemy-brawler",
+///   "moves": [{ "clip": "Brawler Guard", "exitTime": 0.95, "attackingLimbs": [] },
+///             { "clip": "Brawler Jab", "exitTime": 0.85, "attackingLimbs": ["LeftHand"] }, ...],
+///   "barehandedCycleEntryStateName": "Guard", "firstEntryStateName": "Fight Pose", "crossfadeBetweenCyclesGeneral": 0.2,
+///   "tuning": { "fatalImpulse": 60, "unpinningImpulse": 5, "totalHealth": 150, "bulletDamage": 50, "recoveryTimeUnpin": 1, "PSUnscaledCooldown": 1 },
+///   "fatalityEnemyPrep": { "prepMode": "Stun", "recoveringBeforeFatalityClip": "...", "waitingForFatalityClip": "..." } }
+/// </code>
+/// The body is a humanoid file of content/puppets, scaled by <c>bodyScale</c> (lengths, radii, spacing) and
+/// <c>massScale</c> (masses; the muscle torque by both); the controller is a file of content/animation/controllers
+/// without its extension. The controller must have the bool parameters "Attack" and "ResumeAttackWithoutProps",
+/// the two event states on their placeholder clips, the two entry states, and a state for every move whose
+/// exit-time transition to the next move's state (the last to the first) leaves at the move's exit time.
+/// A bad record fails with an <see cref="InvalidDataException"/> naming the file, the field and what was expected.</summary>
+public static class EnemyTemplateLoader
+{
+    private static readonly string[] Fields =
+    [
+        "name", "body", "bodyScale", "massScale", "look", "controller", "moves", "barehandedCycleEntryStateName",
+        "firstEntryStateName", "crossfadeBetweenCyclesGeneral", "tuning", "fatalityEnemyPrep",
+    ];
+
+    private static readonly string[] LookFields = ["skin", "hair", "top", "bottom", "gloves", "shoes"];
+    private static readonly string[] MoveFields = ["clip", "exitTime", "attackingLimbs"];
+
+    private static readonly string[] TuningFields =
+        ["fatalImpulse", "unpinningImpulse", "totalHealth", "bulletDamage", "recoveryTimeUnpin", "PSUnscaledCooldown"];
+
+    private const float ExitTimeTolerance = 1e-4f;
+
+    /// <param name="bodies">The humanoid definition of a file name of content/puppets, or null when there is none.</param>
+    /// <param name="controllers">The controller of a file name of content/animation/controllers, or null.</param>
+    /// <param name="clips">The loaded clips by name.</param>
+    public static EnemyTemplateRecord Parse(string file, string json, Func<string, HumanoidDefinition?> bodies,
+        Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips) =>
+        Read(ContentNode.Parse(file, json), bodies, controllers, clips);
+
+    internal static EnemyTemplateRecord Read(ContentNode root, Func<string, HumanoidDefinition?> bodies,
+        Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips)
+    {
+        root.RequireObject().ExpectOnly(Fields);
+        var name = root.StringField("name", "the enemy's name, unique among the enemies", required: true)!;
+
+        var bodyField = root.Field("body", "a humanoid definition file of content/puppets");
+        var body = bodies(bodyField.String()) ?? throw bodyField.Error("a humanoid definition file of content/puppets");
+        var bodyScale = root.FloatField("bodyScale", 1f, "a size factor above 0", s => s > 0);
+        var massScale = root.FloatField("massScale", 1f, "a mass factor above 0", s => s > 0);
+
+        var controllerField = root.Field("controller", "a controller file of content/animation/controllers, without .json");
+        var controller = controllers(controllerField.String()) ?? throw controllerField.Error("a controller file of content/animation/controllers, without .json");
+        CheckEventStatesAndParameters(controllerField, controller);
+
+        var moves = root.ListField("moves", "an array of moves", item => ReadMove(item, clips), required: true);
+        var movesField = root.Field("moves", "an array of moves");
+        if (moves.Count == 0) throw movesField.Error("at least one move");
+        CheckCycle(movesField, controller, moves);
+
+        var entry = StateField(root, "barehandedCycleEntryStateName", controller);
+        var firstEntry = StateField(root, "firstEntryStateName", controller);
+        var crossfade = root.FloatField("crossfadeBetweenCyclesGeneral", 0.2f, "a cross-fade time of 0 seconds or more", t => t >= 0);
+
+        var prepField = root.Field("fatalityEnemyPrep", "the enemy's preparation for a finishing move");
+        var prep = FatalityEnemyPrepLoader.Read(prepField);
+        foreach (var (field, clip) in new[] { ("recoveringBeforeFatalityClip", prep.recoveringBeforeFatalityClip), ("waitingForFatalityClip", prep.waitingForFatalityClip) })
+            if (clip is null || !clips.ContainsKey(clip)) throw prepField.Field(field, Expected.ClipName).Error("the name of a loaded animation clip");
+
+        return new EnemyTemplateRecord(name, Scaled(body, bodyScale, massScale), ReadLook(root.Field("look", "the enemy's colours")),
+            controller, moves, entry, firstEntry, crossfade, ReadTuning(root.Field("tuning", "the enemy's damage values")), prep);
+    }
+
+    private static EnemyMove ReadMove(ContentNode item, IReadOnlyDictionary<string, AnimationClip> clips)
+    {
+        item.RequireObject().ExpectOnly(MoveFields);
+        var clipField = item.Field("clip", Expected.ClipName);
+        var clip = clips.GetValueOrDefault(clipField.String()) ?? throw clipField.Error("the name of a loaded animation clip");
+        var exitTime = item.Field("exitTime", "the fraction of the clip at which the next move begins")
+            .Float("a fraction of the clip above 0 and at most 1", t => t > 0 && t <= 1);
+        var limbs = item.ListField("attackingLimbs", "an array of limb names", limb => limb.Enum<AttackingLimbName>(), required: true);
+        if (limbs.Contains(AttackingLimbName.Undefined)) throw item.Field("attackingLimbs", "limb names").Error("hands and feet: LeftHand, RightHand, LeftFoot, RightFoot");
+        return new EnemyMove(clip, exitTime, limbs);
+    }
+
+    private static void CheckEventStatesAndParameters(ContentNode field, AnimatorController controller)
+    {
+        foreach (var parameter in new[] { Enemy.ANIMATOR_ATTACK, Enemy.ANIMATOR_RESUME_ATTACK_WITHOUT_PROPS })
+            if (!controller.Parameters.ContainsKey(parameter)) throw field.Error($"a controller with the bool parameter \"{parameter}\" ({controller} has none)");
+        foreach (var (state, placeholder) in new[] { (Enemy.EVENT_STATE_1, Enemy.EVENT_STATE_PLACEHOLDER_1), (Enemy.EVENT_STATE_2, Enemy.EVENT_STATE_PLACEHOLDER_2) })
+            if (controller.FindState(state)?.Clip.Name != placeholder)
+                throw field.Error($"a controller whose state \"{state}\" plays the clip \"{placeholder}\" ({controller} has no such state)");
+    }
+
+    private static void CheckCycle(ContentNode field, AnimatorController controller, IReadOnlyList<EnemyMove> moves)
+    {
+        for (var i = 0; i < moves.Count; i++)
+        {
+            var from = StateOf(field, controller, moves[i].Clip, i);
+            var to = StateOf(field, controller, moves[(i + 1) % moves.Count].Clip, (i + 1) % moves.Count);
+            var leaves = controller.TransitionsFrom(from).Any(t =>
+                t.To == to.Name && t.HasExitTime && MathF.Abs(t.ExitTime - moves[i].ExitTime) <= ExitTimeTolerance);
+            if (!leaves)
+                throw field.Items("an array of moves")[i].Error(
+                    $"a move whose state \"{from.Name}\" in {controller} has an exit-time transition to \"{to.Name}\" at {moves[i].ExitTime}");
+        }
+    }
+
+    private static AnimatorState StateOf(ContentNode field, AnimatorController controller, AnimationClip clip, int move) =>
+        controller.States.FirstOrDefault(s => s.Clip == clip)
+        ?? throw field.Items("an array of moves")[move].Error($"a move whose clip \"{clip.Name}\" a state of {controller} plays");
+
+    private static string StateField(ContentNode root, string name, AnimatorController controller)
+    {
+        var field = root.Field(name, $"a state of {controller}");
+        var state = field.String();
+        return controller.FindState(state) is not null ? state : throw field.Error($"a state of {controller}");
+    }
+
+    private static EnemyLook ReadLook(ContentNode look)
+    {
+        look.RequireObject().ExpectOnly(LookFields);
+        Color Read(string name)
+        {
+            var field = look.Field(name, "a colour \"#RRGGBB\"");
+            try
+            {
+                return Color.FromHex(field.String());
+            }
+            catch (FormatException)
+            {
+                throw field.Error("a colour \"#RRGGBB\"");
+            }
+        }
+        return new EnemyLook(Read("skin"), Read("hair"), Read("top"), Read("bottom"), Read("gloves"), Read("shoes"));
+    }
+
+    private static EnemyTuning ReadTuning(ContentNode tuning)
+    {
+        tuning.RequireObject().ExpectOnly(TuningFields);
+        float Positive(string name, string what) => tuning.Field(name, what).Float($"{what} above 0", v => v > 0);
+        float NonNegative(string name, string what) => tuning.Field(name, what).Float($"{what}, 0 or more", v => v >= 0);
+        return new EnemyTuning(
+            Positive("fatalImpulse", "an impulse in N·s"),
+            Positive("unpinningImpulse", "an impulse in N·s"),
+            Positive("totalHealth", "a health amount"),
+            NonNegative("bulletDamage", "a health amount"),
+            Positive("recoveryTimeUnpin", "seconds"),
+            NonNegative("PSUnscaledCooldown", "seconds"));
+    }
+
+    /// <summary>The body grown by <paramref name="size"/> in every length and weighed by <paramref name="mass"/>;
+    /// the muscles' torque grows with both, so the bigger body holds its pose as well.</summary>
+    private static HumanoidDefinition Scaled(HumanoidDefinition body, float size, float mass)
+    {
+        if (size == 1 && mass == 1) return body;
+        BoneShape Bone(BoneShape bone) => new(bone.Length * size, bone.Radius * size, bone.Mass * mass);
+        return body with
+        {
+            ShoulderWidth = body.ShoulderWidth * size,
+            HipWidth = body.HipWidth * size,
+            Hips = Bone(body.Hips), Thigh = Bone(body.Thigh), Calf = Bone(body.Calf), Foot = Bone(body.Foot),
+            Chest = Bone(body.Chest), UpperArm = Bone(body.UpperArm), Forearm = Bone(body.Forearm), Hand = Bone(body.Hand),
+            Head = Bone(body.Head),
+            Strength = body.Strength with { MuscleTorque = body.Strength.MuscleTorque * size * mass },
+        };
+    }
+}

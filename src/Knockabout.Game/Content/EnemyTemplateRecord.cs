@@ -1,0 +1,23 @@
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Services.Debug;
+
+namespace Knockabout.Game.Content;
+
+/// <summary>One enemy character as its file describes it, with its body, clips and controller resolved: what
+/// <see cref="EnemyTemplate"/> builds from.</summary>
+public sealed record EnemyTemplateRecord(
+    string Name,
+    HumanoidDefinition Body,
+    EnemyLook Look,
+    AnimatorController Controller,
+    IReadOnlyList<EnemyMove> Moves,
+    string BarehandedCycleEntryStateName,
+    string FirstEntryStateName,
+    float CrossfadeBetweenCyclesGeneral,
+    EnemyTuning Tuning,
+    FatalityEnemyPrep FatalityEnemyPrep)
+{
+    /// <summary>The resource path the template is registered under.</summary>
+    public string TemplatePath => EnemyCatalog.TemplatePathPrefix + Name;
+}

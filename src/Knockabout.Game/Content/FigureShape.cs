@@ -1,0 +1,9 @@
+namespace Knockabout.Game.Content;
+
+/// <summary>The drawn shape of a head or a chest.</summary>
+public enum FigureShape
+{
+    Sphere,
+    Box,
+    Capsule,
+}

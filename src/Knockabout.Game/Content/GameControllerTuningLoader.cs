@@ -1,0 +1,109 @@
+using Knockabout.Engine.Content;
+using Knockabout.Game.Combat;
+using Knockabout.Game.Players;
+using Knockabout.Game.Services.Debug;
+
+namespace Knockabout.Game.Content;
+
+/// <summary>Reads the game controller's fighter tuning (content/game-tuning.json):
+/// <code>
+/// { "playerControlType": "Follow", "playerPoseMode": "ReturnToInitialUniform",
+///   "enemyDamageInputCalculationMode": "CollisionImpulse",
+///   "playerControlsAux": { "isRecoilActive": true, "IKRecoilTime": 2, ... },
+///   "enemyGlobalOverrides": { "useUnpinningGlobalOverride": true, "unpinningGlobalOverride": 2, ... },
+///   "limbOffsetDamageInputSetup": { "distanceMax": 2, ... } }
+/// </code>
+/// Every field is optional and keeps the record's default when absent; curves are <c>{"keys": [...]}</c>.
+/// A bad field fails with an <see cref="InvalidDataException"/> naming the file and the field.</summary>
+public static class GameControllerTuningLoader
+{
+    public const string FileName = "game-tuning.json";
+
+    private const string Seconds = "seconds, 0 or more";
+    private const string Impulse = "an impulse in N·s, 0 or more";
+    private const string Factor = "a factor, 0 or more";
+    private const string Metres = "a distance in metres, 0 or more";
+
+    private static readonly string[] Fields =
+    [
+        "playerControlType", "playerPoseMode", "enemyDamageInputCalculationMode", "playerControlsAux",
+        "enemyGlobalOverrides", "limbOffsetDamageInputSetup",
+    ];
+
+    public static GameControllerTuning Load(string file) => Read(ContentNode.Load(file));
+
+    public static GameControllerTuning Parse(string file, string json) => Read(ContentNode.Parse(file, json));
+
+    private static GameControllerTuning Read(ContentNode root)
+    {
+        root.RequireObject().ExpectOnly(Fields);
+        return new GameControllerTuning(
+            root.OptionalField("playerControlType")?.Enum<Player.ControlType>() ?? Player.ControlType.Follow,
+            root.OptionalField("playerPoseMode")?.Enum<Player.PoseMode>() ?? Player.PoseMode.ReturnToInitialUniform,
+            root.OptionalField("enemyDamageInputCalculationMode")?.Enum<PuppetBehaviourEnemy.DamageInputCalculationMode>()
+                ?? PuppetBehaviourEnemy.DamageInputCalculationMode.CollisionImpulse,
+            ReadControls(root.OptionalField("playerControlsAux")),
+            ReadOverrides(root.OptionalField("enemyGlobalOverrides")),
+            ReadLimbOffset(root.OptionalField("limbOffsetDamageInputSetup")));
+    }
+
+    private static PlayerControlsAux ReadControls(ContentNode? node)
+    {
+        var aux = new PlayerControlsAux();
+        if (node is not { } n) return aux;
+        n.RequireObject().ExpectOnly(nameof(aux.isRecoilActive), nameof(aux.IKRecoilTime), nameof(aux.IKRecoilMagnitude),
+            nameof(aux.IKRecoilCurve), nameof(aux.isGlobalAttackCooldownActive), nameof(aux.globalAttackCooldown));
+        aux.isRecoilActive = n.BoolField(nameof(aux.isRecoilActive), aux.isRecoilActive);
+        aux.IKRecoilTime = n.FloatField(nameof(aux.IKRecoilTime), aux.IKRecoilTime, Seconds, NonNegative);
+        aux.IKRecoilMagnitude = n.FloatField(nameof(aux.IKRecoilMagnitude), aux.IKRecoilMagnitude, Metres, NonNegative);
+        aux.IKRecoilCurve = OptionalCurve(n, nameof(aux.IKRecoilCurve)) ?? aux.IKRecoilCurve;
+        aux.isGlobalAttackCooldownActive = n.BoolField(nameof(aux.isGlobalAttackCooldownActive), aux.isGlobalAttackCooldownActive);
+        aux.globalAttackCooldown = n.FloatField(nameof(aux.globalAttackCooldown), aux.globalAttackCooldown, Seconds, NonNegative);
+        return aux;
+    }
+
+    private static EnemyGlobalOverrides ReadOverrides(ContentNode? node)
+    {
+        var o = new EnemyGlobalOverrides();
+        if (node is not { } n) return o;
+        n.RequireObject().ExpectOnly(nameof(o.useLevelLocalDamageRelatedOverrides), nameof(o.useUnpinningGlobalOverride),
+            nameof(o.unpinningGlobalOverride), nameof(o.useFatalGlobalOverride), nameof(o.fatalGlobalOverride),
+            nameof(o.autoKnockoutAfterUnpinsEnabled), nameof(o.autoKnockoutAfterUnpinsCurve), nameof(o.autoKnockoutAfterUnpinsMlp),
+            nameof(o.autoKnockoutAfterUnpinsBossMlp), nameof(o.overrideFirstShotDelay), nameof(o.firstShotDelay));
+        o.useLevelLocalDamageRelatedOverrides = n.BoolField(nameof(o.useLevelLocalDamageRelatedOverrides), o.useLevelLocalDamageRelatedOverrides);
+        o.useUnpinningGlobalOverride = n.BoolField(nameof(o.useUnpinningGlobalOverride), o.useUnpinningGlobalOverride);
+        o.unpinningGlobalOverride = n.FloatField(nameof(o.unpinningGlobalOverride), o.unpinningGlobalOverride, Impulse, NonNegative);
+        o.useFatalGlobalOverride = n.BoolField(nameof(o.useFatalGlobalOverride), o.useFatalGlobalOverride);
+        o.fatalGlobalOverride = n.FloatField(nameof(o.fatalGlobalOverride), o.fatalGlobalOverride, Impulse, NonNegative);
+        o.autoKnockoutAfterUnpinsEnabled = n.BoolField(nameof(o.autoKnockoutAfterUnpinsEnabled), o.autoKnockoutAfterUnpinsEnabled);
+        o.autoKnockoutAfterUnpinsCurve = OptionalCurve(n, nameof(o.autoKnockoutAfterUnpinsCurve)) ?? o.autoKnockoutAfterUnpinsCurve;
+        o.autoKnockoutAfterUnpinsMlp = n.FloatField(nameof(o.autoKnockoutAfterUnpinsMlp), o.autoKnockoutAfterUnpinsMlp, Factor, NonNegative);
+        o.autoKnockoutAfterUnpinsBossMlp = n.OptionalField(nameof(o.autoKnockoutAfterUnpinsBossMlp))?.Int(1, 100, "a whole factor")
+            ?? o.autoKnockoutAfterUnpinsBossMlp;
+        o.overrideFirstShotDelay = n.BoolField(nameof(o.overrideFirstShotDelay), o.overrideFirstShotDelay);
+        o.firstShotDelay = n.FloatField(nameof(o.firstShotDelay), o.firstShotDelay, Seconds, NonNegative);
+        return o;
+    }
+
+    private static TargetLimbOffsetDamageInputSetup ReadLimbOffset(ContentNode? node)
+    {
+        var s = new TargetLimbOffsetDamageInputSetup();
+        if (node is not { } n) return s;
+        n.RequireObject().ExpectOnly(nameof(s.distanceToImpulseCurve), nameof(s.distanceMin), nameof(s.distanceMax),
+            nameof(s.distanceToImpulseGlobalMultiplier), nameof(s.unpinImpulse), nameof(s.knockoutImpulse));
+        s.distanceToImpulseCurve = OptionalCurve(n, nameof(s.distanceToImpulseCurve)) ?? s.distanceToImpulseCurve;
+        s.distanceMin = n.FloatField(nameof(s.distanceMin), s.distanceMin, Metres, NonNegative);
+        s.distanceMax = n.FloatField(nameof(s.distanceMax), s.distanceMax, "a distance in metres above 0", d => d > 0);
+        if (s.distanceMin > s.distanceMax)
+            throw n.Field(nameof(s.distanceMin), Metres).Error($"a distance at most distanceMax ({s.distanceMax})");
+        s.distanceToImpulseGlobalMultiplier = n.FloatField(nameof(s.distanceToImpulseGlobalMultiplier), s.distanceToImpulseGlobalMultiplier, Factor, NonNegative);
+        s.unpinImpulse = n.FloatField(nameof(s.unpinImpulse), s.unpinImpulse, Impulse, NonNegative);
+        s.knockoutImpulse = n.FloatField(nameof(s.knockoutImpulse), s.knockoutImpulse, Impulse, NonNegative);
+        return s;
+    }
+
+    private static Knockabout.Engine.Animation.Curve? OptionalCurve(ContentNode node, string field) =>
+        node.OptionalField(field) is null ? null : PlayerGeneralPropertiesLoader.ReadCurve(node, field);
+
+    private static bool NonNegative(float value) => value >= 0;
+}

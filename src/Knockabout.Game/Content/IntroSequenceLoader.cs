@@ -1,0 +1,37 @@
+using Knockabout.Engine.Content;
+using Knockabout.Game.Services.Debug;
+using R = Knockabout.Game.Content.IntroSequence;
+
+namespace Knockabout.Game.Content;
+
+/// <summary>Reads an <see cref="IntroSequence"/> record. The start placement and both clip names are required;
+/// <c>jumpWithRootExitTime</c> lies in (0, 1] and <c>runDuration</c> is above 0 seconds.</summary>
+public static class IntroSequenceLoader
+{
+    private static readonly string[] Fields =
+    [
+        nameof(R.startPosition), nameof(R.startRotation), nameof(R.introType), nameof(R.jumpWithRootAnimation),
+        nameof(R.runWithoutRootAnimation), nameof(R.jumpWithRootExitTime), nameof(R.runDuration),
+    ];
+
+    public static IntroSequence Load(string file) => Read(ContentNode.Load(file));
+
+    public static IntroSequence Parse(string file, string json) => Read(ContentNode.Parse(file, json));
+
+    internal static IntroSequence Read(ContentNode root)
+    {
+        root.RequireObject().ExpectOnly(Fields);
+        var defaults = new R();
+        return new IntroSequence
+        {
+            startPosition = root.Vector3Field(nameof(R.startPosition), Expected.Position),
+            startRotation = root.Vector3Field(nameof(R.startRotation), Expected.Rotation),
+            introType = root.OptionalField(nameof(R.introType))?.Enum<R.IntroType>() ?? defaults.introType,
+            jumpWithRootAnimation = root.StringField(nameof(R.jumpWithRootAnimation), Expected.ClipName, required: true),
+            runWithoutRootAnimation = root.StringField(nameof(R.runWithoutRootAnimation), Expected.ClipName, required: true),
+            jumpWithRootExitTime = root.FloatField(nameof(R.jumpWithRootExitTime), defaults.jumpWithRootExitTime,
+                "a fraction of the jump clip above 0 and at most 1", t => t > 0 && t <= 1),
+            runDuration = root.FloatField(nameof(R.runDuration), defaults.runDuration, "a duration in seconds above 0", t => t > 0),
+        };
+    }
+}

@@ -1,0 +1,12 @@
+using Knockabout.Engine.Core;
+
+namespace Knockabout.Game.Enemies;
+
+/// <summary>On the collider of an enemy limb (tagged <see cref="Enemy.ATTACKING_LIMB_ENEMY_TAG"/> or
+/// <see cref="Enemy.DEFENSE_LIMB_ENEMY_TAG"/>): while <see cref="isAttacking"/>, a touch on the player's hips,
+/// chest or head knocks the player out.</summary>
+public sealed class AttackingLimbEnemy : Component
+{
+    public AttackingLimbName limbName;
+    public bool isAttacking;
+}

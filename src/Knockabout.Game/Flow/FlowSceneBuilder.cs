@@ -1,0 +1,83 @@
+using System.Numerics;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Rendering;
+using Knockabout.Engine.UI;
+using Knockabout.Game.Content;
+using Knockabout.Game.Menus;
+using Knockabout.Game.Util;
+
+namespace Knockabout.Game.Flow;
+
+/// <summary>The main scene's share of the game flow: the fighter tuning, the level catalogue and its gold, the
+/// sound player, the sun that levels turn, the round animations, the start burst, the boss warning and the
+/// end-of-level panel.</summary>
+public static class FlowSceneBuilder
+{
+    /// <summary>The game-wide round animations, in the content folder.</summary>
+    public const string RoundTransitionFile = "round-transition.json";
+
+    /// <summary>Gold paid for winning each level, by level-list index: one entry per level.</summary>
+    public static readonly IReadOnlyList<int> LevelWinGold = [25, 30, 35, 40, 80, 45, 50, 90, 55, 60];
+
+    /// <summary>Sun orientation of levels that do not set their own, Euler degrees.</summary>
+    public static readonly Vector3 DefaultSunRotation = new(50, 150, 0);
+
+    public static void Build(GameController controller, Transform sun)
+    {
+        controller.numberOfLevels = LevelWinGold.Count;
+        controller.LevelWinGold = LevelWinGold.ToArray();
+        controller.directionalLight = sun;
+        controller.directionalLightDefaultRotation = DefaultSunRotation;
+        var content = ContentFolder.Locate();
+        GameControllerTuningLoader.Load(Path.Combine(content, GameControllerTuningLoader.FileName)).ApplyTo(controller);
+        controller.roundTransition = LoadRoundTransition(Path.Combine(content, RoundTransitionFile));
+        controller.audioPlayer = AudioPlayer.Create(GameSounds.Library);
+        controller.fightPS = BuildFightBurst();
+        controller.bossWarningText = BuildBossWarning();
+        EndgamePanelBuilder.Build(controller);
+    }
+
+    /// <summary>The round animations, each of which must name a loaded clip, so that a misspelt name fails here
+    /// rather than at the end of the first round.</summary>
+    private static RoundTransition LoadRoundTransition(string file)
+    {
+        var transition = RoundTransitionLoader.Load(file);
+        foreach (var (field, clip) in new[]
+                 {
+                     (nameof(RoundTransition.roundLostAnimationEnemy), transition.roundLostAnimationEnemy),
+                     (nameof(RoundTransition.roundWinAnimationEnemy), transition.roundWinAnimationEnemy),
+                     (nameof(RoundTransition.roundLostAnimationPlayer), transition.roundLostAnimationPlayer),
+                     (nameof(RoundTransition.roundWinAnimationPlayer), transition.roundWinAnimationPlayer),
+                 })
+        {
+            if (EnemyCatalog.FindClip(clip) is null)
+                throw new InvalidDataException($"{file}: $.{field}: expected the name of a loaded animation clip, got '{clip}'.");
+        }
+        return transition;
+    }
+
+    /// <summary>A golden burst between the fighters, kept for replays: it neither starts on activation nor hides
+    /// when done.</summary>
+    private static ParticleBurst BuildFightBurst()
+    {
+        var burst = new SceneObject("fightPS").AddComponent<ParticleBurst>();
+        burst.PlayOnEnable = false;
+        burst.DeactivateWhenDone = false;
+        burst.Count = 60;
+        burst.SetLifetime(0.5f, 1.0f);
+        burst.SetSpeed(1.5f, 3.5f);
+        burst.StartSize = 0.06f;
+        burst.Transform.Position = new Vector3(0, 1.1f, 0);
+        return burst;
+    }
+
+    private static Text BuildBossWarning()
+    {
+        var canvas = Canvas.Create("bossWarningCanvas", sortOrder: 10);
+        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 0.655f), Vector2.Zero, new Vector2(900, 140)),
+            "BOSS FIGHT", 100);
+        text.Color = Color.FromHex("#EF4444");
+        text.GameObject.SetActive(false);
+        return text;
+    }
+}

@@ -1,0 +1,243 @@
+using System.Globalization;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Persistence;
+using Knockabout.Engine.UI;
+using Knockabout.Game.Menus;
+using Knockabout.Game.Services;
+using static Knockabout.Game.Services.AdsManager;
+
+namespace Knockabout.Game.Flow;
+
+/// <summary>The end-of-level results: the gold paid for a won level, the character progression it earns, the
+/// panel's first state and buttons, what each rewarded outcome grants, and the save and reload that leads to the
+/// next level.</summary>
+public sealed partial class GameController
+{
+    /// <summary>The progression a won level earns towards the next character, from the stored
+    /// <paramref name="progression"/>; a full bar unlocks character <paramref name="maxAvailable"/> + 1 for sale
+    /// (the surplus is dropped; the bar stays full after the last character). Sets <see cref="showProgression"/>
+    /// unless every character is unlocked already. Returns whether a character was unlocked.</summary>
+    public bool AdvanceCharacterProgression(int listIndex, float progression, int maxAvailable)
+    {
+        if (maxAvailable >= characterAmount - 1) return false;
+        var p = progression + ProgressionAdvance(listIndex);
+        var unlocked = p >= 1f;
+        if (unlocked)
+        {
+            var n = maxAvailable + 1;
+            Prefs.SetInt(IndexedKey(CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, n), 1);
+            Prefs.SetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 1);
+            Prefs.SetInt(MAX_CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, n);
+            potentialUnlockedCharacter = n;
+            p = n == characterAmount - 1 ? 1f : 0f;
+        }
+        Prefs.SetFloat(CHARACTER_PRESET_PROGRESSION_PREF_KEY, p);
+        showProgression = true;
+        return unlocked;
+    }
+
+    /// <summary>The bar's gain for winning the level at <paramref name="listIndex"/>.</summary>
+    public float ProgressionAdvance(int listIndex) =>
+        runTestOneLevel ? testProgressionAdvance : progressionPerLevelCurve.Evaluate(listIndex) * progressionPerLevelGlobal;
+
+    /// <summary>Pays a won level's gold into "Gold" at once (before any bonus) and sets the panel's texts and which
+    /// of its parts show. <paramref name="newCharacter"/> has no effect.</summary>
+    public void InitialCalculateResultsAndSetupEngamePanel(bool win, bool newCharacter, int maxAvailableCharacter, float progression)
+    {
+        if (win)
+        {
+            levelGold = (int)MathF.Floor(EvolutionManager.GetMultiplier(EvolutionTrack.Money) * LevelWinGoldFor(currentLevelInList));
+            Prefs.SetInt(GOLD_PREF_KEY, Prefs.GetInt(GOLD_PREF_KEY, 0) + levelGold);
+        }
+        else
+        {
+            levelGold = 0;
+        }
+        SetText(levelCompletedGoldText, Number(levelGold));
+        SetText(progressionTextTotal, ProgressionTotalText(maxAvailableCharacter));
+        SetText(progressionTextPercent, PercentText(progression));
+        UpdateProgressionMask(progression);
+        ShowProgressionCharacter(maxAvailableCharacter + 1);
+
+        SetShown(okButton, !useAds);
+        SetShown(lostText, !win);
+        sessionGoldPanel?.SetActive(win);
+        SetShown(getCharacterButton, false);
+        SetShown(loseCharacterButton, false);
+        SetShown(getSoftBonusButton, win && useAds);
+        SetShown(loseSoftBonusButton, false);
+        SetShown(skipLevelButton, !win && useAds);
+        SetShown(retryLevelButton, !win && useAds);
+        engameSpin?.wheelRoot?.GameObject.SetActive(win && useAds);
+        progressionRoot?.SetActive(false);
+    }
+
+    /// <summary>When the panel has scaled in: an interstitial if one is due (its close goes on from here), otherwise
+    /// the refuse-bonus button's delayed entrance, the wheel and the ad buttons.</summary>
+    public void OnEngamePanelShown()
+    {
+        if (CheckForInterstitial(true))
+        {
+            recordAdGC = false;
+            return;
+        }
+        ActivateEndgameButtons();
+    }
+
+    /// <summary>Starts what waits for the panel (or for the interstitial shown over it): on a win the wheel and the
+    /// bonus buttons, on a loss retry and skip.</summary>
+    public void ActivateEndgameButtons()
+    {
+        if (levelWon)
+        {
+            if (loseSoftBonusButton is not null) StartRoutine(ShowButtonAfterDelay(loseSoftBonusButton));
+            engameSpin?.SetSpinning(true, levelGold);
+            if (getSoftBonusButton is not null) getSoftBonusButton.Interactable = true;
+            return;
+        }
+        if (skipLevelButton is not null) skipLevelButton.Interactable = true;
+        if (retryLevelButton is not null) retryLevelButton.Interactable = true;
+    }
+
+    /// <summary>The panel's buttons, by <see cref="EndgameButton"/> index. In test mode every button saves and
+    /// reloads. Once the reload is under way, further presses do nothing.</summary>
+    public void OnEngameButtonClicked(int endgameButtonIndex)
+    {
+        if (runTestOneLevel)
+        {
+            SaveAndRestart();
+            return;
+        }
+        if (endgameButtonIndex is < 0 or > 6 || CurrentGameState == GameState.EndAfterCharacterOrSkip) return;
+        switch ((EndgameButton)endgameButtonIndex)
+        {
+            case EndgameButton.Ok or EndgameButton.LoseCharacter or EndgameButton.RetryLevel:
+                CurrentGameState = GameState.EndAfterCharacterOrSkip;
+                SaveAndRestart();
+                break;
+            case EndgameButton.LoseSoftBonus when CurrentGameState == GameState.EndBeforeSoft:
+                CurrentGameState = GameState.EndBeforeCharacterOrSkip;
+                FromSoftToCharacter(false, 0, 0);
+                break;
+            case EndgameButton.GetSoftBonus when CurrentGameState == GameState.EndBeforeSoft:
+                engameSpin?.SetSpinning(false, 0);
+                if (getSoftBonusButton is not null) getSoftBonusButton.Interactable = false;
+                RequestEndgameReward(RewardedPlacement.IncreaseSoft);
+                break;
+            case EndgameButton.GetCharacter:
+                RequestEndgameReward(RewardedPlacement.UnlockCharacterAfterLevel);
+                break;
+            case EndgameButton.SkipLevel:
+                RequestEndgameReward(RewardedPlacement.SkipLevel);
+                break;
+        }
+    }
+
+    private void RequestEndgameReward(RewardedPlacement placement)
+    {
+        receivedReward = false;
+        rewardedAdNotReady = false;
+        TryShowRewardedAd(placement);
+    }
+
+    /// <summary>An end-of-level rewarded request is over: not ready, or the ad closed with or without its reward.</summary>
+    public void RewardedEnd(RewardedPlacement placement)
+    {
+        if (placement is not (RewardedPlacement.UnlockCharacterAfterLevel or RewardedPlacement.SkipLevel or RewardedPlacement.IncreaseSoft)) return;
+        if (rewardedAdNotReady) RewardNotReady(placement);
+        else if (receivedReward) GrantReward(placement);
+        else if (placement == RewardedPlacement.IncreaseSoft)
+        {
+            CurrentGameState = GameState.EndBeforeCharacterOrSkip;
+            FromSoftToCharacter(false, 0, 0);
+        }
+        else
+        {
+            CurrentGameState = GameState.EndAfterCharacterOrSkip;
+            SaveAndRestart();
+        }
+    }
+
+    private void RewardNotReady(RewardedPlacement placement)
+    {
+        switch (placement)
+        {
+            case RewardedPlacement.IncreaseSoft:
+                FromSoftToCharacter(false, 0, 0);
+                break;
+            case RewardedPlacement.SkipLevel:
+                SetShown(skipLevelButton, false);
+                SetShown(noConnectionPanelSkipLevel, true);
+                break;
+            default:
+                SetShown(getCharacterButton, false);
+                SetShown(noConnectionPanel, true);
+                break;
+        }
+    }
+
+    private void GrantReward(RewardedPlacement placement)
+    {
+        switch (placement)
+        {
+            case RewardedPlacement.IncreaseSoft:
+                CurrentGameState = GameState.EndBeforeCharacterOrSkip;
+                rewardedGold = levelGold * ((engameSpin?.Evaluate() ?? 1) - 1);
+                CalculateGoldRewarded();
+                FromSoftToCharacter(true, levelGold, levelGold + rewardedGold);
+                break;
+            case RewardedPlacement.SkipLevel:
+                RecalculateLevel();
+                CurrentGameState = GameState.EndAfterCharacterOrSkip;
+                SaveAndRestart();
+                break;
+            default:
+                Prefs.SetInt(IndexedKey(CHARACTER_PRESET_SOLD_PREF_KEY_PREFIX, potentialUnlockedCharacter), 1);
+                Prefs.SetInt(IndexedKey(CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, potentialUnlockedCharacter), 0);
+                Prefs.SetInt(CURRENT_CHARACTER_PRESET_PREF_KEY, potentialUnlockedCharacter);
+                CurrentGameState = GameState.EndAfterCharacterOrSkip;
+                SaveAndRestart();
+                break;
+        }
+    }
+
+    /// <summary>Adds the bonus gold to "Gold" and reports the new balance.</summary>
+    public void CalculateGoldRewarded()
+    {
+        var gold = Prefs.GetInt(GOLD_PREF_KEY, 0) + rewardedGold;
+        Prefs.SetInt(GOLD_PREF_KEY, gold);
+        if (useAnalytics) AnalyticsTrackers.Current.SetCurrentSoft(gold);
+    }
+
+    /// <summary>Saves the store, folds the recorded ad time into "AdGlobalCooldown" (in memory, saved with the next
+    /// save), sends "main_menu" and reloads "MainScene" for the next level.</summary>
+    public void SaveAndRestart()
+    {
+        Save();
+        var t = Prefs.GetFloat(AD_GLOBAL_COOLDOWN_PREF_KEY, 0f) + timeSinceAdTimeRecordingStartOrGCEvaluation;
+        timeSinceLastAd = t;
+        Prefs.SetFloat(AD_GLOBAL_COOLDOWN_PREF_KEY, t);
+        SendEvent(EVENT_main_menu);
+        SceneManager.Current.LoadScene(GameScenes.MainScene);
+    }
+
+    private int LevelWinGoldFor(int levelInList) =>
+        levelInList >= 0 && levelInList < LevelWinGold.Length
+            ? LevelWinGold[levelInList]
+            : throw new InvalidOperationException(
+                $"{nameof(GameController)}.{nameof(LevelWinGold)}: no gold for level-list index {levelInList} ({LevelWinGold.Length} entries; one per level is needed).");
+
+    /// <summary>"5\12": the characters open so far (counted from 1) over all of them.</summary>
+    private string ProgressionTotalText(int maxAvailable) => $"{Number(maxAvailable + 1)}\\{Number(characterAmount)}";
+
+    private static string PercentText(float progression) => $"{Number((int)MathF.Floor(progression * 100))}%";
+
+    private static void SetShown(Component? widget, bool shown) => widget?.GameObject.SetActive(shown);
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label is not null) label.Value = value;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,280 @@
+using System.Collections;
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Persistence;
+using Knockabout.Engine.Tweening;
+using Knockabout.Game.Content;
+using Knockabout.Game.Enemies;
+
+namespace Knockabout.Game.Flow;
+
+/// <summary>The answers to knockouts: next round, the second or next enemy, the finishing move, or the end of the
+/// level, and the between-rounds sequence. Reports are accepted only in the states that expect them.</summary>
+public sealed partial class GameController
+{
+    /// <summary>Seconds between a decisive knockout and the end of the level (scaled, at time scale 1).</summary>
+    public const float ENDGAME_DELAY = 1f;
+
+    /// <summary>An enemy was knocked out. Only in <see cref="GameState.Active"/>; otherwise <see cref="CheckForEndgameResult.None"/>.</summary>
+    public CheckForEndgameResult EnemyLost(Enemy deadEnemy)
+    {
+        if (CurrentGameState != GameState.Active) return CheckForEndgameResult.None;
+        CurrentGameState = GameState.LossCheck;
+        var settings = Settings;
+
+        if (IsLevel3D)
+        {
+            numberOfEnemies3D--;
+            if (numberOfEnemies3D > 0)
+            {
+                CurrentGameState = GameState.Active;
+                return CheckForEndgameResult.MoreEnemies;
+            }
+            Endgame(true, ENDGAME_DELAY);
+            return CheckForEndgameResult.Endgame;
+        }
+        if (!settings.isSecondEnemyPresent) return CheckForEndgame(true, ENDGAME_DELAY, 0f);
+        if (deadEnemy == enemy)
+        {
+            CurrentGameState = GameState.Active;
+            InitSecondEnemyEnter();
+            return CheckForEndgameResult.MoreEnemies;
+        }
+        Endgame(true, ENDGAME_DELAY);
+        return CheckForEndgameResult.Endgame;
+    }
+
+    /// <summary>The player was knocked out. Only in <see cref="GameState.Active"/>; otherwise <see cref="CheckForEndgameResult.None"/>.</summary>
+    public CheckForEndgameResult PlayerLost()
+    {
+        if (CurrentGameState != GameState.Active) return CheckForEndgameResult.None;
+        CurrentGameState = GameState.LossCheck;
+        return CheckForEndgame(false, ENDGAME_DELAY, 0f);
+    }
+
+    /// <summary>An enemy died: after its finishing move, or the second enemy of its level, or a boss of the older
+    /// health model whose health ran out (it reports no knockout, so its death decides the fight unless a finishing
+    /// move follows). Ends the level as a win.</summary>
+    public void EnemyDead(Enemy deadEnemy)
+    {
+        var settings = Settings;
+        if (CurrentGameState == GameState.Fatality || (settings.isSecondEnemyPresent && deadEnemy == secondEnemy))
+        {
+            Endgame(true, ENDGAME_DELAY);
+            return;
+        }
+        if (settings.isBossPreGeneralHPType && !settings.canFatalityHappen && CurrentGameState == GameState.Active && deadEnemy == enemy)
+        {
+            CurrentGameState = GameState.LossCheck;
+            Endgame(true, ENDGAME_DELAY);
+        }
+    }
+
+    /// <summary>Counts the round (with rounds: best of <see cref="totalRounds"/>) and decides what follows. A won
+    /// match that allows the finishing move answers <see cref="CheckForEndgameResult.Endgame"/> without ending the
+    /// level: the knocked-out enemy starts the finishing move, and its death ends the level.</summary>
+    public CheckForEndgameResult CheckForEndgame(bool localWin, float endgameDelay, float roundEndDelay)
+    {
+        var canFatalityHappen = Settings.canFatalityHappen;
+        if (!useRoundSystem)
+        {
+            if (!(localWin && canFatalityHappen)) Endgame(localWin, endgameDelay);
+            return CheckForEndgameResult.Endgame;
+        }
+
+        if (localWin) winsAmount++;
+        else lossesAmount++;
+        if (2 * winsAmount <= totalRounds && 2 * lossesAmount <= totalRounds)
+        {
+            RoundTransition(localWin, roundEndDelay);
+            return CheckForEndgameResult.RoundEnd;
+        }
+        var matchWin = 2 * winsAmount > totalRounds;
+        if (!(2 * lossesAmount <= totalRounds && canFatalityHappen)) Endgame(matchWin, endgameDelay);
+        return CheckForEndgameResult.Endgame;
+    }
+
+    /// <summary>Ends the level, at once or after <paramref name="delay"/> scaled seconds at time scale 1. Only in
+    /// <see cref="GameState.LossCheck"/> or <see cref="GameState.Fatality"/>, so a level ends once.</summary>
+    public void Endgame(bool win, float delay)
+    {
+        if (CurrentGameState is not (GameState.LossCheck or GameState.Fatality)) return;
+        CurrentGameState = GameState.EndBeforeSoft;
+        Time.TimeScale = 1f;
+        if (delay != 0f) StartRoutine(WaitForEndgame(win, delay));
+        else Endgame(win);
+    }
+
+    public IEnumerator WaitForEndgame(bool win, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        Endgame(win);
+    }
+
+    /// <summary>The end of the level proper: freezes a scripted sequence, stops the clocks, plays the jingle, advances
+    /// the stored level and the character progression on a win, opens the end-of-level panel and sends
+    /// "level_complete" or "fail".</summary>
+    public void Endgame(bool win)
+    {
+        recordLevelDuration = false;
+        if (adGCTimeRecordingMode != ADGCTimeRecordingMode.All) recordAdGC = false;
+        levelWon = win;
+
+        var listIndex = Prefs.GetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY, 0);
+        var total = Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0);
+        audioPlayer?.PlayClip(win ? audioPlayer.win : audioPlayer.lose, 1f, 0f, false, 0f, 20f);
+        engameCanvas?.GameObject.SetActive(true);
+        endgameResultPanel?.GameObject.SetActive(true);
+
+        var progression = Prefs.GetFloat(CHARACTER_PRESET_PROGRESSION_PREF_KEY, 0f);
+        var maxAvailable = Prefs.GetInt(MAX_CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, 0);
+        var newCharacter = false;
+        if (win)
+        {
+            RecalculateLevel();
+            newCharacter = AdvanceCharacterProgression(listIndex, progression, maxAvailable);
+        }
+        else
+        {
+            CurrentGameState = GameState.EndBeforeCharacterOrSkip;
+        }
+        if (showProgression)
+        {
+            showProgression_newCharacter = newCharacter;
+            showProgression_currentLevel = listIndex;
+            showProgression_startProgression = progression;
+            showProgression_maxAvailableCharacter = maxAvailable;
+        }
+
+        InitialCalculateResultsAndSetupEngamePanel(win, false, maxAvailable, progression);
+        if (win)
+        {
+            if (loseSoftBonusButton is not null)
+            {
+                loseSoftBonusButton.GameObject.SetActive(false);
+                loseSoftBonusButton.Transform.LocalScale = System.Numerics.Vector3.Zero;
+            }
+            if (getSoftBonusButton is not null) getSoftBonusButton.Interactable = false;
+        }
+        else
+        {
+            if (skipLevelButton is not null) skipLevelButton.Interactable = false;
+            if (retryLevelButton is not null) retryLevelButton.Interactable = false;
+        }
+        if (endgameResultPanel is not null)
+            Tween.ScaleTo(endgameResultPanel.Transform, System.Numerics.Vector3.One, 1f).SetEase(Ease.OutBounce)
+                .OnComplete(OnEngamePanelShown);
+        else
+            OnEngamePanelShown();
+
+        SendEvent(win ? EVENT_level_complete : EVENT_fail, EndOfLevelParameters(win, total));
+    }
+
+    /// <summary>Goes between rounds, at once or after <paramref name="delay"/> scaled seconds at time scale 1. Only
+    /// in <see cref="GameState.LossCheck"/>.</summary>
+    public void RoundTransition(bool localWin, float delay)
+    {
+        if (CurrentGameState != GameState.LossCheck) return;
+        CurrentGameState = GameState.BetweenRounds;
+        Time.TimeScale = 1f;
+        if (delay != 0f) StartRoutine(WaitForRoundTransition(localWin, delay));
+        else RoundTransition(localWin);
+    }
+
+    public IEnumerator WaitForRoundTransition(bool localWin, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        RoundTransition(localWin);
+    }
+
+    /// <summary>The fighters play their round animations and return to their start poses while the score shows.</summary>
+    public void RoundTransition(bool localWin)
+    {
+        BuiltPlayer.PrepareForNextRound(localWin);
+        if (IsLevel3D)
+            foreach (var enemy3D in enemies3D!) enemy3D.PrepareForNextRound(localWin);
+        else
+            enemy?.PrepareForNextRound(localWin);
+        StartRoutine(RoundTransitionRoutine(localWin));
+    }
+
+    /// <summary>Score display and health refill, an interstitial after a won round if one is due, then the next
+    /// round once both the animations and the ad are done.</summary>
+    public IEnumerator RoundTransitionRoutine(bool localWin)
+    {
+        roundTransitionAnimationFinished = false;
+        roundTransitionAdFinished = false;
+        roundCanvas?.ShowScore(localWin);
+        hpUI?.SetTargetHealthValue(1f, 1f, true);
+        var scoreRollTime = roundCanvas?.FadeAndTextMoveTime ?? 0f;
+        yield return new WaitForSeconds(scoreRollTime);
+
+        var showAd = false;
+        if (localWin)
+        {
+            showAd = CheckForInterstitial(false);
+            if (showAd)
+            {
+                recordLevelDuration = false;
+                recordAdGC = false;
+            }
+        }
+        yield return new WaitForSeconds(MathF.Max(RoundAnimationLength(localWin), roundCanvas?.TotalTime ?? 0f) - scoreRollTime);
+
+        if (showAd) CheckForRoundTransitionEnd(false);
+        else StartRoutine(FinishRoundTransitionRoutine());
+    }
+
+    /// <summary>Joins the animation half (<paramref name="afterAd"/> false) and the ad half of a round transition:
+    /// the second to finish starts the next round.</summary>
+    public void CheckForRoundTransitionEnd(bool afterAd)
+    {
+        if (afterAd && !roundTransitionAnimationFinished)
+        {
+            roundTransitionAdFinished = true;
+            return;
+        }
+        if (!afterAd && !roundTransitionAdFinished)
+        {
+            roundTransitionAnimationFinished = true;
+            return;
+        }
+        StartRoutine(FinishRoundTransitionRoutine());
+    }
+
+    /// <summary>The start burst, then the next round after half of it.</summary>
+    public IEnumerator FinishRoundTransitionRoutine()
+    {
+        yield return new WaitForSeconds(PlayFightBurst());
+        StartNextRound();
+    }
+
+    /// <summary>The longer of the fighters' round animations for that outcome; none set means no wait.</summary>
+    private float RoundAnimationLength(bool localWin)
+    {
+        if (roundTransition is not { } transition) return 0f;
+        var clips = new[]
+            {
+                transition.roundLostAnimationEnemy, transition.roundWinAnimationEnemy,
+                transition.roundLostAnimationPlayer, transition.roundWinAnimationPlayer,
+            }
+            .Select(EnemyCatalog.FindClip).OfType<AnimationClip>().DistinctBy(clip => clip.Name).ToDictionary(clip => clip.Name);
+        return transition.GetMaxDuration(localWin, clips);
+    }
+
+    private List<KeyValuePair<string, object>> EndOfLevelParameters(bool win, int total)
+    {
+        var parameters = new List<KeyValuePair<string, object>>
+        {
+            new(PROPERTY_level, total),
+            new(PROPERTY_time_spent, (int)MathF.Floor(levelDuration)),
+            new(PROPERTY_weapon_present_environment, weaponPresentEnvironment),
+            new(PROPERTY_weapon_present_enemy, weaponPresentEnemy),
+            new(PROPERTY_weapon_picked, weaponPicked),
+            new(PROPERTY_final_blow_allowed, finalBlowAllowed),
+            new(PROPERTY_final_blow_performed, finalBlowPerformed),
+        };
+        if (!win) parameters.Add(new(PROPERTY_killer, currentActiveEnemyIndex + 1));
+        return parameters;
+    }
+}

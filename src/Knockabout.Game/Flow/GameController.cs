@@ -1,0 +1,278 @@
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Cameras;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Input;
+using Knockabout.Engine.Persistence;
+using Knockabout.Engine.Rendering;
+using Knockabout.Engine.UI;
+using Knockabout.Game.Combat;
+using Knockabout.Game.Content;
+using Knockabout.Game.Enemies;
+using Knockabout.Game.Menus;
+using Knockabout.Game.Players;
+using Knockabout.Game.Util;
+
+namespace Knockabout.Game.Flow;
+
+/// <summary>The spine of one play-through of one level, from the main menu to the end-of-level panel. One lives in
+/// "MainScene" on the object named "GameController"; every load of that scene starts a fresh one in state Menu.</summary>
+public sealed partial class GameController : Component
+{
+    [ThreadStatic] private static GameController? instance;
+
+    // State
+    public GameState CurrentGameState = GameState.Menu;
+    public bool isInFatalityActiveState;
+
+    // End-of-level panel (scene references)
+    public Canvas? engameCanvas;
+    public RectTransform? endgameResultPanel;
+    public Text? levelCompletedGoldText;
+    public Button? okButton;
+    public Button? getCharacterButton;
+    public Button? loseCharacterButton;
+    public Button? getSoftBonusButton;
+    public Button? loseSoftBonusButton;
+    public Button? skipLevelButton;
+    public Button? retryLevelButton;
+    public Image? noConnectionPanel;
+    public Image? noConnectionPanelSkipLevel;
+    public Image? progressionBackground;
+    public Text? softOnButtonText;
+    public SceneObject? progressionRoot;
+    public System.Numerics.Vector2 progressionMaskNormalAnchoredPosition;
+    public System.Numerics.Vector2 progressionMaskNormalSize;
+    public RectTransform? progressionMaskRect;
+    public Text? progressionTextPercent;
+    public Text? progressionTextTotal;
+    public Text? newShopCharacterText;
+    public RectTransform? highlightStar;
+
+    /// <summary>The unlocked character's picture; pictures are drawn from each character's record.</summary>
+    public IconImage? charIcon;
+
+    public MenuIcon[] charIconSprites = Array.Empty<MenuIcon>();
+    public Text? lostText;
+    public EngameSpinWheel? engameSpin;
+    public SessionGoldAnimator? goldRewardAnimator;
+
+    // Menus and displays (scene references)
+    public Text? goldTextMainMenu;
+    public SceneObject? sessionGoldPanel;
+    public ShopMenuController? characterMenu;
+    public EvolutionManager? evolutionManager;
+
+    // End-of-level tuning
+    public float progressionPerLevelGlobal = 4f;
+
+    /// <summary>Character progression gained per won level, by level-list index; unset gains nothing.</summary>
+    public Curve progressionPerLevelCurve = Curve.Constant(0f);
+
+    public float progressionShowDuration = 2f;
+    public float softToProgressionFadeOutTimeHalfTime = 0.5f;
+    public float endgameButtonsFadeInTime = 1f;
+    public float endgameButtonsFadeInDelay = 2f;
+    public float endgameButtonsFadeInEndScale = 1f;
+    public Curve endgameButtonsFadeInCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    public Curve softToProgressionFadeOutCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    public Curve progressionSilhouetteFillingCurve = Curve.Linear(0f, 0f, 1f, 1f);
+
+    // Test and debug overrides
+    public Template? TestLevel;
+    public Template? TestCharacter;
+    public int TestCharacterIndex;
+    public float testProgressionAdvance = 0.6f;
+    public bool runTestOneLevel;
+    public bool playerImmortal;
+    public bool levelIndexOverrideEnabled;
+    public int levelIndexOverride;
+
+    // Level catalogue and economy
+    public int numberOfLevels = 97;
+    public int[] LevelWinGold = Array.Empty<int>();
+    public int characterAmount = 12;
+
+    /// <summary>Finishing moves, by the stored fatality index.</summary>
+    public Fatality[] fatalities = Array.Empty<Fatality>();
+
+    public bool useFatalitySelectedInShop = true;
+    public GameCompleteBehaviour gameCompleteBehaviour = GameCompleteBehaviour.RandomLevel;
+
+    // Fighter tuning (scene data, read by the fighters)
+    public Player.ControlType playerControlType = Player.ControlType.Follow;
+    public Player.PoseMode playerPoseMode = Player.PoseMode.ReturnToInitialUniform;
+    public PuppetBehaviourEnemy.DamageInputCalculationMode enemyDamageInputCalculationMode;
+    public TargetLimbOffsetDamageInputSetup? limbOffsetDamageInputSetup;
+    public PlayerControlsAux? playerControlsAux;
+    public EnemyGlobalOverrides? enemyGlobalOverrides;
+
+    // The built level (set at level build, read everywhere)
+    public SceneObject? playerObject;
+    public Player? player;
+
+    /// <summary>The single enemy of a flat level; null in 3D levels and levels without enemy.</summary>
+    public SceneObject? enemyObject;
+
+    public Enemy? enemy;
+    public List<SceneObject>? enemyObjects3D;
+    public List<Enemy>? enemies3D;
+
+    /// <summary>Enemies of a 3D level still standing.</summary>
+    public int numberOfEnemies3D;
+
+    public SceneObject? level;
+    public LevelSettings? currentLevelSettings;
+    public SceneObject? secondEnemyObject;
+    public Enemy? secondEnemy;
+    public bool secondEnemyEnterInitiated;
+    public PlayerRootInterface? playerRoot;
+    public EnemyRootInterface? enemyRoot;
+    public EnemyRootInterface? secondEnemyRoot;
+    public SceneObject? background;
+
+    // Other references (scene data)
+    public AudioPlayer? audioPlayer;
+    public Camera? mainCamera;
+    public Text? bossWarningText;
+    public BossFightUI? hpUI;
+    public Transform? directionalLight;
+
+    /// <summary>Euler degrees of the sun when the level does not override it.</summary>
+    public System.Numerics.Vector3 directionalLightDefaultRotation;
+
+    public PropInterface? tutorialPropInterface;
+    public RoundTransition? roundTransition;
+    public RoundResultCanvas? roundCanvas;
+
+    /// <summary>The burst played at the start of a fight and of each round; the fight goes on after half of it.</summary>
+    public ParticleBurst? fightPS;
+
+    // Other per-level values
+    public int levelGold;
+    public int rewardedGold;
+    public float battleTimeScale = 0.5f;
+    public bool IsLevel3D;
+    public RotationManager3D? rotationManager;
+    public SceneObject? fatalityTargetPlacementsRoot;
+    public SecondEnemyCameraController? SecondEnemyCameraController;
+    public int currentLevelInList;
+    public int currentLevelInCycle;
+    public int seed;
+    public bool enableCycleDifficultyAdjustment;
+    public float difficultyCycleImpulseMultiplier = 0.2f;
+    public float difficultyCycleHealthMultiplier = 0.2f;
+    public float maxFatalImpulse = 35f;
+    public float maxUnpinImpulse = 20f;
+    public float maxHealth = 2000f;
+    public int fightPoseIndex;
+    public float autoFatalityWaitTime = 15f;
+    public bool useRoundSystem = true;
+    public int totalRounds = 3;
+    public int winsAmount;
+    public int lossesAmount;
+
+    // Ad pacing and analytics state
+    public float levelDuration;
+    public float timeSinceAdTimeRecordingStartOrGCEvaluation;
+    public ADGCTimeRecordingMode adGCTimeRecordingMode = ADGCTimeRecordingMode.JustLevel;
+    public ADGCRewardContribution adGCRewardContribution = ADGCRewardContribution.PoseAndAfterLevel;
+    public bool weaponPresentEnvironment;
+    public bool weaponPresentEnemy;
+    public bool weaponPicked;
+    public bool finalBlowAllowed;
+    public bool finalBlowPerformed;
+    public int currentActiveEnemyIndex;
+    public float globalAdCooldown = 30f;
+    public bool useAnalytics = true;
+    public bool useAds = true;
+    public bool recordLevelDuration;
+    public bool recordAdGC;
+    public bool roundTransitionAnimationFinished;
+    public bool roundTransitionAdFinished;
+    public bool showProgression;
+    public bool showProgression_newCharacter;
+    public float showProgression_startProgression;
+    public int showProgression_currentLevel;
+    public int showProgression_maxAvailableCharacter;
+    public int potentialUnlockedCharacter;
+    public bool receivedReward;
+    public bool rewardedAdNotReady;
+    public float timeSinceLastAd;
+    public bool levelWon;
+
+    /// <summary>The controller of the loaded main scene, found by its object's name when the remembered one is gone
+    /// or belongs to another runtime (an earlier game on this thread); null outside the main scene.</summary>
+    public static GameController? Instance
+    {
+        get
+        {
+            if (instance is null || instance.IsDestroyed || instance.GameObject.Runtime != Runtime.Current)
+                instance = SceneObject.Find(GAME_CONTROLLER_OBJECT_NAME)?.GetComponent<GameController>();
+            return instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        Resources.UnloadUnusedAssets();
+    }
+
+    protected override void Start()
+    {
+        InitializeLevelAndCharacter();
+        ShowStoredGold();
+        levelGold = 0;
+        if (Prefs.GetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 0) == 1) SetNewCharacterTextActive(true);
+        Time.TimeScale = 1f;
+        ShowBannerWhenDue();
+        if (adGCTimeRecordingMode == ADGCTimeRecordingMode.All)
+        {
+            recordAdGC = true;
+            timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
+        }
+    }
+
+    /// <summary>Shows or hides the main menu's hint that a new character waits in the shop.</summary>
+    public void SetNewCharacterTextActive(bool active) => newShopCharacterText?.GameObject.SetActive(active);
+
+    private void ShowStoredGold()
+    {
+        if (goldTextMainMenu is not null)
+            goldTextMainMenu.Value = Prefs.GetInt(GOLD_PREF_KEY, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    protected override void Update()
+    {
+        if (runTestOneLevel && Input.GetKeyDown(Key.Escape))
+            SceneManager.Current.LoadScene(GameScenes.MainScene);
+        if (recordLevelDuration) levelDuration += Time.UnscaledDeltaTime;
+        if (recordAdGC) timeSinceAdTimeRecordingStartOrGCEvaluation += Time.UnscaledDeltaTime;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) Save();
+    }
+
+    protected override void OnApplicationQuit() => Save();
+
+    /// <summary>Writes the preference store to disk. A failed write leaves the previous file whole; it is logged
+    /// and the game goes on, since the next pause, focus loss or quit tries again.</summary>
+    public void Save()
+    {
+        try
+        {
+            Prefs.Save();
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Progress not saved: {e.Message}");
+        }
+    }
+}

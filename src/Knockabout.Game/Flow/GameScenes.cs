@@ -1,0 +1,8 @@
+namespace Knockabout.Game.Flow;
+
+/// <summary>Names of the game's scenes.</summary>
+public static class GameScenes
+{
+    public const string StartupScene = "StartupScene";
+    public const string MainScene = "MainScene";
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Knockabout.Engine.Cameras;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Physics;
+using Knockabout.Engine.Rendering;
+using Knockabout.Game.Combat;
+using Knockabout.Game.Content;
+using Knockabout.Game.Menus;
+using Knockabout.Game.Players;
+using Knockabout.Game.Services.Debug;
+
+namespace Knockabout.Game.Flow;
+
+/// <summary>"MainScene": the game controller, the camera, the sun, the sky, the arena floor and the main menu.</summary>
+public static class MainSceneBuilder
+{
+    public static void Build(Scene scene, LaunchOverrides overrides)
+    {
+        GameContent.EnsureRegistered();
+        var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>();
+        CameraFraming.AddAspectAdjuster(cameraObject);
+        cameraObject.Transform.Position = new Vector3(0, 1.35f, -4.2f);
+        cameraObject.Transform.LookAt(new Vector3(0, 1.0f, 0));
+
+        var sun = new SceneObject("directionalLight");
+        sun.AddComponent<DirectionalLight>();
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.45f, -1f, 0.55f), Vector3.UnitY);
+        new SceneObject("sky").AddComponent<Sky>();
+        new SceneObject("lighting").AddComponent<SceneLighting>();
+
+        // The fighters stand on this; each level's background draws its own floor over it.
+        var ground = new SceneObject("ground") { Tag = GameController.FLOOR_TAG };
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 0.2f, 40);
+        ground.Transform.Position = new Vector3(0, -0.1f, 0);
+
+        var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
+        var controller = controllerObject.AddComponent<GameController>();
+        if (overrides.LevelIndexOverride is { } level)
+        {
+            controller.levelIndexOverrideEnabled = true;
+            controller.levelIndexOverride = level;
+        }
+        FlowSceneBuilder.Build(controller, sun.Transform);
+        CombatSceneBuilder.Build();
+        BuildMenu(controller);
+        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot);
+    }
+
+    /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
+    private static void BuildMenu(GameController controller)
+    {
+        var menu = MainMenuBuilder.Build(controller);
+        EconomySceneBuilder.Build(controller, menu);
+        controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
+        controller.hpUI = BossBarBuilder.Build();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Rendering;
+using Knockabout.Engine.UI;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Services.Debug;
+
+namespace Knockabout.Game.Menus;
+
+/// <summary>Builds the settings screen over the main menu, hidden: a card with the sound switch and a back
+/// button. The switch turns the sound player's sound on or off, which shows <c>soundOnIcon</c> or
+/// <c>soundOffIcon</c>.</summary>
+public static class SettingsMenuBuilder
+{
+    private static readonly Color Card = Color.White;
+    private static readonly Color BackFace = Color.FromHex("#3B82F6");
+
+    public static SettingsMenuController Build(GameController controller, Transform parent, MainMenuController menu)
+    {
+        var screen = UiFactory.Fill("settingsMenu", parent);
+        var settings = screen.GameObject.AddComponent<SettingsMenuController>();
+        settings.gameController = controller;
+        UiFactory.Panel(UiFactory.Fill("settingsBackdrop", screen.Transform), UiFactory.Ink.WithAlpha(0.6f));
+
+        var card = UiFactory.Box("settingsCard", screen.Transform, new Vector2(0.5f), new Vector2(0, 60), new Vector2(820, 720));
+        UiFactory.Panel(card, Card, 60);
+        UiFactory.Label(UiFactory.Box("settingsTitle", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(700, 120)),
+            "SETTINGS", 84, UiFactory.Ink, bold: true);
+
+        var soundLabel = UiFactory.Label(UiFactory.Box("soundLabel", card.Transform, new Vector2(0.5f), new Vector2(-130, 40), new Vector2(360, 120)),
+            "Sound", 68, UiFactory.Ink, bold: true);
+        soundLabel.HorizontalAlignment = HorizontalAlignment.Left;
+        var soundButton = UiFactory.Box("soundButton", card.Transform, new Vector2(0.5f), new Vector2(230, 40), new Vector2(170));
+        soundButton.GameObject.AddComponent<Image>().Color = Color.Clear;
+        var soundOnIcon = Icon("soundOnIcon", soundButton.Transform, 170, MenuIcons.SoundOn());
+        var soundOffIcon = Icon("soundOffIcon", soundButton.Transform, 170, MenuIcons.SoundOff());
+        var soundSwitch = soundButton.GameObject.AddComponent<Button>();
+        if (controller.audioPlayer is { } audio)
+        {
+            audio.soundOnIcon = soundOnIcon;
+            audio.soundOffIcon = soundOffIcon;
+            soundOnIcon.GameObject.SetActive(audio.audioVolume == 1);
+            soundOffIcon.GameObject.SetActive(audio.audioVolume == 0);
+            soundSwitch.AddListener(() =>
+            {
+                audio.SwitchSound();
+                audio.PlayToggleSound();
+            });
+        }
+
+        var back = UiFactory.Box("settingsBackButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(460, 150));
+        var face = UiFactory.Panel(back, BackFace, 60);
+        UiFactory.Label(UiFactory.Fill("settingsBackLabel", back.Transform), "BACK", 80, Color.White, bold: true);
+        var backButton = back.GameObject.AddComponent<Button>();
+        backButton.TargetGraphic = face;
+        backButton.AddListener(() =>
+        {
+            screen.GameObject.SetActive(false);
+            menu.OnBackFromLevelSettingsButtonClicked();
+        });
+
+        screen.GameObject.SetActive(false);
+        return settings;
+    }
+
+    /// <summary>An icon on an invisible image: the sound player shows and hides the switch's two states by it.</summary>
+    private static Image Icon(string name, Transform parent, float size, MenuIcon icon)
+    {
+        var rect = UiFactory.Box(name, parent, new Vector2(0.5f), Vector2.Zero, new Vector2(size));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = Color.Clear;
+        image.RaycastTarget = false;
+        rect.GameObject.AddComponent<IconImage>().Icon = icon;
+        return image;
+    }
+}

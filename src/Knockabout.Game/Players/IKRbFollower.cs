@@ -1,0 +1,54 @@
+using System.Numerics;
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Physics;
+
+namespace Knockabout.Game.Players;
+
+/// <summary>The body that chases a handle: every physics step its velocity points at the handle with a speed of
+/// <see cref="baseSpeed"/> × <see cref="velocityFromDistance"/>(distance), so the limb it carries lags a fast finger
+/// and never jumps. The speed never carries it past the handle within one step: a steep curve or a large speed
+/// upgrade would otherwise make it swing across the handle every step. A kinematic body without colliders: it
+/// pushes nothing and is moved only by that velocity.</summary>
+public sealed class IKRbFollower : Component
+{
+    /// <summary>Distances below this (world units) count as arrived: the body stops.</summary>
+    public const float ArrivedDistance = 1e-5f;
+
+    private bool isFollowing;
+
+    /// <summary>Speed scale, world units per game second at a curve value of 1.</summary>
+    public float baseSpeed = 1f;
+
+    public Rigidbody? rb;
+
+    /// <summary>The handle to chase.</summary>
+    public Transform? targerToFollow;
+
+    /// <summary>Speed factor by the distance to the handle (world units).</summary>
+    public Curve velocityFromDistance = Curve.Constant(0f);
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"IKRbFollower on '{Name}' needs a Rigidbody on the same object.");
+        isFollowing = true;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!isFollowing || rb is null || targerToFollow is null) return;
+        rb.Velocity = ChaseVelocity(targerToFollow.Position - Transform.Position, Time.FixedDeltaTime);
+    }
+
+    /// <summary>The velocity toward a handle <paramref name="offset"/> away, for a physics step of
+    /// <paramref name="step"/> seconds.</summary>
+    internal Vector3 ChaseVelocity(Vector3 offset, float step)
+    {
+        var distance = offset.Length();
+        if (distance <= ArrivedDistance) return Vector3.Zero;
+        var speed = MathF.Min(baseSpeed * velocityFromDistance.Evaluate(distance), distance / step);
+        return offset / distance * speed;
+    }
+
+    public void SetFollowing(bool on) => isFollowing = on;
+}

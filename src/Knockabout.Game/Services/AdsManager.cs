@@ -1,0 +1,141 @@
+using Knockabout.Engine.Ads;
+using Knockabout.Engine.Core;
+
+namespace Knockabout.Game.Services;
+
+/// <summary>The game's only gateway to the ad SDK, on the object tagged "AdsManager" in the start-up scene. It
+/// initialises the SDK, holds "MainScene" back until the first interstitial and rewarded ad have loaded or failed
+/// more than <see cref="inititalIntLoadAttempts"/> times (or <see cref="timeOutGlobal"/> real seconds have passed),
+/// then survives every scene load. It keeps one ad of each kind loaded, retrying failed loads with a growing
+/// delay, and reports results to the game controller.</summary>
+public sealed partial class AdsManager : Component
+{
+    public const string ADS_MANAGER_TAG = "AdsManager";
+    public const string MAIN_SCENE_NAME = "MainScene";
+    public const string INTERSTITIAL_NOT_READY_AMOUNT_PREF_KEY = "InterstitalNotReadyAmount";
+    public const string REWARDED_NOT_READY_AMOUNT_PREF_KEY = "RewardedNotReadyAmount";
+    public const string EVENT_int_not_ready = "int_not_ready";
+    public const string EVENT_rv_not_ready = "rv_not_ready";
+    public const string PROPERTY_reason = "reason";
+    public const string PROPERTY_amount = "amount";
+    public const string REASON_ad_manager_absent = "ad_manager_absent";
+    public const string REASON_sdk_not_initialized = "sdk_not_initialized";
+    public const string REASON_no_internet_connection = "no_internet_connection";
+    public const string REASON_ad_not_ready = "ad_not_ready";
+
+    /// <summary>The data-processing option passed to the SDK, with its country and state codes.</summary>
+    public static readonly IReadOnlyList<string> DataProcessingOptions = ["LDU"];
+    public const int DataProcessingCountry = 1;
+    public const int DataProcessingState = 1000;
+
+    public bool isBannerShowing;
+    public int interstitialRetryAttempt;
+    public int rewardedRetryAttempt;
+
+    /// <summary>Seconds added to every rewarded retry delay (not to interstitial delays).</summary>
+    public float retryOffset = 5f;
+
+    public bool mainSceneLoaded;
+    public bool inititalIntLoaded;
+    public bool inititalRvLoaded;
+    public bool inititalIntFailed;
+    public bool inititalRvFailed;
+
+    /// <summary>Failures allowed during start-up before a kind counts as failed.</summary>
+    public int inititalIntLoadAttempts = 2;
+
+    public int inititalRvLoadAttempts = 2;
+
+    /// <summary>Real seconds after which "MainScene" is loaded regardless.</summary>
+    public float timeOutGlobal = 7f;
+
+    /// <summary>Real seconds since the component was created.</summary>
+    public float timeOutTimer;
+
+    [ThreadStatic] private static AdsManager? adsManager;
+    [ThreadStatic] private static RewardedPlacement callerPlacement;
+
+    private IAdSdk? sdk;
+    private GameServices services = null!;
+
+    // An accepted show whose close or display failure has not come yet.
+    private bool interstitialShowing;
+    private bool rewardedShowing;
+
+    /// <summary>The placement of the most recent rewarded request; every rewarded callback reports it.</summary>
+    public static RewardedPlacement CallerPlacement => callerPlacement;
+
+    private string InterstitialAdUnitId => services.Settings.InterstitialAdUnitId;
+    private string RewardedAdUnitId => services.Settings.RewardedAdUnitId;
+    private string BannerAdUnitId => services.Settings.BannerAdUnitId;
+
+    protected override void Awake()
+    {
+        if (SceneObject.FindGameObjectsWithTag(ADS_MANAGER_TAG).Length > 1)
+        {
+            SceneObject.Destroy(GameObject);
+            return;
+        }
+        SceneObject.DontDestroyOnLoad(GameObject);
+        services = GameServices.Current;
+        sdk = services.Sdk;
+        if (sdk is null)
+        {
+            Log.Warning("Ads: no usable ad network settings; the ad service stays uninitialised.");
+        }
+        else
+        {
+            sdk.SetSdkKey(services.Settings.AdSdkKey);
+            sdk.SdkInitialized += () =>
+            {
+                InitializeInterstitialAds();
+                InitializeRewardedAds();
+                InitializeBannerAds();
+            };
+            sdk.SetDataProcessingOptions(DataProcessingOptions, DataProcessingCountry, DataProcessingState);
+            sdk.InitializeSdk();
+        }
+        adsManager = this;
+        timeOutTimer = 0f;
+        mainSceneLoaded = false;
+        AdInitLoadingStateChanged();
+    }
+
+    protected override void Update()
+    {
+        if (mainSceneLoaded || adsManager != this) return;
+        timeOutTimer += Time.UnscaledDeltaTime;
+        if (timeOutTimer < timeOutGlobal) return;
+        mainSceneLoaded = true;
+        SceneManager.Current.LoadSceneAsync(MAIN_SCENE_NAME);
+    }
+
+    /// <summary>Re-evaluates the start-up gate: "MainScene" loads once both kinds have loaded or failed.</summary>
+    public void AdInitLoadingStateChanged()
+    {
+        if (mainSceneLoaded) return;
+        if (!inititalIntLoaded && interstitialRetryAttempt > inititalIntLoadAttempts) inititalIntFailed = true;
+        if (!inititalRvLoaded && rewardedRetryAttempt > inititalRvLoadAttempts) inititalRvFailed = true;
+        if ((inititalIntLoaded || inititalIntFailed) && (inititalRvLoaded || inititalRvFailed))
+        {
+            mainSceneLoaded = true;
+            SceneManager.Current.LoadSceneAsync(MAIN_SCENE_NAME);
+        }
+    }
+
+    /// <summary>Whether a manager is registered, or one is found on the object tagged "AdsManager" and registered.</summary>
+    public static bool CheckAdsManagerPresent()
+    {
+        if (adsManager is { IsDestroyed: false } && adsManager.GameObject.Runtime == Runtime.Current) return true;
+        adsManager = SceneObject.FindWithTag(ADS_MANAGER_TAG)?.GetComponent<AdsManager>();
+        return adsManager is not null;
+    }
+
+    /// <summary>Hides the banner if <see cref="isBannerShowing"/>, else shows it; then inverts the flag.</summary>
+    public void ToggleBannerVisibility()
+    {
+        if (isBannerShowing) sdk?.HideBanner(BannerAdUnitId);
+        else sdk?.ShowBanner(BannerAdUnitId);
+        isBannerShowing = !isBannerShowing;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Knockabout.Game.Services.Analytics;
+
+public enum CrashReporterDependencyStatus
+{
+    Available,
+    UnavailableFolderNotWritable,
+}

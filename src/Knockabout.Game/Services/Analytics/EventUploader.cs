@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Persistence;
+
+namespace Knockabout.Game.Services.Analytics;
+
+/// <summary>Sends the event log to an HTTP address in batches, on a worker of its own, so no frame ever waits for
+/// it. The log itself is the queue: a cursor file beside it holds how many bytes the server has accepted, written
+/// only after a 2xx answer, so what is unsent survives a restart and nothing accepted is sent again. A batch is
+/// <c>{"events":[...]}</c> with the log's lines as they are, and carries an "Idempotency-Key" header naming its
+/// byte range, for a server to drop a batch it got twice (an answer lost on the way back). Failures are retried
+/// after 2, 4, 8 ... seconds, up to <see cref="EventUploaderOptions.MaxRetryDelay"/>.</summary>
+public sealed class EventUploader : IDisposable
+{
+    public const string CursorFileName = "events.upload-cursor";
+
+    /// <summary>Most bytes read from the log for one batch.</summary>
+    private const int MaxReadBytes = 1 << 20;
+
+    private readonly EventLogFile _log;
+    private readonly Uri _endpoint;
+    private readonly EventUploaderOptions _options;
+    private readonly HttpClient _client;
+    private readonly SemaphoreSlim _wake = new(0);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _worker;
+
+    public EventUploader(EventLogFile log, Uri endpoint, EventUploaderOptions? options = null)
+    {
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        _endpoint = endpoint ?? throw new ArgumentNullException(nameof(endpoint));
+        _options = options ?? new EventUploaderOptions();
+        _client = new HttpClient { Timeout = _options.RequestTimeOut };
+        CursorFile = Path.Combine(Path.GetDirectoryName(log.FilePath)!, CursorFileName);
+        _log.Appended += OnAppended;
+        _worker = Task.Run(RunAsync);
+    }
+
+    public string CursorFile { get; }
+
+    /// <summary>Bytes of the log the server has accepted.</summary>
+    public long AcceptedBytes => ReadCursor();
+
+    /// <summary>Consecutive failed sends; 0 after a success.</summary>
+    public int Failures { get; private set; }
+
+    private void OnAppended()
+    {
+        if (_wake.CurrentCount == 0) _wake.Release();
+    }
+
+    private async Task RunAsync()
+    {
+        var token = _stop.Token;
+        while (!token.IsCancellationRequested)
+        {
+            bool sentAll;
+            try
+            {
+                sentAll = await SendPendingAsync(token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException) when (token.IsCancellationRequested)
+            {
+                return;
+            }
+            try
+            {
+                if (sentAll) await _wake.WaitAsync(token).ConfigureAwait(false);
+                else await Task.Delay(RetryDelay(Failures), token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Sends batches until the log is all accepted (true) or a send fails (false).</summary>
+    private async Task<bool> SendPendingAsync(CancellationToken token)
+    {
+        while (true)
+        {
+            var (start, end, lines) = NextBatch();
+            if (lines.Count == 0) return true;
+            if (!await PostAsync(start, end, lines, token).ConfigureAwait(false))
+            {
+                Failures++;
+                return false;
+            }
+            Failures = 0;
+            WriteCursor(end);
+        }
+    }
+
+    private async Task<bool> PostAsync(long start, long end, IReadOnlyList<string> lines, CancellationToken token)
+    {
+        var body = "{\"events\":[" + string.Join(",", lines) + "]}";
+        using var request = new HttpRequestMessage(HttpMethod.Post, _endpoint) { Content = new StringContent(body, Encoding.UTF8) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        request.Headers.Add("Idempotency-Key", string.Create(CultureInfo.InvariantCulture, $"events-{start}-{end}"));
+        try
+        {
+            using var response = await _client.SendAsync(request, token).ConfigureAwait(false);
+            return response.IsSuccessStatusCode;
+        }
+        catch (Exception e) when (e is HttpRequestException || (e is TaskCanceledException && !token.IsCancellationRequested))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The next complete lines after the cursor, at most a batch of them, with their byte range.</summary>
+    private (long Start, long End, List<string> Lines) NextBatch()
+    {
+        var lines = new List<string>();
+        if (!File.Exists(_log.FilePath)) return (0, 0, lines);
+        var bytes = ReadFrom(ReadCursor());
+        var start = bytes.Offset;
+        var position = 0;
+        while (lines.Count < _options.BatchSize)
+        {
+            var newline = Array.IndexOf(bytes.Data, (byte)'\n', position);
+            if (newline < 0) break;
+            if (newline > position) lines.Add(Encoding.UTF8.GetString(bytes.Data, position, newline - position));
+            position = newline + 1;
+        }
+        return (start, start + position, lines);
+    }
+
+    private (long Offset, byte[] Data) ReadFrom(long offset)
+    {
+        using var stream = new FileStream(_log.FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (offset > stream.Length)
+        {
+            Log.Warning("Uploader: the event log is shorter than what was sent from it; sending it again from the start.");
+            offset = 0;
+        }
+        stream.Position = offset;
+        var data = new byte[Math.Min(stream.Length - offset, MaxReadBytes)];
+        stream.ReadExactly(data);
+        return (offset, data);
+    }
+
+    private long ReadCursor()
+    {
+        try
+        {
+            return long.TryParse(File.ReadAllText(CursorFile).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : 0;
+        }
+        catch (FileNotFoundException)
+        {
+            return 0;
+        }
+    }
+
+    private void WriteCursor(long acceptedBytes) =>
+        AtomicFile.Write(CursorFile, stream => stream.Write(Encoding.ASCII.GetBytes(acceptedBytes.ToString(CultureInfo.InvariantCulture))));
+
+    private TimeSpan RetryDelay(int failures)
+    {
+        var delay = _options.FirstRetryDelay * Math.Pow(2, Math.Min(failures - 1, 30));
+        return delay < _options.MaxRetryDelay ? delay : _options.MaxRetryDelay;
+    }
+
+    /// <summary>Stops the worker; what is unsent stays in the log for the next run.</summary>
+    public void Dispose()
+    {
+        _log.Appended -= OnAppended;
+        _stop.Cancel();
+        _worker.Wait(TimeSpan.FromSeconds(2));
+        _client.Dispose();
+        _stop.Dispose();
+        _wake.Dispose();
+    }
+}

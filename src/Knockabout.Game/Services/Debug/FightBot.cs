@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Numerics;
+using Knockabout.Engine.Ads;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.IK;
+using Knockabout.Engine.UI;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Menus;
+using Knockabout.Game.Players;
+
+namespace Knockabout.Game.Services.Debug;
+
+/// <summary>A stand-in player for demos, soak runs and scripts. It survives scene loads; in every main menu it
+/// waits a moment and presses the start button, it closes interstitials once they can be closed and rewarded ads
+/// once they have run their full length, at every end of a
+/// level it leaves the panel (no bonus and ok after a win, retry after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
+/// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
+/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb. Its
+/// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
+/// real seconds.</summary>
+public sealed partial class FightBot : Component
+{
+    public const string FIGHT_BOT_OBJECT_NAME = "fightBot";
+
+    private const float MenuWaitSeconds = 1f;
+    private const float EndPanelWaitSeconds = 4f;
+    private const float EndPanelButtonSeconds = 0.5f;
+    private const float StrikeSeconds = 0.14f;
+    private const float PullBackSeconds = 0.18f;
+    private const float RestMinSeconds = 0.1f;
+    private const float RestMaxSeconds = 0.3f;
+
+    /// <summary>Metres past the target muscle the swing aims at, so that the blow goes through.</summary>
+    private const float Overshoot = 0.05f;
+
+    /// <summary>Share of blows thrown with a foot, and share of hand blows aimed at the head rather than the chest.</summary>
+    /// <summary>Share of blows thrown with a foot, and share of hand blows aimed at the head rather than the chest.</summary>
+    /// <summary>Seconds to raise the guard, longest hold, and metres in front of the face it is held.</summary>
+    private const float GuardRaiseSeconds = 0.1f;
+    private const float GuardMaxSeconds = 0.8f;
+    private const float GuardDistance = 0.2f;
+
+    private const double KickShare = 0.2;
+    private const double HeadShare = 0.7;
+
+    private const int ChestMuscle = 7;
+    private const int HeadMuscle = 14;
+
+    public FightBotMode mode = FightBotMode.Fight;
+
+    private readonly Random _random = new(7);
+    private ScriptedHandleDrag? _drag;
+
+    /// <summary>The runtime's bot, created (and kept across scene loads) when missing; <paramref name="botMode"/>
+    /// replaces its mode.</summary>
+    public static FightBot Ensure(Runtime runtime, FightBotMode botMode)
+    {
+        var bot = Find(runtime);
+        if (bot is null)
+        {
+            var obj = new SceneObject(FIGHT_BOT_OBJECT_NAME);
+            SceneObject.DontDestroyOnLoad(obj);
+            bot = obj.AddComponent<FightBot>();
+        }
+        bot.mode = botMode;
+        return bot;
+    }
+
+    /// <summary>Switches the fighting bot on, or removes the runtime's bot (letting go of any handle it holds).</summary>
+    public static void SetAutoplay(Runtime runtime, bool on)
+    {
+        if (on)
+        {
+            Ensure(runtime, FightBotMode.Fight);
+            return;
+        }
+        if (Find(runtime) is not { } bot) return;
+        bot.GameObject.SetActive(false);
+        SceneObject.Destroy(bot.GameObject);
+    }
+
+    public static FightBot? Find(Runtime runtime) =>
+        runtime.AllObjects().Where(o => o.Name == FIGHT_BOT_OBJECT_NAME && o.ActiveSelf && !o.IsDestroyed)
+            .Select(o => o.GetComponent<FightBot>()).FirstOrDefault(b => b is not null);
+
+    protected override void OnEnable() => StartRoutine(Play());
+
+    protected override void OnDisable() => Release();
+
+    private IEnumerator Play()
+    {
+        while (true)
+        {
+            var controller = GameController.Instance;
+            if (ShownAd() is { } ad)
+                yield return CloseAd(ad);
+            else if (controller?.CurrentGameState == GameController.GameState.Menu)
+                yield return PressStart(controller);
+            else if (controller is not null && AtEndPanel(controller))
+                yield return LeaveEndPanel(controller);
+            else if (controller?.CurrentGameState == GameController.GameState.InterstitialAfterRound)
+                yield return CloseInterstitial();
+            else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
+                yield return Strike(controller, player);
+            else
+                yield return null;
+        }
+    }
+
+    /// <summary>Waits in the menu, presses start once, and waits for the fight to begin (or the scene to change).</summary>
+    private IEnumerator PressStart(GameController controller)
+    {
+        yield return new WaitForSecondsRealtime(MenuWaitSeconds);
+        if (InMenu(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
+        while (InMenu(controller)) yield return null;
+    }
+
+    /// <summary>Lets the end-of-level panel be seen for a while, then leaves it as a player without ads would:
+    /// refuses the bonus and takes ok after a win, retries after a loss. The next level (or the retry) follows.</summary>
+    private IEnumerator LeaveEndPanel(GameController controller)
+    {
+        yield return new WaitForSecondsRealtime(EndPanelWaitSeconds);
+        while (AtEndPanel(controller))
+        {
+            if (Button.Click(LocalAdScreen.InterstitialCloseButtonName) != ClickResult.Clicked)
+            {
+                var button = new[] { controller.loseSoftBonusButton, controller.okButton, controller.loseCharacterButton, controller.retryLevelButton }
+                    .FirstOrDefault(b => b?.CheckClickable() == ClickResult.Clicked);
+                button?.Click();
+            }
+            yield return new WaitForSecondsRealtime(EndPanelButtonSeconds);
+        }
+    }
+
+    /// <summary>Closes the interstitial between rounds as soon as it can be closed.</summary>
+    private static IEnumerator CloseInterstitial()
+    {
+        Button.Click(LocalAdScreen.InterstitialCloseButtonName);
+        yield return new WaitForSecondsRealtime(EndPanelButtonSeconds);
+    }
+
+    private static bool AtEndPanel(GameController controller) =>
+        ReferenceEquals(GameController.Instance, controller)
+        && controller.CurrentGameState is GameController.GameState.EndBeforeSoft or GameController.GameState.EndBeforeCharacterOrSkip;
+
+    private static bool InMenu(GameController controller) =>
+        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Menu;
+
+    private static bool Fighting(GameController controller) =>
+        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Active
+        && FightTargets.CurrentEnemyPuppet(controller) is not null;
+
+    /// <summary>One blow: a fast swing through the target muscle, a pull back to where the handle was, a rest.</summary>
+    private IEnumerator Strike(GameController controller, Player player)
+    {
+        var ready = ReadyHandles(player);
+        if (ready.Count == 0)
+        {
+            yield return new WaitForSecondsRealtime(RestMinSeconds);
+            yield break;
+        }
+        var hands = ready.Where(i => !IsFoot(player.iKTargetInterfaces[i])).ToList();
+        var pool = hands.Count > 0 && _random.NextDouble() >= KickShare ? hands : ready;
+        var index = pool[_random.Next(pool.Count)];
+        var handle = player.iKTargetInterfaces[index];
+        var kick = IsFoot(handle);
+        var muscle = kick || _random.NextDouble() >= HeadShare ? ChestMuscle : HeadMuscle;
+
+        _drag = player.BeginScriptedDrag(index);
+        var start = handle.Transform.Position;
+        yield return null;
+        for (var t = 0f; t < StrikeSeconds && Fighting(controller);)
+        {
+            yield return null;
+            t = MathF.Min(t + Time.UnscaledDeltaTime, StrikeSeconds);
+            if (FightTargets.EnemyMusclePosition(controller, muscle) is not { } target) break;
+            var through = target + SafeDirection(target - start) * Overshoot;
+            _drag.Place(Vector3.Lerp(start, through, t / StrikeSeconds));
+        }
+        var from = handle.Transform.Position;
+        for (var t = 0f; t < PullBackSeconds && Fighting(controller);)
+        {
+            yield return null;
+            t = MathF.Min(t + Time.UnscaledDeltaTime, PullBackSeconds);
+            _drag.Place(Vector3.Lerp(from, start, t / PullBackSeconds));
+        }
+        Release();
+        yield return new WaitForSecondsRealtime(RestMinSeconds + (float)_random.NextDouble() * (RestMaxSeconds - RestMinSeconds));
+    }
+
+    private static bool IsFoot(IKTargetInterface handle) => handle.bipedEffector is BipedEffector.LeftFoot or BipedEffector.RightFoot;
+
+    private static List<int> ReadyHandles(Player player) =>
+        Enumerable.Range(0, player.iKTargetInterfaces.Count)
+            .Where(i => player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false }).ToList();
+
+    private static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
+
+    private void Release()
+    {
+        _drag?.Release();
+        _drag = null;
+    }
+}

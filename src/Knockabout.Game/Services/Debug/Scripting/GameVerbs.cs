@@ -1,0 +1,72 @@
+using System.Globalization;
+using Knockabout.Engine.Hosting.Scripting;
+using Knockabout.Game.Flow;
+
+namespace Knockabout.Game.Services.Debug.Scripting;
+
+/// <summary>The game's own script verbs: start, wait-until, wait-until-pref, expect-state, drag, autoplay.</summary>
+public static class GameVerbs
+{
+    public const float DefaultWaitTimeoutSeconds = 120f;
+
+    public static IEnumerable<ScriptVerb> All()
+    {
+        yield return new ScriptVerb("start", "start", 0, 0, _ => new StartStep());
+        yield return new ScriptVerb("wait-until", "wait-until STATE [TIMEOUT]", 1, 2, a =>
+            new WaitUntilStateStep(ParseState(a[0]), a.Length > 1 ? ParseTimeout(a[1]) : DefaultWaitTimeoutSeconds));
+        yield return new ScriptVerb("wait-until-pref", "wait-until-pref KEY VALUE [TIMEOUT]", 2, 3, a =>
+            new WaitUntilPrefStep(a[0], ParseInteger(a[1]), a.Length > 2 ? ParseTimeout(a[2]) : DefaultWaitTimeoutSeconds));
+        yield return new ScriptVerb("expect-state", "expect-state STATE", 1, 1, a =>
+        {
+            var state = ParseState(a[0]);
+            return new ActionStep(c =>
+            {
+                if (GameController.Instance?.CurrentGameState != state) c.Fail($"the game is {DescribeState()}, expected {state}");
+            });
+        });
+        yield return new ScriptVerb("drag", "drag INDEX TARGET SECONDS", 3, 3, a =>
+            new DragStep(ParseHandleIndex(a[0]), DragTarget.Parse(a[1]), ParseDragSeconds(a[2])));
+        yield return new ScriptVerb("autoplay", "autoplay on|off", 1, 1, a =>
+        {
+            var on = ParseSwitch(a[0]);
+            return new ActionStep(c => FightBot.SetAutoplay(c.Runtime, on));
+        });
+    }
+
+    /// <summary>A <see cref="GameController.GameState"/> by its name, in any letter case.</summary>
+    public static GameController.GameState ParseState(string text) =>
+        text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse<GameController.GameState>(text, ignoreCase: true, out var state)
+            ? state
+            : throw new FormatException($"'{text}' is not a game state (one of {string.Join(", ", Enum.GetNames<GameController.GameState>())})");
+
+    /// <summary>The current state for messages: its name, or that no main scene is loaded.</summary>
+    public static string DescribeState() =>
+        GameController.Instance is { } controller ? $"in {controller.CurrentGameState}" : "without a game controller (no main scene)";
+
+    private static float ParseTimeout(string text) =>
+        StandardVerbs.ParseSeconds(text) is var seconds && seconds > 0
+            ? seconds
+            : throw new FormatException($"the time-out must be more than 0 seconds, got '{text}'");
+
+    private static float ParseDragSeconds(string text) =>
+        StandardVerbs.ParseSeconds(text) is var seconds && seconds > 0
+            ? seconds
+            : throw new FormatException($"the drag must last more than 0 seconds, got '{text}'");
+
+    private static int ParseHandleIndex(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+            ? index
+            : throw new FormatException($"'{text}' is not a handle index (0, 1, ...)");
+
+    private static int ParseInteger(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"'{text}' is not a whole number");
+
+    private static bool ParseSwitch(string text) => text.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException($"'{text}' is neither on nor off"),
+    };
+}

@@ -1,7 +1,0 @@
-namespace Knockabout.Game.combat;
-
-/// <summary>The main scene's share of the fight: the pool of hit effects and bullets.</summary>
-public static class CombatSceneBuilder
-{
-    public static void Build() => HitEffects.CreatePool();
-}

@@ -1,8 +1,0 @@
-using Knockabout.Engine.Animation;
-using Knockabout.Game.enemy;
-
-namespace Knockabout.Game.content;
-
-/// <summary>One move of an enemy's attack cycle: its clip, the fraction of the clip at which the next move begins,
-/// and the limbs that attack while it plays.</summary>
-public sealed record EnemyMove(AnimationClip Clip, float ExitTime, IReadOnlyList<AttackingLimbName> AttackingLimbs);

@@ -1,9 +1,0 @@
-namespace Knockabout.Game.content;
-
-/// <summary>The drawn shape of a head or a chest.</summary>
-public enum FigureShape
-{
-    Sphere,
-    Box,
-    Capsule,
-}

@@ -1,8 +1,0 @@
-namespace Knockabout.Game.game;
-
-/// <summary>Names of the game's scenes.</summary>
-public static class GameScenes
-{
-    public const string StartupScene = "StartupScene";
-    public const string MainScene = "MainScene";
-}

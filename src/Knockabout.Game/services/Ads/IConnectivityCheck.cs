@@ -1,7 +1,0 @@
-namespace Knockabout.Game.services.Ads;
-
-/// <summary>Whether the network can be reached; finishes in bounded time.</summary>
-public interface IConnectivityCheck
-{
-    Task<bool> IsReachableAsync();
-}

@@ -1,7 +1,0 @@
-namespace Knockabout.Game.services.Analytics;
-
-public enum CrashReporterDependencyStatus
-{
-    Available,
-    UnavailableFolderNotWritable,
-}

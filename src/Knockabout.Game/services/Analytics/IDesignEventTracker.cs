@@ -1,8 +1,0 @@
-namespace Knockabout.Game.services.Analytics;
-
-/// <summary>The design-event tracker. Field values are int, bool or string.</summary>
-public interface IDesignEventTracker
-{
-    void Initialize();
-    void DesignEvent(string eventName, IReadOnlyList<KeyValuePair<string, object>>? customFields);
-}

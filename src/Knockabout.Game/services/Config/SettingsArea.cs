@@ -1,9 +1,0 @@
-namespace Knockabout.Game.services.Config;
-
-/// <summary>Which service a setting belongs to.</summary>
-public enum SettingsArea
-{
-    Ads,
-    ProductAnalytics,
-    Upload,
-}

@@ -1,0 +1,56 @@
+using System.Text.Json.Nodes;
+using Knockabout.Game.Content;
+
+namespace Knockabout.Game.Tests.Combat;
+
+/// <summary>A bad enemy file fails naming the file and the field. Each case changes one field of the Brawler's own
+/// file and is read against the real content.</summary>
+public sealed class EnemyTemplateLoaderTests
+{
+    private static readonly Lazy<EnemyCatalog> Catalog = new(() => EnemyCatalog.Read(ContentFolder.Locate()));
+    private static readonly string BrawlerFile = Path.Combine(ContentFolder.Locate(), EnemyCatalog.EnemiesFolder, "Brawler.json");
+
+    private static EnemyTemplateRecord Read(Action<JsonObject> change)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(BrawlerFile))!.AsObject();
+        change(json);
+        var brawler = Catalog.Value.Templates.Single(t => t.Record.Name == "Brawler").Record;
+        return EnemyTemplateLoader.Parse("Bad.json", json.ToJsonString(),
+            body => body == "humanoid-enemy.json" ? brawler.Body : null,
+            controller => controller == "enemy-brawler" ? brawler.Controller : null,
+            Catalog.Value.Clips);
+    }
+
+    public static TheoryData<string, Action<JsonObject>, string> BadFields => new()
+    {
+        { "no name", j => j.Remove("name"), "$.name" },
+        { "unknown body", j => j["body"] = "humanoid-none.json", "$.body" },
+        { "unknown controller", j => j["controller"] = "enemy-none", "$.controller" },
+        { "unknown move clip", j => j["moves"]![0]!["clip"] = "Brawler Somersault", "$.moves[0].clip" },
+        { "exit time of no transition", j => j["moves"]![1]!["exitTime"] = 0.5, "$.moves[1]" },
+        { "exit time of zero", j => j["moves"]![0]!["exitTime"] = 0, "$.moves[0].exitTime" },
+        { "a limb that cannot attack", j => j["moves"]![1]!["attackingLimbs"] = new JsonArray("Head"), "$.moves[1].attackingLimbs" },
+        { "no moves", j => j["moves"] = new JsonArray(), "$.moves" },
+        { "entry state the controller lacks", j => j["barehandedCycleEntryStateName"] = "Dance", "$.barehandedCycleEntryStateName" },
+        { "a colour that is no colour", j => j["look"]!["top"] = "red", "$.look.top" },
+        { "a negative knockout impulse", j => j["tuning"]!["fatalImpulse"] = -1, "$.tuning.fatalImpulse" },
+        { "an unknown finishing-move clip", j => j["fatalityEnemyPrep"]!["waitingForFatalityClip"] = "Enemy Nap", "$.fatalityEnemyPrep.waitingForFatalityClip" },
+        { "an unknown field", j => j["speed"] = 2, "speed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFields))]
+    public void A_bad_field_fails_naming_the_file_and_the_field(string description, Action<JsonObject> change, string field)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => Read(change));
+        Assert.True(error.Message.Contains("Bad.json") && error.Message.Contains(field), $"{description}: {error.Message}");
+    }
+
+    [Fact]
+    public void The_brawlers_own_file_reads_with_its_cycle_of_moves()
+    {
+        var record = Read(_ => { });
+        Assert.Equal(["Brawler Guard", "Brawler Jab", "Brawler Cross"], record.Moves.Select(m => m.Clip.Name));
+        Assert.Equal([0, 1, 1], record.Moves.Select(m => m.AttackingLimbs.Count));
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Services.Debug;
+using static Knockabout.Game.Flow.GameController;
+
+namespace Knockabout.Game.Tests.Flow;
+
+/// <summary>How a built level tunes its enemy and fixes its structure, on the real levels in the menu.</summary>
+[Collection(FightSceneCollection.Name)]
+public class ConstructionRulesTests
+{
+    private static GameHarness Menu(int levelIndex)
+    {
+        var game = new GameHarness(new LaunchOverrides { LevelIndexOverride = levelIndex });
+        game.LoadMainScene();
+        return game;
+    }
+
+    [Theory]
+    [InlineData(0, 4f, 1f)]
+    [InlineData(1, 15f, 2f)]
+    [InlineData(3, 14f, 5f)]
+    public void The_levels_own_impulses_replace_the_game_wide_ones_where_it_sets_them(int levelIndex, float fatal, float unpin)
+    {
+        using var game = Menu(levelIndex);
+        var behaviour = game.Controller.enemy!.behaviourEnemy!;
+        Assert.Equal((fatal, unpin), (behaviour.fatalImpulse, behaviour.unpinningImpulse));
+    }
+
+    [Theory]
+    [InlineData(GameCompleteBehaviour.RandomCycleWithSeed, 2, 12f, 20f, 150f, 16.8f, 20f, 210f)]
+    [InlineData(GameCompleteBehaviour.RandomCycleWithSeed, 0, 40f, 5f, 3000f, 35f, 5f, 2000f)]
+    [InlineData(GameCompleteBehaviour.RandomCycleWithSeed, 10, 10f, 2f, 500f, 30f, 6f, 1500f)]
+    [InlineData(GameCompleteBehaviour.RandomLevel, 2, 40f, 30f, 3000f, 40f, 30f, 3000f)]
+    [InlineData(GameCompleteBehaviour.RepeatFromStart, 2, 12f, 2f, 150f, 12f, 2f, 150f)]
+    public void Shuffled_cycles_toughen_the_enemy_per_cycle_up_to_the_caps(GameCompleteBehaviour mode, int cycle,
+        float fatal, float unpin, float health, float fatalAfter, float unpinAfter, float healthAfter)
+    {
+        using var game = Menu(0);
+        var controller = game.Controller;
+        var behaviour = controller.enemy!.behaviourEnemy!;
+        controller.enableCycleDifficultyAdjustment = true;
+        controller.gameCompleteBehaviour = mode;
+        controller.enemyGlobalOverrides!.useLevelLocalDamageRelatedOverrides = false;
+        game.Store.SetInt(CURRENT_CYCLE_PREF_KEY, cycle);
+        (behaviour.fatalImpulse, behaviour.unpinningImpulse, behaviour.totalHealth) = (fatal, unpin, health);
+
+        controller.SetupEnemy(controller.enemy, false, false);
+
+        Assert.Equal(fatalAfter, behaviour.fatalImpulse, 3);
+        Assert.Equal(unpinAfter, behaviour.unpinningImpulse, 3);
+        Assert.Equal(healthAfter, behaviour.totalHealth, 3);
+    }
+
+    [Theory]
+    [InlineData("", true, true)]
+    [InlineData("isPCA", false, false)]
+    [InlineData("isSecondEnemyPresent", false, true)]
+    [InlineData("isBoss", false, true)]
+    [InlineData("isBossPreGeneralHPType", false, true)]
+    public void Scripted_second_enemy_and_boss_levels_fight_without_rounds_and_scripts_without_a_finishing_move(
+        string flag, bool rounds, bool fatality)
+    {
+        using var game = Menu(0);
+        var controller = game.Controller;
+        var settings = controller.currentLevelSettings!;
+        controller.useRoundSystem = true;
+        settings.canFatalityHappen = true;
+        settings.isPCA = flag == "isPCA";
+        settings.isSecondEnemyPresent = flag == "isSecondEnemyPresent";
+        settings.isBoss = flag == "isBoss";
+        settings.isBossPreGeneralHPType = flag == "isBossPreGeneralHPType";
+
+        controller.ResolveLevelStructureOverrides();
+
+        Assert.Equal((rounds, fatality), (controller.useRoundSystem, settings.canFatalityHappen));
+    }
+
+    [Fact]
+    public void Every_level_builds_its_fighters_background_and_camera_and_waits_in_the_menu()
+    {
+        for (var index = 0; index < FlowSceneBuilder.LevelWinGold.Count; index++)
+        {
+            using var game = Menu(index);
+            var controller = game.Controller;
+            Assert.Equal(GameState.Menu, controller.CurrentGameState);
+            Assert.NotNull(controller.player);
+            Assert.NotNull(controller.enemy);
+            Assert.NotNull(controller.background);
+            // The camera stands where the level puts it, moved back along its view only by the screen's aspect.
+            Assert.InRange(Vector3.Distance(controller.currentLevelSettings!.cameraPosition, controller.mainCamera!.Transform.Position), 0f, 3f);
+            Assert.Equal(controller.currentLevelSettings.isBoss || controller.currentLevelSettings.isBossPreGeneralHPType,
+                controller.bossWarningText!.GameObject.ActiveSelf);
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.Net.Sockets;
+using System.Net;
+using System.Text.Json;
+
+namespace Knockabout.Game.Tests.Services;
+
+/// <summary>An HTTP listener on 127.0.0.1 that collects posted event batches. Its handler decides per request
+/// whether to accept (200) or fail (500); it keeps only what it accepted.</summary>
+public sealed class LocalCollector : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly List<string> _accepted = new();
+    private readonly Task _loop;
+
+    public LocalCollector(int? port = null)
+    {
+        Port = port ?? FreePort();
+        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        _listener.Start();
+        _loop = Task.Run(LoopAsync);
+    }
+
+    public int Port { get; }
+    public Uri Address => new($"http://127.0.0.1:{Port}/events");
+
+    /// <summary>Whether the n-th request (from 1) is accepted.</summary>
+    public Func<int, bool> Accept { get; set; } = _ => true;
+
+    public int Requests { get; private set; }
+    public List<string> IdempotencyKeys { get; } = new();
+
+    /// <summary>The "name" of every accepted event, in arrival order.</summary>
+    public string[] AcceptedNames
+    {
+        get { lock (_accepted) return _accepted.ToArray(); }
+    }
+
+    /// <summary>Waits (up to 20 s of wall time) until <paramref name="condition"/> holds.</summary>
+    public void WaitFor(Func<LocalCollector, bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition(this))
+        {
+            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException($"the collector never saw {what}; it has {string.Join(",", AcceptedNames)}");
+            Thread.Sleep(10);
+        }
+    }
+
+    private async Task LoopAsync()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await _listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
+            {
+                return;
+            }
+            using var reader = new StreamReader(context.Request.InputStream);
+            var body = await reader.ReadToEndAsync();
+            var accept = Accept(++Requests);
+            if (accept)
+            {
+                using var json = JsonDocument.Parse(body);
+                lock (_accepted)
+                {
+                    IdempotencyKeys.Add(context.Request.Headers["Idempotency-Key"] ?? "");
+                    _accepted.AddRange(json.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("name").GetString()!));
+                }
+            }
+            context.Response.StatusCode = accept ? 200 : 500;
+            context.Response.Close();
+        }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    public void Dispose()
+    {
+        _listener.Stop();
+        _listener.Close();
+        _loop.Wait(TimeSpan.FromSeconds(5));
+    }
+}
