@@ -1,11 +1,12 @@
 using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
+using Knockabout.Game.Content.Sounds;
 
-namespace Knockabout.Engine.Tests.Audio;
+namespace Knockabout.Game.Tests.Content.Sounds;
 
-public class SoundSynthTests
+public class SoundRecipesTests
 {
-    private static readonly SoundLibrary Library = SoundSynth.CreateLibrary();
+    private static readonly SoundLibrary Library = SoundRecipes.CreateLibrary();
 
     [Theory]
     [InlineData("punch", 0.15f, 0.5f)]
@@ -38,7 +39,7 @@ public class SoundSynthTests
         SeededRandom.InitState(7);
         var drawsBefore = SeededRandom.DrawCount;
 
-        var again = SoundSynth.CreateLibrary();
+        var again = SoundRecipes.CreateLibrary();
 
         Assert.Equal(drawsBefore, SeededRandom.DrawCount);
         Assert.All(Library.All.Zip(again.All), pair => Assert.True(pair.First.Samples.SequenceEqual(pair.Second.Samples), pair.First.Name));

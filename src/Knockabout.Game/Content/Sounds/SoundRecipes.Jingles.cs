@@ -1,6 +1,8 @@
-namespace Knockabout.Engine.Audio;
+using Knockabout.Engine.Audio;
 
-public static partial class SoundSynth
+namespace Knockabout.Game.Content.Sounds;
+
+public static partial class SoundRecipes
 {
     private static readonly float[] BellPartials = [1f, 0.4f, 0.2f, 0.1f];
     private static readonly float[] MellowPartials = [1f, 0.3f, 0.1f];

@@ -1,6 +1,6 @@
 using Knockabout.Engine.Rendering;
 
-namespace Knockabout.Engine.Hosting.Sandbox;
+namespace Knockabout.Sandbox;
 
 /// <summary>The colours of one sandbox fighter's parts.</summary>
 public sealed record SandboxLook(Color Skin, Color Top, Color Shorts, Color Gloves, Color Shoes, Color Hair)

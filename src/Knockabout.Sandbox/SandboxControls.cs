@@ -5,7 +5,7 @@ using Knockabout.Engine.Input;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 
-namespace Knockabout.Engine.Hosting.Sandbox;
+namespace Knockabout.Sandbox;
 
 /// <summary>The number keys set the time scale (1: normal, 2: half, 3: stopped); a banner at the top says how to
 /// play and shows the current speed.</summary>
@@ -33,11 +33,11 @@ public sealed class SandboxControls : Component
         return controls;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         foreach (var (key, scale) in Speeds)
         {
-            if (!Input.Input.GetKeyDown(key)) continue;
+            if (!Input.GetKeyDown(key)) continue;
             GameObject.Runtime.Clock.TimeScale = scale;
             ShowSpeed();
         }

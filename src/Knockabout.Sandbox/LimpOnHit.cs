@@ -1,7 +1,7 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 
-namespace Knockabout.Engine.Hosting.Sandbox;
+namespace Knockabout.Sandbox;
 
 /// <summary>Muscles struck by the <see cref="Attacker"/> go limp (pin and muscle weight 0) and recover linearly to
 /// full strength over <see cref="RecoverySeconds"/> of game time; a muscle struck again while recovering starts
@@ -26,7 +26,7 @@ public sealed class LimpOnHit : PuppetBehaviour
     /// <summary>How far the muscle has recovered, 0 (limp) to 1 (full strength).</summary>
     public float Recovery(int muscle) => _recovered[HumanoidMuscles.Check(muscle)];
 
-    protected internal override void OnMuscleCollision(in MuscleCollision collision)
+    protected override void OnMuscleCollision(in MuscleCollision collision)
     {
         if (collision.IsStay || Attacker is null || Puppet is null) return;
         if (collision.Contact.Impulse.Length() < MinImpulse) return;
@@ -36,7 +36,7 @@ public sealed class LimpOnHit : PuppetBehaviour
         MuscleHit?.Invoke(collision);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Puppet is null) return;
         var step = Time.DeltaTime / RecoverySeconds;

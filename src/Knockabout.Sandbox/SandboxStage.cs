@@ -4,7 +4,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
 
-namespace Knockabout.Engine.Hosting.Sandbox;
+namespace Knockabout.Sandbox;
 
 /// <summary>The sandbox's arena: a solid floor (tag "Floor") under a boxing ring of mat, posts and ropes, a bright
 /// sky, the sun and the camera looking at the two fighters from the side.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Knockabout.Engine.Input;
+namespace Knockabout.Engine.Core;
 
 /// <summary>Input as the main loop sees it during one frame. The host (window, script runner, test) queues raw
 /// presses and pointer positions; <see cref="BeginFrame"/> turns them into this frame's state and its fingers.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Knockabout.Engine.Input;
+namespace Knockabout.Engine.Core;
 
 /// <summary>A pointer on the screen, followed from the frame it goes down to the frame it lifts: the mouse's left
 /// button or one touch point. Positions are window pixels, origin top left, Y down.</summary>
@@ -34,7 +34,7 @@ public sealed class Finger
     /// <summary>The finger went down over a UI control; gameplay ignores it.</summary>
     public bool StartedOverUi { get; }
 
-    /// <summary>The finger selected a <see cref="Selectable"/> when it went down.</summary>
+    /// <summary>The finger selected something when it went down.</summary>
     public bool StartedOverSelectable { get; internal set; }
 
     /// <summary>The finger went down this frame.</summary>

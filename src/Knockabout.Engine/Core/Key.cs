@@ -1,4 +1,4 @@
-namespace Knockabout.Engine.Input;
+namespace Knockabout.Engine.Core;
 
 /// <summary>Keyboard keys the game and its tools read.</summary>
 public enum Key

@@ -4,7 +4,7 @@ using Knockabout.Engine.IK;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
 
-namespace Knockabout.Engine.Hosting.Sandbox;
+namespace Knockabout.Sandbox;
 
 /// <summary>A burst of sparks where a blow lands, flying along the push; a new blow restarts it.</summary>
 public sealed class HitSpark : Component

@@ -1,4 +1,6 @@
-namespace Knockabout.Engine.Audio;
+using Knockabout.Engine.Audio;
+
+namespace Knockabout.Game.Content.Sounds;
 
 /// <summary>The synthesised effects, by role and by clip name.</summary>
 public sealed record SoundLibrary(

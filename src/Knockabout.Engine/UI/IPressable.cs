@@ -1,4 +1,4 @@
-namespace Knockabout.Engine.Hosting.Scripting;
+namespace Knockabout.Engine.UI;
 
 /// <summary>A control a script can press by its object's name.</summary>
 public interface IPressable

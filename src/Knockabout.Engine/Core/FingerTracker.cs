@@ -1,17 +1,16 @@
 using System.Numerics;
 
-namespace Knockabout.Engine.Input;
+namespace Knockabout.Engine.Core;
 
 /// <summary>The fingers of one runtime, rebuilt from the pointer contacts at the start of each frame. Per frame,
-/// in this order: lifted fingers release their selectables and raise <see cref="FingerUp"/>; new fingers are asked
-/// of the UI (<see cref="PointerOverUi"/>), pick the nearest selectable unless they began over the UI, and raise
-/// <see cref="FingerDown"/>; then every active finger raises <see cref="FingerUpdate"/>.</summary>
+/// in this order: lifted fingers let go of what they selected and raise <see cref="FingerUp"/>; new fingers are asked
+/// of the UI (<see cref="PointerOverUi"/>), take a selectable through <see cref="Selection"/> unless they began over
+/// the UI, and raise <see cref="FingerDown"/>; then every active finger raises <see cref="FingerUpdate"/>.</summary>
 public sealed class FingerTracker
 {
     private readonly List<Finger> _active = new();
     private readonly List<Finger> _began = new();
     private readonly List<Finger> _ended = new();
-    private readonly List<Selectable> _selectables = new();
 
     /// <summary>Fingers on the screen this frame, including those that went down this frame, in the order they went down.</summary>
     public IReadOnlyList<Finger> Active => _active;
@@ -32,14 +31,8 @@ public sealed class FingerTracker
         return null;
     }
 
-    internal IReadOnlyList<Selectable> Selectables => _selectables;
-
-    internal void Register(Selectable selectable)
-    {
-        if (!_selectables.Contains(selectable)) _selectables.Add(selectable);
-    }
-
-    internal void Unregister(Selectable selectable) => _selectables.Remove(selectable);
+    /// <summary>The objects fingers can select, kept by the input layer.</summary>
+    internal IFingerSelection? Selection { get; set; }
 
     internal void Update(IReadOnlyList<PointerContact> contacts, float unscaledDelta)
     {
@@ -55,17 +48,12 @@ public sealed class FingerTracker
 
         foreach (var finger in _ended)
         {
-            foreach (var selectable in _selectables.ToArray())
-                if (selectable.SelectingFinger == finger) selectable.Deselect();
+            Selection?.Release(finger);
             FingerUp?.Invoke(finger);
         }
         foreach (var finger in _began)
         {
-            if (!finger.StartedOverUi && SelectablePicker.Pick(finger, _selectables) is { } picked)
-            {
-                finger.StartedOverSelectable = true;
-                picked.Select(finger);
-            }
+            if (!finger.StartedOverUi && Selection is { } selection) selection.Take(finger);
             FingerDown?.Invoke(finger);
         }
         foreach (var finger in _active) FingerUpdate?.Invoke(finger);

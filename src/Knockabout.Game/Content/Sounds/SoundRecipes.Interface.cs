@@ -1,6 +1,8 @@
-namespace Knockabout.Engine.Audio;
+using Knockabout.Engine.Audio;
 
-public static partial class SoundSynth
+namespace Knockabout.Game.Content.Sounds;
+
+public static partial class SoundRecipes
 {
     private static readonly float[] SquarePartials = [1f, 0f, 0.33f, 0f, 0.2f, 0f, 0.14f];
     private static readonly float[] SawPartials = [1f, 0.5f, 0.33f, 0.25f, 0.2f, 0.16f];

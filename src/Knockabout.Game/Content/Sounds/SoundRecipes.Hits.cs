@@ -1,6 +1,8 @@
-namespace Knockabout.Engine.Audio;
+using Knockabout.Engine.Audio;
 
-public static partial class SoundSynth
+namespace Knockabout.Game.Content.Sounds;
+
+public static partial class SoundRecipes
 {
     /// <summary>"punch", 0.3 s: a low sine thud sweeping down under a short filtered noise burst.</summary>
     public static AudioClip Punch()

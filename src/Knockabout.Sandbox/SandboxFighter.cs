@@ -5,7 +5,7 @@ using Knockabout.Engine.IK;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
 
-namespace Knockabout.Engine.Hosting.Sandbox;
+namespace Knockabout.Sandbox;
 
 /// <summary>One sandbox fighter: a root with the animated skeleton (animator in the fighting pose, full-body IK) and
 /// the puppet that follows it, every muscle drawn as its collider's shape.</summary>

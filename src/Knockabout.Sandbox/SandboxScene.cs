@@ -3,7 +3,7 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 
-namespace Knockabout.Engine.Hosting.Sandbox;
+namespace Knockabout.Sandbox;
 
 /// <summary>A scene to try the physical engine by hand: two fighters in a fighting pose face each other on an arena
 /// floor. The mouse drags the left fighter's right glove (full-body IK reaches for it and the body follows through

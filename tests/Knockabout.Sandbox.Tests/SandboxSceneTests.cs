@@ -2,11 +2,11 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Hosting.Sandbox;
+using Knockabout.Sandbox;
 using Knockabout.Engine.Input;
 using Knockabout.Engine.Puppets;
 
-namespace Knockabout.Engine.Tests.Hosting.Sandbox;
+namespace Knockabout.Sandbox.Tests;
 
 public class SandboxSceneTests
 {

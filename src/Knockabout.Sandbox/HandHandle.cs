@@ -5,7 +5,7 @@ using Knockabout.Engine.Input;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
 
-namespace Knockabout.Engine.Hosting.Sandbox;
+namespace Knockabout.Sandbox;
 
 /// <summary>A camera-facing handle on a fighter's right glove. Held, it moves on the upright plane through both
 /// fighters (world XY, facing the camera), and the right-hand IK effector reaches for it (the puppet follows its skeleton
@@ -45,7 +45,7 @@ public sealed class HandHandle : Component
 
     public bool IsHeld => _selectable?.IsSelected == true;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_ik is null || _hand is null) return;
         var held = IsHeld;
