@@ -13,9 +13,9 @@ namespace Knockabout.Game.Players;
 /// held while one is (by the game's <see cref="ControlType"/>), and plays the fight transitions.</summary>
 public sealed partial class Player : Component
 {
-    public const string ATTACKING_LIMB_PLAYER_TAG = "AttackingLimbPlayer";
-    public const string DEFENSE_LIMB_PLAYER_TAG = "DefenseLimbPlayer";
-    public const string PLAYER_ROOT_TAG = "PlayerRoot";
+    public const string ATTACKING_LIMB_PLAYER_TAG = PlayerTags.AttackingLimb;
+    public const string DEFENSE_LIMB_PLAYER_TAG = PlayerTags.DefenseLimb;
+    public const string PLAYER_ROOT_TAG = PlayerTags.Root;
 
     private const string eventAnimationStateName1 = "Event State 1";
     private const string eventAnimationStateName2 = "Event State 2";
