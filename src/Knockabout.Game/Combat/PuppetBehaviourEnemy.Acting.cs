@@ -1,4 +1,5 @@
 using Knockabout.Engine.Core;
+using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;

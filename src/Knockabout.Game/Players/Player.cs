@@ -2,6 +2,7 @@ using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Combat;
+using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Services.Debug;
