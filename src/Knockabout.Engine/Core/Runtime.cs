@@ -1,4 +1,3 @@
-using Knockabout.Engine.Input;
 
 namespace Knockabout.Engine.Core;
 

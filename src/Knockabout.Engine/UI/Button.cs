@@ -1,6 +1,5 @@
 using System.Numerics;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Rendering;
 
 namespace Knockabout.Engine.UI;

@@ -1,4 +1,5 @@
 using Knockabout.Engine.Core;
+using Knockabout.Engine.UI;
 
 namespace Knockabout.Engine.Hosting.Scripting;
 
