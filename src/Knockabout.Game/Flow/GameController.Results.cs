@@ -2,6 +2,7 @@ using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
+using Knockabout.Game.Content;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Services;
 using static Knockabout.Game.Services.AdsManager;
