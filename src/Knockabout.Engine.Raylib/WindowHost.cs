@@ -19,6 +19,7 @@ public sealed class WindowHost : IHost
     private readonly List<IFrameDriver> _drivers = new();
     private readonly InputPump _input = new();
     private readonly SceneDrawer _scene = new();
+    private readonly RaylibRenderTargets _targets = new();
     private readonly UiRenderer _ui;
     private string? _pendingScreenshot;
     private bool _timedScreenshotRequested;
@@ -31,6 +32,7 @@ public sealed class WindowHost : IHost
         Options = options ?? new WindowHostOptions();
         Options.Validate();
         _ui = new UiRenderer(Options.AssetsDirectory);
+        runtime.RenderTargets = _targets;
     }
 
     public Runtime Runtime { get; }
@@ -67,6 +69,7 @@ public sealed class WindowHost : IHost
         }
         finally
         {
+            _targets.Close();
             _ui.Unload();
             _scene.Unload();
             CloseWindow();
@@ -146,6 +149,7 @@ public sealed class WindowHost : IHost
     private void Render()
     {
         BeginDrawing();
+        _scene.DrawTargets(Runtime);
         _scene.Draw(Runtime);
         _ui.Draw(Runtime);
         if (_pendingScreenshot is { } path)

@@ -43,6 +43,9 @@ public sealed class Runtime
     public Screen Screen { get; } = new();
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Where offscreen pictures are made: the window host sets its own; the default draws nothing.</summary>
+    public IRenderTargets RenderTargets { get; set; } = NoRenderTargets.Instance;
+
     /// <summary>Runs every frame after the render phase hook and before destroys and scene loads.</summary>
     public event Action? BeforeEndOfFrame;
 
@@ -140,11 +143,12 @@ public sealed class Runtime
         SceneManager.ProcessPendingLoad();
     }
 
-    /// <summary>Every object of the loaded scenes, active scene first.</summary>
+    /// <summary>Every object of the loaded scenes, active scene first; offscreen scenes keep theirs to themselves.</summary>
     public IEnumerable<SceneObject> AllObjects()
     {
         foreach (var scene in SceneManager.LoadedScenes)
-            for (var i = 0; i < scene.Objects.Count; i++)
+            if (!scene.IsOffscreen)
+                for (var i = 0; i < scene.Objects.Count; i++)
                 yield return scene.Objects[i];
     }
 

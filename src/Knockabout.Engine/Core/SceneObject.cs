@@ -21,6 +21,16 @@ public sealed class SceneObject
         if (parent is not null) Transform.SetParent(parent, worldPositionStays: false);
     }
 
+    /// <summary>Creates a root object in the given scene (an offscreen stage, say) of the current runtime.</summary>
+    public SceneObject(Scene scene, string name)
+    {
+        Runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime: create a Runtime before scene objects.");
+        Name = name;
+        Transform = new Transform(this);
+        Scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        Scene.Add(this);
+    }
+
     public string Name { get; set; }
     public string Tag { get; set; } = UntaggedTag;
     public Transform Transform { get; }
