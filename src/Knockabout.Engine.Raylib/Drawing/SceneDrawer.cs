@@ -62,9 +62,10 @@ internal sealed class SceneDrawer
     public void DrawTargets(Runtime runtime)
     {
         _targetCameras.Clear();
-        foreach (var scene in runtime.SceneManager.LoadedScenes)
-            if (scene.FindSystem<RenderingSystem>() is { } system)
-                _targetCameras.AddRange(system.TargetCameras);
+        var scenes = runtime.SceneManager;
+        AddTargetCameras(scenes.ActiveScene);
+        AddTargetCameras(scenes.PersistentScene);
+        for (var i = 0; i < scenes.OffscreenScenes.Count; i++) AddTargetCameras(scenes.OffscreenScenes[i]);
         foreach (var camera in _targetCameras)
         {
             if (camera.TargetTexture is not RaylibRenderTarget target || !camera.TakeTargetDraw()) continue;
@@ -74,6 +75,11 @@ internal sealed class SceneDrawer
             DrawView(_targetView, target.Width, target.Height);
             target.End();
         }
+    }
+
+    private void AddTargetCameras(Scene scene)
+    {
+        if (scene.FindSystem<RenderingSystem>() is { } system) _targetCameras.AddRange(system.TargetCameras);
     }
 
     private void DrawView(RenderView view, int width, int height)

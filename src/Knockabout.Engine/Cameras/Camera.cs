@@ -17,15 +17,22 @@ public sealed class Camera : Component
     public float NearClip = 0.05f;
     public float FarClip = 200f;
 
-    /// <summary>The enabled camera drawn to the screen: the last enabled one tagged "MainCamera", else any without a
-    /// target texture.</summary>
+    /// <summary>The enabled camera drawn to the screen: the newest enabled one tagged "MainCamera", else the newest
+    /// enabled one; cameras with a target texture never are.</summary>
     public static Camera? Main
     {
         get
         {
-            var cameras = SceneObject.FindObjectsOfType<Camera>();
-            return cameras.LastOrDefault(c => c.GameObject.Tag == MainCameraTag && c._targetTexture is null)
-                   ?? cameras.LastOrDefault(c => c._targetTexture is null);
+            Camera? untagged = null;
+            foreach (var list in SceneObject.ComponentsOfType<Camera>())
+                for (var i = list.Count - 1; i >= 0; i--)
+                {
+                    var camera = (Camera)list[i];
+                    if (!camera.IsActiveAndEnabled || camera._targetTexture is not null) continue;
+                    if (camera.GameObject.Tag == MainCameraTag) return camera;
+                    untagged ??= camera;
+                }
+            return untagged;
         }
     }
 

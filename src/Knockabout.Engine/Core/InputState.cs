@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _virtualPointers = new();
     private readonly Dictionary<int, Vector2> _framePointers = new();
     private readonly Dictionary<int, Vector2> _heldPointers = new();
+    private readonly Dictionary<int, Vector2> _queuedClicks = new();
     private readonly List<PointerContact> _contacts = new();
 
     public IReadOnlyList<PointerContact> Contacts => _contacts;
@@ -51,6 +52,10 @@ public sealed class InputState
         _queuedPointers.Clear();
         foreach (var (id, position) in pointers) _queuedPointers[id] = position;
     }
+
+    /// <summary>Reports a pointer that went down and up again since the last frame (a quick click): the next frame
+    /// sees it begin, the one after sees it end, so a press and release within one frame still clicks.</summary>
+    public void QueuePointerClick(int id, Vector2 position) => _queuedClicks[id] = position;
 
     /// <summary>Puts down a scripted pointer (a bot's or a test's finger) that stays down, alongside the host's
     /// pointers, until <see cref="EndVirtualPointer"/>. It appears at the next <see cref="BeginFrame"/>; use ids that
@@ -101,6 +106,8 @@ public sealed class InputState
         _framePointers.Clear();
         foreach (var (id, position) in _queuedPointers) _framePointers[id] = position;
         foreach (var (id, position) in _virtualPointers) _framePointers[id] = position;
+        foreach (var (id, position) in _queuedClicks) _framePointers.TryAdd(id, position);
+        _queuedClicks.Clear();
         _contacts.Clear();
         foreach (var (id, position) in _framePointers)
             _contacts.Add(new PointerContact(id, position, Began: !_heldPointers.ContainsKey(id), Ended: false));

@@ -33,6 +33,9 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>The offscreen scenes, in creation order.</summary>
+    public IReadOnlyList<Scene> OffscreenScenes => _offscreen;
+
     /// <summary>Adds an empty offscreen scene (a stage for a render target) with its own physics and systems. It lives
     /// until <see cref="UnloadOffscreenScene"/> or the next load of the active scene.</summary>
     public Scene CreateOffscreenScene(string name)

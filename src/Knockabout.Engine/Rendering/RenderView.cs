@@ -33,9 +33,8 @@ public sealed class RenderView
     {
         runtime.MakeCurrent();
         Clear();
-        foreach (var scene in runtime.SceneManager.LoadedScenes)
-            if (!scene.IsOffscreen)
-                Add(scene);
+        Add(runtime.SceneManager.ActiveScene);
+        Add(runtime.SceneManager.PersistentScene);
         Finish(Camera.Main);
     }
 
@@ -68,9 +67,9 @@ public sealed class RenderView
         _lines.AddRange(system.Lines);
         _trails.AddRange(system.Trails);
         _bursts.AddRange(system.Bursts);
-        if (_sky is null && system.Skies.Count > 0) _sky = system.Skies[0];
-        if (_light is null && system.Lights.Count > 0) _light = system.Lights[0];
-        if (_lighting is null && system.Lightings.Count > 0) _lighting = system.Lightings[0];
+        _sky ??= First(system.Skies);
+        _light ??= First(system.Lights);
+        _lighting ??= First(system.Lightings);
     }
 
     private void Finish(Camera? camera)
@@ -80,4 +79,6 @@ public sealed class RenderView
         Sun = _light?.Light ?? SunLight.Default;
         Lighting = _lighting?.Settings ?? LightingSettings.Default;
     }
+
+    private static T? First<T>(IReadOnlyList<T> items) where T : class => items.Count > 0 ? items[0] : null;
 }

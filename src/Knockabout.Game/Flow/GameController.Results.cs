@@ -2,6 +2,7 @@ using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
+using Knockabout.Game.Content;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Services;
 using static Knockabout.Game.Services.AdsManager;
@@ -52,6 +53,7 @@ public sealed partial class GameController
             levelGold = 0;
         }
         SetText(levelCompletedGoldText, Number(levelGold));
+        if (win) engameSpin?.Preview(levelGold);
         SetText(progressionTextTotal, ProgressionTotalText(maxAvailableCharacter));
         SetText(progressionTextPercent, PercentText(progression));
         UpdateProgressionMask(progression);
@@ -226,7 +228,7 @@ public sealed partial class GameController
                 $"{nameof(GameController)}.{nameof(LevelWinGold)}: no gold for level-list index {levelInList} ({LevelWinGold.Length} entries; one per level is needed).");
 
     /// <summary>"5\12": the characters open so far (counted from 1) over all of them.</summary>
-    private string ProgressionTotalText(int maxAvailable) => $"{Number(maxAvailable + 1)}\\{Number(characterAmount)}";
+    private string ProgressionTotalText(int maxAvailable) => $"{Number(maxAvailable + 1)}/{Number(characterAmount)}";
 
     private static string PercentText(float progression) => $"{Number((int)MathF.Floor(progression * 100))}%";
 

@@ -4,7 +4,7 @@ using Knockabout.Game.Content;
 using Knockabout.Game.Services.Debug;
 using static Knockabout.Game.Flow.GameController;
 
-namespace Knockabout.Game.Tests.Services;
+namespace Knockabout.Game.Tests.Services.Debug;
 
 /// <summary>The bot of --autoplay never stalls on an ad of the local network.</summary>
 public class FightBotAdTests

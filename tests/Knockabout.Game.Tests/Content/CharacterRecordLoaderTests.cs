@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Knockabout.Engine.Animation;
 using Knockabout.Game.Content;
 
-namespace Knockabout.Game.Tests.Players;
+namespace Knockabout.Game.Tests.Content;
 
 /// <summary>The shipped character file with one field broken at a time: the load fails naming the file, the JSON path
 /// and what was expected.</summary>

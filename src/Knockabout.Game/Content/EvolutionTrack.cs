@@ -1,4 +1,4 @@
-namespace Knockabout.Game.Menus;
+namespace Knockabout.Game.Content;
 
 /// <summary>The permanent upgrade tracks; the value is the track's index in every per-track list.</summary>
 public enum EvolutionTrack

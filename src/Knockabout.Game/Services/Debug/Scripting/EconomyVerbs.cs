@@ -3,7 +3,7 @@ using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Debug.Scripting;
 using Knockabout.Game.Services.Debug;
 
-namespace Knockabout.Game.Menus;
+namespace Knockabout.Game.Services.Debug.Scripting;
 
 /// <summary>Script verbs for the end of a level: <c>end-level won|lost</c> decides the running fight at once, as a
 /// decisive knockout would, so that the end-of-level panel can be driven without playing the fight out.</summary>

@@ -1,6 +1,6 @@
 using Knockabout.Engine.Hosting.Scripting;
 
-namespace Knockabout.Game.Tests.Services;
+namespace Knockabout.Game.Tests.Services.Debug.Scripting;
 
 public class EventVerbsTests
 {

@@ -1,7 +1,7 @@
 using Knockabout.Game.Content;
 using Knockabout.Game.Menus;
 
-namespace Knockabout.Game.Tests.Menus;
+namespace Knockabout.Game.Tests.Content;
 
 public class EconomyTuningTests
 {

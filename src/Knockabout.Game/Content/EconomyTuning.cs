@@ -1,6 +1,6 @@
 using Knockabout.Engine.Animation;
 
-namespace Knockabout.Game.Menus;
+namespace Knockabout.Game.Content;
 
 /// <summary>The authored numbers of the meta-economy, from <c>economy.json</c>: how fast the character bar fills
 /// per won level, the three upgrade tracks (in <see cref="EvolutionTrack"/> order) and the shop's offer of each

@@ -1,7 +1,7 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 
-namespace Knockabout.Game.Menus;
+namespace Knockabout.Game.Content;
 
 /// <summary>Reads <c>economy.json</c> from the content folder. A bad record fails with an
 /// <see cref="InvalidDataException"/> naming the file, the field and what was expected.</summary>

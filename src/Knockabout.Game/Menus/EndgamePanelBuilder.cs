@@ -3,10 +3,11 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using static Knockabout.Game.Flow.GameController;
 
-namespace Knockabout.Game.Flow;
+namespace Knockabout.Game.Menus;
 
 /// <summary>Builds the end-of-level panel, hidden and scaled to nothing until a level ends: the gold section (the
 /// session gold, the bonus wheel and its buttons), the progression section, the finishing buttons of a won level,
