@@ -4,6 +4,7 @@ using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Tests.Content;
 
+[Collection(ResourceTableCollection.Name)]
 public class LevelCatalogTests
 {
     private const string PlainLevel = """
