@@ -1,7 +1,7 @@
 namespace Knockabout.Game.Content;
 
 /// <summary>Registers the content folder beside the program with the resource registry, once per process: the
-/// arenas, the enemies and their clips, the characters and their clips, then the levels (which are checked
+/// arenas, the enemies and their clips, the characters and their clips, the scripted levels' scripts, then the levels (which are checked
 /// against what is registered). A bad file fails naming the file and the field.</summary>
 public static class GameContent
 {
@@ -16,7 +16,9 @@ public static class GameContent
             var folder = ContentFolder.Locate();
             BackgroundLoader.Register(BackgroundLoader.LoadFolder(folder));
             EnemyCatalog.Read(folder).Register();
-            CharacterCatalog.Read(folder).RegisterTemplates();
+            var characters = CharacterCatalog.Read(folder);
+            characters.RegisterTemplates();
+            ScriptCatalog.Register(folder, characters.HandleCount());
             LevelCatalog.Read(folder).Register();
             registered = true;
         }
