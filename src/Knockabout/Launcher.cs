@@ -1,6 +1,6 @@
 using System.Globalization;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Hosting.Sandbox;
+using Knockabout.Sandbox;
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Persistence;

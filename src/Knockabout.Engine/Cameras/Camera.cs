@@ -11,13 +11,22 @@ public sealed class Camera : Component
     public float NearClip = 0.05f;
     public float FarClip = 200f;
 
-    /// <summary>The enabled camera drawn to the screen: the last enabled one tagged "MainCamera", else any.</summary>
+    /// <summary>The enabled camera drawn to the screen: the newest enabled one tagged "MainCamera", else the newest
+    /// enabled one.</summary>
     public static Camera? Main
     {
         get
         {
-            var cameras = SceneObject.FindObjectsOfType<Camera>();
-            return cameras.LastOrDefault(c => c.GameObject.Tag == MainCameraTag) ?? cameras.LastOrDefault();
+            Camera? untagged = null;
+            foreach (var list in SceneObject.ComponentsOfType<Camera>())
+                for (var i = list.Count - 1; i >= 0; i--)
+                {
+                    var camera = (Camera)list[i];
+                    if (!camera.IsActiveAndEnabled) continue;
+                    if (camera.GameObject.Tag == MainCameraTag) return camera;
+                    untagged ??= camera;
+                }
+            return untagged;
         }
     }
 

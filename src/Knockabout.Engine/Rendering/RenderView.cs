@@ -35,22 +35,27 @@ public sealed class RenderView
         Sky? sky = null;
         DirectionalLight? light = null;
         SceneLighting? lighting = null;
-        foreach (var scene in runtime.SceneManager.LoadedScenes)
-        {
-            var system = scene.FindSystem<RenderingSystem>();
-            if (system is null) continue;
-            _shapes.AddRange(system.Shapes);
-            _billboards.AddRange(system.Billboards);
-            _lines.AddRange(system.Lines);
-            _trails.AddRange(system.Trails);
-            _bursts.AddRange(system.Bursts);
-            sky ??= system.Skies.FirstOrDefault();
-            light ??= system.Lights.FirstOrDefault();
-            lighting ??= system.Lightings.FirstOrDefault();
-        }
+        Add(runtime.SceneManager.ActiveScene, ref sky, ref light, ref lighting);
+        Add(runtime.SceneManager.PersistentScene, ref sky, ref light, ref lighting);
         Camera = Camera.Main;
         Sky = sky?.Gradient ?? SkyGradient.Default;
         Sun = light?.Light ?? SunLight.Default;
         Lighting = lighting?.Settings ?? LightingSettings.Default;
     }
+
+    private void Add(Scene scene, ref Sky? sky, ref DirectionalLight? light, ref SceneLighting? lighting)
+    {
+        var system = scene.FindSystem<RenderingSystem>();
+        if (system is null) return;
+        _shapes.AddRange(system.Shapes);
+        _billboards.AddRange(system.Billboards);
+        _lines.AddRange(system.Lines);
+        _trails.AddRange(system.Trails);
+        _bursts.AddRange(system.Bursts);
+        sky ??= First(system.Skies);
+        light ??= First(system.Lights);
+        lighting ??= First(system.Lightings);
+    }
+
+    private static T? First<T>(IReadOnlyList<T> items) where T : class => items.Count > 0 ? items[0] : null;
 }
