@@ -4,6 +4,7 @@ using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Tests.Content;
 
+[Collection(ResourceTableCollection.Name)]
 public class LevelCatalogTests
 {
     /// <summary>Levels are checked against the registered clips and scripts.</summary>
