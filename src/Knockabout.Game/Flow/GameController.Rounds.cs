@@ -107,7 +107,7 @@ public sealed partial class GameController
     public void Endgame(bool win)
     {
         recordLevelDuration = false;
-        if (adGCTimeRecordingMode != ADGCTimeRecordingMode.All) recordAdGC = false;
+        MoveAdClock(AdClockMoment.LevelEnd);
         levelWon = win;
 
         var listIndex = Prefs.GetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY, 0);
