@@ -8,7 +8,7 @@ public static class CurveLoader
 {
     private const string KeyForm = "a key [time, value, inTangent, outTangent] or {\"time\", \"value\", \"inTangent\", \"outTangent\"}";
 
-    public static Curve Load(string file) => Read(ContentNode.Load(file));
+    public static Curve Load(string file) => ContentNode.Read(file, node => Read(node));
 
     /// <summary>Reads a curve embedded in another record; errors name <paramref name="file"/> and <paramref name="path"/>.</summary>
     public static Curve Read(System.Text.Json.JsonElement element, string file, string path) =>

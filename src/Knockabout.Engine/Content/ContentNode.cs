@@ -5,7 +5,7 @@ using System.Text.Json;
 namespace Knockabout.Engine.Content;
 
 /// <summary>A JSON value with its file and JSON path ("$.propPlacements[1].position"), so that every read failure
-/// names the file, the field and what was expected. Reads throw <see cref="InvalidDataException"/>.</summary>
+/// names the file, the field and what was expected. Reads throw <see cref="ContentException"/>.</summary>
 public readonly struct ContentNode
 {
     private const float DegreesToRadians = MathF.PI / 180f;
@@ -34,22 +34,43 @@ public readonly struct ContentNode
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{file}: not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
+            throw new ContentException(file, ContentException.WholeFile, $"not valid JSON (line {e.LineNumber + 1}): {e.Message.ReplaceLineEndings(" ")}", e);
         }
     }
 
     public static ContentNode Load(string file)
     {
-        if (!System.IO.File.Exists(file)) throw new FileNotFoundException($"{file}: file not found.", file);
-        return Parse(file, System.IO.File.ReadAllText(file));
+        if (!System.IO.File.Exists(file)) throw new ContentException(file, ContentException.WholeFile, "file not found.");
+        try
+        {
+            return Parse(file, System.IO.File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, ContentException.WholeFile, $"cannot be read: {e.Message}", e);
+        }
     }
 
-    public InvalidDataException Error(string expected) =>
-        new($"{File}: {Path}: expected {expected}, got {Describe(Element)}.");
+    /// <summary>Loads <paramref name="file"/> and reads it with <paramref name="read"/>; whatever fails is reported as
+    /// a <see cref="ContentException"/> of that file.</summary>
+    public static T Read<T>(string file, Func<ContentNode, T> read)
+    {
+        try
+        {
+            return read(Load(file));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw ContentException.From(file, e);
+        }
+    }
+
+    public ContentException Error(string expected) =>
+        new(File, Path, $"expected {expected}, got {Describe(Element)}.");
 
     /// <summary>A field that must be present.</summary>
     public ContentNode Field(string name, string expected) =>
-        OptionalField(name) ?? throw new InvalidDataException($"{File}: {Path}.{name}: missing; expected {expected}.");
+        OptionalField(name) ?? throw new ContentException(File, $"{Path}.{name}", $"missing; expected {expected}.");
 
     public ContentNode? OptionalField(string name)
     {
@@ -83,7 +104,7 @@ public readonly struct ContentNode
     {
         foreach (var property in RequireObject().Element.EnumerateObject())
             if (Array.IndexOf(knownFields, property.Name) < 0)
-                throw new InvalidDataException($"{File}: {Path}.{property.Name}: unknown field; expected one of {string.Join(", ", knownFields)}.");
+                throw new ContentException(File, $"{Path}.{property.Name}", $"unknown field; expected one of {string.Join(", ", knownFields)}.");
     }
 
     public ContentNode RequireObject() => Element.ValueKind == JsonValueKind.Object ? this : throw Error("an object");

@@ -22,7 +22,7 @@ public static class FatalityLoader
 
     private const string Muscles = "an array of player muscle indices";
 
-    public static Fatality Load(string file) => Read(ContentNode.Load(file));
+    public static Fatality Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static Fatality Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 

@@ -8,6 +8,12 @@ public static class GameContent
     private static readonly object Gate = new();
     private static bool registered;
 
+    /// <summary>Levels in the registered content (0 before <see cref="EnsureRegistered"/>).</summary>
+    public static int LevelCount { get; private set; }
+
+    /// <summary>Characters in the registered content (0 before <see cref="EnsureRegistered"/>).</summary>
+    public static int CharacterCount { get; private set; }
+
     public static void EnsureRegistered()
     {
         lock (Gate)
@@ -16,8 +22,12 @@ public static class GameContent
             var folder = ContentFolder.Locate();
             BackgroundLoader.Register(BackgroundLoader.LoadFolder(folder));
             EnemyCatalog.Read(folder).Register();
-            CharacterCatalog.Read(folder).RegisterTemplates();
-            LevelCatalog.Read(folder).Register();
+            var characters = CharacterCatalog.Read(folder);
+            characters.RegisterTemplates();
+            var levels = LevelCatalog.Read(folder);
+            levels.Register();
+            LevelCount = levels.Levels.Count;
+            CharacterCount = characters.Templates.Count;
             registered = true;
         }
     }

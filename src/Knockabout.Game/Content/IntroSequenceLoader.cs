@@ -14,7 +14,7 @@ public static class IntroSequenceLoader
         nameof(R.runWithoutRootAnimation), nameof(R.jumpWithRootExitTime), nameof(R.runDuration),
     ];
 
-    public static IntroSequence Load(string file) => Read(ContentNode.Load(file));
+    public static IntroSequence Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static IntroSequence Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 

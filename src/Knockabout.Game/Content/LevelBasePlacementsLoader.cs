@@ -17,7 +17,7 @@ public static class LevelBasePlacementsLoader
         nameof(R.firstEnemyHeightAdjustment), nameof(R.secondEnemyHeightAdjustment), nameof(R.heightAdjustment),
     ];
 
-    public static LevelBasePlacements Load(string file) => Read(ContentNode.Load(file));
+    public static LevelBasePlacements Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static LevelBasePlacements Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 

@@ -17,7 +17,7 @@ public static class SecondEnemyPlacementLoader
 
     private const string ClipNames = "an array of animation clip names, one per pose";
 
-    public static SecondEnemyPlacement Load(string file) => Read(ContentNode.Load(file));
+    public static SecondEnemyPlacement Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static SecondEnemyPlacement Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 

@@ -147,6 +147,9 @@ public sealed partial class GameController
         }
 
         InitialCalculateResultsAndSetupEngamePanel(win, false, maxAvailable, progression);
+        // The won level and its gold reach the disk now, not only at the panel's last button, so that a crash
+        // while the panel plays loses neither.
+        if (win) Save();
         if (win)
         {
             if (loseSoftBonusButton is not null)

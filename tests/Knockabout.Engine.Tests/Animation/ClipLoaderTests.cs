@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Numerics;
 using Knockabout.Engine.Animation;
 
@@ -60,7 +61,7 @@ public class ClipLoaderTests
     [InlineData("""{ "name": "A", "length": 1, """, "not valid JSON")]
     public void Bad_clip_files_name_the_file_the_field_and_the_expectation(string json, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => ClipLoader.Parse("clips/bad.json", json));
+        var error = Assert.Throws<ContentException>(() => ClipLoader.Parse("clips/bad.json", json));
         Assert.StartsWith("clips/bad.json: ", error.Message);
         Assert.Contains(message, error.Message);
     }
@@ -75,7 +76,7 @@ public class ClipLoaderTests
             File.WriteAllText(Path.Combine(folder, "a.json"), clip);
             File.WriteAllText(Path.Combine(folder, "b.json"), clip);
 
-            var error = Assert.Throws<InvalidDataException>(() => ClipLoader.LoadFolder(folder));
+            var error = Assert.Throws<ContentException>(() => ClipLoader.LoadFolder(folder));
             Assert.Contains("b.json: $.name: clip name 'Same' is already used by", error.Message);
             Assert.Contains("a.json", error.Message);
         }

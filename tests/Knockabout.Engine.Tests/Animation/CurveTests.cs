@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Text.Json;
 using Knockabout.Engine.Animation;
 
@@ -86,7 +87,7 @@ public class CurveTests
     [InlineData("""[1, 2]""", "$: expected an object")]
     public void Bad_curve_json_names_the_file_the_field_and_the_expectation(string json, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Read(json));
+        var error = Assert.Throws<ContentException>(() => Read(json));
         Assert.StartsWith("curves/test.json: ", error.Message);
         Assert.Contains(message, error.Message);
     }

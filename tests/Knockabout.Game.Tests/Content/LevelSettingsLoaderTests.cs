@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Knockabout.Game.Content;
@@ -157,7 +158,7 @@ public class LevelSettingsLoaderTests
     [InlineData("""{ "fatalImpuls": 12 }""", "$.fatalImpuls: unknown field")]
     public void A_bad_level_fails_naming_the_file_the_field_and_what_was_expected(string patch, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Read(Patched(patch)));
+        var error = Assert.Throws<ContentException>(() => Read(Patched(patch)));
 
         Assert.StartsWith($"{File}: ", error.Message);
         Assert.Contains(message, error.Message);
