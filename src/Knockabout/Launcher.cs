@@ -55,7 +55,6 @@ public static class Launcher
             }
             catch (ContentException e)
             {
-                Log.Error($"content error: {e.Message}");
                 Console.Error.WriteLine($"content error: {e.Message}");
                 return ContentErrorExitCode;
             }

@@ -40,6 +40,10 @@ public static class ClipLoader
         return clips;
     }
 
+    /// <summary>The largest angle (degrees), offset (metres) or turn a key may hold; beyond it the rotation math
+    /// loses all precision.</summary>
+    public const float MaxKeyMagnitude = 1000f;
+
     private static AnimationClip Read(ContentNode root)
     {
         root.RequireObject().ExpectOnly("name", "length", "loop", "bones", "positions", "rootMotion", "events");
@@ -80,6 +84,8 @@ public static class ClipLoader
             var time = numbers[0];
             if (time < 0 || time > length) throw item.Error($"a key time from 0 to the clip length {length}");
             if (time <= previous) throw item.Error($"a key time later than {previous} (keys sorted by time)");
+            if (numbers.Skip(1).Any(n => MathF.Abs(n) > MaxKeyMagnitude))
+                throw item.Error($"a key {keyForm} whose angles, positions and turns lie from -{MaxKeyMagnitude} to {MaxKeyMagnitude}");
             previous = time;
             keys.Add(make(time, numbers));
         }

@@ -10,6 +10,10 @@ public readonly struct ContentNode
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
+    /// <summary>The farthest a position may lie from the origin along any axis, in metres: an arena is a few metres
+    /// across, and anything beyond this is a typing slip.</summary>
+    public const float MaxPosition = 100f;
+
     private ContentNode(string file, string path, JsonElement element)
     {
         File = file;
@@ -87,6 +91,11 @@ public readonly struct ContentNode
     /// <summary>[x, y, z]; absent gives zero unless <paramref name="required"/>.</summary>
     public Vector3 Vector3Field(string name, string expected, bool required = true) =>
         required ? Field(name, expected).Vector3(expected) : OptionalField(name)?.Vector3(expected) ?? default;
+
+    /// <summary>A position [x, y, z] within <see cref="MaxPosition"/> on every axis; absent gives zero unless
+    /// <paramref name="required"/>.</summary>
+    public Vector3 PositionField(string name, string expected, bool required = true) =>
+        required ? Field(name, expected).Position(expected) : OptionalField(name)?.Position(expected) ?? default;
 
     /// <summary>A non-empty string; absent gives null unless <paramref name="required"/>.</summary>
     public string? StringField(string name, string expected, bool required) =>
@@ -200,6 +209,16 @@ public readonly struct ContentNode
     {
         var values = Numbers(3, expected);
         return new Vector3(values[0], values[1], values[2]);
+    }
+
+    /// <summary>[x, y, z] of numbers from -<see cref="MaxPosition"/> to <see cref="MaxPosition"/>.</summary>
+    public Vector3 Position(string expected)
+    {
+        var position = Vector3(expected);
+        var limit = MaxPosition.ToString(CultureInfo.InvariantCulture);
+        return MathF.Max(MathF.Abs(position.X), MathF.Max(MathF.Abs(position.Y), MathF.Abs(position.Z))) <= MaxPosition
+            ? position
+            : throw Error($"{expected}, each from -{limit} to {limit}");
     }
 
     /// <summary>Euler angles [x, y, z] in degrees, applied about Z, then X, then Y.</summary>

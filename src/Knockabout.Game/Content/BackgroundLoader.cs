@@ -91,7 +91,7 @@ public static class BackgroundLoader
         return new BackgroundShape(
             item.Field("name", "the shape's object name").String("the shape's object name"),
             kind,
-            item.Vector3Field("position", Expected.Position),
+            item.PositionField("position", Expected.Position),
             item.OptionalField("rotation")?.Orientation() ?? Quaternion.Identity,
             size,
             kind == ShapeKind.Box ? 0.5f : item.Field("radius", Metres).Float(Metres, v => v > 0),

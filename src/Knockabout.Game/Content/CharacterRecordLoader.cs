@@ -105,7 +105,7 @@ public static class CharacterRecordLoader
         node.RequireObject().ExpectOnly("name", "position", "rotation");
         return new CharacterLeanPlane(
             node.StringField("name", "the plane object's name", required: true)!,
-            node.Vector3Field("position", Expected.Position),
+            node.PositionField("position", Expected.Position),
             node.Field("rotation", Expected.Rotation).Orientation());
     }
 

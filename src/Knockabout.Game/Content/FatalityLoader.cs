@@ -35,7 +35,7 @@ public static class FatalityLoader
             fatalityAnimation = root.StringField(nameof(R.fatalityAnimation), Expected.ClipName, required: true),
             targetLocalPositions = root.ListField(nameof(R.targetLocalPositions),
                 "an array of positions [x, y, z] relative to the player's root, one per target marker",
-                item => item.Vector3(Expected.Position), required: true).ToArray(),
+                item => item.Position(Expected.Position), required: true).ToArray(),
             colldingMusclesOnlyFromList = root.BoolField(nameof(R.colldingMusclesOnlyFromList)),
             collidingPlayerMuscles = root.ListField(nameof(R.collidingPlayerMuscles), Muscles,
                 item => item.Int(0, MaxMuscleIndex, "a player muscle index")),

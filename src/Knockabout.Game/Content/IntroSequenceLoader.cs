@@ -24,7 +24,7 @@ public static class IntroSequenceLoader
         var defaults = new R();
         return new IntroSequence
         {
-            startPosition = root.Vector3Field(nameof(R.startPosition), Expected.Position),
+            startPosition = root.PositionField(nameof(R.startPosition), Expected.Position),
             startRotation = root.Vector3Field(nameof(R.startRotation), Expected.Rotation),
             introType = root.OptionalField(nameof(R.introType))?.Enum<R.IntroType>() ?? defaults.introType,
             jumpWithRootAnimation = root.StringField(nameof(R.jumpWithRootAnimation), Expected.ClipName, required: true),

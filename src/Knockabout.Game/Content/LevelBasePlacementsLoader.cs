@@ -28,14 +28,14 @@ public static class LevelBasePlacementsLoader
         var directionalLightOverride = root.BoolField(nameof(R.directionalLightOverride));
         return new LevelBasePlacements
         {
-            playerPosition = root.Vector3Field(nameof(R.playerPosition), Expected.Position),
-            enemyPosition = root.Vector3Field(nameof(R.enemyPosition), Expected.Position),
+            playerPosition = root.PositionField(nameof(R.playerPosition), Expected.Position),
+            enemyPosition = root.PositionField(nameof(R.enemyPosition), Expected.Position),
             playerRotation = root.Vector3Field(nameof(R.playerRotation), Expected.Rotation),
             enemyRotation = root.Vector3Field(nameof(R.enemyRotation), Expected.Rotation),
             bgTemplateOverride = bgTemplateOverride,
             bgTemplate = root.StringField(nameof(R.bgTemplate), Expected.TemplatePath, required: bgTemplateOverride),
-            bgPosition = root.Vector3Field(nameof(R.bgPosition), Expected.Position),
-            cameraPosition = root.Vector3Field(nameof(R.cameraPosition), Expected.Position),
+            bgPosition = root.PositionField(nameof(R.bgPosition), Expected.Position),
+            cameraPosition = root.PositionField(nameof(R.cameraPosition), Expected.Position),
             bgRotation = root.Vector3Field(nameof(R.bgRotation), Expected.Rotation),
             cameraRotation = root.Vector3Field(nameof(R.cameraRotation), Expected.Rotation),
             directionalLightOverride = directionalLightOverride,

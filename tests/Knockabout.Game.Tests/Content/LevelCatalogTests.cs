@@ -51,7 +51,7 @@ public class LevelCatalogTests
     {
         using var content = new TempContent();
         content.Write("levels/1.json", """
-            { "overrideBasePlacements": true, "basePlacements": "LevelBasePlacements/wide", "bgTemplate": "Backgrounds/Dojo",
+            { "overrideBasePlacements": true, "basePlacements": "LevelBasePlacements/wide", "bgTemplate": "Backgrounds/Dojo", "enemyTemplate": "Enemies/Brawler",
               "isSecondEnemyPresent": true, "secondEnemyTemplate": "Enemies/Kicker",
               "secondEnemyIntroSequence": "IntroSequences/jump", "secondEnemyPlacement": "SecondEnemyPlacements/side" }
             """);
