@@ -33,13 +33,13 @@ public static class CommandLine
         var root = Root();
         root.Validators.Add(r =>
         {
-            if (r.GetValue(ScreenshotAt) is not null && r.GetValue(Screenshot) is null)
+            if (r.GetResult(ScreenshotAt) is not null && r.GetResult(Screenshot) is null)
                 r.AddError("--screenshot-at needs --screenshot.");
-            if (r.GetValue(Screenshot) is not null && r.GetValue(Headless))
+            if (r.GetResult(Screenshot) is not null && r.GetValue(Headless))
                 r.AddError("--screenshot needs the window: it cannot be combined with --headless.");
             if (r.GetValue(Autoplay) && r.GetValue(Passive))
                 r.AddError("--autoplay and --passive cannot be combined.");
-            if (r.GetValue(Sandbox) && (r.GetValue(Level) is not null || r.GetValue(Autoplay) || r.GetValue(Passive)))
+            if (r.GetValue(Sandbox) && (r.GetResult(Level) is not null || r.GetValue(Autoplay) || r.GetValue(Passive)))
                 r.AddError("--sandbox cannot be combined with --level, --autoplay or --passive.");
         });
 
