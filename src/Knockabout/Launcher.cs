@@ -1,7 +1,7 @@
 using System.Globalization;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Hosting.Sandbox;
+using Knockabout.Sandbox;
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Persistence;

@@ -5,7 +5,7 @@ namespace Knockabout.Engine.Puppets;
 
 /// <summary>Reads humanoid definition files:
 /// <code>
-/// { "name": "Default Fighter", "shoulderWidth": 0.4, "hipWidth": 0.18,            // metres
+/// { "name": "Default Humanoid", "shoulderWidth": 0.4, "hipWidth": 0.18,            // metres
 ///   "bones": { "hips": { "length": 0.18, "radius": 0.1, "mass": 11 }, ... },        // metres, kg
 ///   "joints": { "knee": { "swing": 70, "twist": 10, "swingAxis": [0, -0.5, -0.87] }, ... },  // degrees
 ///   "muscles": { "pinSpeed": 10, "pinRate": 35, "muscleTorque": 200, "deathSeconds": 0.3 } }

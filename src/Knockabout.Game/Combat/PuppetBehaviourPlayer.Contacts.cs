@@ -44,9 +44,9 @@ public sealed partial class PuppetBehaviourPlayer
         var tag = collision.OtherTag;
         var other = tag switch
         {
-            ATTACKING_LIMB_ENEMY_TAG => PlayerContactOther.AttackingEnemyLimb,
-            DEFENSE_LIMB_ENEMY_TAG => PlayerContactOther.DefendingEnemyLimb,
-            BULLET_TAG => PlayerContactOther.Bullet,
+            EnemyTags.AttackingLimb => PlayerContactOther.AttackingEnemyLimb,
+            EnemyTags.DefenseLimb => PlayerContactOther.DefendingEnemyLimb,
+            Firearm.BULLET_TAG => PlayerContactOther.Bullet,
             _ when prop is not null => PlayerContactOther.Prop,
             _ => PlayerContactOther.Other,
         };

@@ -4,12 +4,24 @@ using Knockabout.Engine.Core;
 namespace Knockabout.Game.Content;
 
 /// <summary>Registers the content folder beside the program with the resource registry, once per process: the
-/// arenas, the enemies and their clips, the characters and their clips, then the levels (which are checked
-/// against what is registered). A bad file fails naming the file and the field.</summary>
+/// arenas, the enemies and their clips, the characters and their clips, the scripted levels' scripts, then the
+/// levels (which are checked against what is registered) and the gold each level pays. A bad file fails naming the
+/// file and the field.</summary>
 public static class GameContent
 {
     private static readonly object Gate = new();
     private static bool registered;
+    private static int[] levelWinGold = [];
+
+    /// <summary>Gold paid for winning each level, by level-list index: one entry per level of the content.</summary>
+    public static IReadOnlyList<int> LevelWinGold
+    {
+        get
+        {
+            EnsureRegistered();
+            return levelWinGold;
+        }
+    }
 
     /// <summary>Levels in the registered content (0 before <see cref="EnsureRegistered"/>).</summary>
     public static int LevelCount { get; private set; }
@@ -27,9 +39,11 @@ public static class GameContent
             EnemyCatalog.Read(folder).Register();
             var characters = CharacterCatalog.Read(folder);
             characters.RegisterTemplates();
+            ScriptCatalog.Register(folder, characters.HandleCount());
             var levels = LevelCatalog.Read(folder);
             levels.Register();
             foreach (var level in levels.Levels) CheckTemplates(level);
+            levelWinGold = LevelWinGoldLoader.Load(folder, levels.Levels.Count);
             LevelCount = levels.Levels.Count;
             CharacterCount = characters.Templates.Count;
             registered = true;

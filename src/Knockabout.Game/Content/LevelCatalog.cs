@@ -20,7 +20,7 @@ public sealed class LevelCatalog
     public const string SecondEnemyPlacementsPathPrefix = "SecondEnemyPlacements/";
     public const string IntroSequencesPathPrefix = "IntroSequences/";
 
-    private static readonly (string Folder, string PathPrefix, Func<ContentNode, object> Read)[] SharedRecords =
+    internal static readonly (string Folder, string PathPrefix, Func<ContentNode, object> Read)[] SharedRecords =
     [
         ("base-placements", BasePlacementsPathPrefix, LevelBasePlacementsLoader.Read),
         ("second-enemy-placements", SecondEnemyPlacementsPathPrefix, SecondEnemyPlacementLoader.Read),
@@ -57,7 +57,11 @@ public sealed class LevelCatalog
             var path = Path.Combine(levelsFolder, folder);
             if (!Directory.Exists(path)) continue;
             foreach (var file in JsonFiles(path))
-                shared[prefix + Path.GetFileNameWithoutExtension(file)] = ContentNode.Read(file, read);
+            {
+                var (node, record) = ContentNode.Read(file, node => (node, read(node)));
+                if (record is IntroSequence intro) CheckIntroClips(node, intro);
+                shared[prefix + Path.GetFileNameWithoutExtension(file)] = record;
+            }
         }
         object? Lookup(string path) => shared.GetValueOrDefault(path) ?? Resources.Load(path);
 
@@ -72,6 +76,9 @@ public sealed class LevelCatalog
                 var level = new LevelTemplate(index, node, Lookup);
                 return (level, level.ReadSettings());
             });
+            if (settings.isPCA && Resources.Load<ScriptTemplate>(settings.pcaAssetTemplate!) is null)
+                throw new ContentException(levelFiles[index], $"$.{nameof(LevelSettings.pcaAssetTemplate)}",
+                    $"expected the path of a script (\"{ScriptTemplate.PathPrefix}\" + the name of a file in {ScriptCatalog.SequencesFolder}/), got \"{settings.pcaAssetTemplate}\".");
             if (index >= metaFiles.Count)
                 throw new ContentException(Path.Combine(levelsFolder, MetaFolder), $"{template.LevelNumber}.json", "missing; every level needs its meta record.");
             var meta = LevelSettingsMetaLoader.Load(metaFiles[index]);
@@ -96,11 +103,23 @@ public sealed class LevelCatalog
         }
     }
 
+    /// <summary>Both clips of an entrance must be loaded: a missing one would leave the second enemy stuck in its jump.</summary>
+    private static void CheckIntroClips(ContentNode node, IntroSequence intro)
+    {
+        foreach (var (field, clip) in new[]
+                 {
+                     (nameof(IntroSequence.jumpWithRootAnimation), intro.jumpWithRootAnimation),
+                     (nameof(IntroSequence.runWithoutRootAnimation), intro.runWithoutRootAnimation),
+                 })
+            if (EnemyCatalog.FindClip(clip) is null)
+                throw node.Field(field, "").Error("the name of a loaded animation clip");
+    }
+
     private static IEnumerable<string> JsonFiles(string folder) =>
         Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal);
 
     /// <summary>The files 1.json, 2.json, ... of a folder in number order; any other name, or a gap, fails.</summary>
-    private static List<string> NumberedFiles(string folder)
+    internal static List<string> NumberedFiles(string folder)
     {
         if (!Directory.Exists(folder)) return new List<string>();
         var byNumber = new SortedDictionary<int, string>();
@@ -122,7 +141,7 @@ public sealed class LevelCatalog
         return byNumber.Values.ToList();
     }
 
-    private static void CheckMetaMatches(LevelSettingsMeta meta, string metaFile, LevelSettings level, string levelFile)
+    internal static void CheckMetaMatches(LevelSettingsMeta meta, string metaFile, LevelSettings level, string levelFile)
     {
         Check(nameof(LevelSettingsMeta.isBossPreGeneralHPType), meta.isBossPreGeneralHPType, level.isBossPreGeneralHPType);
         Check(nameof(LevelSettingsMeta.isBoss), meta.isBoss, level.isBoss);

@@ -16,9 +16,9 @@ public sealed partial class Enemy : Component
     public const string EVENT_STATE_2 = "Event State 2";
     public const string EVENT_STATE_PLACEHOLDER_1 = "Event State Placeholder 1";
     public const string EVENT_STATE_PLACEHOLDER_2 = "Event State Placeholder 2";
-    public const string ATTACKING_LIMB_ENEMY_TAG = "AttackingLimbEnemy";
-    public const string DEFENSE_LIMB_ENEMY_TAG = "DefenseLimbEnemy";
-    public const string ENEMY_ROOT_TAG = "EnemyRoot";
+    public const string ATTACKING_LIMB_ENEMY_TAG = EnemyTags.AttackingLimb;
+    public const string DEFENSE_LIMB_ENEMY_TAG = EnemyTags.DefenseLimb;
+    public const string ENEMY_ROOT_TAG = EnemyTags.Root;
 
     /// <summary>Every limb that can attack.</summary>
     public List<AttackingLimbEnemy> attackingLimbs = new();
