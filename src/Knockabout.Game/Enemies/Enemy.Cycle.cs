@@ -14,6 +14,7 @@ public sealed partial class Enemy
     public void StartAttacking()
     {
         animator?.SetBool(ANIMATOR_ATTACK, true);
+        if (animator is not null) animator.Speed = attackSpeed;
         behaviourEnemy?.StartActing();
         if (!startWithPropAnimationCycle && !firstAnimationInCycleIsIntro) NextBarehandedMove();
     }
