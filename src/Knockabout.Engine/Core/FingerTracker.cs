@@ -44,7 +44,7 @@ public sealed class FingerTracker
         }
         _began.Clear();
         _ended.Clear();
-        foreach (var contact in contacts) Apply(contact);
+        for (var i = 0; i < contacts.Count; i++) Apply(contacts[i]);
 
         foreach (var finger in _ended)
         {

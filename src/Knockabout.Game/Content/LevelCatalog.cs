@@ -20,7 +20,7 @@ public sealed class LevelCatalog
     public const string SecondEnemyPlacementsPathPrefix = "SecondEnemyPlacements/";
     public const string IntroSequencesPathPrefix = "IntroSequences/";
 
-    private static readonly (string Folder, string PathPrefix, Func<ContentNode, object> Read)[] SharedRecords =
+    internal static readonly (string Folder, string PathPrefix, Func<ContentNode, object> Read)[] SharedRecords =
     [
         ("base-placements", BasePlacementsPathPrefix, LevelBasePlacementsLoader.Read),
         ("second-enemy-placements", SecondEnemyPlacementsPathPrefix, SecondEnemyPlacementLoader.Read),
@@ -97,7 +97,7 @@ public sealed class LevelCatalog
         Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal);
 
     /// <summary>The files 1.json, 2.json, ... of a folder in number order; any other name, or a gap, fails.</summary>
-    private static List<string> NumberedFiles(string folder)
+    internal static List<string> NumberedFiles(string folder)
     {
         if (!Directory.Exists(folder)) return new List<string>();
         var byNumber = new SortedDictionary<int, string>();
@@ -119,7 +119,7 @@ public sealed class LevelCatalog
         return byNumber.Values.ToList();
     }
 
-    private static void CheckMetaMatches(LevelSettingsMeta meta, string metaFile, LevelSettings level, string levelFile)
+    internal static void CheckMetaMatches(LevelSettingsMeta meta, string metaFile, LevelSettings level, string levelFile)
     {
         Check(nameof(LevelSettingsMeta.isBossPreGeneralHPType), meta.isBossPreGeneralHPType, level.isBossPreGeneralHPType);
         Check(nameof(LevelSettingsMeta.isBoss), meta.isBoss, level.isBoss);

@@ -12,7 +12,7 @@ namespace Knockabout.Game.Content;
 /// <c>pcaAssetTemplate</c> when <c>isPCA</c>; a prop when <c>weaponTutorialLevel</c>.</summary>
 public static class LevelSettingsLoader
 {
-    private static readonly string[] Fields =
+    internal static readonly string[] Fields =
     [
         nameof(R.playerPosition), nameof(R.enemyPosition), nameof(R.playerRotation), nameof(R.enemyRotation),
         nameof(R.bgTemplate), nameof(R.bgPosition), nameof(R.cameraPosition), nameof(R.bgRotation), nameof(R.cameraRotation),

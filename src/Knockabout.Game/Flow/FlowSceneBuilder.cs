@@ -9,7 +9,7 @@ using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Flow;
 
-/// <summary>The main scene's share of the game flow: the fighter tuning, the level catalogue and its gold, the
+/// <summary>The main scene's share of the game flow: the fighter tuning, the number of levels and their gold, the
 /// sound player, the sun that levels turn, the round animations, the start burst, the boss warning and the
 /// end-of-level panel.</summary>
 public static class FlowSceneBuilder
@@ -17,16 +17,13 @@ public static class FlowSceneBuilder
     /// <summary>The game-wide round animations, in the content folder.</summary>
     public const string RoundTransitionFile = "round-transition.json";
 
-    /// <summary>Gold paid for winning each level, by level-list index: one entry per level.</summary>
-    public static readonly IReadOnlyList<int> LevelWinGold = [25, 30, 35, 40, 80, 45, 50, 90, 55, 60];
-
     /// <summary>Sun orientation of levels that do not set their own, Euler degrees.</summary>
     public static readonly Vector3 DefaultSunRotation = new(50, 150, 0);
 
     public static void Build(GameController controller, Transform sun)
     {
-        controller.numberOfLevels = LevelWinGold.Count;
-        controller.LevelWinGold = LevelWinGold.ToArray();
+        controller.numberOfLevels = GameContent.LevelWinGold.Count;
+        controller.LevelWinGold = GameContent.LevelWinGold.ToArray();
         controller.directionalLight = sun;
         controller.directionalLightDefaultRotation = DefaultSunRotation;
         var content = ContentFolder.Locate();
