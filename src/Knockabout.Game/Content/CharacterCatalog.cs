@@ -65,6 +65,17 @@ public sealed class CharacterCatalog
         return new CharacterCatalog(templates, clips);
     }
 
+    /// <summary>The number of handles every character has; characters that differ fail, naming the first that does.</summary>
+    public int HandleCount()
+    {
+        var count = Templates[0].Record.Handles.Count;
+        foreach (var template in Templates)
+            if (template.Record.Handles.Count != count)
+                throw new InvalidDataException(
+                    $"{Path.Combine(CharactersFolder, template.CharacterNumber + ".json")}: $.handles: expected {count} handles, as every character has, got {template.Record.Handles.Count}.");
+        return count;
+    }
+
     /// <summary>Registers the templates and the character clips with <see cref="Resources"/>.</summary>
     public void RegisterTemplates()
     {

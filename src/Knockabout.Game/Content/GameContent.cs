@@ -1,8 +1,9 @@
 namespace Knockabout.Game.Content;
 
 /// <summary>Registers the content folder beside the program with the resource registry, once per process: the
-/// arenas, the enemies and their clips, the characters and their clips, then the levels (which are checked
-/// against what is registered) and the gold each level pays. A bad file fails naming the file and the field.</summary>
+/// arenas, the enemies and their clips, the characters and their clips, the scripted levels' scripts, then the
+/// levels (which are checked against what is registered) and the gold each level pays. A bad file fails naming the
+/// file and the field.</summary>
 public static class GameContent
 {
     private static readonly object Gate = new();
@@ -27,7 +28,9 @@ public static class GameContent
             var folder = ContentFolder.Locate();
             BackgroundLoader.Register(BackgroundLoader.LoadFolder(folder));
             EnemyCatalog.Read(folder).Register();
-            CharacterCatalog.Read(folder).RegisterTemplates();
+            var characters = CharacterCatalog.Read(folder);
+            characters.RegisterTemplates();
+            ScriptCatalog.Register(folder, characters.HandleCount());
             var levels = LevelCatalog.Read(folder);
             levels.Register();
             levelWinGold = LevelWinGoldLoader.Load(folder, levels.Levels.Count);

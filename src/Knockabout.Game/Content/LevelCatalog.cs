@@ -57,7 +57,12 @@ public sealed class LevelCatalog
             var path = Path.Combine(levelsFolder, folder);
             if (!Directory.Exists(path)) continue;
             foreach (var file in JsonFiles(path))
-                shared[prefix + Path.GetFileNameWithoutExtension(file)] = read(ContentNode.Load(file));
+            {
+                var node = ContentNode.Load(file);
+                var record = read(node);
+                if (record is IntroSequence intro) CheckIntroClips(node, intro);
+                shared[prefix + Path.GetFileNameWithoutExtension(file)] = record;
+            }
         }
         object? Lookup(string path) => shared.GetValueOrDefault(path) ?? Resources.Load(path);
 
@@ -69,6 +74,9 @@ public sealed class LevelCatalog
         {
             var template = new LevelTemplate(index, ContentNode.Load(levelFiles[index]), Lookup);
             var settings = template.ReadSettings();
+            if (settings.isPCA && Resources.Load<ScriptTemplate>(settings.pcaAssetTemplate!) is null)
+                throw new InvalidDataException(
+                    $"{levelFiles[index]}: $.{nameof(LevelSettings.pcaAssetTemplate)}: expected the path of a script (\"{ScriptTemplate.PathPrefix}\" + the name of a file in {ScriptCatalog.SequencesFolder}/), got \"{settings.pcaAssetTemplate}\".");
             if (index >= metaFiles.Count)
                 throw new InvalidDataException($"{Path.Combine(levelsFolder, MetaFolder)}: {template.LevelNumber}.json missing; every level needs its meta record.");
             var meta = LevelSettingsMetaLoader.Load(metaFiles[index]);
@@ -91,6 +99,18 @@ public sealed class LevelCatalog
             var meta = Metas[index];
             Resources.Register(GameController.LevelMetaPath(index), () => meta);
         }
+    }
+
+    /// <summary>Both clips of an entrance must be loaded: a missing one would leave the second enemy stuck in its jump.</summary>
+    private static void CheckIntroClips(ContentNode node, IntroSequence intro)
+    {
+        foreach (var (field, clip) in new[]
+                 {
+                     (nameof(IntroSequence.jumpWithRootAnimation), intro.jumpWithRootAnimation),
+                     (nameof(IntroSequence.runWithoutRootAnimation), intro.runWithoutRootAnimation),
+                 })
+            if (EnemyCatalog.FindClip(clip) is null)
+                throw node.Field(field, "").Error("the name of a loaded animation clip");
     }
 
     private static IEnumerable<string> JsonFiles(string folder) =>

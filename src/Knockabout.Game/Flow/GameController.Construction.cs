@@ -52,6 +52,11 @@ public sealed partial class GameController
             directionalLight?.GameObject.GetComponent<DirectionalLight>(), SceneObject.FindObjectOfType<SceneLighting>());
 
         PlaceCamera(settings);
+        if (!settings.isPCA)
+        {
+            if (mainCamera?.GetComponent<CameraBrain>() is { } brain) brain.Enabled = false;
+            pcaController?.GameObject.SetActive(false);
+        }
         PlaceProps(settings);
         if (settings.skyboxMaterialOverride is { } skyPath) OverrideSky(skyPath);
         if (settings.isLevel3D) Start3DRotation(settings);
@@ -64,6 +69,8 @@ public sealed partial class GameController
             ResetFatality(useFatalitySelectedInShop);
             finalBlowAllowed = true;
         }
+        if (settings.isPCA)
+            (pcaController ?? throw new InvalidOperationException($"{nameof(GameController)}.{nameof(pcaController)}: a scripted level needs one.")).Init();
     }
 
     /// <summary>Scripted sequences fight without rounds and without a finishing move; second-enemy and boss levels
@@ -134,6 +141,7 @@ public sealed partial class GameController
         SceneObject.Destroy(playerObject);
         BuildCharacter(null);
         if (Settings.isSecondEnemyPresent) SecondEnemyCameraController?.Setup(playerRoot?.Transform);
+        if (Settings.isPCA) pcaController?.ResetCharacter();
     }
 
     /// <summary>The player's hand took a prop: on a weapon-tutorial level the marked prop starts the fight.</summary>

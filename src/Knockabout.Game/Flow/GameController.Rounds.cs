@@ -106,6 +106,7 @@ public sealed partial class GameController
     /// "level_complete" or "fail".</summary>
     public void Endgame(bool win)
     {
+        if (Settings.isPCA) pcaController?.Freeze();
         recordLevelDuration = false;
         if (adGCTimeRecordingMode != ADGCTimeRecordingMode.All) recordAdGC = false;
         levelWon = win;

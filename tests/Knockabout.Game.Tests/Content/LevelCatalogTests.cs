@@ -4,8 +4,12 @@ using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Tests.Content;
 
+[Collection(ResourceTableCollection.Name)]
 public class LevelCatalogTests
 {
+    /// <summary>Levels are checked against the registered clips and scripts.</summary>
+    public LevelCatalogTests() => GameContent.EnsureRegistered();
+
     private const string PlainLevel = """
         { "playerPosition": [-1, 0, 0], "playerRotation": [0, 90, 0], "enemyPosition": [1, 0, 0], "enemyRotation": [0, -90, 0],
           "enemyTemplate": "Enemies/Brawler", "bgTemplate": "Backgrounds/Dojo", "bgPosition": [0, 0, 0], "bgRotation": [0, 0, 0],
@@ -60,7 +64,7 @@ public class LevelCatalogTests
               "bgPosition": [0, 0, 0], "cameraPosition": [0, 2, -7], "bgRotation": [0, 0, 0], "cameraRotation": [10, 0, 0] }
             """);
         content.Write("levels/intro-sequences/jump.json", """
-            { "startPosition": [6, 2, 0], "startRotation": [0, -90, 0], "jumpWithRootAnimation": "jump", "runWithoutRootAnimation": "run" }
+            { "startPosition": [6, 2, 0], "startRotation": [0, -90, 0], "jumpWithRootAnimation": "Second Enemy Jump", "runWithoutRootAnimation": "Second Enemy Run" }
             """);
         content.Write("levels/second-enemy-placements/side.json", """{ "secondEnemyOffsetFromPlayer": [0, 0, 2] }""");
 
