@@ -54,7 +54,7 @@ public class LevelCatalogTests
     {
         using var content = new TempContent();
         content.Write("levels/1.json", """
-            { "overrideBasePlacements": true, "basePlacements": "LevelBasePlacements/wide", "bgTemplate": "Backgrounds/Dojo",
+            { "basePlacements": "LevelBasePlacements/wide", "bgTemplate": "Backgrounds/Dojo",
               "isSecondEnemyPresent": true, "secondEnemyTemplate": "Enemies/Kicker",
               "secondEnemyIntroSequence": "IntroSequences/jump", "secondEnemyPlacement": "SecondEnemyPlacements/side" }
             """);
