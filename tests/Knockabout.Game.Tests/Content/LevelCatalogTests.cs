@@ -55,7 +55,7 @@ public class LevelCatalogTests
     {
         using var content = new TempContent();
         content.Write("levels/1.json", """
-            { "overrideBasePlacements": true, "basePlacements": "LevelBasePlacements/wide", "bgTemplate": "Backgrounds/Dojo", "enemyTemplate": "Enemies/Brawler",
+            { "basePlacements": "LevelBasePlacements/wide", "bgTemplate": "Backgrounds/Dojo", "enemyTemplate": "Enemies/Brawler",
               "isSecondEnemyPresent": true, "secondEnemyTemplate": "Enemies/Kicker",
               "secondEnemyIntroSequence": "IntroSequences/jump", "secondEnemyPlacement": "SecondEnemyPlacements/side" }
             """);
