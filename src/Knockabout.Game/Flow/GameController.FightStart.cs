@@ -39,7 +39,11 @@ public sealed partial class GameController
             foreach (var enemy3D in enemies3D!) enemy3D.StartAttacking();
         else
             enemy?.StartAttacking();
-        if (!settings.isPCA)
+        if (settings.isPCA)
+        {
+            pcaController?.Play();
+        }
+        else
         {
             BuiltPlayer.StartAttacking(false);
             Time.TimeScale = battleTimeScale;

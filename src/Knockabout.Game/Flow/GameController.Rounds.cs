@@ -106,6 +106,7 @@ public sealed partial class GameController
     /// "level_complete" or "fail".</summary>
     public void Endgame(bool win)
     {
+        if (Settings.isPCA) pcaController?.Freeze();
         recordLevelDuration = false;
         MoveAdClock(AdClockMoment.LevelEnd);
         levelWon = win;
@@ -137,6 +138,9 @@ public sealed partial class GameController
         }
 
         InitialCalculateResultsAndSetupEngamePanel(win, false, maxAvailable, progression);
+        // The won level and its gold reach the disk now, not only at the panel's last button, so that a crash
+        // while the panel plays loses neither.
+        if (win) Save();
         if (win)
         {
             if (loseSoftBonusButton is not null)

@@ -155,6 +155,9 @@ public sealed partial class GameController : Component
     public RotationManager3D? rotationManager;
     public SceneObject? fatalityTargetPlacementsRoot;
     public SecondEnemyCameraController? SecondEnemyCameraController;
+
+    /// <summary>Plays the script of a scripted level; its object is inactive on other levels.</summary>
+    public PCAController? pcaController;
     public int currentLevelInList;
     public int currentLevelInCycle;
     public int seed;
