@@ -67,5 +67,6 @@ public static class MainSceneBuilder
         EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
+        PauseMenuBuilder.Build(controller);
     }
 }
