@@ -69,5 +69,6 @@ public static class MainSceneBuilder
         controller.hpUI = BossBarBuilder.Build();
         PauseMenuBuilder.Build(controller);
         CoachingBuilder.Build(controller);
+        controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();
     }
 }
