@@ -15,7 +15,7 @@ namespace Knockabout.Game.Content;
 ///   "difficulty": { "Easy": { "enemyHealth": 0.7, "enemyAttackCooldown": 1.4, "playerKnockoutThreshold": 0.2 }, ... } }
 /// </code>
 /// Every field is optional and keeps the record's default when absent; curves are <c>{"keys": [...]}</c>.
-/// A bad field fails with an <see cref="InvalidDataException"/> naming the file and the field.</summary>
+/// A bad field fails with an <see cref="ContentException"/> naming the file and the field.</summary>
 public static class GameControllerTuningLoader
 {
     public const string FileName = "game-tuning.json";
@@ -31,7 +31,7 @@ public static class GameControllerTuningLoader
         "enemyGlobalOverrides", "limbOffsetDamageInputSetup", "difficulty",
     ];
 
-    public static GameControllerTuning Load(string file) => Read(ContentNode.Load(file));
+    public static GameControllerTuning Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static GameControllerTuning Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 

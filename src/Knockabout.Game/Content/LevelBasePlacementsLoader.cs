@@ -16,7 +16,7 @@ public static class LevelBasePlacementsLoader
         nameof(R.firstEnemyHeightAdjustment), nameof(R.secondEnemyHeightAdjustment), nameof(R.heightAdjustment),
     ];
 
-    public static LevelBasePlacements Load(string file) => Read(ContentNode.Load(file));
+    public static LevelBasePlacements Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static LevelBasePlacements Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 
@@ -27,14 +27,14 @@ public static class LevelBasePlacementsLoader
         var directionalLightOverride = root.OptionalField(nameof(R.directionalLightRotation)) is not null;
         return new LevelBasePlacements
         {
-            playerPosition = root.Vector3Field(nameof(R.playerPosition), Expected.Position),
-            enemyPosition = root.Vector3Field(nameof(R.enemyPosition), Expected.Position),
+            playerPosition = root.PositionField(nameof(R.playerPosition), Expected.Position),
+            enemyPosition = root.PositionField(nameof(R.enemyPosition), Expected.Position),
             playerRotation = root.Vector3Field(nameof(R.playerRotation), Expected.Rotation),
             enemyRotation = root.Vector3Field(nameof(R.enemyRotation), Expected.Rotation),
             bgTemplateOverride = bgTemplate is not null,
             bgTemplate = bgTemplate,
-            bgPosition = root.Vector3Field(nameof(R.bgPosition), Expected.Position),
-            cameraPosition = root.Vector3Field(nameof(R.cameraPosition), Expected.Position),
+            bgPosition = root.PositionField(nameof(R.bgPosition), Expected.Position),
+            cameraPosition = root.PositionField(nameof(R.cameraPosition), Expected.Position),
             bgRotation = root.Vector3Field(nameof(R.bgRotation), Expected.Rotation),
             cameraRotation = root.Vector3Field(nameof(R.cameraRotation), Expected.Rotation),
             directionalLightOverride = directionalLightOverride,

@@ -58,16 +58,16 @@ public static class LevelSettingsLoader
         level.overrideBasePlacements = level.basePlacements is not null;
         var ownPlacements = !level.overrideBasePlacements;
 
-        level.playerPosition = root.Vector3Field(nameof(R.playerPosition), Expected.Position, ownPlacements);
-        level.enemyPosition = root.Vector3Field(nameof(R.enemyPosition), Expected.Position, ownPlacements);
+        level.playerPosition = root.PositionField(nameof(R.playerPosition), Expected.Position, ownPlacements);
+        level.enemyPosition = root.PositionField(nameof(R.enemyPosition), Expected.Position, ownPlacements);
         level.playerRotation = root.Vector3Field(nameof(R.playerRotation), Expected.Rotation, ownPlacements);
         level.enemyRotation = root.Vector3Field(nameof(R.enemyRotation), Expected.Rotation, ownPlacements);
         level.bgTemplate = root.StringField(nameof(R.bgTemplate), Expected.TemplatePath, required: true);
-        level.bgPosition = root.Vector3Field(nameof(R.bgPosition), Expected.Position, ownPlacements);
-        level.cameraPosition = root.Vector3Field(nameof(R.cameraPosition), Expected.Position, ownPlacements);
+        level.bgPosition = root.PositionField(nameof(R.bgPosition), Expected.Position, ownPlacements);
+        level.cameraPosition = root.PositionField(nameof(R.cameraPosition), Expected.Position, ownPlacements);
         level.bgRotation = root.Vector3Field(nameof(R.bgRotation), Expected.Rotation, ownPlacements);
         level.cameraRotation = root.Vector3Field(nameof(R.cameraRotation), Expected.Rotation, ownPlacements);
-        level.enemyTemplate = root.StringField(nameof(R.enemyTemplate), Expected.TemplatePath, required: false);
+        level.enemyTemplate = root.StringField(nameof(R.enemyTemplate), Expected.TemplatePath, required: !level.isLevel3D);
         level.propPlacements = root.ListField(nameof(R.propPlacements), PropPlacements, ReadProp);
         level.enemyPlacements3D = root.ListField(nameof(R.enemyPlacements3D), EnemyPlacements, ReadEnemy, required: level.isLevel3D);
         if (level.isLevel3D && level.enemyPlacements3D.Count == 0)
@@ -115,7 +115,7 @@ public static class LevelSettingsLoader
         return new R.PropPlacement
         {
             propTemplate = item.StringField(nameof(R.PropPlacement.propTemplate), Expected.TemplatePath, required: true),
-            position = item.Vector3Field(nameof(R.PropPlacement.position), Expected.Position),
+            position = item.PositionField(nameof(R.PropPlacement.position), Expected.Position),
             rotation = item.Vector3Field(nameof(R.PropPlacement.rotation), Expected.Rotation),
         };
     }
@@ -126,7 +126,7 @@ public static class LevelSettingsLoader
         return new R.EnemyPlacement3D
         {
             enemyTemplate = item.StringField(nameof(R.EnemyPlacement3D.enemyTemplate), Expected.TemplatePath, required: true),
-            enemyPosition = item.Vector3Field(nameof(R.EnemyPlacement3D.enemyPosition), Expected.Position),
+            enemyPosition = item.PositionField(nameof(R.EnemyPlacement3D.enemyPosition), Expected.Position),
             enemyRotation = item.Vector3Field(nameof(R.EnemyPlacement3D.enemyRotation), Expected.Rotation),
         };
     }

@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Knockabout.Game.Content;
@@ -134,7 +135,7 @@ public class LevelSettingsLoaderTests
     public void A_level_on_base_placements_may_leave_its_own_placements_out()
     {
         var level = Read("""
-            { "basePlacements": "LevelBasePlacements/arena", "bgTemplate": "Backgrounds/Dojo" }
+            { "basePlacements": "LevelBasePlacements/arena", "bgTemplate": "Backgrounds/Dojo", "enemyTemplate": "Enemies/Brawler" }
             """);
 
         Assert.Same(Records["LevelBasePlacements/arena"], level.basePlacements);
@@ -170,9 +171,14 @@ public class LevelSettingsLoaderTests
     [InlineData("""{ "basePlacements": "Fatalities/uppercut" }""", "$.basePlacements: expected the resource path of a LevelBasePlacements record (none is registered at that path)")]
     [InlineData("""{ "enemyTemplate": "" }""", "$.enemyTemplate: expected the resource path of a template, got \"\"")]
     [InlineData("""{ "fatalImpuls": 12 }""", "$.fatalImpuls: unknown field")]
+    [InlineData("""{ "enemyPosition": [1e30, 0, 0] }""", "$.enemyPosition: expected a position [x, y, z] in world units, each from -100 to 100, got an array of 3")]
+    [InlineData("""{ "playerPosition": [0, -100.5, 0] }""", "$.playerPosition: expected a position [x, y, z] in world units, each from -100 to 100")]
+    [InlineData("""{ "propPlacements": [{ "propTemplate": "Props/Bat", "position": [0, 0, 1e9], "rotation": [0, 0, 0] }] }""", "$.propPlacements[0].position: expected a position")]
+    [InlineData("""{ "totalHealth": 1e400 }""", "$.totalHealth: expected a health above 0, got 1e400")]
+    [InlineData("""{ "enemyTemplate": null }""", "$.enemyTemplate: missing; expected the resource path of a template")]
     public void A_bad_level_fails_naming_the_file_the_field_and_what_was_expected(string patch, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Read(Patched(patch)));
+        var error = Assert.Throws<ContentException>(() => Read(Patched(patch)));
 
         Assert.StartsWith($"{File}: ", error.Message);
         Assert.Contains(message, error.Message);

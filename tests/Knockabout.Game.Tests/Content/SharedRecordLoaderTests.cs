@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Numerics;
 using Knockabout.Game.Content;
 using Knockabout.Game.Services.Debug;
@@ -57,7 +58,7 @@ public class SharedRecordLoaderTests
     [InlineData(nameof(RoundTransition), """{ "roundLostAnimationEnemy": "a", """, "not valid JSON")]
     public void A_bad_record_fails_naming_the_file_the_field_and_what_was_expected(string record, string json, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Loaders[record](File, json));
+        var error = Assert.Throws<ContentException>(() => Loaders[record](File, json));
 
         Assert.StartsWith($"{File}: ", error.Message);
         Assert.Contains(message, error.Message);
