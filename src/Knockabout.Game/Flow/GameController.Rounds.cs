@@ -108,7 +108,7 @@ public sealed partial class GameController
     {
         if (Settings.isPCA) pcaController?.Freeze();
         recordLevelDuration = false;
-        if (adGCTimeRecordingMode != ADGCTimeRecordingMode.All) recordAdGC = false;
+        MoveAdClock(AdClockMoment.LevelEnd);
         levelWon = win;
 
         var listIndex = Prefs.GetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY, 0);
