@@ -68,5 +68,7 @@ public static class MainSceneBuilder
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
         PauseMenuBuilder.Build(controller);
+        CoachingBuilder.Build(controller);
+        controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();
     }
 }
