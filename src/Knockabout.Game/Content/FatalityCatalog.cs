@@ -3,13 +3,13 @@ using Knockabout.Engine.Core;
 
 namespace Knockabout.Game.Content;
 
-/// <summary>The finishing moves of the content folder, in menu order: <c>fatalities/catalog.json</c> lists each move's
-/// name, record and price in rewarded views; the record <c>fatalities/RECORD.json</c> becomes "Fatalities/RECORD".
+/// <summary>The finishing moves of the content folder, in menu order: <c>fatalities.json</c> lists each move's name,
+/// record and price in rewarded views; the record <c>fatalities/RECORD.json</c> becomes "Fatalities/RECORD".
 /// Every move has one aim point per handle of the fighters and a clip that is loaded; move 0 is free.</summary>
 public sealed class FatalityCatalog
 {
     public const string Folder = "fatalities";
-    public const string CatalogFile = "catalog.json";
+    public const string CatalogFile = "fatalities.json";
     public const string PathPrefix = "Fatalities/";
 
     private FatalityCatalog(IReadOnlyList<FatalityEntry> moves) => Moves = moves;
@@ -23,13 +23,20 @@ public sealed class FatalityCatalog
     public static FatalityCatalog Read(string contentFolder, int handleCount, Func<string, bool> isClip)
     {
         var folder = Path.Combine(contentFolder, Folder);
-        var root = ContentNode.Load(Path.Combine(folder, CatalogFile));
+        var root = ContentNode.Load(Path.Combine(contentFolder, CatalogFile));
         root.RequireObject().ExpectOnly("moves");
         var moves = root.ListField("moves", "an array of finishing moves", item => ReadEntry(item, folder, handleCount, isClip), required: true);
         if (moves.Count == 0) throw root.Field("moves", "").Error("at least one finishing move");
         if (moves[0].Price != 0) throw root.Field("moves", "").Error("a first move priced 0 views (it is owned from the start)");
         return new FatalityCatalog(moves);
     }
+
+    /// <summary>The record file of a resource path "Fatalities/NAME" in <paramref name="contentFolder"/>, or null.</summary>
+    public static string? RecordFile(string contentFolder, string path) =>
+        path.StartsWith(PathPrefix, StringComparison.Ordinal) && path.Length > PathPrefix.Length
+        && path.IndexOfAny(['\\', '.'], PathPrefix.Length) < 0 && path.IndexOf('/', PathPrefix.Length) < 0
+            ? Path.Combine(contentFolder, Folder, path[PathPrefix.Length..] + ".json")
+            : null;
 
     public void Register()
     {
