@@ -79,7 +79,7 @@ internal sealed class SceneDrawer
 
     private void AddTargetCameras(Scene scene)
     {
-        if (scene.FindSystem<RenderingSystem>() is { } system) _targetCameras.AddRange(system.TargetCameras);
+        if (scene.FindSystem<TargetCameras>() is { } system) _targetCameras.AddRange(system.Cameras);
     }
 
     private void DrawView(RenderView view, int width, int height)

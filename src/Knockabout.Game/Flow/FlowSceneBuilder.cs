@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
@@ -39,7 +40,7 @@ public static class FlowSceneBuilder
 
     /// <summary>The round animations, each of which must name a loaded clip, so that a misspelt name fails here
     /// rather than at the end of the first round.</summary>
-    private static RoundTransition LoadRoundTransition(string file)
+    public static RoundTransition LoadRoundTransition(string file)
     {
         var transition = RoundTransitionLoader.Load(file);
         foreach (var (field, clip) in new[]
@@ -51,7 +52,7 @@ public static class FlowSceneBuilder
                  })
         {
             if (EnemyCatalog.FindClip(clip) is null)
-                throw new InvalidDataException($"{file}: $.{field}: expected the name of a loaded animation clip, got '{clip}'.");
+                throw new ContentException(file, $"$.{field}", $"expected the name of a loaded animation clip, got '{clip}'.");
         }
         return transition;
     }

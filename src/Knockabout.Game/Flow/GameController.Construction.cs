@@ -27,6 +27,7 @@ public sealed partial class GameController
             useAds = false;
         }
 
+        levelDifficulty = StoredDifficulty;
         var tutorialOff = ResolveLevelIndex();
         var levelTemplate = runTestOneLevel
             ? TestLevel ?? throw new InvalidOperationException($"{nameof(GameController)}.{nameof(TestLevel)}: test mode needs a level template.")
@@ -51,6 +52,11 @@ public sealed partial class GameController
             directionalLight?.GameObject.GetComponent<DirectionalLight>(), SceneObject.FindObjectOfType<SceneLighting>());
 
         PlaceCamera(settings);
+        if (!settings.isPCA)
+        {
+            if (mainCamera?.GetComponent<CameraBrain>() is { } brain) brain.Enabled = false;
+            pcaController?.GameObject.SetActive(false);
+        }
         PlaceProps(settings);
         if (settings.skyboxMaterialOverride is { } skyPath) OverrideSky(skyPath);
         if (settings.isLevel3D) Start3DRotation(settings);
@@ -64,6 +70,8 @@ public sealed partial class GameController
             SetupFatalityTargetsPositions();
             finalBlowAllowed = true;
         }
+        if (settings.isPCA)
+            (pcaController ?? throw new InvalidOperationException($"{nameof(GameController)}.{nameof(pcaController)}: a scripted level needs one.")).Init();
     }
 
     /// <summary>Scripted sequences fight without rounds and without a finishing move; second-enemy and boss levels
@@ -110,6 +118,8 @@ public sealed partial class GameController
             b.totalHealth = ScaleForCycle(b.totalHealth, difficultyCycleHealthMultiplier, cycle, maxHealth);
         }
 
+        ApplyDifficulty(enemyForSetup, b);
+
         if (enemyForSetup == enemy && settings.firstEnemyHeightAdjustment)
             enemyForSetup.Transform.Position += Vector3.UnitY * settings.heightAdjustment;
     }
@@ -144,6 +154,7 @@ public sealed partial class GameController
         SceneObject.Destroy(playerObject);
         BuildCharacter(null);
         if (Settings.isSecondEnemyPresent) SecondEnemyCameraController?.Setup(playerRoot?.Transform);
+        if (Settings.isPCA) pcaController?.ResetCharacter();
     }
 
     /// <summary>The player's hand took a prop: on a weapon-tutorial level the marked prop starts the fight.</summary>

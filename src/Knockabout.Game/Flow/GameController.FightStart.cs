@@ -30,7 +30,7 @@ public sealed partial class GameController
         {
             BuiltPlayer.StartAttacking(true);
             CurrentGameState = GameState.Tutorial;
-            if (adGCTimeRecordingMode != ADGCTimeRecordingMode.All) StartAdTimeRecording();
+            MoveAdClock(AdClockMoment.WeaponTutorialStart);
             return;
         }
 
@@ -39,7 +39,11 @@ public sealed partial class GameController
             foreach (var enemy3D in enemies3D!) enemy3D.StartAttacking();
         else
             enemy?.StartAttacking();
-        if (!settings.isPCA)
+        if (settings.isPCA)
+        {
+            pcaController?.Play();
+        }
+        else
         {
             BuiltPlayer.StartAttacking(false);
             Time.TimeScale = battleTimeScale;
@@ -48,7 +52,7 @@ public sealed partial class GameController
         SendLevelStartEvent();
         levelDuration = 0f;
         recordLevelDuration = true;
-        if (adGCTimeRecordingMode == ADGCTimeRecordingMode.JustLevel) StartAdTimeRecording();
+        MoveAdClock(AdClockMoment.FightStart);
     }
 
     /// <summary>Plays the start burst, waits half its length (scaled), then starts the fight.</summary>
@@ -117,13 +121,6 @@ public sealed partial class GameController
         fightPS.GameObject.SetActive(true);
         fightPS.Play();
         return fightPS.MaxLifetime / 2f;
-    }
-
-    private void StartAdTimeRecording()
-    {
-        if (recordAdGC) return;
-        recordAdGC = true;
-        timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
     }
 
     /// <summary>"restart" when the level count equals the one of the last fight start, else "level_start"; the
