@@ -72,10 +72,11 @@ public static class FlowSceneBuilder
         return burst;
     }
 
+    /// <summary>The caption sits under the health bar, clear of the fighters' heads.</summary>
     private static Text BuildBossWarning()
     {
         var canvas = Canvas.Create("bossWarningCanvas", sortOrder: 10);
-        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 0.655f), Vector2.Zero, new Vector2(900, 140)),
+        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(900, 140)),
             "BOSS FIGHT", 100);
         text.Color = Color.FromHex("#EF4444");
         text.GameObject.SetActive(false);

@@ -135,6 +135,7 @@ public sealed partial class GameController : Component
     public Camera? mainCamera;
     public Text? bossWarningText;
     public BossFightUI? hpUI;
+    public PlayerHitFeedback? playerHitFeedback;
     public Transform? directionalLight;
 
     /// <summary>Euler degrees of the sun when the level does not override it.</summary>
