@@ -45,6 +45,7 @@ public sealed class ContentCheck
         foreach (var (name, clip) in characterClips) _clips.TryAdd(name, clip);
         CheckFatalities(handles);
         One(GameControllerTuningLoader.FileName, GameControllerTuningLoader.Load);
+        One(CampaignSettingsLoader.FileName, _ => CampaignSettingsLoader.Load(_content));
         One(EconomyTuningLoader.FileName, _ => EconomyTuningLoader.Load(_content, characters));
         CheckRoundTransition();
         var levels = CheckLevels();
