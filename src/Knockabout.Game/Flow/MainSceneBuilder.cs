@@ -39,6 +39,7 @@ public static class MainSceneBuilder
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
+        controllerObject.AddComponent<FightWatchdog>();
         if (overrides.LevelIndexOverride is { } level)
         {
             controller.levelIndexOverrideEnabled = true;
