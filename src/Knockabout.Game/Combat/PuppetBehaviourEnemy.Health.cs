@@ -54,10 +54,12 @@ public sealed partial class PuppetBehaviourEnemy
         PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
     }
 
-    /// <summary>The enemy dies: props let go, recovery frozen, the puppet dead, the death reported.</summary>
+    /// <summary>The enemy dies: props let go, its limbs stop attacking, recovery frozen, the puppet dead, the death
+    /// reported.</summary>
     public void Die(in MuscleCollision report, bool calledFromFatalityReadyState)
     {
         CheckDropProp(-1);
+        enemy?.StopLimbsAttacking();
         StopUnpinRecovery();
         Puppet!.State = PuppetState.Dead;
         isActing = false;

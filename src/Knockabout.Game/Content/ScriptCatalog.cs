@@ -4,7 +4,7 @@ using Knockabout.Engine.Core;
 namespace Knockabout.Game.Content;
 
 /// <summary>The scripted levels' scripts of the content folder: <c>sequences/NAME.json</c> becomes the template
-/// "PCAAssets/NAME". Read after the enemies and the characters, whose clips, handles and limbs the scripts use.</summary>
+/// "Sequences/NAME". Read after the enemies and the characters, whose clips, handles and limbs the scripts use.</summary>
 public static class ScriptCatalog
 {
     public const string SequencesFolder = "sequences";

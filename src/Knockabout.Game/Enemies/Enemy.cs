@@ -74,6 +74,9 @@ public sealed partial class Enemy : Component
     public FatalityEnemyPrep? fatalityEnemyPrep;
     public bool isSecondEnemy;
 
+    /// <summary>On a multi-enemy level, another enemy is fighting: this one's blows do not count yet.</summary>
+    public bool awaitingTurn;
+
     protected override void Awake()
     {
         animator = GetComponent<Animator>();
