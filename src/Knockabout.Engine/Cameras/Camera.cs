@@ -1,6 +1,5 @@
 using System.Numerics;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Rendering;
 
 namespace Knockabout.Engine.Cameras;
 
@@ -10,7 +9,7 @@ namespace Knockabout.Engine.Cameras;
 public sealed class Camera : Component
 {
     private IRenderTarget? _targetTexture;
-    private RenderingSystem? _system;
+    private TargetCameras? _system;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 50f;
@@ -42,11 +41,11 @@ public sealed class Camera : Component
         set
         {
             _targetTexture = value;
-            _system?.RemoveTargetCamera(this);
+            _system?.Remove(this);
             _system = null;
             if (value is null) return;
-            _system = GameObject.Scene.GetSystem<RenderingSystem>();
-            _system.AddTargetCamera(this);
+            _system = GameObject.Scene.GetSystem<TargetCameras>();
+            _system.Add(this);
         }
     }
 
@@ -67,7 +66,7 @@ public sealed class Camera : Component
 
     protected internal override void OnDestroy()
     {
-        _system?.RemoveTargetCamera(this);
+        _system?.Remove(this);
         _system = null;
     }
 
@@ -78,11 +77,17 @@ public sealed class Camera : Component
 
     private static Screen Screen => (Runtime.Current ?? throw new InvalidOperationException("No runtime.")).Screen;
 
+    /// <summary>Moves the view away from the camera's transform without moving it (a shake, for instance), metres.</summary>
+    public Vector3 ViewOffset { get; set; }
+
+    /// <summary>Where the view is drawn from: the transform's position plus <see cref="ViewOffset"/>.</summary>
+    public Vector3 ViewPosition => Transform.Position + ViewOffset;
+
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var position = Transform.Position;
+            var position = ViewPosition;
             return Matrix4x4.CreateLookAt(position, position + Transform.Forward, Transform.Up);
         }
     }

@@ -1,4 +1,3 @@
-using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 
 namespace Knockabout.Engine.Rendering;
@@ -18,7 +17,6 @@ public sealed class RenderingSystem : SceneSystem
     private readonly List<Sky> _skies = new();
     private readonly List<SceneLighting> _lightings = new();
     private readonly List<ParticleBurst> _finished = new();
-    private readonly List<Camera> _targetCameras = new();
 
     public IReadOnlyList<ShapeRenderer> Shapes => _shapes;
     public IReadOnlyList<Billboard> Billboards => _billboards;
@@ -28,16 +26,6 @@ public sealed class RenderingSystem : SceneSystem
     public IReadOnlyList<DirectionalLight> Lights => _lights;
     public IReadOnlyList<Sky> Skies => _skies;
     public IReadOnlyList<SceneLighting> Lightings => _lightings;
-
-    /// <summary>Cameras of the scene that draw into a target texture.</summary>
-    public IReadOnlyList<Camera> TargetCameras => _targetCameras;
-
-    internal void AddTargetCamera(Camera camera)
-    {
-        if (!_targetCameras.Contains(camera)) _targetCameras.Add(camera);
-    }
-
-    internal void RemoveTargetCamera(Camera camera) => _targetCameras.Remove(camera);
 
     internal void Add(RenderComponent component)
     {

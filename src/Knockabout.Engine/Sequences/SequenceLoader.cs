@@ -15,7 +15,7 @@ namespace Knockabout.Engine.Sequences;
 ///                                                          { "time": 0, "method": "SetTimescale", "parameter": false }] } ] }
 /// </code>
 /// Times are seconds within [0, duration]; clip names resolve through the caller's lookup. A bad record fails with
-/// an <see cref="InvalidDataException"/> naming the file, the JSON path and what was expected.</summary>
+/// an <see cref="ContentException"/> naming the file, the JSON path and what was expected.</summary>
 public static class SequenceLoader
 {
     private const string Seconds = "seconds from 0 to the sequence's duration";

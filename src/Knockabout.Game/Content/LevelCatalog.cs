@@ -45,11 +45,11 @@ public sealed class LevelCatalog
     public IReadOnlyDictionary<string, object> Shared { get; }
 
     /// <summary>Reads every level file of <paramref name="contentFolder"/> and checks it; touches no registry. A bad
-    /// file fails with an <see cref="InvalidDataException"/> naming the file, the field and what was expected.</summary>
+    /// file fails with an <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
     public static LevelCatalog Read(string contentFolder)
     {
         var levelsFolder = Path.Combine(contentFolder, LevelsFolder);
-        if (!Directory.Exists(levelsFolder)) throw new DirectoryNotFoundException($"{levelsFolder}: level folder not found.");
+        if (!Directory.Exists(levelsFolder)) throw new ContentException(levelsFolder, ContentException.WholeFile, "level folder not found.");
 
         var shared = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var (folder, prefix, read) in SharedRecords)
@@ -58,8 +58,7 @@ public sealed class LevelCatalog
             if (!Directory.Exists(path)) continue;
             foreach (var file in JsonFiles(path))
             {
-                var node = ContentNode.Load(file);
-                var record = read(node);
+                var (node, record) = ContentNode.Read(file, node => (node, read(node)));
                 if (record is IntroSequence intro) CheckIntroClips(node, intro);
                 shared[prefix + Path.GetFileNameWithoutExtension(file)] = record;
             }
@@ -72,20 +71,23 @@ public sealed class LevelCatalog
         var metas = new List<LevelSettingsMeta>(levelFiles.Count);
         for (var index = 0; index < levelFiles.Count; index++)
         {
-            var template = new LevelTemplate(index, ContentNode.Load(levelFiles[index]), Lookup);
-            var settings = template.ReadSettings();
+            var (template, settings) = ContentNode.Read(levelFiles[index], node =>
+            {
+                var level = new LevelTemplate(index, node, Lookup);
+                return (level, level.ReadSettings());
+            });
             if (settings.isPCA && Resources.Load<ScriptTemplate>(settings.pcaAssetTemplate!) is null)
-                throw new InvalidDataException(
-                    $"{levelFiles[index]}: $.{nameof(LevelSettings.pcaAssetTemplate)}: expected the path of a script (\"{ScriptTemplate.PathPrefix}\" + the name of a file in {ScriptCatalog.SequencesFolder}/), got \"{settings.pcaAssetTemplate}\".");
+                throw new ContentException(levelFiles[index], $"$.{nameof(LevelSettings.pcaAssetTemplate)}",
+                    $"expected the path of a script (\"{ScriptTemplate.PathPrefix}\" + the name of a file in {ScriptCatalog.SequencesFolder}/), got \"{settings.pcaAssetTemplate}\".");
             if (index >= metaFiles.Count)
-                throw new InvalidDataException($"{Path.Combine(levelsFolder, MetaFolder)}: {template.LevelNumber}.json missing; every level needs its meta record.");
+                throw new ContentException(Path.Combine(levelsFolder, MetaFolder), $"{template.LevelNumber}.json", "missing; every level needs its meta record.");
             var meta = LevelSettingsMetaLoader.Load(metaFiles[index]);
             CheckMetaMatches(meta, metaFiles[index], settings, levelFiles[index]);
             levels.Add(template);
             metas.Add(meta);
         }
         if (metaFiles.Count > levelFiles.Count)
-            throw new InvalidDataException($"{metaFiles[levelFiles.Count]}: meta record of a level that does not exist ({levelFiles.Count} levels).");
+            throw new ContentException(metaFiles[levelFiles.Count], ContentException.WholeFile, $"meta record of a level that does not exist ({levelFiles.Count} levels).");
         return new LevelCatalog(levels, metas, shared);
     }
 
@@ -126,14 +128,14 @@ public sealed class LevelCatalog
             var name = Path.GetFileNameWithoutExtension(file);
             if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1
                 || number.ToString(CultureInfo.InvariantCulture) != name)
-                throw new InvalidDataException($"{file}: expected a file named by its level number (1.json, 2.json, ...).");
+                throw new ContentException(file, ContentException.WholeFile, "expected a file named by its level number (1.json, 2.json, ...).");
             byNumber[number] = file;
         }
         var expected = 1;
         foreach (var number in byNumber.Keys)
         {
             if (number != expected)
-                throw new InvalidDataException($"{folder}: {expected}.json missing; files are numbered from 1 without gaps, up to {byNumber.Keys.Last()}.json.");
+                throw new ContentException(folder, $"{expected}.json", $"missing; files are numbered from 1 without gaps, up to {byNumber.Keys.Last()}.json.");
             expected++;
         }
         return byNumber.Values.ToList();
@@ -149,8 +151,7 @@ public sealed class LevelCatalog
         void Check(string field, bool metaValue, bool levelValue)
         {
             if (metaValue != levelValue)
-                throw new InvalidDataException(
-                    $"{metaFile}: $.{field}: expected {Lower(levelValue)}, as in {levelFile}, got {Lower(metaValue)}.");
+                throw new ContentException(metaFile, $"$.{field}", $"expected {Lower(levelValue)}, as in {levelFile}, got {Lower(metaValue)}.");
         }
     }
 

@@ -10,7 +10,7 @@ public static class LevelWinGoldLoader
     public const string Field = "LevelWinGold";
 
     /// <param name="levels">Levels of the campaign; the list needs exactly one entry for each.</param>
-    public static int[] Load(string contentFolder, int levels) => Read(ContentNode.Load(Path.Combine(contentFolder, FileName)), levels);
+    public static int[] Load(string contentFolder, int levels) => ContentNode.Read(Path.Combine(contentFolder, FileName), node => Read(node, levels));
 
     public static int[] Parse(string file, string json, int levels) => Read(ContentNode.Parse(file, json), levels);
 

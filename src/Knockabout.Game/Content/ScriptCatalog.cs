@@ -16,8 +16,8 @@ public static class ScriptCatalog
         if (!Directory.Exists(folder)) return;
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
-            var record = ScriptLoader.Read(ContentNode.Load(file), Path.GetFileNameWithoutExtension(file), EnemyCatalog.FindClip,
-                handles, EnemyTemplate.AttackingLimbs.Count);
+            var record = ContentNode.Read(file, node => ScriptLoader.Read(node, Path.GetFileNameWithoutExtension(file), EnemyCatalog.FindClip,
+                handles, EnemyTemplate.AttackingLimbs.Count));
             Resources.Register(new ScriptTemplate(record, EnemyCatalog.FindClip));
         }
     }

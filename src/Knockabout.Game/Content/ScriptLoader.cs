@@ -38,7 +38,7 @@ public static class ScriptLoader
     {
         root.RequireObject().ExpectOnly(Fields);
         var cameras = root.ListField("cameras", "an array of virtual cameras", ReadCamera, required: true);
-        var positions = root.ListField("leanPlanesPositions", "an array of positions", p => p.Vector3(Expected.Position));
+        var positions = root.ListField("leanPlanesPositions", "an array of positions", p => p.Position(Expected.Position));
         var rotations = root.ListField("leanPlanesRotations", "an array of rotations", r => r.Orientation());
         var playerConfigs = root.ListField("playerTargetConfigs", "an array of player window configurations",
             c => ReadFlags(c, "targetsEnabled", handles, "handle", flags => new PlayerTargetConfig { targetsEnabled = flags }));
@@ -65,14 +65,14 @@ public static class ScriptLoader
     {
         node.RequireObject().ExpectOnly(CameraFields);
         return new ScriptCamera(
-            node.Vector3Field("position", Expected.Position),
+            node.PositionField("position", Expected.Position),
             node.Field("rotation", Expected.Rotation).Orientation(),
             node.FloatField("fieldOfView", 50f, "degrees above 0 and below 180", v => v > 0 && v < 180),
             node.OptionalField("follow")?.Enum<CameraFocus>() ?? CameraFocus.None,
             node.OptionalField("lookAt")?.Enum<CameraFocus>() ?? CameraFocus.None,
             node.Vector3Field("followOffset", Expected.Vector, required: false),
             node.Vector3Field("lookAtOffset", Expected.Vector, required: false),
-            node.ListField("dolly", "an array of waypoints", w => w.Vector3(Expected.Position)));
+            node.ListField("dolly", "an array of waypoints", w => w.Position(Expected.Position)));
     }
 
     private static T ReadFlags<T>(ContentNode node, string field, int count, string what, Func<List<bool>, T> make)

@@ -19,6 +19,7 @@ public sealed partial class Enemy
             return;
         }
         animator?.SetBool(ANIMATOR_ATTACK, true);
+        if (animator is not null) animator.Speed = attackSpeed;
         behaviourEnemy?.StartActing();
         if (!startWithPropAnimationCycle && !firstAnimationInCycleIsIntro) NextBarehandedMove();
     }

@@ -77,6 +77,9 @@ public sealed partial class Enemy : Component
     /// <summary>On a multi-enemy level, another enemy is fighting: this one's blows do not count yet.</summary>
     public bool awaitingTurn;
 
+    /// <summary>Playback speed of the attack cycle, from the difficulty: below 1 the attacks come further apart.</summary>
+    public float attackSpeed = 1f;
+
     protected override void Awake()
     {
         animator = GetComponent<Animator>();

@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
@@ -37,7 +38,7 @@ public static class FlowSceneBuilder
 
     /// <summary>The round animations, each of which must name a loaded clip, so that a misspelt name fails here
     /// rather than at the end of the first round.</summary>
-    private static RoundTransition LoadRoundTransition(string file)
+    public static RoundTransition LoadRoundTransition(string file)
     {
         var transition = RoundTransitionLoader.Load(file);
         foreach (var (field, clip) in new[]
@@ -49,7 +50,7 @@ public static class FlowSceneBuilder
                  })
         {
             if (EnemyCatalog.FindClip(clip) is null)
-                throw new InvalidDataException($"{file}: $.{field}: expected the name of a loaded animation clip, got '{clip}'.");
+                throw new ContentException(file, $"$.{field}", $"expected the name of a loaded animation clip, got '{clip}'.");
         }
         return transition;
     }
@@ -69,10 +70,11 @@ public static class FlowSceneBuilder
         return burst;
     }
 
+    /// <summary>The caption sits under the health bar, clear of the fighters' heads.</summary>
     private static Text BuildBossWarning()
     {
         var canvas = Canvas.Create("bossWarningCanvas", sortOrder: 10);
-        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 0.655f), Vector2.Zero, new Vector2(900, 140)),
+        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(900, 140)),
             "BOSS FIGHT", 100);
         text.Color = Color.FromHex("#EF4444");
         text.GameObject.SetActive(false);

@@ -27,6 +27,7 @@ public sealed partial class GameController
             useAds = false;
         }
 
+        levelDifficulty = StoredDifficulty;
         var tutorialOff = ResolveLevelIndex();
         var levelTemplate = runTestOneLevel
             ? TestLevel ?? throw new InvalidOperationException($"{nameof(GameController)}.{nameof(TestLevel)}: test mode needs a level template.")
@@ -115,6 +116,8 @@ public sealed partial class GameController
             b.unpinningImpulse = ScaleForCycle(b.unpinningImpulse, difficultyCycleImpulseMultiplier, cycle, maxUnpinImpulse);
             b.totalHealth = ScaleForCycle(b.totalHealth, difficultyCycleHealthMultiplier, cycle, maxHealth);
         }
+
+        ApplyDifficulty(enemyForSetup, b);
 
         if (enemyForSetup == enemy && settings.firstEnemyHeightAdjustment)
             enemyForSetup.Transform.Position += Vector3.UnitY * settings.heightAdjustment;

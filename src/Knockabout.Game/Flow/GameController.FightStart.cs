@@ -30,7 +30,7 @@ public sealed partial class GameController
         {
             BuiltPlayer.StartAttacking(true);
             CurrentGameState = GameState.Tutorial;
-            if (adGCTimeRecordingMode != ADGCTimeRecordingMode.All) StartAdTimeRecording();
+            MoveAdClock(AdClockMoment.WeaponTutorialStart);
             return;
         }
 
@@ -55,7 +55,7 @@ public sealed partial class GameController
         SendLevelStartEvent();
         levelDuration = 0f;
         recordLevelDuration = true;
-        if (adGCTimeRecordingMode == ADGCTimeRecordingMode.JustLevel) StartAdTimeRecording();
+        MoveAdClock(AdClockMoment.FightStart);
     }
 
     /// <summary>Plays the start burst, waits half its length (scaled), then starts the fight.</summary>
@@ -124,13 +124,6 @@ public sealed partial class GameController
         fightPS.GameObject.SetActive(true);
         fightPS.Play();
         return fightPS.MaxLifetime / 2f;
-    }
-
-    private void StartAdTimeRecording()
-    {
-        if (recordAdGC) return;
-        recordAdGC = true;
-        timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
     }
 
     /// <summary>"restart" when the level count equals the one of the last fight start, else "level_start"; the

@@ -157,7 +157,7 @@ public sealed partial class GameController
     {
         if (Settings.isPCA) pcaController?.Freeze();
         recordLevelDuration = false;
-        if (adGCTimeRecordingMode != ADGCTimeRecordingMode.All) recordAdGC = false;
+        MoveAdClock(AdClockMoment.LevelEnd);
         levelWon = win;
 
         var listIndex = Prefs.GetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY, 0);
@@ -187,6 +187,9 @@ public sealed partial class GameController
         }
 
         InitialCalculateResultsAndSetupEngamePanel(win, false, maxAvailable, progression);
+        // The won level and its gold reach the disk now, not only at the panel's last button, so that a crash
+        // while the panel plays loses neither.
+        if (win) Save();
         if (win)
         {
             if (loseSoftBonusButton is not null)

@@ -135,6 +135,7 @@ public sealed partial class GameController : Component
     public Camera? mainCamera;
     public Text? bossWarningText;
     public BossFightUI? hpUI;
+    public PlayerHitFeedback? playerHitFeedback;
     public Transform? directionalLight;
 
     /// <summary>Euler degrees of the sun when the level does not override it.</summary>
@@ -229,11 +230,7 @@ public sealed partial class GameController : Component
         if (Prefs.GetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 0) == 1) SetNewCharacterTextActive(true);
         Time.TimeScale = 1f;
         ShowBannerWhenDue();
-        if (adGCTimeRecordingMode == ADGCTimeRecordingMode.All)
-        {
-            recordAdGC = true;
-            timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
-        }
+        MoveAdClock(AdClockMoment.SceneStart);
     }
 
     /// <summary>Shows or hides the main menu's hint that a new character waits in the shop.</summary>

@@ -39,6 +39,7 @@ public static class MainSceneBuilder
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
+        controllerObject.AddComponent<FightWatchdog>();
         if (overrides.LevelIndexOverride is { } level)
         {
             controller.levelIndexOverrideEnabled = true;
@@ -67,5 +68,8 @@ public static class MainSceneBuilder
         EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
+        PauseMenuBuilder.Build(controller);
+        CoachingBuilder.Build(controller);
+        controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();
     }
 }

@@ -3,8 +3,8 @@ using System.Text.RegularExpressions;
 
 namespace Knockabout.Engine.Tests.Boundaries;
 
-/// <summary>The engine stays a platform layer: its sources name nothing of the game, Core imports no other engine
-/// folder, and Hosting sits on top, imported by none.</summary>
+/// <summary>The engine stays a platform layer: its sources name nothing of the game, its folders import each other
+/// without cycles, Core imports no other engine folder, and Hosting sits on top, imported by none.</summary>
 public sealed partial class EngineBoundaryTests
 {
     [GeneratedRegex(@"fighter|punch|knockout|enemy|glove", RegexOptions.IgnoreCase)]
@@ -38,6 +38,37 @@ public sealed partial class EngineBoundaryTests
     {
         var imports = ImportsOf(file => FolderOf(file) != "Hosting").Where(i => i.Imported == "Hosting").ToList();
         Assert.True(imports.Count == 0, string.Join("\n", imports.Select(i => $"{i.File} imports Hosting")));
+    }
+
+    [Fact]
+    public void Engine_folders_import_each_other_without_cycles()
+    {
+        var graph = ImportsOf(_ => true)
+            .Select(i => (From: i.File.Split('/')[0], To: i.Imported))
+            .Where(e => e.From != e.To)
+            .GroupBy(e => e.From)
+            .ToDictionary(g => g.Key, g => g.Select(e => e.To).Distinct().ToList());
+        var cycles = graph.Keys.Select(start => CycleFrom(start, graph)).OfType<string>().Distinct().ToList();
+        Assert.True(cycles.Count == 0, string.Join("\n", cycles));
+    }
+
+    /// <summary>A path that leads from <paramref name="start"/> back to it, or null.</summary>
+    private static string? CycleFrom(string start, IReadOnlyDictionary<string, List<string>> graph)
+    {
+        var path = new Stack<string>();
+        var seen = new HashSet<string>();
+        string? Walk(string folder)
+        {
+            path.Push(folder);
+            foreach (var next in graph.GetValueOrDefault(folder) ?? [])
+            {
+                if (next == start) return string.Join(" -> ", path.Reverse().Append(start));
+                if (seen.Add(next) && Walk(next) is { } found) return found;
+            }
+            path.Pop();
+            return null;
+        }
+        return Walk(start);
     }
 
     private static IEnumerable<(string File, string Imported)> ImportsOf(Func<string, bool> filter) =>

@@ -32,7 +32,7 @@ public class OffscreenStageTests
 
         Assert.Null(SceneObject.Find("stageRoot"));
         Assert.Equal(new[] { mainCamera }, SceneObject.FindObjectsOfType<Camera>());
-        Assert.Equal(new[] { stageCamera }, stage.FindSystem<RenderingSystem>()!.TargetCameras);
+        Assert.Equal(new[] { stageCamera }, stage.FindSystem<TargetCameras>()!.Cameras);
     }
 
     [Fact]

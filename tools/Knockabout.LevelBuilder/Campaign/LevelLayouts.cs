@@ -15,9 +15,8 @@ public sealed class LevelLayouts
     public static readonly string[] RowFields =
     [
         "enemyTemplate", "secondEnemyTemplate", "bgTemplate", "isLevel3D", "isBoss", "isBossPreGeneralHPType",
-        "isSecondEnemyPresent", "isPCA", "pcaAssetTemplate", "weaponTutorialLevel", "isImpulseOverride", "unpinImpulse",
-        "fatalImpulse", "isHealthOverride", "totalHealth", "isBulletDamageOverride", "bulletDamage",
-        "skyboxMaterialOverride", "directionalLightOverride", "directionalLightRotation", "canFatalityHappen", "fatality",
+        "isSecondEnemyPresent", "isPCA", "pcaAssetTemplate", "weaponTutorialLevel", "unpinImpulse", "fatalImpulse",
+        "totalHealth", "bulletDamage", "skyboxMaterialOverride", "directionalLightRotation", "canFatalityHappen", "fatality",
     ];
 
     public const string PropSlots = "propPlacements";

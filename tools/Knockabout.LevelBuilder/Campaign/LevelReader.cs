@@ -34,10 +34,6 @@ public static class LevelReader
         var second = Take("secondEnemyTemplate", EnemyPrefix);
         var arena = Take("bgTemplate", ArenaPrefix);
         var sequence = Take("pcaAssetTemplate", SequencePrefix);
-        rest.Remove("isImpulseOverride");
-        rest.Remove("isHealthOverride");
-        rest.Remove("isBulletDamageOverride");
-        rest.Remove("directionalLightOverride");
         var unpin = Take("unpinImpulse");
         var fatal = Take("fatalImpulse");
         var health = Take("totalHealth");

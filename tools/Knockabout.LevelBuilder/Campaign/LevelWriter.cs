@@ -40,20 +40,14 @@ public static class LevelWriter
             case LevelType.Tutorial: fields["weaponTutorialLevel"] = true; break;
         }
 
-        if (row.UnpinImpulse.Length > 0 || row.FatalImpulse.Length > 0) fields["isImpulseOverride"] = true;
         Number(fields, "unpinImpulse", row.UnpinImpulse);
         Number(fields, "fatalImpulse", row.FatalImpulse);
-        if (row.TotalHealth.Length > 0) fields["isHealthOverride"] = true;
         Number(fields, "totalHealth", row.TotalHealth);
-        if (row.BulletDamage.Length > 0) fields["isBulletDamageOverride"] = true;
         Number(fields, "bulletDamage", row.BulletDamage);
 
         if (row.Sky.Length > 0) fields["skyboxMaterialOverride"] = SkyPrefix + row.Sky;
         if (row.Light.Length > 0)
-        {
-            fields["directionalLightOverride"] = true;
             fields["directionalLightRotation"] = new JsonArray(row.Light.Split(' ').Select(a => JsonNode.Parse(a)).ToArray());
-        }
         if (row.Fatality.Length > 0)
         {
             fields["canFatalityHappen"] = true;

@@ -180,7 +180,7 @@ public sealed class ContentCheck
         {
             return read();
         }
-        catch (Exception e) when (e is InvalidDataException or IOException)
+        catch (Exception e) when (e is ContentException or IOException)
         {
             _errors.Add(e.Message.StartsWith(file, StringComparison.Ordinal) ? e.Message.TrimEnd('.') : $"{file}: {e.Message.TrimEnd('.')}");
             return null;
