@@ -41,8 +41,9 @@ public sealed class ContentCheck
             _resources[arena.Path] = arena;
             _resources[BackgroundLoader.SkyPathPrefix + Path.GetFileNameWithoutExtension(file)] = arena.Atmosphere.Sky;
         }
-        var characters = CheckCharacters(characterClips);
+        var (characters, handles) = CheckCharacters(characterClips);
         foreach (var (name, clip) in characterClips) _clips.TryAdd(name, clip);
+        CheckScripts(handles);
         One(GameControllerTuningLoader.FileName, GameControllerTuningLoader.Load);
         One(EconomyTuningLoader.FileName, _ => EconomyTuningLoader.Load(_content, characters));
         CheckRoundTransition();
@@ -77,12 +78,28 @@ public sealed class ContentCheck
         }
     }
 
-    private int CheckCharacters(Dictionary<string, AnimationClip> clips)
+    /// <returns>The number of character files and the handles of the first readable one.</returns>
+    private (int Count, int Handles) CheckCharacters(Dictionary<string, AnimationClip> clips)
     {
         var folder = Path.Combine(_content, CharacterCatalog.CharactersFolder);
         var files = Guard(folder, () => LevelCatalog.NumberedFiles(folder)) ?? [];
-        foreach (var file in files) Guard(file, () => CharacterRecordLoader.Load(file, _content, clips));
-        return files.Count;
+        var handles = -1;
+        foreach (var file in files)
+        {
+            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is not { } record) continue;
+            if (handles < 0) handles = record.Handles.Count;
+            else if (record.Handles.Count != handles)
+                _errors.Add($"{file}: $.handles: expected {handles} handles, as every character has, got {record.Handles.Count}");
+        }
+        return (files.Count, handles);
+    }
+
+    /// <summary>The scripted levels' scripts, against the clips, the characters' handles and the enemies' limbs.</summary>
+    private void CheckScripts(int handles)
+    {
+        if (handles < 0 || !Directory.Exists(Path.Combine(_content, ScriptCatalog.SequencesFolder))) return;
+        foreach (var (file, script) in ReadEach(ScriptCatalog.SequencesFolder, f => ScriptCatalog.Read(f, _clips.GetValueOrDefault, handles)))
+            _resources[ScriptTemplate.PathPrefix + script.Name] = script;
     }
 
     private void CheckRoundTransition()
