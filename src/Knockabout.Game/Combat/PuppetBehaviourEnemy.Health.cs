@@ -55,9 +55,15 @@ public sealed partial class PuppetBehaviourEnemy
     }
 
     /// <summary>The enemy dies: props let go, its limbs stop attacking, recovery frozen, the puppet dead, the death
-    /// reported.</summary>
+    /// reported. On a level with a finishing move the decisive knockout starts that instead; its blow comes back here
+    /// with <paramref name="calledFromFatalityReadyState"/> set.</summary>
     public void Die(in MuscleCollision report, bool calledFromFatalityReadyState)
     {
+        if (IsFatalityDue(calledFromFatalityReadyState) && fatalityState == FatalityState.None)
+        {
+            StartFatality(report);
+            return;
+        }
         CheckDropProp(-1);
         enemy?.StopLimbsAttacking();
         StopUnpinRecovery();

@@ -25,6 +25,7 @@ public static class FlowSceneBuilder
     {
         controller.numberOfLevels = GameContent.LevelWinGold.Count;
         controller.LevelWinGold = GameContent.LevelWinGold.ToArray();
+        controller.fatalities = GameContent.Fatalities.Records;
         controller.directionalLight = sun;
         controller.directionalLightDefaultRotation = DefaultSunRotation;
         var content = ContentFolder.Locate();
@@ -33,6 +34,7 @@ public static class FlowSceneBuilder
         controller.audioPlayer = AudioPlayer.Create(GameSounds.Library);
         controller.fightPS = BuildFightBurst();
         controller.bossWarningText = BuildBossWarning();
+        FatalityPlacementsBuilder.Build(controller);
         EndgamePanelBuilder.Build(controller);
     }
 

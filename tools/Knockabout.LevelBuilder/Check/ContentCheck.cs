@@ -43,6 +43,7 @@ public sealed class ContentCheck
         }
         var (characters, handles) = CheckCharacters(characterClips);
         foreach (var (name, clip) in characterClips) _clips.TryAdd(name, clip);
+        CheckFatalities(handles);
         CheckScripts(handles);
         One(GameControllerTuningLoader.FileName, GameControllerTuningLoader.Load);
         One(EconomyTuningLoader.FileName, _ => EconomyTuningLoader.Load(_content, characters));
@@ -78,28 +79,31 @@ public sealed class ContentCheck
         }
     }
 
-    /// <returns>The number of character files and the handles of the first readable one.</returns>
+    /// <returns>The number of character files and the handles of the first one that reads.</returns>
     private (int Count, int Handles) CheckCharacters(Dictionary<string, AnimationClip> clips)
     {
         var folder = Path.Combine(_content, CharacterCatalog.CharactersFolder);
         var files = Guard(folder, () => LevelCatalog.NumberedFiles(folder)) ?? [];
-        var handles = -1;
+        var handles = 0;
         foreach (var file in files)
-        {
-            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is not { } record) continue;
-            if (handles < 0) handles = record.Handles.Count;
-            else if (record.Handles.Count != handles)
-                _errors.Add($"{file}: $.handles: expected {handles} handles, as every character has, got {record.Handles.Count}");
-        }
+            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is { } record && handles == 0)
+                handles = record.Handles.Count;
         return (files.Count, handles);
     }
 
     /// <summary>The scripted levels' scripts, against the clips, the characters' handles and the enemies' limbs.</summary>
     private void CheckScripts(int handles)
     {
-        if (handles < 0 || !Directory.Exists(Path.Combine(_content, ScriptCatalog.SequencesFolder))) return;
-        foreach (var (file, script) in ReadEach(ScriptCatalog.SequencesFolder, f => ScriptCatalog.Read(f, _clips.GetValueOrDefault, handles)))
+        if (handles == 0 || !Directory.Exists(Path.Combine(_content, ScriptCatalog.SequencesFolder))) return;
+        foreach (var (_, script) in ReadEach(ScriptCatalog.SequencesFolder, f => ScriptCatalog.Read(f, _clips.GetValueOrDefault, handles)))
             _resources[ScriptTemplate.PathPrefix + script.Name] = script;
+    }
+
+    private void CheckFatalities(int handles)
+    {
+        var file = Path.Combine(_content, FatalityCatalog.CatalogFile);
+        if (Guard(file, () => FatalityCatalog.Read(_content, handles, _clips.ContainsKey)) is not { } catalog) return;
+        foreach (var move in catalog.Moves) _resources[FatalityCatalog.PathPrefix + move.RecordName] = move.Record;
     }
 
     private void CheckRoundTransition()

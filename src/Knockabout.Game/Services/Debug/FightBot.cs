@@ -40,6 +40,10 @@ public sealed partial class FightBot : Component
     private const float GuardMaxSeconds = 0.8f;
     private const float GuardDistance = 0.2f;
 
+    /// <summary>Real seconds the bot looks at a new aim point, and takes to slide the handle onto it.</summary>
+    private const float AimPauseSeconds = 0.4f;
+    private const float AimSeconds = 0.5f;
+
     private const double KickShare = 0.2;
 
     /// <summary>A 3D view more than this many degrees off the current enemy is turned first, over <see cref="TurnSeconds"/>.</summary>
@@ -113,6 +117,8 @@ public sealed partial class FightBot : Component
                 if (ViewTurnToCurrentEnemy(controller) is { } degrees) yield return TurnView(controller.rotationManager!, degrees);
                 else yield return Strike(controller, player);
             }
+            else if (mode == FightBotMode.Fight && controller is { player: { checkingForProximityToFatalityPlacements: true } aiming })
+                yield return Aim(controller, aiming);
             else
                 yield return null;
         }
@@ -231,6 +237,20 @@ public sealed partial class FightBot : Component
         yield return null;
         turn.Release();
         yield return null;
+    }
+
+    /// <summary>One aiming step of the finishing move: the enabled handle slides onto its placement and lets go.</summary>
+    private IEnumerator Aim(GameController controller, Player player)
+    {
+        var index = player.currentFatalityPlacementIndex;
+        if (index >= controller.fatalityTargetPlacements.Length || index >= player.iKTargetInterfaces.Count) yield break;
+        var placement = controller.fatalityTargetPlacements[index];
+        yield return new WaitForSecondsRealtime(AimPauseSeconds);
+        _drag = player.BeginScriptedDrag(index);
+        yield return null;
+        yield return _drag.Slide(placement.Transform.Position, AimSeconds);
+        for (var frames = 0; frames < 3 && player.currentFatalityPlacementIndex == index; frames++) yield return null;
+        Release();
     }
 
     private static bool IsFoot(IKTargetInterface handle) => handle.bipedEffector is BipedEffector.LeftFoot or BipedEffector.RightFoot;
