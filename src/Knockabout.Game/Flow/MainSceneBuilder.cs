@@ -46,6 +46,7 @@ public static class MainSceneBuilder
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
+        controllerObject.AddComponent<FightersStandApart>().gameController = controller;
         CombatSceneBuilder.Build();
         CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer();
