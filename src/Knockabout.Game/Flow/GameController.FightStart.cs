@@ -18,6 +18,7 @@ public sealed partial class GameController
     /// event and the level and ad clocks.</summary>
     public void SetGameActive(bool afterPS)
     {
+        GetComponent<FightersStandApart>()?.StepBackIn();
         if (afterPS)
         {
             StartRoutine(SetGameActiveAfterPS());
@@ -36,7 +37,10 @@ public sealed partial class GameController
 
         CurrentGameState = GameState.Active;
         if (IsLevel3D)
+        {
             foreach (var enemy3D in enemies3D!) enemy3D.StartAttacking();
+            PassTurn3D(-1);
+        }
         else
             enemy?.StartAttacking();
         if (settings.isPCA)

@@ -46,6 +46,8 @@ public static class MainSceneBuilder
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
+        controllerObject.AddComponent<FightersStandApart>().gameController = controller;
+        controllerObject.AddComponent<GamepadSteering>().gameController = controller;
         CombatSceneBuilder.Build();
         CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer();
