@@ -5,5 +5,6 @@ namespace Knockabout.Engine.Audio;
 public static partial class SoundSynth
 {
     public static SoundLibrary CreateLibrary() => new(
-        Punch(), Block(), Knockout(), Coins(), WinJingle(), LoseJingle(), ButtonClick(), Toggle(), Success(), Failure());
+        Punch(), Block(), Knockout(), Coins(), WinJingle(), LoseJingle(), ButtonClick(), Toggle(), Success(), Failure(),
+        WoodHit(), MetalHit(), Gunshot());
 }

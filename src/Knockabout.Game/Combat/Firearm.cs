@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Game.Util;
@@ -34,6 +35,9 @@ public sealed class Firearm : Component
     public float startShootingWhenActiveDelay;
     public bool shootOnlyOnce;
     public PropInterface? propInterface;
+
+    /// <summary>Played at each shot.</summary>
+    public AudioClip? shotClip;
 
     protected override void Awake() => propInterface = GetComponent<PropInterface>();
 
@@ -89,6 +93,7 @@ public sealed class Firearm : Component
             bullet.SetActive(true);
             if (bullet.GetComponent<Rigidbody>() is { } body) body.Velocity = direction * bulletSpeed;
         }
+        AudioPlayer.Play(shotClip);
         if (EffectPool.GetParticleSystem(EffectPool.FIREARM_FLASH_PS_INDEX, false) is { } flash)
         {
             flash.Transform.Position = bulletStartPoint.Position;

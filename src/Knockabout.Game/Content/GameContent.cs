@@ -15,6 +15,7 @@ public static class GameContent
             if (registered) return;
             var folder = ContentFolder.Locate();
             BackgroundLoader.Register(BackgroundLoader.LoadFolder(folder));
+            PropCatalog.Read(folder).Register();
             EnemyCatalog.Read(folder).Register();
             CharacterCatalog.Read(folder).RegisterTemplates();
             LevelCatalog.Read(folder).Register();
