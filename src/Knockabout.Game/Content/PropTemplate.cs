@@ -21,6 +21,10 @@ public sealed class PropTemplate : Template
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
+    /// <summary>Angular damping of a weapon, 1/s: stands in for rolling resistance, so a round weapon lying on a crate
+    /// or the floor comes to rest instead of rolling away.</summary>
+    private const float RollingDamping = 3f;
+
     public PropTemplate(PropRecord record, PropSounds sounds) : base(record.TemplatePath)
     {
         Record = record;
@@ -39,7 +43,9 @@ public sealed class PropTemplate : Template
         for (var i = 0; i < record.Parts.Count; i++) BuildPart(root, record.Parts[i], i, origin, weapon);
         if (!weapon) return root;
 
-        root.AddComponent<Rigidbody>().Mass = record.Mass;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = record.Mass;
+        body.AngularDamping = RollingDamping;
         root.AddComponent<PuppetProp>().GripPoint = record.Grip - origin;
         var propInterface = root.AddComponent<PropInterface>();
         var hitSound = root.AddComponent<PropHitSound>();

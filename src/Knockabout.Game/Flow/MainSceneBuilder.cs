@@ -54,5 +54,7 @@ public static class MainSceneBuilder
         EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
+        controller.weaponTargetSuggestion = TutorialHintsBuilder.BuildWeaponTargetSuggestion();
+        controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
     }
 }
