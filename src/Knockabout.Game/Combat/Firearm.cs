@@ -86,7 +86,9 @@ public sealed class Firearm : Component
     private void ShootOnce()
     {
         if (frontSight is null || rearSight is null || bulletStartPoint is null || shooter is null || target is null) return;
-        var direction = ShotDirection(frontSight.Position - rearSight.Position, target.Position - shooter.Position, targetToRealShootDirectionAngleTHreshold);
+        // The heading is taken from the muzzle, not from the shooter's root: at fighting distance a gun held beside
+        // the body would otherwise shoot past the target by the width of the shoulder.
+        var direction = ShotDirection(frontSight.Position - rearSight.Position, target.Position - bulletStartPoint.Position, targetToRealShootDirectionAngleTHreshold);
         if (EffectPool.GetBulletObject(false) is { } bullet)
         {
             bullet.Transform.SetPositionAndRotation(bulletStartPoint.Position, bulletStartPoint.Rotation);

@@ -15,7 +15,8 @@ namespace Knockabout.Game.Services.Debug;
 /// once they have run their full length, at every end of a
 /// level it leaves the panel (no bonus and ok after a win, retry after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
 /// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
-/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb. Its
+/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb; an empty hand
+/// first grabs a free weapon lying within reach, and on a weapon-tutorial level it follows the hint to the weapon. Its
 /// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
 /// real seconds.</summary>
 public sealed partial class FightBot : Component
@@ -100,8 +101,12 @@ public sealed partial class FightBot : Component
                 yield return LeaveEndPanel(controller);
             else if (controller?.CurrentGameState == GameController.GameState.InterstitialAfterRound)
                 yield return CloseInterstitial();
+            else if (mode == FightBotMode.Fight && controller is { player: { } tutee } && InTutorial(controller))
+                yield return FollowTutorialHint(controller, tutee);
             else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
-                yield return Strike(controller, player);
+                yield return WeaponToGrab(controller, player) is var (handle, prop)
+                    ? Grab(controller, player, handle, prop, () => Fighting(controller))
+                    : Strike(controller, player);
             else
                 yield return null;
         }
@@ -145,6 +150,9 @@ public sealed partial class FightBot : Component
 
     private static bool InMenu(GameController controller) =>
         ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Menu;
+
+    private static bool InTutorial(GameController controller) =>
+        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Tutorial;
 
     private static bool Fighting(GameController controller) =>
         ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Active
