@@ -15,7 +15,7 @@ public class LevelCatalogTests
     [Fact]
     public void The_shipped_levels_read_with_one_meta_record_each()
     {
-        PropCatalog.Read(ContentFolder.Locate()).Register();
+        GameContent.EnsureRegistered();
         var catalog = LevelCatalog.Read(ContentFolder.Locate());
 
         Assert.NotEmpty(catalog.Levels);
@@ -27,7 +27,7 @@ public class LevelCatalogTests
     [Fact]
     public void Registered_levels_build_a_fresh_copy_of_their_settings_each_time()
     {
-        PropCatalog.Read(ContentFolder.Locate()).Register();
+        GameContent.EnsureRegistered();
         var catalog = LevelCatalog.Read(ContentFolder.Locate());
         catalog.Register();
         _ = new Runtime();
