@@ -13,13 +13,20 @@ namespace Knockabout.Engine.Raylib;
 /// offers it). Each frame it reports window events (resize, focus, minimise as pause), queues the input, ticks the
 /// drivers, and runs the frame with the real time elapsed, drawing the scene and then the UI. While the window is
 /// minimised no frames run, as a phone app in the background. Closing the window, the game's quit request or a limit
-/// ends the run, which sends the quit event once.</summary>
+/// ends the run, which sends the quit event once. F11, or the game through <see cref="Screen.RequestFullScreen"/>,
+/// switches between the window and a borderless window over the whole display; <see cref="Placement"/> tells where
+/// the window was, to open it there next time.</summary>
 public sealed class WindowHost : IHost
 {
     private readonly List<IFrameDriver> _drivers = new();
     private readonly InputPump _input = new();
     private readonly SceneDrawer _scene = new();
+    private readonly RaylibRenderTargets _targets = new();
     private readonly UiRenderer _ui;
+    private readonly string _assetsDirectory;
+    private readonly WindowPlacement _opening;
+    private int _windowedWidth, _windowedHeight;
+    private int? _windowedX, _windowedY;
     private string? _pendingScreenshot;
     private bool _timedScreenshotRequested;
     private bool _focused;
@@ -30,8 +37,16 @@ public sealed class WindowHost : IHost
         Runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         Options = options ?? new WindowHostOptions();
         Options.Validate();
-        _ui = new UiRenderer(Options.AssetsDirectory);
+        _assetsDirectory = Options.AssetsDirectory ?? UiRenderer.FindAssetsDirectory();
+        _ui = new UiRenderer(_assetsDirectory);
+        _opening = Options.Placement ?? WindowHostOptions.DefaultPlacement;
+        (_windowedWidth, _windowedHeight, _windowedX, _windowedY) = (_opening.Width, _opening.Height, _opening.X, _opening.Y);
+        runtime.RenderTargets = _targets;
     }
+
+    /// <summary>The window's size and position out of full screen, and whether it is full screen; kept up to date
+    /// while it runs and final once <see cref="Run"/> returns.</summary>
+    public WindowPlacement Placement => new(_windowedWidth, _windowedHeight, _windowedX, _windowedY, Runtime.Screen.FullScreen);
 
     public Runtime Runtime { get; }
     public WindowHostOptions Options { get; }
@@ -67,6 +82,7 @@ public sealed class WindowHost : IHost
         }
         finally
         {
+            _targets.Close();
             _ui.Unload();
             _scene.Unload();
             CloseWindow();
@@ -79,10 +95,15 @@ public sealed class WindowHost : IHost
         // Without AlwaysRunWindow raylib blocks inside its event polling while minimised and the pause is never seen.
         // The sample count is a hint: where the display has no 4x multisampling the closest format is used.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(Options.Width, Options.Height, Options.Title);
+        InitWindow(_opening.Width, _opening.Height, Options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened: is a display available?");
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
+        MouseClickWatch.Install();
+        SetIcon();
+        if (_opening is { X: { } x, Y: { } y }) SetWindowPosition(x, y);
+        if (_opening.FullScreen) SetFullScreen(true);
+        RememberWindowed();
         Runtime.Screen.Resize(GetScreenWidth(), GetScreenHeight());
         _focused = IsWindowFocused();
         _minimized = IsWindowMinimized();
@@ -119,9 +140,38 @@ public sealed class WindowHost : IHost
         }
     }
 
+    private void SetIcon()
+    {
+        var path = Path.Combine(_assetsDirectory, "icon", "knockabout.png");
+        if (!File.Exists(path)) return;
+        var icon = LoadImage(path);
+        SetWindowIcon(icon);
+        UnloadImage(icon);
+    }
+
+    private void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen == IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        if (fullScreen) RememberWindowed();
+        ToggleBorderlessWindowed();
+        Runtime.Screen.ReportFullScreen(fullScreen);
+        Runtime.Screen.Resize(Math.Max(GetScreenWidth(), 1), Math.Max(GetScreenHeight(), 1));
+    }
+
+    private void RememberWindowed()
+    {
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var position = GetWindowPosition();
+        (_windowedWidth, _windowedHeight, _windowedX, _windowedY) = (GetScreenWidth(), GetScreenHeight(), (int)position.X, (int)position.Y);
+    }
+
     private void ReportWindowEvents()
     {
+        var wanted = Runtime.Screen.FullScreenRequest;
+        if (IsKeyPressed(KeyboardKey.F11)) wanted = !Runtime.Screen.FullScreen;
+        if (wanted is { } fullScreen) SetFullScreen(fullScreen);
         if (IsWindowResized()) Runtime.Screen.Resize(Math.Max(GetScreenWidth(), 1), Math.Max(GetScreenHeight(), 1));
+        if (IsWindowResized() || IsWindowFocused()) RememberWindowed();
         var focused = IsWindowFocused();
         if (focused != _focused)
         {
@@ -146,6 +196,7 @@ public sealed class WindowHost : IHost
     private void Render()
     {
         BeginDrawing();
+        _scene.DrawTargets(Runtime);
         _scene.Draw(Runtime);
         _ui.Draw(Runtime);
         if (_pendingScreenshot is { } path)

@@ -5,19 +5,21 @@ namespace Knockabout.Engine.Raylib;
 
 /// <summary>How the window host opens its window and when it stops by itself. <see cref="Limits"/> count frames drawn
 /// and real seconds since the window opened; without limits it runs until the window closes or the game quits.
-/// <see cref="AssetsDirectory"/> holds the UI's fonts and sprites; null finds the repository's assets folder.</summary>
+/// <see cref="AssetsDirectory"/> holds the UI's fonts, sprites and the window icon; null finds the repository's assets
+/// folder. <see cref="Placement"/> is where the window opens (null: the default size, placed by the desktop).</summary>
 public sealed record WindowHostOptions(
-    int Width = Screen.DefaultWidth,
-    int Height = Screen.DefaultHeight,
+    WindowPlacement? Placement = null,
     string Title = "Knockabout",
     HostRunLimits? Limits = null,
     TimedScreenshot? Screenshot = null,
     string? AssetsDirectory = null)
 {
+    public static readonly WindowPlacement DefaultPlacement = new(Screen.DefaultWidth, Screen.DefaultHeight);
+
     public void Validate()
     {
-        if (Width <= 0 || Height <= 0)
-            throw new ArgumentException($"WindowHostOptions: the window size must be positive, got {Width}x{Height}.");
+        if (Placement is { } p && (p.Width <= 0 || p.Height <= 0))
+            throw new ArgumentException($"WindowHostOptions: the window size must be positive, got {p.Width}x{p.Height}.");
         if (string.IsNullOrWhiteSpace(Title))
             throw new ArgumentException("WindowHostOptions: Title must not be empty.");
         if (Screenshot is { } shot && (string.IsNullOrWhiteSpace(shot.Path) || !float.IsFinite(shot.AtSeconds) || shot.AtSeconds < 0))

@@ -13,12 +13,21 @@ public static class WindowLauncher
     public static int Run(Runtime runtime, LaunchOptions options, IReadOnlyList<ScriptLine>? script, string firstScene)
     {
         var screenshot = options.Screenshot is { } path ? new TimedScreenshot(Path.GetFullPath(path), options.ScreenshotAt) : null;
-        var host = new WindowHost(runtime, new WindowHostOptions(Limits: new HostRunLimits(options.Frames, options.Seconds), Screenshot: screenshot));
+        var placementFile = WindowPlacementFile.PathFor(options.DataDir);
+        var host = new WindowHost(runtime, new WindowHostOptions(WindowPlacementFile.Load(placementFile),
+            Limits: new HostRunLimits(options.Frames, options.Seconds), Screenshot: screenshot));
         var runner = Launcher.AttachScript(runtime, host, options, script, host.AddDriver);
         using var audio = new RaylibAudioDevice();
         AudioOutput.Device = audio;
         runtime.SceneManager.LoadNow(firstScene);
-        host.Run();
+        try
+        {
+            host.Run();
+        }
+        finally
+        {
+            if (host.FramesRun > 0) WindowPlacementFile.Save(placementFile, host.Placement);
+        }
         return Launcher.Finish(runner);
     }
 }

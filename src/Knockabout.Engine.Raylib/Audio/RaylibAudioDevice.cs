@@ -1,5 +1,6 @@
 using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Knockabout.Engine.Raylib.Audio;
@@ -16,10 +17,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public RaylibAudioDevice()
     {
+        // A machine without sound makes ALSA and raylib complain on stderr; the one line below says it instead.
+        AlsaErrors.Silence();
+        SetTraceLogLevel(TraceLogLevel.None);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = IsAudioDeviceReady();
         if (IsReady) ApplyMasterVolume();
-        else Log.Warning("No audio device could be opened; sound is off for this run.");
+        else Log.Warning("no sound device: sound off");
     }
 
     public bool IsReady { get; private set; }

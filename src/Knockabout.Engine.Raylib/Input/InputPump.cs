@@ -1,4 +1,5 @@
 using System.Numerics;
+using Knockabout.Engine.Core;
 using Knockabout.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,7 +7,8 @@ using static Raylib_cs.Raylib;
 namespace Knockabout.Engine.Raylib.Input;
 
 /// <summary>Copies the window's input into the runtime's queue before each frame: key presses and releases, the mouse
-/// position, and the pointers down (the left mouse button as <see cref="InputState.MousePointerId"/>, touches by id).</summary>
+/// position, the pointers down (the left mouse button as <see cref="InputState.MousePointerId"/>, touches by id)
+/// and the quick clicks that came and went between two frames.</summary>
 internal sealed class InputPump
 {
     private readonly List<(int Id, Vector2 Position)> _pointers = new();
@@ -24,6 +26,9 @@ internal sealed class InputPump
         _pointers.Clear();
         var mouseDown = IsMouseButtonDown(MouseButton.Left);
         if (mouseDown) _pointers.Add((InputState.MousePointerId, mouse));
+        // A press whose release came in the same poll: the button looks untouched, yet it was a click.
+        var presses = MouseClickWatch.TakePresses();
+        if (presses > 0 && !mouseDown && !IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerClick(InputState.MousePointerId, mouse);
         var touches = GetTouchPointCount();
         for (var i = 0; i < touches; i++)
         {

@@ -1,3 +1,4 @@
+using Knockabout.Engine.Core;
 using Knockabout.Engine.Input;
 using Raylib_cs;
 

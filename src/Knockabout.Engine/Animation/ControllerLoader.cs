@@ -4,20 +4,20 @@ namespace Knockabout.Engine.Animation;
 
 /// <summary>Reads controller files; states name their clips among the clips given to the loader:
 /// <code>
-/// { "name": "Fighter",
-///   "parameters": { "Attack": false },                      // optional: bool parameters and their initial values
+/// { "name": "Walker",
+///   "parameters": { "Greet": false },                      // optional: bool parameters and their initial values
 ///   "defaultState": "Idle",                                 // optional: the first state otherwise
 ///   "states": [{ "name": "Idle", "clip": "Idle", "speed": 1 }],   // speed optional, default 1
-///   "transitions": [{ "from": "Idle", "to": "Punch",        // "from": "Any State" for an any-state transition
-///                     "conditions": [{ "parameter": "Attack", "value": true }],
+///   "transitions": [{ "from": "Idle", "to": "Wave",         // "from": "Any State" for an any-state transition
+///                     "conditions": [{ "parameter": "Greet", "value": true }],
 ///                     "hasExitTime": false, "exitTime": 0.9, // exitTime required when hasExitTime
 ///                     "duration": 0.1, "fixedDuration": true }] }   // seconds when fixed, else a fraction of the source clip
 /// </code>
-/// A bad record fails with an <see cref="InvalidDataException"/> naming the file, the JSON path and what was expected.</summary>
+/// A bad record fails with an <see cref="ContentException"/> naming the file, the JSON path and what was expected.</summary>
 public static class ControllerLoader
 {
     public static AnimatorController Load(string file, IReadOnlyDictionary<string, AnimationClip> clips) =>
-        Read(ContentNode.Load(file), clips);
+        ContentNode.Read(file, node => Read(node, clips));
 
     public static AnimatorController Parse(string file, string json, IReadOnlyDictionary<string, AnimationClip> clips) =>
         Read(ContentNode.Parse(file, json), clips);
@@ -57,7 +57,7 @@ public static class ControllerLoader
         }
         catch (ArgumentException e)
         {
-            throw new InvalidDataException($"{root.File}: {e.Message}", e);
+            throw new ContentException(root.File, ContentException.WholeFile, e.Message, e);
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Knockabout.Engine.Audio;
 
 /// <summary>Repeatable white noise (xorshift32) with its own seed, so synthesis never draws from the game's generator.</summary>
-internal sealed class NoiseSource(uint seed)
+public sealed class NoiseSource(uint seed)
 {
     private uint _state = seed == 0 ? 0x9E3779B9u : seed;
 

@@ -2,7 +2,7 @@ namespace Knockabout.Engine.Audio;
 
 /// <summary>A frequency gliding exponentially from <see cref="FromHz"/> to <see cref="ToHz"/> over
 /// <see cref="Seconds"/>, then holding.</summary>
-internal readonly record struct PitchSweep(float FromHz, float ToHz, float Seconds)
+public readonly record struct PitchSweep(float FromHz, float ToHz, float Seconds)
 {
     public static PitchSweep Steady(float hz) => new(hz, hz, 1f);
 

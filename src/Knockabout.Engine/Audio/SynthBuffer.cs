@@ -3,7 +3,7 @@ namespace Knockabout.Engine.Audio;
 /// <summary>A mono mix bus for building a clip: voices are added at start times in seconds, then the mix is scaled to
 /// a chosen peak. Every voice fades out over its last few milliseconds, so keeping voices inside the buffer keeps the
 /// clip free of clicks.</summary>
-internal sealed class SynthBuffer
+public sealed class SynthBuffer
 {
     public const int SampleRate = AudioClip.DefaultSampleRate;
 

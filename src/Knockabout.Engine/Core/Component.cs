@@ -12,6 +12,7 @@ public abstract class Component
 
     internal bool Awoken;
     internal bool Started;
+    internal bool StartQueued;
     internal bool EnableCalled;
     internal HookMask Hooks;
 

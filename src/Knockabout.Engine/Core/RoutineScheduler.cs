@@ -6,6 +6,7 @@ namespace Knockabout.Engine.Core;
 public sealed class RoutineScheduler
 {
     private readonly List<Coroutine> _running = new();
+    private readonly List<Coroutine> _resuming = new();
 
     internal RoutineScheduler(Clock clock) => Clock = clock;
 
@@ -30,28 +31,42 @@ public sealed class RoutineScheduler
 
     internal void Remove(Coroutine coroutine) => _running.Remove(coroutine);
 
+    // Stopping a routine only takes it off the list, so walking backwards visits every other one once.
     internal void StopAll(Component owner, bool onlyDelayedCalls = false)
     {
-        foreach (var coroutine in _running.ToArray())
-            if (coroutine.Owner == owner && (!onlyDelayedCalls || coroutine.IsDelayedCall))
-                coroutine.Stop();
+        for (var i = _running.Count - 1; i >= 0; i--)
+        {
+            var coroutine = _running[i];
+            if (coroutine.Owner == owner && (!onlyDelayedCalls || coroutine.IsDelayedCall)) coroutine.Stop();
+        }
     }
 
     internal void StopAllOf(SceneObject obj)
     {
-        foreach (var coroutine in _running.ToArray())
-            if (coroutine.Owner.GameObject == obj) coroutine.Stop();
+        for (var i = _running.Count - 1; i >= 0; i--)
+            if (_running[i].Owner.GameObject == obj) _running[i].Stop();
     }
 
-    internal void ResumeAfterFixedStep()
-    {
-        foreach (var coroutine in _running.ToArray())
-            if (coroutine.IsRunning && coroutine.Waiting == Coroutine.WaitKind.FixedStep) coroutine.Advance();
-    }
+    internal void ResumeAfterFixedStep() => Resume(dueThisFrame: false);
 
-    internal void ResumeDue()
+    internal void ResumeDue() => Resume(dueThisFrame: true);
+
+    /// <summary>Advances the routines running when the call began; a step may start or stop others.</summary>
+    private void Resume(bool dueThisFrame)
     {
-        foreach (var coroutine in _running.ToArray())
-            if (coroutine.IsRunning && coroutine.IsDueThisFrame(Clock)) coroutine.Advance();
+        _resuming.AddRange(_running);
+        try
+        {
+            foreach (var coroutine in _resuming)
+            {
+                if (!coroutine.IsRunning) continue;
+                var due = dueThisFrame ? coroutine.IsDueThisFrame(Clock) : coroutine.Waiting == Coroutine.WaitKind.FixedStep;
+                if (due) coroutine.Advance();
+            }
+        }
+        finally
+        {
+            _resuming.Clear();
+        }
     }
 }

@@ -1,4 +1,3 @@
-using Knockabout.Engine.Input;
 
 namespace Knockabout.Engine.Core;
 
@@ -14,6 +13,8 @@ public sealed class Runtime
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<SceneSystem> _systems = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
@@ -38,11 +39,15 @@ public sealed class Runtime
     public void MakeCurrent() => _current = this;
 
     public Clock Clock { get; }
+    internal SceneRegistry Registry { get; } = new();
     public RoutineScheduler Routines { get; }
     public SceneManager SceneManager { get; }
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Where offscreen pictures are made: the window host sets its own; the default draws nothing.</summary>
+    public IRenderTargets RenderTargets { get; set; } = NoRenderTargets.Instance;
 
     /// <summary>Runs every frame after the render phase hook and before destroys and scene loads.</summary>
     public event Action? BeforeEndOfFrame;
@@ -96,11 +101,15 @@ public sealed class Runtime
         }
     }
 
-    private IEnumerable<SceneSystem> Systems()
+    /// <summary>The systems of the loaded scenes, active scene first, as they are when the phase begins.</summary>
+    private List<SceneSystem> Systems()
     {
-        foreach (var scene in SceneManager.LoadedScenes)
-            for (var i = 0; i < scene.Systems.Count; i++)
-                yield return scene.Systems[i];
+        _systems.Clear();
+        _systems.AddRange(SceneManager.ActiveScene.Systems);
+        _systems.AddRange(SceneManager.PersistentScene.Systems);
+        var stages = SceneManager.OffscreenScenes;
+        for (var i = 0; i < stages.Count; i++) _systems.AddRange(stages[i].Systems);
+        return _systems;
     }
 
     private static void RunHooks(List<Component> list, Action<Component> hook)
@@ -113,18 +122,28 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>Starts the components enabled since the last call. One that was disabled again before its Start
+    /// leaves the queue; its next enable queues it again.</summary>
     private void RunPendingStarts()
     {
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
-        foreach (var component in batch)
+        _startBatch.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var component in _startBatch)
         {
-            if (component.IsDestroyed) { _pendingStart.Remove(component); continue; }
-            if (!component.Awoken || !component.IsActiveAndEnabled) continue;
-            _pendingStart.Remove(component);
+            component.StartQueued = false;
+            if (component.Started || component.IsDestroyed || !component.Awoken || !component.IsActiveAndEnabled) continue;
             component.Started = true;
             component.Start();
         }
+        _startBatch.Clear();
+    }
+
+    private void QueueStart(Component component)
+    {
+        if (component.Started || component.StartQueued) return;
+        component.StartQueued = true;
+        _pendingStart.Add(component);
     }
 
     private void EndOfFrame()
@@ -141,11 +160,15 @@ public sealed class Runtime
         SceneManager.ProcessPendingLoad();
     }
 
-    /// <summary>Every object of the loaded scenes, active scene first.</summary>
+    /// <summary>The live objects of this name, in creation order, active or not.</summary>
+    public IReadOnlyList<SceneObject> ObjectsNamed(string name) => Registry.Named(name);
+
+    /// <summary>Every object of the loaded scenes, active scene first; offscreen scenes keep theirs to themselves.</summary>
     public IEnumerable<SceneObject> AllObjects()
     {
         foreach (var scene in SceneManager.LoadedScenes)
-            for (var i = 0; i < scene.Objects.Count; i++)
+            if (!scene.IsOffscreen)
+                for (var i = 0; i < scene.Objects.Count; i++)
                 yield return scene.Objects[i];
     }
 
@@ -205,10 +228,10 @@ public sealed class Runtime
     internal void OnComponentAdded(Component component)
     {
         _all.Add(component);
+        Registry.AddComponent(component);
         if (component.Hooks.HasFlag(HookMask.FixedUpdate)) _fixedUpdaters.Add(component);
         if (component.Hooks.HasFlag(HookMask.Update)) _updaters.Add(component);
         if (component.Hooks.HasFlag(HookMask.LateUpdate)) _lateUpdaters.Add(component);
-        _pendingStart.Add(component);
         if (_constructionDepth > 0) _pendingAwake.Add(component);
         else WakeIfActive(component);
     }
@@ -228,6 +251,7 @@ public sealed class Runtime
     {
         if (component.EnableCalled) return;
         component.EnableCalled = true;
+        QueueStart(component);
         component.OnEnable();
     }
 
@@ -287,6 +311,7 @@ public sealed class Runtime
             Routines.StopAllOf(item);
             foreach (var component in item.Components.ToArray()) FinishComponent(component);
             item.MarkDestroyed();
+            Registry.RemoveObject(item);
             item.Scene.Remove(item);
         }
         obj.Transform.DetachChildrenForDestroy();
@@ -307,9 +332,9 @@ public sealed class Runtime
         if (component.Awoken) component.OnDestroy();
         component.IsDestroyed = true;
         _all.Remove(component);
+        Registry.RemoveComponent(component);
         _fixedUpdaters.Remove(component);
         _updaters.Remove(component);
         _lateUpdaters.Remove(component);
-        _pendingStart.Remove(component);
     }
 }

@@ -9,26 +9,62 @@ public sealed class SceneObject
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private string _name;
+    private string _tag = UntaggedTag;
 
     /// <summary>Creates an object in the active scene of the current runtime, optionally under a parent.</summary>
     public SceneObject(string name = "Object", Transform? parent = null)
     {
         Runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime: create a Runtime before scene objects.");
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
         Scene = parent?.GameObject.Scene ?? Runtime.SceneManager.ActiveScene;
         Scene.Add(this);
+        Runtime.Registry.AddObject(this);
         if (parent is not null) Transform.SetParent(parent, worldPositionStays: false);
     }
 
-    public string Name { get; set; }
-    public string Tag { get; set; } = UntaggedTag;
+    /// <summary>Creates a root object in the given scene (an offscreen stage, say) of the current runtime.</summary>
+    public SceneObject(Scene scene, string name)
+    {
+        Runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime: create a Runtime before scene objects.");
+        _name = name;
+        Transform = new Transform(this);
+        Scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        Scene.Add(this);
+        Runtime.Registry.AddObject(this);
+    }
+
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value) return;
+            var old = _name;
+            _name = value;
+            if (!IsDestroyed) Runtime.Registry.Renamed(this, old);
+        }
+    }
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            var old = _tag;
+            _tag = value;
+            if (!IsDestroyed) Runtime.Registry.Retagged(this, old);
+        }
+    }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
     public Runtime Runtime { get; }
     public bool IsDestroyed { get; private set; }
     internal bool DestroyPending { get; set; }
     public IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
@@ -69,8 +105,13 @@ public sealed class SceneObject
         return null;
     }
 
-    public T[] GetComponents<T>() where T : class =>
-        _components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
+    public T[] GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var component in _components)
+            if (component is T match && !component.IsDestroyed) found.Add(match);
+        return found.ToArray();
+    }
 
     /// <summary>This object's component or, depth first, a descendant's; inactive descendants only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -78,7 +119,7 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -98,7 +139,7 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var component in _components)
             if (component is T match && !component.IsDestroyed) found.Add(match);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(found, includeInactive);
+        foreach (var child in Transform.ChildList) child.GameObject.CollectInChildren(found, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -123,21 +164,56 @@ public sealed class SceneObject
     internal void MarkDestroyed() => IsDestroyed = true;
 
     /// <summary>First active object with this name in the loaded scenes.</summary>
-    public static SceneObject? Find(string name) =>
-        RequireRuntime().AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && !o.DestroyPending);
+    public static SceneObject? Find(string name) => FirstLive(RequireRuntime().Registry.Named(name));
 
-    public static SceneObject? FindWithTag(string tag) =>
-        RequireRuntime().AllObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy && !o.DestroyPending);
+    public static SceneObject? FindWithTag(string tag) => FirstLive(RequireRuntime().Registry.Tagged(tag));
 
-    public static SceneObject[] FindGameObjectsWithTag(string tag) =>
-        RequireRuntime().AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy && !o.DestroyPending).ToArray();
+    public static SceneObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var obj in RequireRuntime().Registry.Tagged(tag))
+            if (obj.IsLive) found.Add(obj);
+        return found.ToArray();
+    }
 
     /// <summary>Active, enabled components of a type in the loaded scenes.</summary>
-    public static T[] FindObjectsOfType<T>() where T : class =>
-        RequireRuntime().AllObjects().Where(o => o.ActiveInHierarchy)
-            .SelectMany(o => o._components.Where(c => c.Enabled && !c.IsDestroyed).OfType<T>()).ToArray();
+    public static T[] FindObjectsOfType<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var list in RequireRuntime().Registry.OfType(typeof(T)))
+            foreach (var component in list)
+                if (IsFindable(component)) found.Add((T)(object)component);
+        return found.ToArray();
+    }
 
-    public static T? FindObjectOfType<T>() where T : class => FindObjectsOfType<T>().FirstOrDefault();
+    public static T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var list in RequireRuntime().Registry.OfType(typeof(T)))
+            foreach (var component in list)
+                if (IsFindable(component)) return (T)(object)component;
+        return null;
+    }
+
+    /// <summary>The live components of a type, by concrete type in creation order, active or not; for finders that
+    /// apply their own test without allocating.</summary>
+    public static IReadOnlyList<List<Component>> ComponentsOfType<T>() where T : class =>
+        RequireRuntime().Registry.OfType(typeof(T));
+
+    /// <summary>The live objects of this name, in creation order, active or not.</summary>
+    public static IReadOnlyList<SceneObject> ObjectsNamed(string name) => RequireRuntime().ObjectsNamed(name);
+
+    private bool IsLive => ActiveInHierarchy && !DestroyPending && !Scene.IsOffscreen;
+
+    private static bool IsFindable(Component component) =>
+        component.Enabled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy
+        && !component.GameObject.Scene.IsOffscreen;
+
+    private static SceneObject? FirstLive(IReadOnlyList<SceneObject> candidates)
+    {
+        for (var i = 0; i < candidates.Count; i++)
+            if (candidates[i].IsLive) return candidates[i];
+        return null;
+    }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public static void Destroy(SceneObject? obj)

@@ -19,6 +19,7 @@ public sealed class Transform
     public SceneObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
+    internal List<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public Transform Root => Parent?.Root ?? this;
@@ -153,6 +154,9 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        // A template built under a stage's object joins the stage's scene before its components wake.
+        if (parent is not null && parent.GameObject.Scene != GameObject.Scene)
+            Core.SceneManager.MoveToScene(GameObject, parent.GameObject.Scene);
         GameObject.OnParentChanged(wasActive);
         if (worldPositionStays)
         {

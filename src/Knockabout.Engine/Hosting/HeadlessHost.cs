@@ -22,6 +22,7 @@ public sealed class HeadlessHost(Runtime runtime, float frameStep = 1f / 60f) : 
 
     public void Step()
     {
+        if (Runtime.Screen.FullScreenRequest is { } fullScreen) Runtime.Screen.ReportFullScreen(fullScreen);
         foreach (var driver in _drivers) driver.BeforeFrame(FrameStep);
         Runtime.Frame(FrameStep);
         FramesRun++;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Knockabout.Engine.IK;
 
-internal static class Rotations
+public static class Rotations
 {
     /// <summary>The smallest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
     public static Quaternion FromTo(Vector3 from, Vector3 to)

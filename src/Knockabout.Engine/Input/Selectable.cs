@@ -11,7 +11,7 @@ public sealed class Selectable : Component
     private const float ReferenceHeight = 1920f;
 
     private float _radius = 60f;
-    private FingerTracker? _tracker;
+    private SelectableSet? _set;
 
     /// <summary>Pick radius in reference pixels (1080 × 1920 space), scaled to the window as the UI is:
     /// by min(width / 1080, height / 1920). Default 60.</summary>
@@ -65,14 +65,14 @@ public sealed class Selectable : Component
 
     protected internal override void OnEnable()
     {
-        _tracker = GameObject.Runtime.Input.Fingers;
-        _tracker.Register(this);
+        _set = SelectableSet.Of(GameObject.Runtime.Input.Fingers);
+        _set.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        _tracker?.Unregister(this);
-        _tracker = null;
+        _set?.Remove(this);
+        _set = null;
         Deselect();
     }
 }

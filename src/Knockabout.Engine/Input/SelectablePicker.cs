@@ -1,5 +1,6 @@
 using System.Numerics;
 using Knockabout.Engine.Cameras;
+using Knockabout.Engine.Core;
 
 namespace Knockabout.Engine.Input;
 

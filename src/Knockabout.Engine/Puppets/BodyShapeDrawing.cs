@@ -7,7 +7,7 @@ namespace Knockabout.Engine.Puppets;
 public static class BodyShapeDrawing
 {
     /// <summary>Sets <paramref name="renderer"/> to <paramref name="shape"/>; a capsule's radius is scaled by
-    /// <paramref name="capsuleRadiusScale"/> (gloves drawn larger than their bones) while its length stays.</summary>
+    /// <paramref name="capsuleRadiusScale"/> (hands drawn larger than their bones, say) while its length stays.</summary>
     public static ShapeRenderer SetBodyShape(this ShapeRenderer renderer, BodyShape shape, float capsuleRadiusScale = 1f) => shape.Kind switch
     {
         BodyShapeKind.Sphere => renderer.SetSphere(shape.Radius),

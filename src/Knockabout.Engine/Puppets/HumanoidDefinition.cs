@@ -1,6 +1,6 @@
 namespace Knockabout.Engine.Puppets;
 
-/// <summary>A fighter's body: bone sizes and masses (left and right alike), the spacing of the hip and shoulder
+/// <summary>A humanoid's body: bone sizes and masses (left and right alike), the spacing of the hip and shoulder
 /// joints (metres, centre to centre), joint limits and muscle strength. Loaded from JSON by
 /// <see cref="HumanoidDefinitionLoader"/>; <see cref="HumanoidLayout"/> turns it into a rest pose.</summary>
 public sealed record HumanoidDefinition(

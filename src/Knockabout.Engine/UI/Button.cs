@@ -1,6 +1,5 @@
 using System.Numerics;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Rendering;
 
 namespace Knockabout.Engine.UI;
@@ -64,11 +63,12 @@ public sealed class Button : UiControl, IPressable
     /// first that clicks wins; otherwise the reason given is the nearest miss (not interactable, then inactive).</summary>
     public static ClickResult Click(string name)
     {
-        var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime has been created.");
         var best = ClickResult.Missing;
-        foreach (var obj in runtime.AllObjects().ToArray())
+        var candidates = SceneObject.ObjectsNamed(name);
+        for (var i = 0; i < candidates.Count; i++)
         {
-            if (obj.Name != name || obj.DestroyPending) continue;
+            var obj = candidates[i];
+            if (obj.DestroyPending) continue;
             var button = obj.GetComponent<Button>();
             if (button is null) continue;
             var result = button.CheckClickable();

@@ -86,7 +86,7 @@ public sealed class UiSystem : SceneSystem
         var graphic = GraphicAt(position);
         for (var t = graphic?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            foreach (var component in t.GameObject.ComponentList)
                 if (component is UiControl { IsActiveAndEnabled: true } control) return control;
             if (t.GameObject.GetComponent<Canvas>() is not null) break;
         }
@@ -135,11 +135,11 @@ public sealed class UiSystem : SceneSystem
             box = rect.Rect;
             toScreen = rect.LocalToScreen;
         }
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
             if (component is Graphic { Enabled: true, IsDestroyed: false } graphic) _drawList.Add(new UiDrawItem(graphic, canvas, clip));
         if (rect is not null && obj.GetComponent<Mask>() is { Enabled: true })
             clip = clip?.Intersect(rect.ScreenBounds) ?? rect.ScreenBounds;
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             var childObject = child.GameObject;
             if (!childObject.ActiveSelf || childObject.GetComponent<Canvas>() is not null) continue;
@@ -150,7 +150,7 @@ public sealed class UiSystem : SceneSystem
     private static float RefreshControls(SceneObject obj)
     {
         var scale = 1f;
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
         {
             if (component is not UiControl { Enabled: true, IsDestroyed: false } control) continue;
             control.RefreshVisual();

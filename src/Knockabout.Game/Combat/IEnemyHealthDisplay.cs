@@ -1,7 +1,8 @@
+using Knockabout.Game.Enemies;
 namespace Knockabout.Game.Combat;
 
 /// <summary>The enemy's health bar as the damage code drives it; the component sits on the scene object tagged
-/// <see cref="PuppetBehaviourEnemy.BOSS_FIGHT_UI_TAG"/>.</summary>
+/// <see cref="EnemyTags.HealthDisplay"/>.</summary>
 public interface IEnemyHealthDisplay
 {
     /// <summary>A full bar for an enemy that starts fighting.</summary>

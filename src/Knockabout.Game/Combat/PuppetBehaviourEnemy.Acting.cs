@@ -1,4 +1,6 @@
 using Knockabout.Engine.Core;
+using Knockabout.Game.Content;
+using Knockabout.Game.Enemies;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
 
@@ -12,7 +14,7 @@ public sealed partial class PuppetBehaviourEnemy
         isActing = true;
         foreach (var firearm in HandFirearms()) StartShooting(firearm, false, -1);
         if (isBossPreGeneralHPType) startHealth = totalHealth;
-        bossFightUI = SceneObject.FindWithTag(BOSS_FIGHT_UI_TAG)?.GetComponent<IEnemyHealthDisplay>();
+        bossFightUI = SceneObject.FindWithTag(EnemyTags.HealthDisplay)?.GetComponent<IEnemyHealthDisplay>();
         bossFightUI?.SetActing();
         damagePerAttack = EvolutionManager.GetMultiplier(EvolutionTrack.Strength);
     }
@@ -33,7 +35,7 @@ public sealed partial class PuppetBehaviourEnemy
     /// <summary>The firearm shoots at the player's root collider; a negative delay means <see cref="firstShotDelay"/>.</summary>
     public void StartShooting(Firearm firearm, bool once, float shotDelay)
     {
-        if (SceneObject.FindWithTag(PLAYER_ROOT_TAG)?.GetComponent<PlayerRootInterface>() is not { rootColliderTransform: { } target }) return;
+        if (SceneObject.FindWithTag(PlayerTags.Root)?.GetComponent<PlayerRootInterface>() is not { rootColliderTransform: { } target }) return;
         if (rootInterface?.rootColliderTransform is not { } shooter) return;
         firearm.StartShooting(shooter, target, shotDelay >= 0 ? shotDelay : firstShotDelay, once);
     }

@@ -18,7 +18,7 @@ public sealed partial class PuppetBehaviourEnemy
         var heldProp = HeldByPlayerProp(collision);
         var hitter = collision.OtherTag switch
         {
-            ATTACKING_LIMB_PLAYER_TAG or DEFENSE_LIMB_PLAYER_TAG => EnemyHitter.PlayerLimb,
+            PlayerTags.AttackingLimb or PlayerTags.DefenseLimb => EnemyHitter.PlayerLimb,
             Firearm.BULLET_TAG => EnemyHitter.Bullet,
             _ when heldProp is not null => EnemyHitter.HeldByPlayerProp,
             _ => EnemyHitter.Other,
@@ -69,7 +69,7 @@ public sealed partial class PuppetBehaviourEnemy
     /// <summary>The handle of a player limb, looked at only while recoil or the global attack cooldown is in use.</summary>
     private static IKTargetInterface? LimbHandle(in MuscleCollision collision, GameController controller)
     {
-        if (collision.OtherTag is not (ATTACKING_LIMB_PLAYER_TAG or DEFENSE_LIMB_PLAYER_TAG)) return null;
+        if (collision.OtherTag is not (PlayerTags.AttackingLimb or PlayerTags.DefenseLimb)) return null;
         if (controller.playerControlsAux is not { } aux || !(aux.isRecoilActive || aux.isGlobalAttackCooldownActive)) return null;
         return collision.OtherGameObject.GetComponent<AttackingLimbPlayer>()?.targetIK;
     }

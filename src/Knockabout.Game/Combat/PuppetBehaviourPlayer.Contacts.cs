@@ -44,9 +44,9 @@ public sealed partial class PuppetBehaviourPlayer
         var tag = collision.OtherTag;
         var other = tag switch
         {
-            ATTACKING_LIMB_ENEMY_TAG => PlayerContactOther.AttackingEnemyLimb,
-            DEFENSE_LIMB_ENEMY_TAG => PlayerContactOther.DefendingEnemyLimb,
-            BULLET_TAG => PlayerContactOther.Bullet,
+            EnemyTags.AttackingLimb => PlayerContactOther.AttackingEnemyLimb,
+            EnemyTags.DefenseLimb => PlayerContactOther.DefendingEnemyLimb,
+            Firearm.BULLET_TAG => PlayerContactOther.Bullet,
             _ when prop is not null => PlayerContactOther.Prop,
             _ => PlayerContactOther.Other,
         };
@@ -61,7 +61,9 @@ public sealed partial class PuppetBehaviourPlayer
             RightHandFree: rightHandPropMuscle is { CurrentProp: null },
             LeftHandFree: leftHandPropMuscle is { CurrentProp: null },
             LimbRulesActive: controller.playerControlsAux is { } aux && (aux.isRecoilActive || aux.isGlobalAttackCooldownActive),
-            HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true });
+            HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true },
+            Impulse: collision.Contact.Impulse.Length(),
+            KnockoutImpulse: controller.PlayerKnockoutImpulse);
     }
 
     /// <summary>The handle behind a hand, foot, forearm or calf, named by the limb's <see cref="AttackingLimbPlayer"/>.</summary>

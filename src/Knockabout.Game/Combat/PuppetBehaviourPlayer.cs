@@ -15,9 +15,6 @@ namespace Knockabout.Game.Combat;
 public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
 {
     public const int MUSCLE_COUNT = 15;
-    public const string ATTACKING_LIMB_ENEMY_TAG = "AttackingLimbEnemy";
-    public const string DEFENSE_LIMB_ENEMY_TAG = "DefenseLimbEnemy";
-    public const string BULLET_TAG = "Bullet";
 
     public readonly IReadOnlyList<int> sensitiveBodyParts = PlayerContactRule.SensitiveBodyParts;
     public readonly IReadOnlyList<int> attackBodyParts = PlayerContactRule.AttackBodyParts;

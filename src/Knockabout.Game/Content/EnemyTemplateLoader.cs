@@ -26,7 +26,7 @@ namespace Knockabout.Game.Content;
 /// Optional <c>leftHandProp</c> and <c>rightHandProp</c> name weapons ("Props/NAME", registered before the enemies)
 /// the enemy starts with: it then fights with its props, through the controller's "Attack" path, until it has
 /// dropped them all, and then with its moves from <c>barehandedCycleEntryStateName</c>.
-/// A bad record fails with an <see cref="InvalidDataException"/> naming the file, the field and what was expected.</summary>
+/// A bad record fails with an <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
 public static class EnemyTemplateLoader
 {
     private static readonly string[] Fields =

@@ -10,10 +10,16 @@ namespace Knockabout.Game.Enemies;
 public sealed partial class Enemy
 {
     /// <summary>The fight starts: the cycle runs, the puppet behaviour acts, and a bare-handed cycle without an
-    /// intro begins with move 0.</summary>
+    /// intro begins with move 0. A scripted enemy only starts acting: its script plays it.</summary>
     public void StartAttacking()
     {
+        if (isScripted)
+        {
+            behaviourEnemy?.StartActing();
+            return;
+        }
         animator?.SetBool(ANIMATOR_ATTACK, true);
+        if (animator is not null) animator.Speed = attackSpeed;
         behaviourEnemy?.StartActing();
         if (!startWithPropAnimationCycle && !firstAnimationInCycleIsIntro) NextBarehandedMove();
     }

@@ -16,9 +16,9 @@ public sealed partial class Enemy : Component
     public const string EVENT_STATE_2 = "Event State 2";
     public const string EVENT_STATE_PLACEHOLDER_1 = "Event State Placeholder 1";
     public const string EVENT_STATE_PLACEHOLDER_2 = "Event State Placeholder 2";
-    public const string ATTACKING_LIMB_ENEMY_TAG = "AttackingLimbEnemy";
-    public const string DEFENSE_LIMB_ENEMY_TAG = "DefenseLimbEnemy";
-    public const string ENEMY_ROOT_TAG = "EnemyRoot";
+    public const string ATTACKING_LIMB_ENEMY_TAG = EnemyTags.AttackingLimb;
+    public const string DEFENSE_LIMB_ENEMY_TAG = EnemyTags.DefenseLimb;
+    public const string ENEMY_ROOT_TAG = EnemyTags.Root;
 
     /// <summary>Every limb that can attack.</summary>
     public List<AttackingLimbEnemy> attackingLimbs = new();
@@ -73,6 +73,9 @@ public sealed partial class Enemy : Component
     public bool isInFatalityStage;
     public FatalityEnemyPrep? fatalityEnemyPrep;
     public bool isSecondEnemy;
+
+    /// <summary>Playback speed of the attack cycle, from the difficulty: below 1 the attacks come further apart.</summary>
+    public float attackSpeed = 1f;
 
     protected override void Awake()
     {

@@ -1,14 +1,16 @@
+using Knockabout.Engine.Content;
 using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Flow;
 
-/// <summary>The main scene's share of the game flow: the fighter tuning, the level catalogue and its gold, the
+/// <summary>The main scene's share of the game flow: the fighter tuning, the number of levels and their gold, the
 /// sound player, the sun that levels turn, the round animations, the start burst, the boss warning and the
 /// end-of-level panel.</summary>
 public static class FlowSceneBuilder
@@ -16,16 +18,13 @@ public static class FlowSceneBuilder
     /// <summary>The game-wide round animations, in the content folder.</summary>
     public const string RoundTransitionFile = "round-transition.json";
 
-    /// <summary>Gold paid for winning each level, by level-list index: one entry per level.</summary>
-    public static readonly IReadOnlyList<int> LevelWinGold = [25, 30, 35, 40, 80, 45, 50, 90, 55, 60];
-
     /// <summary>Sun orientation of levels that do not set their own, Euler degrees.</summary>
     public static readonly Vector3 DefaultSunRotation = new(50, 150, 0);
 
     public static void Build(GameController controller, Transform sun)
     {
-        controller.numberOfLevels = LevelWinGold.Count;
-        controller.LevelWinGold = LevelWinGold.ToArray();
+        controller.numberOfLevels = GameContent.LevelWinGold.Count;
+        controller.LevelWinGold = GameContent.LevelWinGold.ToArray();
         controller.directionalLight = sun;
         controller.directionalLightDefaultRotation = DefaultSunRotation;
         var content = ContentFolder.Locate();
@@ -39,7 +38,7 @@ public static class FlowSceneBuilder
 
     /// <summary>The round animations, each of which must name a loaded clip, so that a misspelt name fails here
     /// rather than at the end of the first round.</summary>
-    private static RoundTransition LoadRoundTransition(string file)
+    public static RoundTransition LoadRoundTransition(string file)
     {
         var transition = RoundTransitionLoader.Load(file);
         foreach (var (field, clip) in new[]
@@ -51,7 +50,7 @@ public static class FlowSceneBuilder
                  })
         {
             if (EnemyCatalog.FindClip(clip) is null)
-                throw new InvalidDataException($"{file}: $.{field}: expected the name of a loaded animation clip, got '{clip}'.");
+                throw new ContentException(file, $"$.{field}", $"expected the name of a loaded animation clip, got '{clip}'.");
         }
         return transition;
     }

@@ -16,12 +16,12 @@ public sealed partial class GameController
     public bool CheckForInterstitial(bool onLevelEnd)
     {
         var total = Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0);
-        var firstAdDue = total == 2 && Prefs.GetInt(REWARDED_SHOWED_AMOUNT_PREF_KEY, 0) == 0;
+        var rewardedShown = Prefs.GetInt(REWARDED_SHOWED_AMOUNT_PREF_KEY, 0);
         var t = Prefs.GetFloat(AD_GLOBAL_COOLDOWN_PREF_KEY, 0f) + timeSinceAdTimeRecordingStartOrGCEvaluation;
         timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
         timeSinceLastAd = t;
 
-        var due = (total >= 3 && t >= globalAdCooldown) || (total == 2 && onLevelEnd && (t >= globalAdCooldown || firstAdDue));
+        var due = AdPacingRule.IsInterstitialDue(total, rewardedShown, t, globalAdCooldown, onLevelEnd);
         if (useAds && due && ShowInterstitialAd())
         {
             if (!onLevelEnd)
@@ -60,7 +60,7 @@ public sealed partial class GameController
         {
             case GameState.EndBeforeSoft or GameState.EndBeforeCharacterOrSkip:
                 ActivateEndgameButtons();
-                if (adGCTimeRecordingMode == ADGCTimeRecordingMode.All) recordAdGC = true;
+                MoveAdClock(AdClockMoment.LevelEndInterstitialClosed);
                 break;
             case GameState.InterstitialAfterRound:
                 ResumeAfterInterstitialOnRoundEnd();
@@ -143,21 +143,16 @@ public sealed partial class GameController
     {
         switch (callback)
         {
-            case RewardAdShowCallback.Dismissed when adGCTimeRecordingMode == ADGCTimeRecordingMode.All:
-                recordAdGC = true;
+            case RewardAdShowCallback.Dismissed:
+                MoveAdClock(AdClockMoment.RewardedAdClosed);
                 break;
-            case RewardAdShowCallback.Display when ResetsCooldown(placement):
+            case RewardAdShowCallback.Display when AdPacingRule.ResetsCooldown(adGCRewardContribution, placement):
                 timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
                 timeSinceLastAd = 0f;
                 Prefs.SetFloat(AD_GLOBAL_COOLDOWN_PREF_KEY, 0f);
                 break;
         }
     }
-
-    private bool ResetsCooldown(RewardedPlacement placement) =>
-        adGCRewardContribution == ADGCRewardContribution.All
-        || placement is RewardedPlacement.UnlockCharacterAfterLevel or RewardedPlacement.SkipLevel
-            or RewardedPlacement.IncreaseSoft or RewardedPlacement.SelectPosePostStart;
 
     /// <summary>The "placement_type" of a placement in "rv_showed".</summary>
     public static string PlacementAnalyticsName(RewardedPlacement placement) => placement switch
@@ -173,17 +168,39 @@ public sealed partial class GameController
     };
 
     /// <summary>The attribution event for the 1st, 5th and 10th view, given the views before this one.</summary>
-    private static string? MilestoneEvent(int viewsBefore, string first, string fifth, string tenth) => viewsBefore switch
+    private static string? MilestoneEvent(int viewsBefore, string first, string fifth, string tenth) => AdPacingRule.ViewMilestone(viewsBefore) switch
     {
-        0 => first,
-        4 => fifth,
-        9 => tenth,
+        1 => first,
+        5 => fifth,
+        10 => tenth,
         _ => null,
     };
+
+    /// <summary>Starts, resumes or stops the recorded play time as the recording mode wants at this moment.</summary>
+    private void MoveAdClock(AdClockMoment moment)
+    {
+        switch (AdPacingRule.ClockChange(adGCTimeRecordingMode, moment))
+        {
+            case AdClockChange.Start:
+                recordAdGC = true;
+                timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
+                break;
+            case AdClockChange.StartIfStopped when !recordAdGC:
+                recordAdGC = true;
+                timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
+                break;
+            case AdClockChange.Resume:
+                recordAdGC = true;
+                break;
+            case AdClockChange.Stop:
+                recordAdGC = false;
+                break;
+        }
+    }
 
     /// <summary>The banner shows from the third level on, while ads are on.</summary>
     private void ShowBannerWhenDue()
     {
-        if (useAds && Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0) > 1) ShowBannerAd();
+        if (useAds && AdPacingRule.IsBannerDue(Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0))) ShowBannerAd();
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class GameController
             useAds = false;
         }
 
+        levelDifficulty = StoredDifficulty;
         var tutorialOff = ResolveLevelIndex();
         var levelTemplate = runTestOneLevel
             ? TestLevel ?? throw new InvalidOperationException($"{nameof(GameController)}.{nameof(TestLevel)}: test mode needs a level template.")
@@ -54,6 +55,11 @@ public sealed partial class GameController
             directionalLight?.GameObject.GetComponent<DirectionalLight>(), SceneObject.FindObjectOfType<SceneLighting>());
 
         PlaceCamera(settings);
+        if (!settings.isPCA)
+        {
+            if (mainCamera?.GetComponent<CameraBrain>() is { } brain) brain.Enabled = false;
+            pcaController?.GameObject.SetActive(false);
+        }
         levelProps.Clear();
         PlaceProps(settings);
         levelProps.AddRange(enemyProps);
@@ -69,6 +75,8 @@ public sealed partial class GameController
             ResetFatality(useFatalitySelectedInShop);
             finalBlowAllowed = true;
         }
+        if (settings.isPCA)
+            (pcaController ?? throw new InvalidOperationException($"{nameof(GameController)}.{nameof(pcaController)}: a scripted level needs one.")).Init();
     }
 
     /// <summary>Scripted sequences fight without rounds and without a finishing move; second-enemy and boss levels
@@ -117,6 +125,8 @@ public sealed partial class GameController
             b.totalHealth = ScaleForCycle(b.totalHealth, difficultyCycleHealthMultiplier, cycle, maxHealth);
         }
 
+        ApplyDifficulty(enemyForSetup, b);
+
         if (enemyForSetup == enemy && settings.firstEnemyHeightAdjustment)
             enemyForSetup.Transform.Position += Vector3.UnitY * settings.heightAdjustment;
     }
@@ -140,6 +150,7 @@ public sealed partial class GameController
         BuildCharacter(null);
         if (Settings.isSecondEnemyPresent) SecondEnemyCameraController?.Setup(playerRoot?.Transform);
         if (Settings.weaponTutorialLevel && weaponTargetSuggestion is not null) weaponTargetSuggestion.target = FirstHandle();
+        if (Settings.isPCA) pcaController?.ResetCharacter();
     }
 
     /// <summary>The player's hand took a prop: on a weapon-tutorial level the marked prop starts the fight.</summary>

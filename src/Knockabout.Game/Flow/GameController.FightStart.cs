@@ -32,7 +32,7 @@ public sealed partial class GameController
             tutorialCanvas?.GameObject.SetActive(true);
             BuiltPlayer.StartAttacking(true);
             CurrentGameState = GameState.Tutorial;
-            if (adGCTimeRecordingMode != ADGCTimeRecordingMode.All) StartAdTimeRecording();
+            MoveAdClock(AdClockMoment.WeaponTutorialStart);
             return;
         }
 
@@ -41,7 +41,11 @@ public sealed partial class GameController
             foreach (var enemy3D in enemies3D!) enemy3D.StartAttacking();
         else
             enemy?.StartAttacking();
-        if (!settings.isPCA)
+        if (settings.isPCA)
+        {
+            pcaController?.Play();
+        }
+        else
         {
             BuiltPlayer.StartAttacking(false);
             Time.TimeScale = battleTimeScale;
@@ -50,7 +54,7 @@ public sealed partial class GameController
         SendLevelStartEvent();
         levelDuration = 0f;
         recordLevelDuration = true;
-        if (adGCTimeRecordingMode == ADGCTimeRecordingMode.JustLevel) StartAdTimeRecording();
+        MoveAdClock(AdClockMoment.FightStart);
     }
 
     /// <summary>Plays the start burst, waits half its length (scaled), then starts the fight.</summary>
@@ -119,13 +123,6 @@ public sealed partial class GameController
         fightPS.GameObject.SetActive(true);
         fightPS.Play();
         return fightPS.MaxLifetime / 2f;
-    }
-
-    private void StartAdTimeRecording()
-    {
-        if (recordAdGC) return;
-        recordAdGC = true;
-        timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
     }
 
     /// <summary>"restart" when the level count equals the one of the last fight start, else "level_start"; the

@@ -2,6 +2,7 @@ using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
+using Knockabout.Game.Content;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Services;
 using static Knockabout.Game.Services.AdsManager;
@@ -19,21 +20,19 @@ public sealed partial class GameController
     /// unless every character is unlocked already. Returns whether a character was unlocked.</summary>
     public bool AdvanceCharacterProgression(int listIndex, float progression, int maxAvailable)
     {
-        if (maxAvailable >= characterAmount - 1) return false;
-        var p = progression + ProgressionAdvance(listIndex);
-        var unlocked = p >= 1f;
-        if (unlocked)
+        var step = LevelRewardRule.Advance(progression, ProgressionAdvance(listIndex), maxAvailable, characterAmount);
+        if (!step.Shown) return false;
+        if (step.Unlocked)
         {
-            var n = maxAvailable + 1;
+            var n = step.UnlockedCharacter;
             Prefs.SetInt(IndexedKey(CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, n), 1);
             Prefs.SetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 1);
             Prefs.SetInt(MAX_CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, n);
             potentialUnlockedCharacter = n;
-            p = n == characterAmount - 1 ? 1f : 0f;
         }
-        Prefs.SetFloat(CHARACTER_PRESET_PROGRESSION_PREF_KEY, p);
+        Prefs.SetFloat(CHARACTER_PRESET_PROGRESSION_PREF_KEY, step.Progression);
         showProgression = true;
-        return unlocked;
+        return step.Unlocked;
     }
 
     /// <summary>The bar's gain for winning the level at <paramref name="listIndex"/>.</summary>
@@ -46,7 +45,7 @@ public sealed partial class GameController
     {
         if (win)
         {
-            levelGold = (int)MathF.Floor(EvolutionManager.GetMultiplier(EvolutionTrack.Money) * LevelWinGoldFor(currentLevelInList));
+            levelGold = LevelRewardRule.LevelGold(EvolutionManager.GetMultiplier(EvolutionTrack.Money), LevelWinGoldFor(currentLevelInList));
             Prefs.SetInt(GOLD_PREF_KEY, Prefs.GetInt(GOLD_PREF_KEY, 0) + levelGold);
         }
         else
@@ -54,6 +53,7 @@ public sealed partial class GameController
             levelGold = 0;
         }
         SetText(levelCompletedGoldText, Number(levelGold));
+        if (win) engameSpin?.Preview(levelGold);
         SetText(progressionTextTotal, ProgressionTotalText(maxAvailableCharacter));
         SetText(progressionTextPercent, PercentText(progression));
         UpdateProgressionMask(progression);
@@ -182,8 +182,9 @@ public sealed partial class GameController
         {
             case RewardedPlacement.IncreaseSoft:
                 CurrentGameState = GameState.EndBeforeCharacterOrSkip;
-                rewardedGold = levelGold * ((engameSpin?.Evaluate() ?? 1) - 1);
+                rewardedGold = LevelRewardRule.BonusGold(levelGold, engameSpin?.Evaluate() ?? 1);
                 CalculateGoldRewarded();
+                Save();
                 FromSoftToCharacter(true, levelGold, levelGold + rewardedGold);
                 break;
             case RewardedPlacement.SkipLevel:
@@ -228,7 +229,7 @@ public sealed partial class GameController
                 $"{nameof(GameController)}.{nameof(LevelWinGold)}: no gold for level-list index {levelInList} ({LevelWinGold.Length} entries; one per level is needed).");
 
     /// <summary>"5\12": the characters open so far (counted from 1) over all of them.</summary>
-    private string ProgressionTotalText(int maxAvailable) => $"{Number(maxAvailable + 1)}\\{Number(characterAmount)}";
+    private string ProgressionTotalText(int maxAvailable) => $"{Number(maxAvailable + 1)}/{Number(characterAmount)}";
 
     private static string PercentText(float progression) => $"{Number((int)MathF.Floor(progression * 100))}%";
 

@@ -16,83 +16,73 @@ public sealed partial class GameController
     public const float ENDGAME_DELAY = 1f;
 
     /// <summary>An enemy was knocked out. Only in <see cref="GameState.Active"/>; otherwise <see cref="CheckForEndgameResult.None"/>.</summary>
-    public CheckForEndgameResult EnemyLost(Enemy deadEnemy)
-    {
-        if (CurrentGameState != GameState.Active) return CheckForEndgameResult.None;
-        CurrentGameState = GameState.LossCheck;
-        var settings = Settings;
-
-        if (IsLevel3D)
-        {
-            numberOfEnemies3D--;
-            if (numberOfEnemies3D > 0)
-            {
-                CurrentGameState = GameState.Active;
-                return CheckForEndgameResult.MoreEnemies;
-            }
-            Endgame(true, ENDGAME_DELAY);
-            return CheckForEndgameResult.Endgame;
-        }
-        if (!settings.isSecondEnemyPresent) return CheckForEndgame(true, ENDGAME_DELAY, 0f);
-        if (deadEnemy == enemy)
-        {
-            CurrentGameState = GameState.Active;
-            InitSecondEnemyEnter();
-            return CheckForEndgameResult.MoreEnemies;
-        }
-        Endgame(true, ENDGAME_DELAY);
-        return CheckForEndgameResult.Endgame;
-    }
+    public CheckForEndgameResult EnemyLost(Enemy deadEnemy) =>
+        FollowReport(RoundRule.EnemyKnockedOut(RoundSituationNow(), RoleOf(deadEnemy)));
 
     /// <summary>The player was knocked out. Only in <see cref="GameState.Active"/>; otherwise <see cref="CheckForEndgameResult.None"/>.</summary>
-    public CheckForEndgameResult PlayerLost()
-    {
-        if (CurrentGameState != GameState.Active) return CheckForEndgameResult.None;
-        CurrentGameState = GameState.LossCheck;
-        return CheckForEndgame(false, ENDGAME_DELAY, 0f);
-    }
+    public CheckForEndgameResult PlayerLost() => FollowReport(RoundRule.PlayerKnockedOut(RoundSituationNow()));
 
     /// <summary>An enemy died: after its finishing move, or the second enemy of its level, or a boss of the older
     /// health model whose health ran out (it reports no knockout, so its death decides the fight unless a finishing
     /// move follows). Ends the level as a win.</summary>
     public void EnemyDead(Enemy deadEnemy)
     {
-        var settings = Settings;
-        if (CurrentGameState == GameState.Fatality || (settings.isSecondEnemyPresent && deadEnemy == secondEnemy))
-        {
-            Endgame(true, ENDGAME_DELAY);
-            return;
-        }
-        if (settings.isBossPreGeneralHPType && !settings.canFatalityHappen && CurrentGameState == GameState.Active && deadEnemy == enemy)
-        {
-            CurrentGameState = GameState.LossCheck;
-            Endgame(true, ENDGAME_DELAY);
-        }
+        if (RoundRule.EnemyDied(RoundSituationNow(), RoleOf(deadEnemy)).Next != RoundNext.EndLevel) return;
+        if (CurrentGameState == GameState.Active) CurrentGameState = GameState.LossCheck;
+        Endgame(true, ENDGAME_DELAY);
     }
 
     /// <summary>Counts the round (with rounds: best of <see cref="totalRounds"/>) and decides what follows. A won
     /// match that allows the finishing move answers <see cref="CheckForEndgameResult.Endgame"/> without ending the
     /// level: the knocked-out enemy starts the finishing move, and its death ends the level.</summary>
-    public CheckForEndgameResult CheckForEndgame(bool localWin, float endgameDelay, float roundEndDelay)
-    {
-        var canFatalityHappen = Settings.canFatalityHappen;
-        if (!useRoundSystem)
-        {
-            if (!(localWin && canFatalityHappen)) Endgame(localWin, endgameDelay);
-            return CheckForEndgameResult.Endgame;
-        }
+    public CheckForEndgameResult CheckForEndgame(bool localWin, float endgameDelay, float roundEndDelay) =>
+        Follow(RoundRule.CountRound(RoundSituationNow(), localWin), endgameDelay, roundEndDelay);
 
-        if (localWin) winsAmount++;
-        else lossesAmount++;
-        if (2 * winsAmount <= totalRounds && 2 * lossesAmount <= totalRounds)
-        {
-            RoundTransition(localWin, roundEndDelay);
-            return CheckForEndgameResult.RoundEnd;
-        }
-        var matchWin = 2 * winsAmount > totalRounds;
-        if (!(2 * lossesAmount <= totalRounds && canFatalityHappen)) Endgame(matchWin, endgameDelay);
-        return CheckForEndgameResult.Endgame;
+    /// <summary>A knockout report the fight accepts moves the flow to <see cref="GameState.LossCheck"/> while the
+    /// outcome is carried out.</summary>
+    private CheckForEndgameResult FollowReport(RoundOutcome outcome)
+    {
+        if (outcome.Next == RoundNext.Ignore) return CheckForEndgameResult.None;
+        CurrentGameState = GameState.LossCheck;
+        return Follow(outcome, ENDGAME_DELAY, 0f);
     }
+
+    private CheckForEndgameResult Follow(RoundOutcome outcome, float endgameDelay, float roundEndDelay)
+    {
+        (winsAmount, lossesAmount, numberOfEnemies3D) = (outcome.WinsAmount, outcome.LossesAmount, outcome.NumberOfEnemies3D);
+        switch (outcome.Next)
+        {
+            case RoundNext.NextRound:
+                RoundTransition(outcome.Win, roundEndDelay);
+                break;
+            case RoundNext.EndLevel:
+                Endgame(outcome.Win, endgameDelay);
+                break;
+            case RoundNext.SecondEnemy:
+                CurrentGameState = GameState.Active;
+                InitSecondEnemyEnter();
+                break;
+            case RoundNext.NextEnemy:
+                CurrentGameState = GameState.Active;
+                break;
+            case RoundNext.FinishingMove:
+                // The knocked-out enemy answers Endgame by starting the finishing move; its death ends the level.
+                break;
+        }
+        return outcome.Answer;
+    }
+
+    /// <summary>The fight as the round rule sees it; a level not built yet counts as a plain one.</summary>
+    private RoundSituation RoundSituationNow()
+    {
+        var settings = currentLevelSettings;
+        return new RoundSituation(CurrentGameState, useRoundSystem, totalRounds, winsAmount, lossesAmount,
+            settings?.canFatalityHappen ?? false, IsLevel3D, numberOfEnemies3D,
+            settings?.isSecondEnemyPresent ?? false, settings?.isBossPreGeneralHPType ?? false);
+    }
+
+    private EnemyRole RoleOf(Enemy reporter) =>
+        reporter == enemy ? EnemyRole.First : reporter == secondEnemy ? EnemyRole.Second : EnemyRole.Other;
 
     /// <summary>Ends the level, at once or after <paramref name="delay"/> scaled seconds at time scale 1. Only in
     /// <see cref="GameState.LossCheck"/> or <see cref="GameState.Fatality"/>, so a level ends once.</summary>
@@ -116,8 +106,9 @@ public sealed partial class GameController
     /// "level_complete" or "fail".</summary>
     public void Endgame(bool win)
     {
+        if (Settings.isPCA) pcaController?.Freeze();
         recordLevelDuration = false;
-        if (adGCTimeRecordingMode != ADGCTimeRecordingMode.All) recordAdGC = false;
+        MoveAdClock(AdClockMoment.LevelEnd);
         levelWon = win;
 
         var listIndex = Prefs.GetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY, 0);
@@ -147,6 +138,9 @@ public sealed partial class GameController
         }
 
         InitialCalculateResultsAndSetupEngamePanel(win, false, maxAvailable, progression);
+        // The won level and its gold reach the disk now, not only at the panel's last button, so that a crash
+        // while the panel plays loses neither.
+        if (win) Save();
         if (win)
         {
             if (loseSoftBonusButton is not null)

@@ -164,6 +164,9 @@ public sealed partial class GameController : Component
     public RotationManager3D? rotationManager;
     public SceneObject? fatalityTargetPlacementsRoot;
     public SecondEnemyCameraController? SecondEnemyCameraController;
+
+    /// <summary>Plays the script of a scripted level; its object is inactive on other levels.</summary>
+    public PCAController? pcaController;
     public int currentLevelInList;
     public int currentLevelInCycle;
     public int seed;
@@ -235,11 +238,7 @@ public sealed partial class GameController : Component
         if (Prefs.GetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 0) == 1) SetNewCharacterTextActive(true);
         Time.TimeScale = 1f;
         ShowBannerWhenDue();
-        if (adGCTimeRecordingMode == ADGCTimeRecordingMode.All)
-        {
-            recordAdGC = true;
-            timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
-        }
+        MoveAdClock(AdClockMoment.SceneStart);
     }
 
     /// <summary>Shows or hides the main menu's hint that a new character waits in the shop.</summary>

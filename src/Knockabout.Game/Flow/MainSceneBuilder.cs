@@ -4,7 +4,9 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.Combat;
+using Knockabout.Engine.Sequences;
 using Knockabout.Game.Content;
+using Knockabout.Game.Enemies;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
 using Knockabout.Game.Services.Debug;
@@ -19,6 +21,7 @@ public static class MainSceneBuilder
         GameContent.EnsureRegistered();
         var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<CameraBrain>();
         CameraFraming.AddAspectAdjuster(cameraObject);
         cameraObject.Transform.Position = new Vector3(0, 1.35f, -4.2f);
         cameraObject.Transform.LookAt(new Vector3(0, 1.0f, 0));
@@ -43,8 +46,18 @@ public static class MainSceneBuilder
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
         CombatSceneBuilder.Build();
+        CameraControlSceneBuilder.Build(controller);
+        controller.pcaController = BuildScriptPlayer();
         BuildMenu(controller);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot);
+    }
+
+    /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>
+    private static PCAController BuildScriptPlayer()
+    {
+        var director = new SceneObject("pcaController");
+        director.AddComponent<SequencePlayer>();
+        return director.AddComponent<PCAController>();
     }
 
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
@@ -56,5 +69,6 @@ public static class MainSceneBuilder
         controller.hpUI = BossBarBuilder.Build();
         controller.weaponTargetSuggestion = TutorialHintsBuilder.BuildWeaponTargetSuggestion();
         controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
+        PauseMenuBuilder.Build(controller);
     }
 }

@@ -4,6 +4,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Combat;
+using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Menus;
 
@@ -18,7 +19,7 @@ public static class BossBarBuilder
     public static BossFightUI Build()
     {
         var canvas = Canvas.Create("hpUI", sortOrder: 10);
-        canvas.GameObject.Tag = PuppetBehaviourEnemy.BOSS_FIGHT_UI_TAG;
+        canvas.GameObject.Tag = EnemyTags.HealthDisplay;
         var bar = canvas.GameObject.AddComponent<BossFightUI>();
         bar.transparentSliderFadeCurve = Curve.EaseInOut(0, 0, 1, 1);
         bar.opaqueSliderFadeCurve = Curve.EaseInOut(0, 0, 1, 1);

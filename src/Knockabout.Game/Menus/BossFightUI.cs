@@ -5,13 +5,14 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Combat;
+using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Menus;
 
 /// <summary>The enemy's health bar: the opaque bar drops at once on damage and a trailing bar catches up behind
 /// it; a refill moves both bars smoothly and ignores damage until it ends. Bar animations count real seconds, so
 /// they run at full speed in slow motion; the knockout caption grows and fades in scaled seconds. The object
-/// carries the tag <see cref="PuppetBehaviourEnemy.BOSS_FIGHT_UI_TAG"/>, by which the enemy finds it.</summary>
+/// carries the tag <see cref="EnemyTags.HealthDisplay"/>, by which the enemy finds it.</summary>
 public sealed class BossFightUI : Component, IEnemyHealthDisplay
 {
     /// <summary>Uniform scale of the hidden caption, from which it grows.</summary>

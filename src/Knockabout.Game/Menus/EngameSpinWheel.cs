@@ -41,10 +41,24 @@ public sealed class EngameSpinWheel : Component
     {
         if (!isSpinning) return;
         spinningTime += Time.DeltaTime * speed;
+        PointNeedle();
+    }
+
+    private void PointNeedle()
+    {
         spinningState = spinCurve.Evaluate(MathF.Sin(spinningTime));
         if (wheel is not null) wheel.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, spinningState * MathF.PI / 180f);
         if (GameController.Instance?.softOnButtonText is { } label)
             label.Value = (baseWin * Evaluate()).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Puts the needle at phase 0 and shows its win on the bonus button without swinging, so the button never
+    /// reads 0 while the panel waits for the swing to start.</summary>
+    public void Preview(int winGold)
+    {
+        spinningTime = 0f;
+        baseWin = winGold;
+        PointNeedle();
     }
 
     /// <summary>Restarts the swing from phase 0 and starts or stops the needle; stopping keeps its angle, so
@@ -54,6 +68,7 @@ public sealed class EngameSpinWheel : Component
         spinningTime = 0f;
         isSpinning = spin;
         baseWin = winGold;
+        if (spin) PointNeedle();
     }
 
     /// <summary>The multiplier under the needle: 4 up to the first threshold, 3 up to the second, 2 beyond;

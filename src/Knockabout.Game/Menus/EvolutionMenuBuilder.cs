@@ -4,6 +4,7 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
+using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Debug;
 using static Knockabout.Game.Menus.IconPart;

@@ -5,6 +5,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
+using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Debug;
 

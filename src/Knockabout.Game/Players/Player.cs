@@ -2,6 +2,7 @@ using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Combat;
+using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Services.Debug;
@@ -13,9 +14,9 @@ namespace Knockabout.Game.Players;
 /// held while one is (by the game's <see cref="ControlType"/>), and plays the fight transitions.</summary>
 public sealed partial class Player : Component
 {
-    public const string ATTACKING_LIMB_PLAYER_TAG = "AttackingLimbPlayer";
-    public const string DEFENSE_LIMB_PLAYER_TAG = "DefenseLimbPlayer";
-    public const string PLAYER_ROOT_TAG = "PlayerRoot";
+    public const string ATTACKING_LIMB_PLAYER_TAG = PlayerTags.AttackingLimb;
+    public const string DEFENSE_LIMB_PLAYER_TAG = PlayerTags.DefenseLimb;
+    public const string PLAYER_ROOT_TAG = PlayerTags.Root;
 
     private const string eventAnimationStateName1 = "Event State 1";
     private const string eventAnimationStateName2 = "Event State 2";

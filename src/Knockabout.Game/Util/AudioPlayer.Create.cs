@@ -1,5 +1,6 @@
 using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
+using Knockabout.Game.Content.Sounds;
 
 namespace Knockabout.Game.Util;
 

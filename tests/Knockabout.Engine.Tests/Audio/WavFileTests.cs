@@ -25,8 +25,11 @@ public class WavFileTests
     public void A_synthesised_clip_survives_16_bit_storage_within_one_step()
     {
         using var folder = new TempFolder();
-        var clip = SoundSynth.Punch();
-        var path = folder.File("punch.wav");
+        var mix = new SynthBuffer(0.3f);
+        mix.AddTone(0f, 0.3f, new PitchSweep(150f, 48f, 0.12f), new Envelope(0.002f, 0.07f), 1f, [1f, 0.25f]);
+        mix.AddNoise(0f, 0.09f, new Envelope(0.0005f, 0.02f), 2f, new NoiseSource(7u), lowPassHz: 2200f, highPassHz: 150f);
+        var clip = mix.ToClip("thud", 0.9f);
+        var path = folder.File("thud.wav");
 
         WavFile.Save(clip, path);
         var loaded = WavFile.Load(path);

@@ -84,6 +84,23 @@ public class HookOrderTests
     }
 
     [Fact]
+    public void A_component_disabled_before_its_first_frame_starts_when_it_is_enabled_again()
+    {
+        var runtime = new Runtime();
+        var recorder = new SceneObject("late").AddComponent<Recorder>();
+        recorder.Enabled = false;
+        runtime.Frame(0.005f);
+        recorder.Enabled = true;
+        runtime.Frame(0.005f);
+        recorder.Enabled = false;
+        recorder.Enabled = true;
+        runtime.Frame(0.005f);
+
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnEnable", "Update", "LateUpdate" },
+            recorder.Calls);
+    }
+
+    [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame()
     {
         var runtime = new Runtime();

@@ -3,6 +3,7 @@ using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Input;
 using Knockabout.Engine.Persistence;
+using Knockabout.Engine.UI;
 
 namespace Knockabout.Engine.Tests.Hosting;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.UI;
 
 namespace Knockabout.Engine.Tests.UI;

@@ -107,6 +107,19 @@ public class PointerRoutingTests
         Assert.Equal(clicks ? new[] { "ok" } : [], _clicks);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_press_and_release_between_two_frames_is_a_click(bool overButton, bool clicks)
+    {
+        ButtonAtMiddle("start", UiWorld.Canvas("canvas"));
+        _world.Frame();
+        _world.Runtime.Input.QueuePointerClick(InputState.MousePointerId, overButton ? Middle : Outside);
+        _world.Frame();
+        _world.Frame();
+        Assert.Equal(clicks ? new[] { "start" } : [], _clicks);
+    }
+
     [Fact]
     public void A_press_cut_short_by_hiding_the_canvas_does_not_click_and_does_not_block_the_next_press()
     {

@@ -1,3 +1,4 @@
+using Knockabout.Engine.Core;
 using Knockabout.Engine.Input;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Debug;

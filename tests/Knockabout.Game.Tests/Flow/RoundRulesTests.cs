@@ -10,8 +10,8 @@ namespace Knockabout.Game.Tests.Flow;
 [Collection(FightSceneCollection.Name)]
 public class RoundRulesTests
 {
-    private const int BossLevelIndex = 4;
-    private const int PreGeneralBossLevelIndex = 7;
+    private static readonly int BossLevelIndex = CampaignLevels.First(l => l.isBoss);
+    private static readonly int PreGeneralBossLevelIndex = CampaignLevels.First(l => l.isBossPreGeneralHPType);
 
     private static GameHarness Fight(int? levelIndex = null)
     {

@@ -54,7 +54,7 @@ public class EndgameResultsTests
         using var game = EndgameScene.FirstStart();
         var controller = game.Controller;
         controller.LevelWinGold[0] = 25;
-        controller.evolutionManager!.trackLevelGainBases[(int)Knockabout.Game.Menus.EvolutionTrack.Money] = 1.5f;
+        controller.evolutionManager!.trackLevelGainBases[(int)Knockabout.Game.Content.EvolutionTrack.Money] = 1.5f;
         EndgameScene.EndLevel(game, win: true);
         Assert.Equal(37, controller.levelGold);
         Assert.Equal(10 + 37, Prefs.GetInt(GOLD_PREF_KEY, 0));

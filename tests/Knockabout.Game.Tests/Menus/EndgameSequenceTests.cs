@@ -48,7 +48,7 @@ public class EndgameSequenceTests
         Assert.InRange(halfway, 31, 54);
         game.StepSeconds(1.1f);
         Assert.Equal("55%", controller.progressionTextPercent.Value);
-        Assert.Equal("5\\12", controller.progressionTextTotal!.Value);
+        Assert.Equal("5/12", controller.progressionTextTotal!.Value);
         Assert.False(controller.highlightStar!.GameObject.ActiveInHierarchy);
         Assert.Equal(GameState.EndBeforeCharacterOrSkip, controller.CurrentGameState);
     }
@@ -64,7 +64,7 @@ public class EndgameSequenceTests
         game.StepSeconds(4f);
 
         Assert.Equal("100%", controller.progressionTextPercent!.Value);
-        Assert.Equal("6\\12", controller.progressionTextTotal!.Value);
+        Assert.Equal("6/12", controller.progressionTextTotal!.Value);
         Assert.True(controller.charIcon!.GameObject.ActiveInHierarchy);
         Assert.Same(controller.charIconSprites[5], controller.charIcon.Icon);
         Assert.Equal(Vector3.One, controller.charIcon.Transform.LocalScale);
@@ -108,6 +108,25 @@ public class EndgameSequenceTests
     [InlineData(-88f, 2)]
     public void The_needle_angle_picks_the_multiplier_and_a_boundary_belongs_to_the_higher_one(float angle, int multiplier) =>
         Assert.Equal(multiplier, new EngameSpinWheel { spinningState = angle }.Evaluate());
+
+    [Fact]
+    public void The_bonus_button_shows_the_gold_under_the_needle_from_the_first_frame_it_is_seen()
+    {
+        using var game = EndgameScene.FirstStart();
+        var controller = game.Controller;
+        controller.CurrentGameState = GameState.LossCheck;
+        controller.Endgame(true, 0f);
+        var framesSeen = 0;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.Step();
+            if (!controller.getSoftBonusButton!.GameObject.ActiveInHierarchy) continue;
+            framesSeen++;
+            Assert.Equal(controller.levelGold * controller.engameSpin!.Evaluate(), int.Parse(controller.softOnButtonText!.Value));
+        }
+        Assert.True(framesSeen > 0);
+        Assert.True(controller.levelGold > 0);
+    }
 
     [Fact]
     public void The_swinging_wheel_shows_the_potential_win_and_keeps_its_multiplier_once_stopped()

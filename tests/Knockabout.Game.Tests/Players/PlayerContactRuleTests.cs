@@ -36,6 +36,9 @@ public sealed class PlayerContactRuleTests
         { "bullet on a busy forearm", new(true, 9, O.Bullet, LimbRulesActive: true, HandleBusy: true), R.Nothing },
         { "attacking enemy hand on the head, contact not accepted", new(false, 14, O.AttackingEnemyLimb, EnemyLimbAttacking: true), R.Nothing },
         { "the floor on the head", new(true, 14, O.Other), R.Nothing },
+        { "easy: a light enemy blow on the head", new(true, 14, O.AttackingEnemyLimb, EnemyLimbAttacking: true, Impulse: 2.9f, KnockoutImpulse: 3f), R.Nothing },
+        { "easy: a hard enemy blow on the head", new(true, 14, O.AttackingEnemyLimb, EnemyLimbAttacking: true, Impulse: 3f, KnockoutImpulse: 3f), R.Lethal },
+        { "easy: a light bullet on the hips still kills", new(true, 0, O.Bullet, Impulse: 0.5f, KnockoutImpulse: 3f), R.Lethal },
     };
 
     [Theory]

@@ -24,7 +24,7 @@ public sealed class PlayerContactSceneTests : IDisposable
     {
         var scene = Fight();
         scene.Controller.playerImmortal = immortal;
-        Swing(scene, PuppetBehaviourPlayer.ATTACKING_LIMB_ENEMY_TAG, attacking, HumanoidMuscles.Head);
+        Swing(scene, EnemyTags.AttackingLimb, attacking, HumanoidMuscles.Head);
         Assert.Equal(stillActing, scene.Player.behaviourPlayer!.isActing);
     }
 
@@ -33,7 +33,7 @@ public sealed class PlayerContactSceneTests : IDisposable
     {
         var scene = Fight();
         var behaviour = scene.Player.behaviourPlayer!;
-        Swing(scene, PuppetBehaviourPlayer.DEFENSE_LIMB_ENEMY_TAG, false, HumanoidMuscles.RightHand);
+        Swing(scene, EnemyTags.DefenseLimb, false, HumanoidMuscles.RightHand);
         Assert.True(behaviour.isActing);
         Assert.True(behaviour.blockPSTimers[HumanoidMuscles.RightHand] > 0f, "the block effect's cooldown started");
     }

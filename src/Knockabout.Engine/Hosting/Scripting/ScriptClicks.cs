@@ -1,4 +1,5 @@
 using Knockabout.Engine.Core;
+using Knockabout.Engine.UI;
 
 namespace Knockabout.Engine.Hosting.Scripting;
 
@@ -7,8 +8,7 @@ public static class ScriptClicks
 {
     public static void Click(string name)
     {
-        var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime.");
-        var candidates = runtime.AllObjects().Where(o => o.Name == name && !o.DestroyPending).ToArray();
+        var candidates = SceneObject.ObjectsNamed(name).Where(o => !o.DestroyPending).ToArray();
         if (candidates.Length == 0) throw new ScriptStepException($"no object named '{name}'");
         var active = candidates.Where(o => o.ActiveInHierarchy).ToArray();
         if (active.Length == 0) throw new ScriptStepException($"'{name}' is inactive");

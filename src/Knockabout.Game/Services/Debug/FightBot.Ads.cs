@@ -8,11 +8,14 @@ namespace Knockabout.Game.Services.Debug;
 public sealed partial class FightBot
 {
     /// <summary>The local ad network's ad on screen, or null.</summary>
-    private LocalAdScreen? ShownAd() =>
-        Runtime.Current?.AllObjects()
-            .Where(o => o.Name == LocalAdScreen.ObjectName && o.ActiveInHierarchy && !o.IsDestroyed)
-            .Select(o => o.GetComponent<LocalAdScreen>())
-            .FirstOrDefault(s => s is not null);
+    private static LocalAdScreen? ShownAd()
+    {
+        var candidates = SceneObject.ObjectsNamed(LocalAdScreen.ObjectName);
+        for (var i = 0; i < candidates.Count; i++)
+            if (candidates[i] is { ActiveInHierarchy: true, IsDestroyed: false } obj && obj.GetComponent<LocalAdScreen>() is { } screen)
+                return screen;
+        return null;
+    }
 
     /// <summary>Closes an interstitial as soon as its close button shows, and a rewarded ad once it has run its full
     /// length and granted its reward; then waits for the ad to go.</summary>

@@ -80,9 +80,12 @@ public sealed partial class FightBot : Component
         SceneObject.Destroy(bot.GameObject);
     }
 
-    public static FightBot? Find(Runtime runtime) =>
-        runtime.AllObjects().Where(o => o.Name == FIGHT_BOT_OBJECT_NAME && o.ActiveSelf && !o.IsDestroyed)
-            .Select(o => o.GetComponent<FightBot>()).FirstOrDefault(b => b is not null);
+    public static FightBot? Find(Runtime runtime)
+    {
+        foreach (var obj in runtime.ObjectsNamed(FIGHT_BOT_OBJECT_NAME))
+            if (obj.ActiveSelf && !obj.IsDestroyed && obj.GetComponent<FightBot>() is { } bot) return bot;
+        return null;
+    }
 
     protected override void OnEnable() => StartRoutine(Play());
 

@@ -1,0 +1,59 @@
+using System.CommandLine;
+using System.Diagnostics;
+
+namespace Knockabout.Bench.Game;
+
+/// <summary>The `game` subcommand: the fighting bot plays a level headless for a stretch of game time; prints the
+/// real-time factor, the bytes allocated per frame (fight frames apart from menus and panels) and the gen0
+/// collections per game minute.</summary>
+internal static class GameCommand
+{
+    public static Command Create()
+    {
+        var seconds = new Option<int>("--seconds") { Description = "Game seconds to play.", DefaultValueFactory = _ => 300 };
+        var level = new Option<int>("--level") { Description = "Level to play (counted from 1).", DefaultValueFactory = _ => 1 };
+        var allocations = new Option<bool>("--allocations") { Description = "Also list the types that make up the allocations." };
+        var command = new Command("game", "Play a level with the fighting bot, headless, from an empty data folder.")
+        {
+            seconds, level, allocations,
+        };
+        command.SetAction(result =>
+        {
+            using var sampler = result.GetValue(allocations) ? new AllocationSampler() : null;
+            Run(result.GetValue(seconds), result.GetValue(level), sampler);
+        });
+        return command;
+    }
+
+    private static void Run(int gameSeconds, int level, AllocationSampler? sampler)
+    {
+        var fight = new FrameTally("fight");
+        var menus = new FrameTally("menus and panels");
+        using var session = new GameSession(level);
+        var frames = (int)MathF.Ceiling(gameSeconds / session.Host.FrameStep);
+        var gen0 = GC.CollectionCount(0);
+        var wall = Stopwatch.StartNew();
+        for (var i = 0; i < frames && !session.Runtime.QuitRequested; i++)
+        {
+            var tally = session.Fighting ? fight : menus;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            session.Host.Step();
+            tally.Add(Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        }
+        wall.Stop();
+        var collections = GC.CollectionCount(0) - gen0;
+        var played = session.Host.FramesRun * session.Host.FrameStep;
+
+        Console.WriteLine(FormattableString.Invariant($"game: level {level}, fighting bot, {played:F0} game s headless from an empty data folder, {wall.Elapsed.TotalSeconds:F1} s"));
+        Console.WriteLine(fight);
+        Console.WriteLine(menus);
+        if (sampler is not null)
+        {
+            Console.WriteLine("allocated types (share of the runtime's allocation samples):");
+            foreach (var line in sampler.Top(25)) Console.WriteLine(line);
+        }
+        Console.WriteLine(FormattableString.Invariant(
+            $"game: {played / wall.Elapsed.TotalSeconds:F1}x realtime, {fight.KilobytesPerFrame:F1} KB/frame, {collections / (played / 60):F1} gen0/min"));
+    }
+}

@@ -1,9 +1,0 @@
-namespace Knockabout.Game.Menus;
-
-/// <summary>The permanent upgrade tracks; the value is the track's index in every per-track list.</summary>
-public enum EvolutionTrack
-{
-    Money = 0,
-    Speed = 1,
-    Strength = 2,
-}
