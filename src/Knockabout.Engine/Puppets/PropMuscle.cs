@@ -7,10 +7,10 @@ namespace Knockabout.Engine.Puppets;
 
 /// <summary>A hand's prop-holding frame (this object's transform: z along the arm, y along a held weapon).
 /// Assigning <see cref="CurrentProp"/> picks the prop up: it is placed with its grip on this frame, takes the hand's
-/// velocity, joins the puppet's collision group, becomes a child of this object (so it travels with its fighter when
-/// the fighter is moved by hand) and is fixed to the hand by a ball socket and an angle lock. Assigning null drops
+/// velocity, joins the puppet's collision group, becomes a child of this object (so it travels with its puppet when
+/// the puppet is moved by hand) and is fixed to the hand by a ball socket and an angle lock. Assigning null drops
 /// it: the joint goes, the prop leaves the hand's hierarchy and keeps its velocity. A prop built as a child of this
-/// object is taken before the first frame: a fighter that starts armed.</summary>
+/// object is taken before the first frame: a puppet that starts holding it.</summary>
 public sealed class PropMuscle : Component
 {
     private PuppetProp? _currentProp;
@@ -93,7 +93,7 @@ public sealed class PropMuscle : Component
         _socket = null;
         _lock = null;
         if (prop.GetComponent<Rigidbody>() is { } propBody) propBody.CollisionGroup = _propGroupBefore;
-        // While the fighter is being switched off the prop stays in its hierarchy, switched off with it.
+        // While the puppet is being switched off the prop stays in its hierarchy, switched off with it.
         if (GameObject.ActiveInHierarchy && !prop.GameObject.IsDestroyed) prop.Transform.SetParent(_parentBefore, worldPositionStays: true);
         _parentBefore = null;
         _currentProp = null;

@@ -46,13 +46,17 @@ public static class EnemyTemplateLoader
     /// <param name="bodies">The humanoid definition of a file name of content/puppets, or null when there is none.</param>
     /// <param name="controllers">The controller of a file name of content/animation/controllers, or null.</param>
     /// <param name="clips">The loaded clips by name.</param>
+    /// <param name="props">The prop template at a resource path, or null; by default the registered ones.</param>
     public static EnemyTemplateRecord Parse(string file, string json, Func<string, HumanoidDefinition?> bodies,
-        Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips) =>
-        Read(ContentNode.Parse(file, json), bodies, controllers, clips);
+        Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips,
+        Func<string, PropTemplate?>? props = null) =>
+        Read(ContentNode.Parse(file, json), bodies, controllers, clips, props);
 
     internal static EnemyTemplateRecord Read(ContentNode root, Func<string, HumanoidDefinition?> bodies,
-        Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips)
+        Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips,
+        Func<string, PropTemplate?>? props = null)
     {
+        props ??= path => Resources.Load(path) as PropTemplate;
         root.RequireObject().ExpectOnly(Fields);
         var name = root.StringField("name", "the enemy's name, unique among the enemies", required: true)!;
 
@@ -81,7 +85,7 @@ public static class EnemyTemplateLoader
 
         return new EnemyTemplateRecord(name, Scaled(body, bodyScale, massScale), ReadLook(root.Field("look", "the enemy's colours")),
             controller, moves, entry, firstEntry, crossfade, ReadTuning(root.Field("tuning", "the enemy's damage values")), prep,
-            HandProp(root, "leftHandProp"), HandProp(root, "rightHandProp"));
+            HandProp(root, "leftHandProp", props), HandProp(root, "rightHandProp", props));
     }
 
     private static EnemyMove ReadMove(ContentNode item, IReadOnlyDictionary<string, AnimationClip> clips)
@@ -97,11 +101,11 @@ public static class EnemyTemplateLoader
     }
 
     /// <summary>The weapon template a hand starts the fight with, or null for an empty hand.</summary>
-    private static PropTemplate? HandProp(ContentNode root, string name)
+    private static PropTemplate? HandProp(ContentNode root, string name, Func<string, PropTemplate?> props)
     {
         const string expected = "the resource path of a melee or firearm prop template (\"Props/NAME\")";
         if (root.OptionalField(name) is not { } field) return null;
-        return Resources.Load(field.String(expected)) is PropTemplate { Record.Kind: not PropKind.Scenery } prop ? prop : throw field.Error(expected);
+        return props(field.String(expected)) is { Record.Kind: not PropKind.Scenery } prop ? prop : throw field.Error(expected);
     }
 
     private static void CheckEventStatesAndParameters(ContentNode field, AnimatorController controller)

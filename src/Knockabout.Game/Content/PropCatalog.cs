@@ -15,11 +15,11 @@ public sealed class PropCatalog
     public IReadOnlyList<PropTemplate> Templates { get; }
 
     /// <summary>Reads and checks every prop file; touches no registry. A bad file fails with an
-    /// <see cref="InvalidDataException"/> naming the file, the field and what was expected.</summary>
+    /// <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
     public static PropCatalog Read(string contentFolder)
     {
         var folder = Path.Combine(contentFolder, PropsFolder);
-        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"{folder}: prop folder not found.");
+        if (!Directory.Exists(folder)) throw new ContentException(folder, ContentException.WholeFile, "prop folder not found.");
         var library = GameSounds.Library;
         var sounds = new PropSounds(library.WoodHit, library.MetalHit, library.Gunshot);
         var templates = new List<PropTemplate>();
@@ -28,7 +28,7 @@ public sealed class PropCatalog
         {
             var record = PropRecordLoader.Read(ContentNode.Load(file));
             if (!files.TryAdd(record.Name, file))
-                throw new InvalidDataException($"{file}: $.name: expected a name no other prop uses; '{record.Name}' is also the name in {files[record.Name]}.");
+                throw new ContentException(file, "$.name", $"expected a name no other prop uses; '{record.Name}' is also the name in {files[record.Name]}.");
             templates.Add(new PropTemplate(record, sounds));
         }
         return new PropCatalog(templates);

@@ -13,7 +13,7 @@ namespace Knockabout.Game.Content;
 /// </code>
 /// <c>kind</c> is "Melee", "Firearm" (which needs <c>firearm</c>) or "Scenery" (fixed furniture with neither mass, grip
 /// nor firearm); positions are in the prop's model frame, y along a held weapon from its butt. A weapon needs a mass
-/// above 0 and at least one colliding part. A bad record fails with an <see cref="InvalidDataException"/> naming the
+/// above 0 and at least one colliding part. A bad record fails with an <see cref="ContentException"/> naming the
 /// file, the field and what was expected.</summary>
 public static class PropRecordLoader
 {

@@ -89,10 +89,11 @@ public sealed class PropSceneTests
         var slugger = game.Controller.enemy!;
         var behaviour = slugger.behaviourEnemy!;
         var bat = behaviour.rightHandProp!;
-        game.StepSeconds(1.2f);
-        Assert.True(bat is { isHeld: true, isHeldByPlayer: false, isActing: true }, "the slugger's bat is live a second after the start");
+        Assert.True(bat is { isHeld: true, isHeldByPlayer: false, isActing: true }, "the slugger's bat is live when the fight starts, a second after it was picked up");
         Assert.Equal(-1, slugger.currentBarehandedAttack);
 
+        // The player's hands stay out of it: an empty hand that the falling bat touches would take it.
+        game.Controller.playerRoot!.behaviourPlayer!.isActing = false;
         behaviour.UnpinAndRecoverAdditive(behaviour.rightHand, behaviour.recoveryTimeUnpin, true);
 
         Assert.True(bat is { isHeld: false, isActing: false });
@@ -101,12 +102,14 @@ public sealed class PropSceneTests
         Assert.True(slugger.startedWithPropsAndDroppedThem, "the last weapon dropped ends the prop cycle");
         Assert.Equal(0, slugger.currentBarehandedAttack);
 
-        game.StepSeconds(3f);
+        // Only the fall is watched: the bare-handed cycle would kick the bat about, and it may land on the player.
+        game.Controller.enemyObject!.SetActive(false);
+        game.Controller.playerObject!.SetActive(false);
         var body = bat.GetComponent<Rigidbody>()!;
-        Assert.True(bat.Transform.Position.Y < 0.15f && body.Velocity.Length() < 0.1f,
-            $"the bat rests on the floor at {bat.Transform.Position} moving at {body.Velocity.Length():0.000} m/s");
+        game.StepUntil(() => bat.Transform.Position.Y < 0.15f && body.Velocity.Length() < 0.05f, 10f, "the bat came to rest on the floor");
+        game.Controller.playerObject!.SetActive(true);
 
-        game.Controller.playerRoot!.behaviourPlayer!.rightHandPropMuscle!.CurrentProp = bat.GetComponent<PuppetProp>();
+        game.Controller.playerRoot.behaviourPlayer.rightHandPropMuscle!.CurrentProp = bat.GetComponent<PuppetProp>();
         Assert.True(bat is { isHeld: true, isHeldByPlayer: true }, "a dropped weapon can be picked up again");
     }
 

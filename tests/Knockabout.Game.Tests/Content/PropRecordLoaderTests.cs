@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Knockabout.Engine.Content;
 using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Tests.Content;
@@ -56,7 +57,7 @@ public class PropRecordLoaderTests
     [InlineData("""{ "weight": 1 }""", "$.weight: unknown field")]
     public void A_bad_prop_fails_naming_the_file_and_the_field(string patch, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Read(patch));
+        var error = Assert.Throws<ContentException>(() => Read(patch));
 
         Assert.StartsWith($"{File}: ", error.Message);
         Assert.Contains(message, error.Message);
