@@ -93,7 +93,7 @@ internal sealed class SceneDrawer
         }
         _sky.Draw(camera.Transform.Rotation, camera.FieldOfView, view.Sky, view.Sun, width, height);
 
-        var position = camera.Transform.Position;
+        var position = camera.ViewPosition;
         var eye = new Camera3D(position, position + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(eye);

@@ -77,11 +77,17 @@ public sealed class Camera : Component
 
     private static Screen Screen => (Runtime.Current ?? throw new InvalidOperationException("No runtime.")).Screen;
 
+    /// <summary>Moves the view away from the camera's transform without moving it (a shake, for instance), metres.</summary>
+    public Vector3 ViewOffset { get; set; }
+
+    /// <summary>Where the view is drawn from: the transform's position plus <see cref="ViewOffset"/>.</summary>
+    public Vector3 ViewPosition => Transform.Position + ViewOffset;
+
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var position = Transform.Position;
+            var position = ViewPosition;
             return Matrix4x4.CreateLookAt(position, position + Transform.Forward, Transform.Up);
         }
     }

@@ -108,6 +108,7 @@ public sealed partial class Enemy : Component
         }
         if (firstAnimationInCycleIsIntro && introAnimationInCycle is { } introClip)
             introClip.Events.Add(new AnimationEvent { Time = introClip.Length, FunctionName = nameof(IntroEnd), ObjectReferenceParameter = this });
+        AddFatalityRecoveryEvent();
         if (isSecondEnemy) PrepareEntrance();
     }
 
@@ -115,6 +116,7 @@ public sealed partial class Enemy : Component
     protected override void OnDestroy()
     {
         foreach (var clip in animationSequence) clip.Events.Clear();
+        RemoveFatalityRecoveryEvent();
     }
 
     /// <summary>Each hand firearm fires one shot now.</summary>

@@ -73,6 +73,7 @@ public sealed partial class GameController
         if (settings.canFatalityHappen)
         {
             ResetFatality(useFatalitySelectedInShop);
+            SetupFatalityTargetsPositions();
             finalBlowAllowed = true;
         }
         if (settings.isPCA)
@@ -132,15 +133,27 @@ public sealed partial class GameController
     }
 
     /// <summary>From the shop (<paramref name="fromShop"/>), the level's finishing move becomes the one stored as
-    /// chosen; otherwise the level keeps its own.</summary>
+    /// chosen; otherwise the level keeps its own. A stored index that names no move falls back to move 0.</summary>
     public void ResetFatality(bool fromShop)
     {
-        if (!fromShop) return;
+        if (!fromShop || fatalities.Length == 0) return;
         var index = Prefs.GetInt(CURRENT_FATALITY_PREF_KEY, 0);
         if (index < 0 || index >= fatalities.Length)
-            throw new InvalidOperationException(
-                $"{nameof(GameController)}.{nameof(fatalities)}: the stored finishing move {index} is not among the {fatalities.Length} finishing moves.");
+        {
+            Log.Warning($"\"{CURRENT_FATALITY_PREF_KEY}\" is {index}, which names none of the {fatalities.Length} finishing moves; move 0 is used.");
+            index = 0;
+        }
         Settings.fatality = fatalities[index];
+    }
+
+    /// <summary>Places aim point i at the finishing move's position i, in the frame of the player's root. Only at
+    /// the level build: a move chosen later keeps these points.</summary>
+    public void SetupFatalityTargetsPositions()
+    {
+        if (Settings.fatality is not { } move || playerRoot is null) return;
+        var root = playerRoot.Transform;
+        for (var i = 0; i < fatalityTargetPlacements.Length && i < move.targetLocalPositions.Length; i++)
+            fatalityTargetPlacements[i].Transform.Position = root.TransformPoint(move.targetLocalPositions[i]);
     }
 
     /// <summary>Replaces the character by the one stored as chosen, after a choice in the shop.</summary>

@@ -18,6 +18,7 @@ public sealed partial class GameController
     /// event and the level and ad clocks.</summary>
     public void SetGameActive(bool afterPS)
     {
+        GetComponent<FightersStandApart>()?.StepBackIn();
         if (afterPS)
         {
             StartRoutine(SetGameActiveAfterPS());

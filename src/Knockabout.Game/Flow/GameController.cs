@@ -135,6 +135,7 @@ public sealed partial class GameController : Component
     public Camera? mainCamera;
     public Text? bossWarningText;
     public BossFightUI? hpUI;
+    public PlayerHitFeedback? playerHitFeedback;
     public Transform? directionalLight;
 
     /// <summary>Euler degrees of the sun when the level does not override it.</summary>
@@ -163,6 +164,13 @@ public sealed partial class GameController : Component
     public bool IsLevel3D;
     public RotationManager3D? rotationManager;
     public SceneObject? fatalityTargetPlacementsRoot;
+
+    /// <summary>The finishing move's aim points, in handle order (placement i is for handle i).</summary>
+    public FatalityTargetPlacement[] fatalityTargetPlacements = Array.Empty<FatalityTargetPlacement>();
+
+    /// <summary>The bursts "FatalityLastBlow" (the aiming starts) and "FatalitySuccess" (the finishing clip starts).</summary>
+    public ParticleBurst? fatalityLastBlowPS;
+    public ParticleBurst? fatalitySuccessPS;
     public SecondEnemyCameraController? SecondEnemyCameraController;
 
     /// <summary>Plays the script of a scripted level; its object is inactive on other levels.</summary>

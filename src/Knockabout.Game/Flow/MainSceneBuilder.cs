@@ -39,12 +39,14 @@ public static class MainSceneBuilder
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
+        controllerObject.AddComponent<FightWatchdog>();
         if (overrides.LevelIndexOverride is { } level)
         {
             controller.levelIndexOverrideEnabled = true;
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
+        controllerObject.AddComponent<FightersStandApart>().gameController = controller;
         CombatSceneBuilder.Build();
         CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer();
@@ -70,5 +72,7 @@ public static class MainSceneBuilder
         controller.weaponTargetSuggestion = TutorialHintsBuilder.BuildWeaponTargetSuggestion();
         controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
         PauseMenuBuilder.Build(controller);
+        CoachingBuilder.Build(controller);
+        controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();
     }
 }

@@ -43,8 +43,9 @@ public sealed class ContentCheck
             _resources[arena.Path] = arena;
             _resources[BackgroundLoader.SkyPathPrefix + Path.GetFileNameWithoutExtension(file)] = arena.Atmosphere.Sky;
         }
-        var characters = CheckCharacters(characterClips);
+        var (characters, handles) = CheckCharacters(characterClips);
         foreach (var (name, clip) in characterClips) _clips.TryAdd(name, clip);
+        CheckFatalities(handles);
         One(GameControllerTuningLoader.FileName, GameControllerTuningLoader.Load);
         One(EconomyTuningLoader.FileName, _ => EconomyTuningLoader.Load(_content, characters));
         CheckRoundTransition();
@@ -92,12 +93,23 @@ public sealed class ContentCheck
         }
     }
 
-    private int CheckCharacters(Dictionary<string, AnimationClip> clips)
+    /// <returns>The number of character files and the handles of the first one that reads.</returns>
+    private (int Count, int Handles) CheckCharacters(Dictionary<string, AnimationClip> clips)
     {
         var folder = Path.Combine(_content, CharacterCatalog.CharactersFolder);
         var files = Guard(folder, () => LevelCatalog.NumberedFiles(folder)) ?? [];
-        foreach (var file in files) Guard(file, () => CharacterRecordLoader.Load(file, _content, clips));
-        return files.Count;
+        var handles = 0;
+        foreach (var file in files)
+            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is { } record && handles == 0)
+                handles = record.Handles.Count;
+        return (files.Count, handles);
+    }
+
+    private void CheckFatalities(int handles)
+    {
+        var file = Path.Combine(_content, FatalityCatalog.CatalogFile);
+        if (Guard(file, () => FatalityCatalog.Read(_content, handles, _clips.ContainsKey)) is not { } catalog) return;
+        foreach (var move in catalog.Moves) _resources[FatalityCatalog.PathPrefix + move.RecordName] = move.Record;
     }
 
     private void CheckRoundTransition()

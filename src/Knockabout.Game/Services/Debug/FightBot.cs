@@ -41,6 +41,10 @@ public sealed partial class FightBot : Component
     private const float GuardMaxSeconds = 0.8f;
     private const float GuardDistance = 0.2f;
 
+    /// <summary>Real seconds the bot looks at a new aim point, and takes to slide the handle onto it.</summary>
+    private const float AimPauseSeconds = 0.4f;
+    private const float AimSeconds = 0.5f;
+
     private const double KickShare = 0.2;
     private const double HeadShare = 0.7;
 
@@ -110,6 +114,8 @@ public sealed partial class FightBot : Component
                 yield return WeaponToGrab(controller, player) is var (handle, prop)
                     ? Grab(controller, player, handle, prop, () => Fighting(controller))
                     : Strike(controller, player);
+            else if (mode == FightBotMode.Fight && controller is { player: { checkingForProximityToFatalityPlacements: true } aiming })
+                yield return Aim(controller, aiming);
             else
                 yield return null;
         }
@@ -197,6 +203,20 @@ public sealed partial class FightBot : Component
         }
         Release();
         yield return new WaitForSecondsRealtime(RestMinSeconds + (float)_random.NextDouble() * (RestMaxSeconds - RestMinSeconds));
+    }
+
+    /// <summary>One aiming step of the finishing move: the enabled handle slides onto its placement and lets go.</summary>
+    private IEnumerator Aim(GameController controller, Player player)
+    {
+        var index = player.currentFatalityPlacementIndex;
+        if (index >= controller.fatalityTargetPlacements.Length || index >= player.iKTargetInterfaces.Count) yield break;
+        var placement = controller.fatalityTargetPlacements[index];
+        yield return new WaitForSecondsRealtime(AimPauseSeconds);
+        _drag = player.BeginScriptedDrag(index);
+        yield return null;
+        yield return _drag.Slide(placement.Transform.Position, AimSeconds);
+        for (var frames = 0; frames < 3 && player.currentFatalityPlacementIndex == index; frames++) yield return null;
+        Release();
     }
 
     private static bool IsFoot(IKTargetInterface handle) => handle.bipedEffector is BipedEffector.LeftFoot or BipedEffector.RightFoot;

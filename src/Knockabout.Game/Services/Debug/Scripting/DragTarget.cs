@@ -8,17 +8,25 @@ using Knockabout.Game.Flow;
 namespace Knockabout.Game.Services.Debug.Scripting;
 
 /// <summary>Where a scripted drag goes: a fixed world point ("x,y,z", metres), a muscle of the current enemy
-/// ("enemy:N", N from 0 to 14 in the biped order) or the grip of the level's N-th prop ("prop:N", see
-/// <see cref="LevelProp"/>), both followed as they move.</summary>
-public sealed record DragTarget(Vector3? Point, int? EnemyMuscle, int? Prop = null)
+/// ("enemy:N", N from 0 to 14 in the biped order), the grip of the level's N-th prop ("prop:N", see
+/// <see cref="LevelProp"/>), both followed as they move, or an aim point of the finishing move ("placement:N", N from 0).</summary>
+public sealed record DragTarget(Vector3? Point, int? EnemyMuscle, int? Placement = null, int? Prop = null)
 {
     public const int MuscleCount = 15;
     public const string PropPrefix = "prop:";
     private const string EnemyPrefix = "enemy:";
+    private const string PlacementPrefix = "placement:";
 
     public static DragTarget Parse(string text)
     {
-        if (text.StartsWith(PropPrefix, StringComparison.OrdinalIgnoreCase)) return new DragTarget(null, null, ParsePropIndex(text));
+        if (text.StartsWith(PropPrefix, StringComparison.OrdinalIgnoreCase)) return new DragTarget(null, null, Prop: ParsePropIndex(text));
+        if (text.StartsWith(PlacementPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            var number = text[PlacementPrefix.Length..];
+            return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var placement)
+                ? new DragTarget(null, null, placement)
+                : throw new FormatException($"'{number}' is not a finishing-move placement number (0, 1, ...)");
+        }
         if (text.StartsWith(EnemyPrefix, StringComparison.OrdinalIgnoreCase))
         {
             var number = text[EnemyPrefix.Length..];
@@ -27,7 +35,7 @@ public sealed record DragTarget(Vector3? Point, int? EnemyMuscle, int? Prop = nu
                 : throw new FormatException($"'{number}' is not an enemy muscle (0 to {MuscleCount - 1})");
         }
         var parts = text.Split(',');
-        if (parts.Length != 3) throw new FormatException($"'{text}' is neither a point x,y,z, enemy:N nor prop:N");
+        if (parts.Length != 3) throw new FormatException($"'{text}' is neither a point x,y,z, enemy:N, prop:N nor placement:N");
         var values = new float[3];
         for (var i = 0; i < 3; i++)
         {
@@ -57,17 +65,22 @@ public sealed record DragTarget(Vector3? Point, int? EnemyMuscle, int? Prop = nu
     public Vector3 Resolve(GameController controller)
     {
         if (Point is { } point) return point;
-        if (Prop is { } index)
+        if (Prop is { } propIndex)
         {
-            var prop = LevelProp(controller, index);
+            var prop = LevelProp(controller, propIndex);
             return prop.GetComponent<PuppetProp>() is { } grip ? prop.Transform.TransformPoint(grip.GripPoint) : prop.Transform.Position;
         }
+        if (Placement is { } index)
+            return index < controller.fatalityTargetPlacements.Length
+                ? controller.fatalityTargetPlacements[index].Transform.Position
+                : throw new ScriptStepException($"no finishing-move placement {index} (the level has {controller.fatalityTargetPlacements.Length})");
         return FightTargets.EnemyMusclePosition(controller, EnemyMuscle!.Value)
                ?? throw new ScriptStepException($"no enemy to aim at (muscle {EnemyMuscle})");
     }
 
     public override string ToString() =>
         Point is { } p ? string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y},{p.Z}")
-        : Prop is { } index ? PropPrefix + index
+        : Prop is { } prop ? PropPrefix + prop
+        : Placement is { } n ? PlacementPrefix + n
         : EnemyPrefix + EnemyMuscle;
 }
