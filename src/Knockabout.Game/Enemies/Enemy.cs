@@ -74,6 +74,9 @@ public sealed partial class Enemy : Component
     public FatalityEnemyPrep? fatalityEnemyPrep;
     public bool isSecondEnemy;
 
+    /// <summary>On a multi-enemy level, another enemy is fighting: this one's blows do not count yet.</summary>
+    public bool awaitingTurn;
+
     /// <summary>Playback speed of the attack cycle, from the difficulty: below 1 the attacks come further apart.</summary>
     public float attackSpeed = 1f;
 

@@ -39,7 +39,10 @@ public sealed partial class GameController
 
         CurrentGameState = GameState.Active;
         if (IsLevel3D)
+        {
             foreach (var enemy3D in enemies3D!) enemy3D.StartAttacking();
+            PassTurn3D(-1);
+        }
         else
             enemy?.StartAttacking();
         if (settings.isPCA)

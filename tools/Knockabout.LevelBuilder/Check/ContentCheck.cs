@@ -46,6 +46,7 @@ public sealed class ContentCheck
         var (characters, handles) = CheckCharacters(characterClips);
         foreach (var (name, clip) in characterClips) _clips.TryAdd(name, clip);
         CheckFatalities(handles);
+        CheckScripts(handles);
         One(GameControllerTuningLoader.FileName, GameControllerTuningLoader.Load);
         One(EconomyTuningLoader.FileName, _ => EconomyTuningLoader.Load(_content, characters));
         CheckRoundTransition();
@@ -103,6 +104,14 @@ public sealed class ContentCheck
             if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is { } record && handles == 0)
                 handles = record.Handles.Count;
         return (files.Count, handles);
+    }
+
+    /// <summary>The scripted levels' scripts, against the clips, the characters' handles and the enemies' limbs.</summary>
+    private void CheckScripts(int handles)
+    {
+        if (handles == 0 || !Directory.Exists(Path.Combine(_content, ScriptCatalog.SequencesFolder))) return;
+        foreach (var (_, script) in ReadEach(ScriptCatalog.SequencesFolder, f => ScriptCatalog.Read(f, _clips.GetValueOrDefault, handles)))
+            _resources[ScriptTemplate.PathPrefix + script.Name] = script;
     }
 
     private void CheckFatalities(int handles)
