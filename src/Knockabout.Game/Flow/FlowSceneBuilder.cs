@@ -29,6 +29,7 @@ public static class FlowSceneBuilder
         controller.directionalLight = sun;
         controller.directionalLightDefaultRotation = DefaultSunRotation;
         var content = ContentFolder.Locate();
+        CampaignSettingsLoader.Load(content).ApplyTo(controller);
         GameControllerTuningLoader.Load(Path.Combine(content, GameControllerTuningLoader.FileName)).ApplyTo(controller);
         controller.roundTransition = LoadRoundTransition(Path.Combine(content, RoundTransitionFile));
         controller.audioPlayer = AudioPlayer.Create(GameSounds.Library);

@@ -97,10 +97,11 @@ public sealed partial class GameController
             case RewardedPlacement.EvolutionLevelUp:
                 evolutionManager?.RewardedAdResult(callback, placement);
                 break;
+            case RewardedPlacement.UnlockFatality:
+                fatalityMenu?.RewardedAdResult(callback, placement);
+                break;
             case RewardedPlacement.SelectPosePostStart:
                 poseMenu?.RewardedAdResult(callback, placement);
-                break;
-            case RewardedPlacement.UnlockFatality:
                 break;
             default:
                 EndOfLevelRewardedResult(callback, placement);

@@ -47,6 +47,7 @@ public static class MainSceneBuilder
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
+        controllerObject.AddComponent<GamepadSteering>().gameController = controller;
         CombatSceneBuilder.Build();
         CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer();

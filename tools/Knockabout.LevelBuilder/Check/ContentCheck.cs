@@ -46,6 +46,7 @@ public sealed class ContentCheck
         CheckFatalities(handles);
         CheckScripts(handles);
         One(GameControllerTuningLoader.FileName, GameControllerTuningLoader.Load);
+        One(CampaignSettingsLoader.FileName, _ => CampaignSettingsLoader.Load(_content));
         One(EconomyTuningLoader.FileName, _ => EconomyTuningLoader.Load(_content, characters));
         CheckRoundTransition();
         var levels = CheckLevels();
