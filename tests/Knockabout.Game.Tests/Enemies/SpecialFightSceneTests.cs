@@ -36,6 +36,8 @@ public class SpecialFightSceneTests
     {
         using var game = Fight(level => level.isSecondEnemyPresent, FightBotMode.Fight);
         var controller = game.Controller;
+        // The bot's blows decide when the first enemy falls; the player cannot lose meanwhile.
+        controller.playerImmortal = true;
         var first = controller.enemy!;
         var second = controller.secondEnemy!;
         Assert.False(second.Transform.Root.GameObject.ActiveSelf);
@@ -44,7 +46,8 @@ public class SpecialFightSceneTests
         var cameraForward = Camera.Main!.Transform.Forward;
 
         game.StepUntil(() => controller.secondEnemyEnterInitiated, 60f, "the bot knocked the first enemy out");
-        Assert.Equal(GameState.Active, controller.CurrentGameState);
+        Assert.True(controller.CurrentGameState == GameState.Active,
+            $"{controller.CurrentGameState}: player {controller.player!.behaviourPlayer!.Puppet!.State}, won {controller.levelWon}, time {Time.ScaledTime}");
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(second.Transform.Root.GameObject.ActiveSelf && second.IsEntering);
         Assert.Equal(PuppetMode.Kinematic, second.behaviourEnemy!.Puppet!.Mode);
