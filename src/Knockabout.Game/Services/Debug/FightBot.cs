@@ -15,7 +15,8 @@ namespace Knockabout.Game.Services.Debug;
 /// once they have run their full length, at every end of a
 /// level it leaves the panel (no bonus and ok after a win, retry after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
 /// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
-/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb. Its
+/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb; an empty hand
+/// first grabs a free weapon lying within reach, and on a weapon-tutorial level it follows the hint to the weapon. Its
 /// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
 /// real seconds.</summary>
 public sealed partial class FightBot : Component
@@ -58,17 +59,19 @@ public sealed partial class FightBot : Component
     private const int ChestMuscle = 7;
     private const int HeadMuscle = 14;
 
+    public const int DefaultSeed = 7;
+
     public FightBotMode mode = FightBotMode.Fight;
 
     /// <summary>The pose menu slot the bot takes: 0 the current pose, 1 or 2 a rewarded one (through its ad).</summary>
     public int poseSlot;
 
-    private readonly Random _random = new(7);
+    private Random _random = new(DefaultSeed);
     private ScriptedHandleDrag? _drag;
 
-    /// <summary>The runtime's bot, created (and kept across scene loads) when missing; <paramref name="botMode"/>
-    /// replaces its mode.</summary>
-    public static FightBot Ensure(Runtime runtime, FightBotMode botMode)
+    /// <summary>The runtime's bot, created (and kept across scene loads) when missing, its choices drawn from
+    /// <paramref name="seed"/>; <paramref name="botMode"/> replaces its mode.</summary>
+    public static FightBot Ensure(Runtime runtime, FightBotMode botMode, int seed = DefaultSeed)
     {
         var bot = Find(runtime);
         if (bot is null)
@@ -76,6 +79,7 @@ public sealed partial class FightBot : Component
             var obj = new SceneObject(FIGHT_BOT_OBJECT_NAME);
             SceneObject.DontDestroyOnLoad(obj);
             bot = obj.AddComponent<FightBot>();
+            bot._random = new Random(seed);
         }
         bot.mode = botMode;
         return bot;
@@ -118,9 +122,12 @@ public sealed partial class FightBot : Component
                 yield return LeaveEndPanel(controller);
             else if (controller?.CurrentGameState == GameController.GameState.InterstitialAfterRound)
                 yield return CloseInterstitial();
+            else if (mode == FightBotMode.Fight && controller is { player: { } tutee } && InTutorial(controller))
+                yield return FollowTutorialHint(controller, tutee);
             else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
             {
                 if (ViewTurnToCurrentEnemy(controller) is { } degrees) yield return TurnView(controller.rotationManager!, degrees);
+                else if (WeaponToGrab(controller, player) is var (handle, prop)) yield return Grab(controller, player, handle, prop, () => Fighting(controller));
                 else yield return Strike(controller, player);
             }
             else if (mode == FightBotMode.Fight && controller is { player: { checkingForProximityToFatalityPlacements: true } aiming })
@@ -195,6 +202,9 @@ public sealed partial class FightBot : Component
 
     private static bool InMenu(GameController controller) =>
         ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Menu;
+
+    private static bool InTutorial(GameController controller) =>
+        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Tutorial;
 
     /// <summary>A fight is on and the enemy fighting now has arrived (a second enemy's entrance is waited out).</summary>
     private static bool Fighting(GameController controller) =>
