@@ -1,10 +1,12 @@
 using System.CommandLine;
 using Knockabout.Bench.Game;
 using Knockabout.Bench.Physics;
+using Knockabout.Bench.Window;
 
 var root = new RootCommand("Knockabout benchmarks: each prints its measurements and ratios.")
 {
     PhysicsCommand.Create(),
     GameCommand.Create(),
+    WindowCommand.Create(),
 };
 return root.Parse(args).Invoke();

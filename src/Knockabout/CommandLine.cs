@@ -21,22 +21,27 @@ public static class CommandLine
     private static readonly Option<string?> Settings = new("--settings") { Description = "Read the service settings (ad network, analytics) from FILE instead of knockabout.json", HelpName = "FILE" };
     private static readonly Option<bool> DebugOverlays = new("--debug-overlays") { Description = "Show the developer panel, the frame rate and the ad cooldown clocks" };
     private static readonly Option<bool> Passive = new("--passive") { Description = "A bot presses start in every main menu, then touches nothing" };
+    private static readonly Option<string?> FrameStats = new("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE, one line per frame (window only)", HelpName = "FILE" };
+    private static readonly Option<string?> Msaa = new("--msaa") { Description = "Multisampling on or off (default: on with a graphics card, off on a software renderer)", HelpName = "on|off" };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Two fighters to try the physics by hand: drag a glove, hit the other's head, keys 1/2/3 set the speed" };
 
     /// <summary>Parses the arguments; on a bad argument prints the errors and the usage to stderr and returns null.</summary>
     public static LaunchOptions? Parse(string[] args, out int exitCode)
     {
         var root = new RootCommand("Knockabout: a physics fighting game.");
-        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Sandbox })
+        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Sandbox, FrameStats, Msaa })
             root.Add(option);
         Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more."); });
         Seconds.Validators.Add(r => { if (r.GetValueOrDefault<float?>() is { } s && !(s > 0 && float.IsFinite(s))) r.AddError("--seconds must be more than 0."); });
         ScreenshotAt.Validators.Add(r => { if (r.GetValueOrDefault<float?>() is { } s && !(s >= 0 && float.IsFinite(s))) r.AddError("--screenshot-at must be 0 or more."); });
         Level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level counts from 1."); });
+        Msaa.Validators.Add(r => { if (r.GetValueOrDefault<string?>() is { } v && v is not ("on" or "off")) r.AddError("--msaa is on or off."); });
         root.Validators.Add(r =>
         {
             if (r.GetValue(ScreenshotAt) is not null && r.GetValue(Screenshot) is null)
                 r.AddError("--screenshot-at needs --screenshot.");
+            if (r.GetValue(Headless) && r.GetValue(FrameStats) is not null)
+                r.AddError("--frame-stats needs the window (not --headless).");
             if (r.GetValue(Autoplay) && r.GetValue(Passive))
                 r.AddError("--autoplay and --passive cannot be combined.");
             if (r.GetValue(Sandbox) && (r.GetValue(Level) is not null || r.GetValue(Autoplay) || r.GetValue(Passive)))
@@ -63,6 +68,8 @@ public static class CommandLine
                 Sandbox = result.GetValue(Sandbox),
                 Settings = result.GetValue(Settings),
                 DebugOverlays = result.GetValue(DebugOverlays),
+                FrameStats = result.GetValue(FrameStats),
+                Msaa = result.GetValue(Msaa) switch { "on" => true, "off" => false, _ => null },
             };
             return 0;
         });
