@@ -97,9 +97,8 @@ public sealed class WindowHost : IHost
         if (WantsMultisampling()) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         InitWindow(_opening.Width, _opening.Height, Options.Title);
+        GraphicsRenderer.Release();
         if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened: is a display available?");
-        // Raylib keeps the flags of the renderer probe's hidden window.
-        if (IsWindowState(ConfigFlags.HiddenWindow)) ClearWindowState(ConfigFlags.HiddenWindow);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         MouseClickWatch.Install();

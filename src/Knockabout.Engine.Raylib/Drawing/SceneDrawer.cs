@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 
 namespace Knockabout.Engine.Raylib.Drawing;
 
-/// <summary>Draws a runtime's scenes as the main camera sees them: sky, lit shapes, ground shadows, then billboards,
-/// lines, trails and particles blended over them, and last the billboards that stay on top. Owns every GPU resource
+/// <summary>Draws a runtime's scenes as the main camera sees them: lit shapes, the sky where they left the window
+/// uncovered, ground shadows, then billboards, lines, trails and particles blended over them, and last the billboards
+/// that stay on top. Owns every GPU resource
 /// it uses; <see cref="Load"/> needs an open window.</summary>
 internal sealed class SceneDrawer
 {
@@ -58,14 +59,13 @@ internal sealed class SceneDrawer
             _sky.Draw(Quaternion.Identity, 50f, _view.Sky, _view.Sun);
             return;
         }
-        _sky.Draw(camera.Transform.Rotation, camera.FieldOfView, _view.Sky, _view.Sun);
-
         var position = camera.Transform.Position;
         var view = new Camera3D(position, position + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
         _lit.SetFrame(position, _view.Sun, _view.Lighting, _view.Sky);
         _shapes.Draw(_view.Shapes);
+        _sky.Draw(camera.Transform.Rotation, camera.FieldOfView, _view.Sky, _view.Sun);
         _shadows.Draw();
 
         Rlgl.DisableDepthMask();
