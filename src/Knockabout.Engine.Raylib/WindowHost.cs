@@ -22,6 +22,7 @@ public sealed class WindowHost : IHost
     private readonly List<IFrameDriver> _drivers = new();
     private readonly InputPump _input = new();
     private readonly SceneDrawer _scene = new();
+    private readonly RaylibRenderTargets _targets = new();
     private readonly UiRenderer _ui;
     private readonly string _assetsDirectory;
     private readonly WindowPlacement _opening;
@@ -41,6 +42,7 @@ public sealed class WindowHost : IHost
         _ui = new UiRenderer(_assetsDirectory);
         _opening = Options.Placement ?? WindowHostOptions.DefaultPlacement;
         (_windowedWidth, _windowedHeight, _windowedX, _windowedY) = (_opening.Width, _opening.Height, _opening.X, _opening.Y);
+        runtime.RenderTargets = _targets;
     }
 
     /// <summary>The window's size and position out of full screen, and whether it is full screen; kept up to date
@@ -82,6 +84,7 @@ public sealed class WindowHost : IHost
         }
         finally
         {
+            _targets.Close();
             _ui.Unload();
             _scene.Unload();
             CloseWindow();
@@ -208,6 +211,7 @@ public sealed class WindowHost : IHost
     private void Render()
     {
         BeginDrawing();
+        _scene.DrawTargets(Runtime);
         _scene.Draw(Runtime);
         _ui.Draw(Runtime);
         if (_pendingScreenshot is { } path)

@@ -1,5 +1,8 @@
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
+using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Hosting.Scripting;
+using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Services.Debug.Scripting;
@@ -11,6 +14,25 @@ namespace Knockabout.Game;
 public static class GameBoot
 {
     public const string FirstScene = GameScenes.StartupScene;
+
+    /// <summary>Loads and checks every content file, then brings stored values the content cannot use back into
+    /// range. Any fault of the content is a <see cref="ContentException"/> naming the file and the field.</summary>
+    public static void Prepare(PreferenceStore store)
+    {
+        var folder = ContentFolder.Locate();
+        try
+        {
+            GameContent.EnsureRegistered();
+            GameControllerTuningLoader.Load(Path.Combine(folder, GameControllerTuningLoader.FileName));
+            FlowSceneBuilder.LoadRoundTransition(Path.Combine(folder, FlowSceneBuilder.RoundTransitionFile));
+            EconomyTuningLoader.Load(folder, GameContent.CharacterCount);
+        }
+        catch (Exception e) when (e is not ContentException and not OutOfMemoryException)
+        {
+            throw ContentException.From(folder, e);
+        }
+        StoredValueCheck.Apply(store, StoredValueCheck.Ranges(GameContent.LevelCount, GameContent.CharacterCount));
+    }
 
     public static void Register(Runtime runtime, LaunchOverrides overrides)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 using Knockabout.Sandbox;
 using Knockabout.Engine.Hosting.Scripting;
@@ -14,15 +15,31 @@ namespace Knockabout;
 public static class Launcher
 {
     public const int ScriptErrorExitCode = 2;
+    public const int NoDisplayExitCode = 1;
+    public const int DataFolderExitCode = 1;
+    public const int ContentErrorExitCode = 3;
 
     public static int Run(LaunchOptions options)
     {
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        if (!options.Headless && !options.PrintPrefs && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return NoDisplayExitCode;
+        }
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"data folder: {e.Message.ReplaceLineEndings(" ")}");
+            return DataFolderExitCode;
+        }
         Log.OpenFile(Path.Combine(dataFolder, "knockabout.log"));
         try
         {
-            var store = new PreferenceStore(dataFolder);
-            if (options.Reset) store.Reset();
+            var store = options.Reset ? PreferenceStore.StartEmpty(dataFolder) : new PreferenceStore(dataFolder);
             Prefs.Use(store);
             if (options.PrintPrefs)
             {
@@ -30,11 +47,22 @@ public static class Launcher
                 return 0;
             }
 
+            var runtime = new Runtime();
+            string firstScene;
+            try
+            {
+                firstScene = options.Sandbox ? RegisterSandbox(runtime) : RegisterGame(runtime, options, store);
+            }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine($"content error: {e.Message}");
+                return ContentErrorExitCode;
+            }
+            if (options.Level is { } level && level > GameContent.LevelCount)
+                return CommandLine.Refuse($"--level {level}: there are {GameContent.LevelCount} levels, 1 to {GameContent.LevelCount}.", Console.Error);
+
             if (!ServicesSetup.TryStart(options, dataFolder, out var uploader)) return ScriptErrorExitCode;
             using var upload = uploader;
-
-            var runtime = new Runtime();
-            var firstScene = options.Sandbox ? RegisterSandbox(runtime) : RegisterGame(runtime, options);
 
             IReadOnlyList<ScriptLine>? script = null;
             if (options.Script is { } scriptPath)
@@ -52,8 +80,9 @@ public static class Launcher
         }
     }
 
-    private static string RegisterGame(Runtime runtime, LaunchOptions options)
+    private static string RegisterGame(Runtime runtime, LaunchOptions options, PreferenceStore store)
     {
+        GameBoot.Prepare(store);
         GameBoot.Register(runtime, new LaunchOverrides { LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays });
         return GameBoot.FirstScene;
     }

@@ -4,7 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = CommandLine.Parse(args, out var exitCode);
+        var options = CommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
         return options is null ? exitCode : Launcher.Run(options);
     }
 }

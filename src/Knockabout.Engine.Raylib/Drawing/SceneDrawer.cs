@@ -1,4 +1,5 @@
 using System.Numerics;
+using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Raylib_cs;
@@ -9,10 +10,13 @@ namespace Knockabout.Engine.Raylib.Drawing;
 /// <summary>Draws a runtime's scenes as the main camera sees them: lit shapes, the sky where they left the window
 /// uncovered, ground shadows, then billboards, lines, trails and particles blended over them, and last the billboards
 /// that stay on top. Owns every GPU resource
-/// it uses; <see cref="Load"/> needs an open window.</summary>
+/// it uses; <see cref="Load"/> needs an open window. Cameras with a target texture draw their own scene into it
+/// first (<see cref="DrawTargets"/>).</summary>
 internal sealed class SceneDrawer
 {
     private readonly RenderView _view = new();
+    private readonly RenderView _targetView = new();
+    private readonly List<Camera> _targetCameras = new();
     private readonly ShapeMeshes _meshes = new();
     private readonly SpriteTextures _sprites = new();
     private readonly LitShader _lit = new();
@@ -52,33 +56,62 @@ internal sealed class SceneDrawer
     {
         _view.Collect(runtime);
         _shadows.Prepare(_view, _sprites);
-        ClearBackground(_view.Sky.Horizon.ToRaylib());
-        var camera = _view.Camera;
+        DrawView(_view, GetRenderWidth(), GetRenderHeight());
+    }
+
+    /// <summary>Draws every target camera that is due into its texture; call right after BeginDrawing.</summary>
+    public void DrawTargets(Runtime runtime)
+    {
+        _targetCameras.Clear();
+        var scenes = runtime.SceneManager;
+        AddTargetCameras(scenes.ActiveScene);
+        AddTargetCameras(scenes.PersistentScene);
+        for (var i = 0; i < scenes.OffscreenScenes.Count; i++) AddTargetCameras(scenes.OffscreenScenes[i]);
+        foreach (var camera in _targetCameras)
+        {
+            if (camera.TargetTexture is not RaylibRenderTarget target || !camera.TakeTargetDraw()) continue;
+            _targetView.CollectFor(camera);
+            _shadows.Prepare(_targetView, _sprites);
+            if (!target.Begin()) continue;
+            DrawView(_targetView, target.Width, target.Height);
+            target.End();
+        }
+    }
+
+    private void AddTargetCameras(Scene scene)
+    {
+        if (scene.FindSystem<TargetCameras>() is { } system) _targetCameras.AddRange(system.Cameras);
+    }
+
+    private void DrawView(RenderView view, int width, int height)
+    {
+        ClearBackground(view.Sky.Horizon.ToRaylib());
+        var camera = view.Camera;
         if (camera is null)
         {
-            _sky.Draw(Quaternion.Identity, 50f, _view.Sky, _view.Sun);
+            _sky.Draw(Quaternion.Identity, 50f, view.Sky, view.Sun, width, height);
             return;
         }
-        var position = camera.Transform.Position;
-        var view = new Camera3D(position, position + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
+        var position = camera.ViewPosition;
+        var eye = new Camera3D(position, position + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        BeginMode3D(view);
-        _lit.SetFrame(position, _view.Sun, _view.Lighting, _view.Sky);
-        _shapes.Draw(_view.Shapes);
-        _sky.Draw(camera.Transform.Rotation, camera.FieldOfView, _view.Sky, _view.Sun);
+        BeginMode3D(eye);
+        _lit.SetFrame(position, view.Sun, view.Lighting, view.Sky);
+        _shapes.Draw(view.Shapes);
+        _sky.Draw(camera.Transform.Rotation, camera.FieldOfView, view.Sky, view.Sun, width, height);
         _shadows.Draw();
 
         Rlgl.DisableDepthMask();
-        _spritePass.DrawBillboards(_view, view, onTop: false);
+        _spritePass.DrawBillboards(view, eye, onTop: false);
         Rlgl.DisableBackfaceCulling();
-        _ribbons.Draw(_view, position);
-        _spritePass.DrawParticles(_view, view);
+        _ribbons.Draw(view, position);
+        _spritePass.DrawParticles(view, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
 
         Rlgl.DisableDepthTest();
-        _spritePass.DrawBillboards(_view, view, onTop: true);
+        _spritePass.DrawBillboards(view, eye, onTop: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         EndMode3D();

@@ -30,11 +30,10 @@ internal sealed class SkyPass
         _sunColor = GetShaderLocation(_shader, "sunColor");
     }
 
-    /// <summary>Draws the sky for a camera with this orientation and vertical field of view (degrees).</summary>
-    public void Draw(Quaternion cameraRotation, float fieldOfView, SkyGradient sky, SunLight sun)
+    /// <summary>Draws the sky for a camera with this orientation and vertical field of view (degrees) over a picture
+    /// of this size in pixels.</summary>
+    public void Draw(Quaternion cameraRotation, float fieldOfView, SkyGradient sky, SunLight sun, int width, int height)
     {
-        var width = GetRenderWidth();
-        var height = GetRenderHeight();
         var tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
         // The camera looks along +Z with +Y up, so screen right is -X in its frame.
         SetVec2(_resolution, new Vector2(width, height));

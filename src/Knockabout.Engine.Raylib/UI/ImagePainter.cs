@@ -24,6 +24,10 @@ internal sealed class ImagePainter(UiTextures textures)
 
         var box = rect.Rect;
         Texture2D? texture = image.Sprite is { } sprite ? textures.For(sprite, image.Name) : null;
+        // A render target not drawn yet shows nothing rather than a plain box.
+        if (texture is null && image.Sprite is { Kind: SpriteSource.RenderTarget }) return;
+        // Render textures hold their rows bottom up.
+        var flipRows = image.Sprite is { Kind: SpriteSource.RenderTarget };
         var region = SourceRegion(image.Sprite, texture);
         if (image.PreserveAspect && region is { } r) box = ShapeGeometry.FitAspect(box, r.Width / r.Height);
         if (box.Width <= 0 || box.Height <= 0) return;
@@ -39,7 +43,7 @@ internal sealed class ImagePainter(UiTextures textures)
         foreach (var point in _local)
         {
             _screen.Add(Vector2.Transform(point, toScreen));
-            _uvs.Add(TextureCoordinate(point, box, region, texture));
+            _uvs.Add(TextureCoordinate(point, box, region, texture, flipRows));
         }
         var textureId = texture?.Id ?? Rlgl.GetTextureIdDefault();
         var smoothEdges = convex && (texture is null || image.Shape != ImageShape.Rectangle);
@@ -56,10 +60,11 @@ internal sealed class ImagePainter(UiTextures textures)
     }
 
     /// <summary>Maps a point of the box (Y up) onto the sprite's region (texture rows run top down).</summary>
-    private static Vector2 TextureCoordinate(Vector2 point, UiRect box, UiRect? region, Texture2D? texture)
+    private static Vector2 TextureCoordinate(Vector2 point, UiRect box, UiRect? region, Texture2D? texture, bool flipRows)
     {
         var u = (point.X - box.X) / box.Width;
         var v = 1f - (point.Y - box.Y) / box.Height;
+        if (flipRows) v = 1f - v;
         if (region is not { } r || texture is not { } t) return new Vector2(u, v);
         return new Vector2((r.X + u * r.Width) / t.Width, (r.Y + v * r.Height) / t.Height);
     }

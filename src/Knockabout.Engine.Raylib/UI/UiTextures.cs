@@ -1,4 +1,5 @@
 using Knockabout.Engine.UI;
+using Knockabout.Engine.Raylib.Drawing;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,9 +19,12 @@ internal sealed class UiTextures(string assetsDirectory)
         _generated[id] = texture;
     }
 
-    /// <summary>The texture of a sprite; fails naming the sprite and the owner when it has none.</summary>
-    public Texture2D For(Sprite sprite, string owner)
+    /// <summary>The texture of a sprite; fails naming the sprite and the owner when it has none. A render target
+    /// that nothing has been drawn into yet has none, and null is returned.</summary>
+    public Texture2D? For(Sprite sprite, string owner)
     {
+        if (sprite.Kind == SpriteSource.RenderTarget)
+            return sprite.Target is RaylibRenderTarget target ? target.Texture : null;
         if (sprite.Kind == SpriteSource.Generated)
             return _generated.TryGetValue(sprite.Source, out var generated)
                 ? generated

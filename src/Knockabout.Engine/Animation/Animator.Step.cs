@@ -34,6 +34,7 @@ public sealed partial class Animator
         var current = _current;
         var (from, to, includesStart) = AdvancePlayback(current, step);
         var motion = RootMotionDelta.Over(current.Clip, from, to);
+        if (_sequenceClip is not null) motion = RootMotionDelta.Lerp(motion, SequenceMotion(), _sequenceWeight);
         if (_inTransition)
         {
             var sourceMotion = RootMotionDelta.None;
@@ -199,6 +200,7 @@ public sealed partial class Animator
         {
             _output.CopyFrom(_currentPose);
         }
+        BlendSequenceClip(binding);
         binding.Write(_output);
         _outputWritten = true;
     }

@@ -13,32 +13,36 @@ namespace Knockabout.Engine.Animation;
 /// </code>
 /// Euler angles are applied about Z, then X, then Y. Key times lie in [0, length], strictly increasing; root
 /// motion is the root's place relative to the clip start, in the start frame (+Z forward). A bad record fails with
-/// an <see cref="InvalidDataException"/> naming the file, the JSON path and what was expected.</summary>
+/// an <see cref="ContentException"/> naming the file, the JSON path and what was expected.</summary>
 public static class ClipLoader
 {
     private const string RotationKey = "[time, x, y, z] (seconds, Euler degrees)";
     private const string PositionKey = "[time, x, y, z] (seconds, metres)";
     private const string RootKey = "[time, x, y, z, yaw] (seconds, metres, degrees)";
 
-    public static AnimationClip Load(string file) => Read(ContentNode.Load(file));
+    public static AnimationClip Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static AnimationClip Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 
     /// <summary>Every *.json clip of a folder, by clip name; two files with one clip name fail.</summary>
     public static IReadOnlyDictionary<string, AnimationClip> LoadFolder(string folder)
     {
-        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"{folder}: clip folder not found.");
+        if (!Directory.Exists(folder)) throw new ContentException(folder, ContentException.WholeFile, "clip folder not found.");
         var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             var clip = Load(file);
             if (!files.TryAdd(clip.Name, file))
-                throw new InvalidDataException($"{file}: $.name: clip name '{clip.Name}' is already used by {files[clip.Name]}.");
+                throw new ContentException(file, "$.name", $"clip name '{clip.Name}' is already used by {files[clip.Name]}.");
             clips[clip.Name] = clip;
         }
         return clips;
     }
+
+    /// <summary>The largest angle (degrees), offset (metres) or turn a key may hold; beyond it the rotation math
+    /// loses all precision.</summary>
+    public const float MaxKeyMagnitude = 1000f;
 
     private static AnimationClip Read(ContentNode root)
     {
@@ -80,6 +84,8 @@ public static class ClipLoader
             var time = numbers[0];
             if (time < 0 || time > length) throw item.Error($"a key time from 0 to the clip length {length}");
             if (time <= previous) throw item.Error($"a key time later than {previous} (keys sorted by time)");
+            if (numbers.Skip(1).Any(n => MathF.Abs(n) > MaxKeyMagnitude))
+                throw item.Error($"a key {keyForm} whose angles, positions and turns lie from -{MaxKeyMagnitude} to {MaxKeyMagnitude}");
             previous = time;
             keys.Add(make(time, numbers));
         }

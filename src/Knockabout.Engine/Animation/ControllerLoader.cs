@@ -13,11 +13,11 @@ namespace Knockabout.Engine.Animation;
 ///                     "hasExitTime": false, "exitTime": 0.9, // exitTime required when hasExitTime
 ///                     "duration": 0.1, "fixedDuration": true }] }   // seconds when fixed, else a fraction of the source clip
 /// </code>
-/// A bad record fails with an <see cref="InvalidDataException"/> naming the file, the JSON path and what was expected.</summary>
+/// A bad record fails with an <see cref="ContentException"/> naming the file, the JSON path and what was expected.</summary>
 public static class ControllerLoader
 {
     public static AnimatorController Load(string file, IReadOnlyDictionary<string, AnimationClip> clips) =>
-        Read(ContentNode.Load(file), clips);
+        ContentNode.Read(file, node => Read(node, clips));
 
     public static AnimatorController Parse(string file, string json, IReadOnlyDictionary<string, AnimationClip> clips) =>
         Read(ContentNode.Parse(file, json), clips);
@@ -57,7 +57,7 @@ public static class ControllerLoader
         }
         catch (ArgumentException e)
         {
-            throw new InvalidDataException($"{root.File}: {e.Message}", e);
+            throw new ContentException(root.File, ContentException.WholeFile, e.Message, e);
         }
     }
 

@@ -6,9 +6,16 @@ namespace Knockabout.Engine.Animation;
 /// a key may also be an object <c>{"time", "value", "inTangent", "outTangent"}</c> whose tangents default to 0.</summary>
 public static class CurveLoader
 {
+    /// <summary>The largest key time or value accepted: authored curves map levels, seconds and factors, all far
+    /// below this; beyond it a slip in the file would feed the game values it cannot use.</summary>
+    public const float MaxKeyMagnitude = 1000f;
+
+    /// <summary>The steepest tangent accepted.</summary>
+    public const float MaxTangentMagnitude = 100_000f;
+
     private const string KeyForm = "a key [time, value, inTangent, outTangent] or {\"time\", \"value\", \"inTangent\", \"outTangent\"}";
 
-    public static Curve Load(string file) => Read(ContentNode.Load(file));
+    public static Curve Load(string file) => ContentNode.Read(file, node => Read(node));
 
     /// <summary>Reads a curve embedded in another record; errors name <paramref name="file"/> and <paramref name="path"/>.</summary>
     public static Curve Read(System.Text.Json.JsonElement element, string file, string path) =>
@@ -33,6 +40,16 @@ public static class CurveLoader
     }
 
     private static CurveKey ReadKey(ContentNode item)
+    {
+        var key = ReadKeyNumbers(item);
+        if (MathF.Abs(key.Time) > MaxKeyMagnitude || MathF.Abs(key.Value) > MaxKeyMagnitude)
+            throw item.Error($"a key whose time and value lie from -{MaxKeyMagnitude} to {MaxKeyMagnitude}");
+        if (MathF.Abs(key.InTangent) > MaxTangentMagnitude || MathF.Abs(key.OutTangent) > MaxTangentMagnitude)
+            throw item.Error($"a key whose tangents lie from -{MaxTangentMagnitude} to {MaxTangentMagnitude}");
+        return key;
+    }
+
+    private static CurveKey ReadKeyNumbers(ContentNode item)
     {
         if (item.Element.ValueKind == System.Text.Json.JsonValueKind.Array)
         {

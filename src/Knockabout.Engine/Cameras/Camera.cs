@@ -3,16 +3,21 @@ using Knockabout.Engine.Core;
 
 namespace Knockabout.Engine.Cameras;
 
-/// <summary>A perspective camera looking along its transform's Forward (+Z), Y up. The aspect follows the screen.</summary>
+/// <summary>A perspective camera looking along its transform's Forward (+Z), Y up. The aspect follows the screen, or
+/// the target texture when it has one: such a camera draws its own scene into that texture every frame while it is
+/// enabled, or once after <see cref="RenderOnce"/>, and never to the screen.</summary>
 public sealed class Camera : Component
 {
+    private IRenderTarget? _targetTexture;
+    private TargetCameras? _system;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 50f;
     public float NearClip = 0.05f;
     public float FarClip = 200f;
 
     /// <summary>The enabled camera drawn to the screen: the newest enabled one tagged "MainCamera", else the newest
-    /// enabled one.</summary>
+    /// enabled one; cameras with a target texture never are.</summary>
     public static Camera? Main
     {
         get
@@ -22,7 +27,7 @@ public sealed class Camera : Component
                 for (var i = list.Count - 1; i >= 0; i--)
                 {
                     var camera = (Camera)list[i];
-                    if (!camera.IsActiveAndEnabled) continue;
+                    if (!camera.IsActiveAndEnabled || camera._targetTexture is not null) continue;
                     if (camera.GameObject.Tag == MainCameraTag) return camera;
                     untagged ??= camera;
                 }
@@ -30,21 +35,65 @@ public sealed class Camera : Component
         }
     }
 
+    public IRenderTarget? TargetTexture
+    {
+        get => _targetTexture;
+        set
+        {
+            _targetTexture = value;
+            _system?.Remove(this);
+            _system = null;
+            if (value is null) return;
+            _system = GameObject.Scene.GetSystem<TargetCameras>();
+            _system.Add(this);
+        }
+    }
+
+    /// <summary>Set by <see cref="RenderOnce"/> until the host has drawn the camera's target once.</summary>
+    public bool RenderRequested { get; private set; }
+
+    /// <summary>Draws the target texture at this frame's render even while the camera is disabled (a still).</summary>
+    public void RenderOnce() => RenderRequested = _targetTexture is not null;
+
+    /// <summary>Whether the host draws this camera's target this frame; clears the one-shot request.</summary>
+    public bool TakeTargetDraw()
+    {
+        if (_targetTexture is not { IsDisposed: false } || GameObject.IsDestroyed) return false;
+        var due = RenderRequested || IsActiveAndEnabled;
+        RenderRequested = false;
+        return due;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        _system?.Remove(this);
+        _system = null;
+    }
+
+    /// <summary>Width over height of what the camera draws into.</summary>
+    public float Aspect => _targetTexture is { } target ? (float)target.Width / target.Height : Screen.Aspect;
+
     public const string MainCameraTag = "MainCamera";
 
     private static Screen Screen => (Runtime.Current ?? throw new InvalidOperationException("No runtime.")).Screen;
+
+    /// <summary>Moves the view away from the camera's transform without moving it (a shake, for instance), metres.</summary>
+    public Vector3 ViewOffset { get; set; }
+
+    /// <summary>Where the view is drawn from: the transform's position plus <see cref="ViewOffset"/>.</summary>
+    public Vector3 ViewPosition => Transform.Position + ViewOffset;
 
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var position = Transform.Position;
+            var position = ViewPosition;
             return Matrix4x4.CreateLookAt(position, position + Transform.Forward, Transform.Up);
         }
     }
 
     public Matrix4x4 ProjectionMatrix =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Screen.Aspect, NearClip, FarClip);
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, NearClip, FarClip);
 
     /// <summary>Projects a world point to window pixels (origin top left); Z is the distance along the view axis,
     /// negative behind the camera.</summary>

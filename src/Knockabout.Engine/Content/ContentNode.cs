@@ -5,10 +5,14 @@ using System.Text.Json;
 namespace Knockabout.Engine.Content;
 
 /// <summary>A JSON value with its file and JSON path ("$.propPlacements[1].position"), so that every read failure
-/// names the file, the field and what was expected. Reads throw <see cref="InvalidDataException"/>.</summary>
+/// names the file, the field and what was expected. Reads throw <see cref="ContentException"/>.</summary>
 public readonly struct ContentNode
 {
     private const float DegreesToRadians = MathF.PI / 180f;
+
+    /// <summary>The farthest a position may lie from the origin along any axis, in metres: an arena is a few metres
+    /// across, and anything beyond this is a typing slip.</summary>
+    public const float MaxPosition = 100f;
 
     private ContentNode(string file, string path, JsonElement element)
     {
@@ -34,22 +38,43 @@ public readonly struct ContentNode
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{file}: not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
+            throw new ContentException(file, ContentException.WholeFile, $"not valid JSON (line {e.LineNumber + 1}): {e.Message.ReplaceLineEndings(" ")}", e);
         }
     }
 
     public static ContentNode Load(string file)
     {
-        if (!System.IO.File.Exists(file)) throw new FileNotFoundException($"{file}: file not found.", file);
-        return Parse(file, System.IO.File.ReadAllText(file));
+        if (!System.IO.File.Exists(file)) throw new ContentException(file, ContentException.WholeFile, "file not found.");
+        try
+        {
+            return Parse(file, System.IO.File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, ContentException.WholeFile, $"cannot be read: {e.Message}", e);
+        }
     }
 
-    public InvalidDataException Error(string expected) =>
-        new($"{File}: {Path}: expected {expected}, got {Describe(Element)}.");
+    /// <summary>Loads <paramref name="file"/> and reads it with <paramref name="read"/>; whatever fails is reported as
+    /// a <see cref="ContentException"/> of that file.</summary>
+    public static T Read<T>(string file, Func<ContentNode, T> read)
+    {
+        try
+        {
+            return read(Load(file));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw ContentException.From(file, e);
+        }
+    }
+
+    public ContentException Error(string expected) =>
+        new(File, Path, $"expected {expected}, got {Describe(Element)}.");
 
     /// <summary>A field that must be present.</summary>
     public ContentNode Field(string name, string expected) =>
-        OptionalField(name) ?? throw new InvalidDataException($"{File}: {Path}.{name}: missing; expected {expected}.");
+        OptionalField(name) ?? throw new ContentException(File, $"{Path}.{name}", $"missing; expected {expected}.");
 
     public ContentNode? OptionalField(string name)
     {
@@ -67,6 +92,11 @@ public readonly struct ContentNode
     public Vector3 Vector3Field(string name, string expected, bool required = true) =>
         required ? Field(name, expected).Vector3(expected) : OptionalField(name)?.Vector3(expected) ?? default;
 
+    /// <summary>A position [x, y, z] within <see cref="MaxPosition"/> on every axis; absent gives zero unless
+    /// <paramref name="required"/>.</summary>
+    public Vector3 PositionField(string name, string expected, bool required = true) =>
+        required ? Field(name, expected).Position(expected) : OptionalField(name)?.Position(expected) ?? default;
+
     /// <summary>A non-empty string; absent gives null unless <paramref name="required"/>.</summary>
     public string? StringField(string name, string expected, bool required) =>
         required ? Field(name, expected).String(expected) : OptionalField(name)?.String(expected);
@@ -83,7 +113,7 @@ public readonly struct ContentNode
     {
         foreach (var property in RequireObject().Element.EnumerateObject())
             if (Array.IndexOf(knownFields, property.Name) < 0)
-                throw new InvalidDataException($"{File}: {Path}.{property.Name}: unknown field; expected one of {string.Join(", ", knownFields)}.");
+                throw new ContentException(File, $"{Path}.{property.Name}", $"unknown field; expected one of {string.Join(", ", knownFields)}.");
     }
 
     public ContentNode RequireObject() => Element.ValueKind == JsonValueKind.Object ? this : throw Error("an object");
@@ -179,6 +209,16 @@ public readonly struct ContentNode
     {
         var values = Numbers(3, expected);
         return new Vector3(values[0], values[1], values[2]);
+    }
+
+    /// <summary>[x, y, z] of numbers from -<see cref="MaxPosition"/> to <see cref="MaxPosition"/>.</summary>
+    public Vector3 Position(string expected)
+    {
+        var position = Vector3(expected);
+        var limit = MaxPosition.ToString(CultureInfo.InvariantCulture);
+        return MathF.Max(MathF.Abs(position.X), MathF.Max(MathF.Abs(position.Y), MathF.Abs(position.Z))) <= MaxPosition
+            ? position
+            : throw Error($"{expected}, each from -{limit} to {limit}");
     }
 
     /// <summary>Euler angles [x, y, z] in degrees, applied about Z, then X, then Y.</summary>

@@ -46,6 +46,9 @@ public sealed class Runtime
     public Screen Screen { get; } = new();
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Where offscreen pictures are made: the window host sets its own; the default draws nothing.</summary>
+    public IRenderTargets RenderTargets { get; set; } = NoRenderTargets.Instance;
+
     /// <summary>Runs every frame after the render phase hook and before destroys and scene loads.</summary>
     public event Action? BeforeEndOfFrame;
 
@@ -104,6 +107,8 @@ public sealed class Runtime
         _systems.Clear();
         _systems.AddRange(SceneManager.ActiveScene.Systems);
         _systems.AddRange(SceneManager.PersistentScene.Systems);
+        var stages = SceneManager.OffscreenScenes;
+        for (var i = 0; i < stages.Count; i++) _systems.AddRange(stages[i].Systems);
         return _systems;
     }
 
@@ -158,11 +163,12 @@ public sealed class Runtime
     /// <summary>The live objects of this name, in creation order, active or not.</summary>
     public IReadOnlyList<SceneObject> ObjectsNamed(string name) => Registry.Named(name);
 
-    /// <summary>Every object of the loaded scenes, active scene first.</summary>
+    /// <summary>Every object of the loaded scenes, active scene first; offscreen scenes keep theirs to themselves.</summary>
     public IEnumerable<SceneObject> AllObjects()
     {
         foreach (var scene in SceneManager.LoadedScenes)
-            for (var i = 0; i < scene.Objects.Count; i++)
+            if (!scene.IsOffscreen)
+                for (var i = 0; i < scene.Objects.Count; i++)
                 yield return scene.Objects[i];
     }
 

@@ -7,9 +7,17 @@ public sealed class Scene
     private readonly Dictionary<Type, SceneSystem> _systemsByType = new();
     private readonly List<SceneSystem> _systems = new();
 
-    internal Scene(string name) => Name = name;
+    internal Scene(string name, bool offscreen = false)
+    {
+        Name = name;
+        IsOffscreen = offscreen;
+    }
 
     public string Name { get; }
+
+    /// <summary>A stage drawn only by cameras with a target texture: its objects are steered and simulated like any
+    /// other, but the main camera does not draw them and finding by name, tag or type does not see them.</summary>
+    public bool IsOffscreen { get; }
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<SceneSystem> Systems => _systems;
     public IEnumerable<SceneObject> RootObjects => _objects.Where(o => o.Transform.Parent is null);

@@ -9,6 +9,7 @@ public sealed class SceneManager
     private string? _pendingLoad;
     private int _endsOfFrameToSkip;
     private SceneLoad? _pendingOperation;
+    private readonly List<Scene> _offscreen = new();
 
     internal SceneManager(Runtime runtime)
     {
@@ -22,7 +23,40 @@ public sealed class SceneManager
 
     public Scene ActiveScene { get; private set; }
     public Scene PersistentScene { get; }
-    public IEnumerable<Scene> LoadedScenes { get { yield return ActiveScene; yield return PersistentScene; } }
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            yield return ActiveScene;
+            yield return PersistentScene;
+            for (var i = 0; i < _offscreen.Count; i++) yield return _offscreen[i];
+        }
+    }
+
+    /// <summary>The offscreen scenes, in creation order.</summary>
+    public IReadOnlyList<Scene> OffscreenScenes => _offscreen;
+
+    /// <summary>Adds an empty offscreen scene (a stage for a render target) with its own physics and systems. It lives
+    /// until <see cref="UnloadOffscreenScene"/> or the next load of the active scene.</summary>
+    public Scene CreateOffscreenScene(string name)
+    {
+        var scene = new Scene(name, offscreen: true);
+        _offscreen.Add(scene);
+        return scene;
+    }
+
+    /// <summary>Destroys an offscreen scene's objects now and drops it.</summary>
+    public void UnloadOffscreenScene(Scene scene)
+    {
+        if (!_offscreen.Remove(scene)) return;
+        Unload(scene);
+    }
+
+    private void Unload(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray()) _runtime.DestroyNow(root);
+        foreach (var system in scene.Systems) system.OnSceneUnload();
+    }
 
     /// <summary>Number of completed scene loads; tests wait on it.</summary>
     public int LoadCount { get; private set; }
@@ -55,12 +89,17 @@ public sealed class SceneManager
     internal void MakePersistent(SceneObject obj)
     {
         if (obj.Transform.Parent is not null) obj.Transform.SetParent(null);
+        MoveToScene(obj, PersistentScene);
+    }
+
+    internal static void MoveToScene(SceneObject obj, Scene scene)
+    {
         foreach (var item in obj.SelfAndDescendants())
         {
-            if (item.Scene == PersistentScene) continue;
+            if (item.Scene == scene) continue;
             item.Scene.Remove(item);
-            item.Scene = PersistentScene;
-            PersistentScene.Add(item);
+            item.Scene = scene;
+            scene.Add(item);
         }
     }
 
@@ -84,9 +123,9 @@ public sealed class SceneManager
     public void LoadNow(string name)
     {
         var builder = RequireBuilder(name);
-        var old = ActiveScene;
-        foreach (var root in old.RootObjects.ToArray()) _runtime.DestroyNow(root);
-        foreach (var system in old.Systems) system.OnSceneUnload();
+        foreach (var stage in _offscreen) Unload(stage);
+        _offscreen.Clear();
+        Unload(ActiveScene);
         ActiveScene = new Scene(name);
         using (_runtime.BeginConstruction()) builder(ActiveScene);
         LoadCount++;

@@ -24,6 +24,17 @@ public sealed class SceneObject
         if (parent is not null) Transform.SetParent(parent, worldPositionStays: false);
     }
 
+    /// <summary>Creates a root object in the given scene (an offscreen stage, say) of the current runtime.</summary>
+    public SceneObject(Scene scene, string name)
+    {
+        Runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime: create a Runtime before scene objects.");
+        _name = name;
+        Transform = new Transform(this);
+        Scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        Scene.Add(this);
+        Runtime.Registry.AddObject(this);
+    }
+
     public string Name
     {
         get => _name;
@@ -191,10 +202,11 @@ public sealed class SceneObject
     /// <summary>The live objects of this name, in creation order, active or not.</summary>
     public static IReadOnlyList<SceneObject> ObjectsNamed(string name) => RequireRuntime().ObjectsNamed(name);
 
-    private bool IsLive => ActiveInHierarchy && !DestroyPending;
+    private bool IsLive => ActiveInHierarchy && !DestroyPending && !Scene.IsOffscreen;
 
     private static bool IsFindable(Component component) =>
-        component.Enabled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy;
+        component.Enabled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy
+        && !component.GameObject.Scene.IsOffscreen;
 
     private static SceneObject? FirstLive(IReadOnlyList<SceneObject> candidates)
     {

@@ -154,6 +154,9 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        // A template built under a stage's object joins the stage's scene before its components wake.
+        if (parent is not null && parent.GameObject.Scene != GameObject.Scene)
+            Core.SceneManager.MoveToScene(GameObject, parent.GameObject.Scene);
         GameObject.OnParentChanged(wasActive);
         if (worldPositionStays)
         {

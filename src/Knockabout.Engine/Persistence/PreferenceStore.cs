@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Knockabout.Engine.Core;
 
 namespace Knockabout.Engine.Persistence;
@@ -21,15 +20,35 @@ public sealed class PreferenceStore
     public PreferenceStore() => _values = new Dictionary<string, object>(StringComparer.Ordinal);
 
     /// <summary>Loads "prefs.json" from <paramref name="dataFolder"/>; none there means an empty store. A file that
-    /// cannot be read or parsed is moved aside to "prefs.json.corrupt-YYYYMMDD-HHMMSS", reported in one warning line,
-    /// and the store starts empty.</summary>
+    /// cannot be read or parsed, whatever the fault, is moved aside to "prefs.json.corrupt-YYYYMMDD-HHMMSS", reported
+    /// in one warning line, and the store starts empty.</summary>
     public PreferenceStore(string dataFolder)
+    {
+        FilePath = FileIn(dataFolder);
+        _values = Load(FilePath);
+    }
+
+    private PreferenceStore(string filePath, Dictionary<string, object> values)
+    {
+        FilePath = filePath;
+        _values = values;
+    }
+
+    /// <summary>An empty store for <paramref name="dataFolder"/> that never reads the saved file: the file is moved
+    /// aside to "prefs.json.reset-YYYYMMDD-HHMMSS" unread, and the move is logged.</summary>
+    public static PreferenceStore StartEmpty(string dataFolder)
+    {
+        var path = FileIn(dataFolder);
+        if (File.Exists(path)) Log.Info($"prefs: reset; moved {path} to {AsideFile.Move(path, "reset")}");
+        return new PreferenceStore(path, new Dictionary<string, object>(StringComparer.Ordinal));
+    }
+
+    private static string FileIn(string dataFolder)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         if (!Directory.Exists(dataFolder))
             throw new DirectoryNotFoundException($"prefs: data folder '{dataFolder}' does not exist");
-        FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
-        _values = Load(FilePath);
+        return Path.Combine(Path.GetFullPath(dataFolder), FileName);
     }
 
     /// <summary>The file <see cref="Save"/> writes; null for a store kept in memory only.</summary>
@@ -38,6 +57,15 @@ public sealed class PreferenceStore
     /// <summary>Every entry in ordinal key order, the value in invariant culture (floats in shortest round-trip form).</summary>
     public IEnumerable<(string Key, PrefType Type, string Value)> Entries =>
         _values.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => Describe(e.Key, e.Value));
+
+    /// <summary>The type <paramref name="key"/> holds, or null when it is absent.</summary>
+    public PrefType? TypeOf(string key) => Find(key) switch
+    {
+        int => PrefType.Int,
+        float => PrefType.Float,
+        string => PrefType.String,
+        _ => null,
+    };
 
     public int GetInt(string key, int defaultValue) => Find(key) is int value ? value : defaultValue;
 
@@ -81,15 +109,6 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Empties the store; a saved file is first moved aside to "prefs.json.reset-YYYYMMDD-HHMMSS" and logged.</summary>
-    public void Reset()
-    {
-        _values.Clear();
-        if (FilePath is null || !File.Exists(FilePath)) return;
-        var aside = AsideFile.Move(FilePath, "reset");
-        Log.Info($"prefs: reset; moved {FilePath} to {aside}");
-    }
-
     private object? Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -130,8 +149,9 @@ public sealed class PreferenceStore
         {
             return PrefsJson.Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever is wrong with the file (encoding, nesting, range, access), the game starts; the file is kept.
             Log.Warning(SetAside(path, e.Message.ReplaceLineEndings(" ")));
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Knockabout.Engine.Persistence;
 
@@ -12,6 +13,11 @@ internal static class PrefsJson
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    /// <summary>The format nests two levels deep; anything deeper is refused early.</summary>
+    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 8 };
 
     public static void Write(Stream stream, IEnumerable<KeyValuePair<string, object>> entries)
     {
@@ -32,11 +38,16 @@ internal static class PrefsJson
         writer.WriteEndObject();
     }
 
-    /// <summary>The entries of a file's bytes; throws <see cref="JsonException"/> for text that is not JSON and
-    /// <see cref="InvalidDataException"/> naming the key and field for JSON of the wrong shape.</summary>
+    /// <summary>The entries of a file's bytes (UTF-8, a leading byte-order mark allowed); throws
+    /// <see cref="JsonException"/> for text that is not JSON and <see cref="InvalidDataException"/> for bytes that are
+    /// not UTF-8 or JSON of the wrong shape, naming the key and field.</summary>
     public static Dictionary<string, object> Parse(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+        if (!Utf8.IsValid(text.Span))
+            throw new InvalidDataException("the file is not valid UTF-8 text");
+        using var document = JsonDocument.Parse(text, ParseOptions);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"expected an object of keys at the top level, found {root.ValueKind}");

@@ -12,7 +12,7 @@ namespace Knockabout.Engine.Puppets;
 /// </code>
 /// Bones: hips, thigh, calf, foot, chest, upperArm, forearm, hand, head. Joints: hip, knee, ankle, waist, shoulder,
 /// elbow, wrist, neck; "swingAxis" is optional (default: along the bone) and must keep the rest pose inside the
-/// swing cone. A bad record fails with an <see cref="InvalidDataException"/> naming the file, the JSON path and
+/// swing cone. A bad record fails with an <see cref="ContentException"/> naming the file, the JSON path and
 /// what was expected.</summary>
 public static class HumanoidDefinitionLoader
 {
@@ -24,7 +24,7 @@ public static class HumanoidDefinitionLoader
         ("shoulder", -Vector3.UnitY), ("elbow", -Vector3.UnitY), ("wrist", -Vector3.UnitY), ("neck", Vector3.UnitY),
     ];
 
-    public static HumanoidDefinition Load(string file) => Read(ContentNode.Load(file));
+    public static HumanoidDefinition Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static HumanoidDefinition Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 

@@ -39,6 +39,12 @@ public sealed class TrailRenderer : RenderComponent
     /// <summary>Forgets every point.</summary>
     public void Clear() => _points.Clear();
 
+    /// <summary>A move longer than this in one step is a jump, not a path: the ribbon starts anew at the new place
+    /// (metres; 0 = no limit).</summary>
+    public float MaxStep { get => _maxStep; set => _maxStep = FieldCheck.NonNegative(value, this, nameof(MaxStep)); }
+
+    private float _maxStep;
+
     /// <summary>Width of the ribbon at a point of this age.</summary>
     public float WidthAt(float age) => _width * _widthMultiplier * MathF.Max(0, 1 - age / _time);
 
@@ -60,6 +66,7 @@ public sealed class TrailRenderer : RenderComponent
         _points.RemoveRange(0, expired);
         if (!Emitting) return;
         var position = Transform.Position;
+        if (_maxStep > 0 && _points.Count > 0 && Vector3.Distance(_points[^1].Position, position) > _maxStep) _points.Clear();
         if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, position) >= _minVertexDistance)
             _points.Add(new TrailPoint(position, 0));
     }

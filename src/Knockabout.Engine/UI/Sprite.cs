@@ -1,7 +1,9 @@
+using Knockabout.Engine.Core;
+
 namespace Knockabout.Engine.UI;
 
-/// <summary>A named reference to a texture: a file under the assets folder ("sprites/coin.png") or the id of a
-/// generated texture. <see cref="Region"/> picks a sub-rectangle in texture pixels (origin top left); null is the
+/// <summary>A named reference to a texture: a file under the assets folder ("sprites/coin.png"), the id of a
+/// generated texture or a render target. <see cref="Region"/> picks a sub-rectangle in texture pixels (origin top left); null is the
 /// whole texture.</summary>
 public sealed record Sprite
 {
@@ -25,7 +27,14 @@ public sealed record Sprite
     public string Source { get; }
     public Rect? Region { get; }
 
+    /// <summary>The render target shown, for sprites of kind <see cref="SpriteSource.RenderTarget"/>.</summary>
+    public IRenderTarget? Target { get; private init; }
+
     public static Sprite FromFile(string name, string path, Rect? region = null) => new(name, SpriteSource.File, path, region);
 
     public static Sprite Generated(string name, string textureId, Rect? region = null) => new(name, SpriteSource.Generated, textureId, region);
+
+    /// <summary>Shows what a camera draws into <paramref name="target"/>, whole.</summary>
+    public static Sprite FromRenderTarget(string name, IRenderTarget target) =>
+        new(name, SpriteSource.RenderTarget, name) { Target = target ?? throw new ArgumentNullException(nameof(target)) };
 }

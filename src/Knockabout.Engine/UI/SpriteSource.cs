@@ -7,4 +7,6 @@ public enum SpriteSource
     File,
     /// <summary>A texture the window host made and registered under an id.</summary>
     Generated,
+    /// <summary>A render target a camera draws into (<see cref="Sprite.Target"/>).</summary>
+    RenderTarget,
 }

@@ -14,6 +14,8 @@ namespace Knockabout.Game.Combat;
 /// <param name="LeftHandFree">The left hand has a prop-holding muscle and it holds nothing.</param>
 /// <param name="LimbRulesActive">Recoil or the global attack cooldown is in use.</param>
 /// <param name="HandleBusy">The handle of the touched limb is recoiling or cooling down.</param>
+/// <param name="Impulse">The contact's impulse, N·s.</param>
+/// <param name="KnockoutImpulse">The least impulse of an enemy limb's blow that knocks the player out; 0: every blow.</param>
 public readonly record struct PlayerContact(
     bool Accepted,
     int Muscle,
@@ -26,4 +28,6 @@ public readonly record struct PlayerContact(
     bool RightHandFree = false,
     bool LeftHandFree = false,
     bool LimbRulesActive = false,
-    bool HandleBusy = false);
+    bool HandleBusy = false,
+    float Impulse = 0f,
+    float KnockoutImpulse = 0f);

@@ -17,4 +17,10 @@ public enum PlayerContactOutcome
 
     /// <summary>A free prop touched the empty left hand, which takes it.</summary>
     PickUpLeftHand,
+
+    /// <summary>An attacking enemy limb hit the body without knocking out: it only shows.</summary>
+    Struck,
+
+    /// <summary>An attacking enemy limb was stopped by a hand, foot, forearm or calf: it only shows.</summary>
+    Guard,
 }

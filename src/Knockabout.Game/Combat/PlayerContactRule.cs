@@ -3,7 +3,8 @@ namespace Knockabout.Game.Combat;
 /// <summary>The player's side of a contact: an attacking enemy limb on a sensitive part, or a bullet or an enemy's
 /// acting melee prop on the body, is lethal; an enemy's defending limb or a missile on a hand, foot, forearm or
 /// calf is a block; a free idle prop on an empty hand is picked up. A limb whose handle is recoiling or cooling
-/// down ignores the contact.</summary>
+/// down ignores the contact. An attacking enemy limb's blow that does none of this (below the knockout impulse,
+/// when one is set, or on a thigh or upper arm) is struck, and one on a limb part is guarded: both only show.</summary>
 public static class PlayerContactRule
 {
     public static readonly IReadOnlyList<int> SensitiveBodyParts = [0, 7, 14];
@@ -39,8 +40,10 @@ public static class PlayerContactRule
 
         var attacking = contact.Other is PlayerContactOther.AttackingEnemyLimb or PlayerContactOther.DefendingEnemyLimb
                         && contact.EnemyLimbAttacking;
-        if ((missile && (sensitive || neutral)) || (sensitive && attacking)) return PlayerContactOutcome.Lethal;
+        var hardEnough = contact.Impulse >= contact.KnockoutImpulse;
+        if ((missile && (sensitive || neutral)) || (sensitive && attacking && hardEnough)) return PlayerContactOutcome.Lethal;
         if ((contact.Other == PlayerContactOther.DefendingEnemyLimb || missile) && limbPart) return PlayerContactOutcome.Block;
-        return PlayerContactOutcome.Nothing;
+        if (!attacking) return PlayerContactOutcome.Nothing;
+        return limbPart ? PlayerContactOutcome.Guard : PlayerContactOutcome.Struck;
     }
 }

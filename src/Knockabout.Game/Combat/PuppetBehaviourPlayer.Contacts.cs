@@ -33,6 +33,12 @@ public sealed partial class PuppetBehaviourPlayer
             case PlayerContactOutcome.PickUpLeftHand:
                 PickUp(leftHandPropMuscle, prop);
                 break;
+            case PlayerContactOutcome.Struck:
+                ShowStruck(collision, controller, endedRound: false);
+                break;
+            case PlayerContactOutcome.Guard:
+                Guard(collision);
+                break;
         }
     }
 
@@ -61,7 +67,9 @@ public sealed partial class PuppetBehaviourPlayer
             RightHandFree: rightHandPropMuscle is { CurrentProp: null },
             LeftHandFree: leftHandPropMuscle is { CurrentProp: null },
             LimbRulesActive: controller.playerControlsAux is { } aux && (aux.isRecoilActive || aux.isGlobalAttackCooldownActive),
-            HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true });
+            HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true },
+            Impulse: collision.Contact.Impulse.Length(),
+            KnockoutImpulse: controller.PlayerKnockoutImpulse);
     }
 
     /// <summary>The handle behind a hand, foot, forearm or calf, named by the limb's <see cref="AttackingLimbPlayer"/>.</summary>
@@ -74,9 +82,15 @@ public sealed partial class PuppetBehaviourPlayer
 
     private void LethalHit(in MuscleCollision collision, GameController controller)
     {
-        if (controller.playerImmortal) return;
+        if (controller.playerImmortal)
+        {
+            ShowStruck(collision, controller, endedRound: false);
+            return;
+        }
         isActing = false;
-        switch (controller.PlayerLost())
+        var result = controller.PlayerLost();
+        ShowStruck(collision, controller, endedRound: result is CheckForEndgameResult.RoundEnd or CheckForEndgameResult.Endgame);
+        switch (result)
         {
             case CheckForEndgameResult.RoundEnd:
                 LoseRound(collision);
@@ -85,6 +99,21 @@ public sealed partial class PuppetBehaviourPlayer
                 Die(collision);
                 break;
         }
+    }
+
+    private void ShowStruck(in MuscleCollision collision, GameController controller, bool endedRound)
+    {
+        if (Puppet is { } puppet)
+            controller.playerHitFeedback?.Struck(puppet, collision.MuscleIndex, collision.Contact.Impulse.Length(), endedRound);
+    }
+
+    /// <summary>An enemy blow stopped by the guard: the block spark shows, at most once a second per muscle.</summary>
+    private void Guard(in MuscleCollision collision)
+    {
+        var muscle = collision.MuscleIndex;
+        if (blockPSTimers[muscle] > 0) return;
+        PlayEffect(EffectPool.BLOCK_PS_INDEX, AudioPlayer.AttackBlock, collision);
+        blockPSTimers[muscle] = PSUnscaledCooldown;
     }
 
     /// <summary>The block effect plays unless it played on this muscle less than <see cref="PSUnscaledCooldown"/>

@@ -30,11 +30,11 @@ public static class BackgroundLoader
     public static IReadOnlyList<BackgroundTemplate> LoadFolder(string contentFolder)
     {
         var folder = Path.Combine(contentFolder, Folder);
-        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"{folder}: background folder not found.");
+        if (!Directory.Exists(folder)) throw new ContentException(folder, ContentException.WholeFile, "background folder not found.");
         return Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(Load).ToList();
     }
 
-    public static BackgroundTemplate Load(string file) => Read(Path.GetFileNameWithoutExtension(file), ContentNode.Load(file));
+    public static BackgroundTemplate Load(string file) => ContentNode.Read(file, node => Read(Path.GetFileNameWithoutExtension(file), node));
 
     public static BackgroundTemplate Parse(string name, string file, string json) => Read(name, ContentNode.Parse(file, json));
 
@@ -91,7 +91,7 @@ public static class BackgroundLoader
         return new BackgroundShape(
             item.Field("name", "the shape's object name").String("the shape's object name"),
             kind,
-            item.Vector3Field("position", Expected.Position),
+            item.PositionField("position", Expected.Position),
             item.OptionalField("rotation")?.Orientation() ?? Quaternion.Identity,
             size,
             kind == ShapeKind.Box ? 0.5f : item.Field("radius", Metres).Float(Metres, v => v > 0),

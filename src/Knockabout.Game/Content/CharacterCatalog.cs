@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Globalization;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
@@ -42,7 +43,7 @@ public sealed class CharacterCatalog
     }
 
     /// <summary>Reads and checks every character file and its clips; touches no registry. A bad file fails with an
-    /// <see cref="InvalidDataException"/> naming the file, the field and what was expected.</summary>
+    /// <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
     public static CharacterCatalog Read(string contentFolder)
     {
         var clips = ClipLoader.LoadFolder(Path.Combine(contentFolder, CharacterClipsFolder));
@@ -65,6 +66,17 @@ public sealed class CharacterCatalog
         return new CharacterCatalog(templates, clips);
     }
 
+    /// <summary>The number of handles every character has; characters that differ fail, naming the first that does.</summary>
+    public int HandleCount()
+    {
+        var count = Templates[0].Record.Handles.Count;
+        foreach (var template in Templates)
+            if (template.Record.Handles.Count != count)
+                throw new ContentException(Path.Combine(CharactersFolder, template.CharacterNumber + ".json"), "$.handles",
+                    $"expected {count} handles, as every character has, got {template.Record.Handles.Count}.");
+        return count;
+    }
+
     /// <summary>Registers the templates and the character clips with <see cref="Resources"/>.</summary>
     public void RegisterTemplates()
     {
@@ -75,26 +87,26 @@ public sealed class CharacterCatalog
     private static AnimationClip Placeholder(string file, string name)
     {
         var clip = ClipLoader.Load(file);
-        return clip.Name == name ? clip : throw new InvalidDataException($"{file}: $.name: expected \"{name}\", got \"{clip.Name}\".");
+        return clip.Name == name ? clip : throw new ContentException(file, "$.name", $"expected \"{name}\", got \"{clip.Name}\".");
     }
 
     /// <summary>The files 1.json, 2.json, ... of a folder in number order; any other name, or a gap, fails.</summary>
     private static List<string> NumberedFiles(string folder)
     {
-        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"{folder}: character folder not found.");
+        if (!Directory.Exists(folder)) throw new ContentException(folder, ContentException.WholeFile, "character folder not found.");
         var byNumber = new SortedDictionary<int, string>();
         foreach (var file in Directory.GetFiles(folder, "*.json"))
         {
             var name = Path.GetFileNameWithoutExtension(file);
             if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1
                 || number.ToString(CultureInfo.InvariantCulture) != name)
-                throw new InvalidDataException($"{file}: expected a file named by its character number (1.json, 2.json, ...).");
+                throw new ContentException(file, ContentException.WholeFile, "expected a file named by its character number (1.json, 2.json, ...).");
             byNumber[number] = file;
         }
         var expected = 1;
         foreach (var number in byNumber.Keys)
             if (number != expected++)
-                throw new InvalidDataException($"{folder}: {expected - 1}.json missing; files are numbered from 1 without gaps.");
+                throw new ContentException(folder, $"{expected - 1}.json", "missing; files are numbered from 1 without gaps.");
         return byNumber.Values.ToList();
     }
 }

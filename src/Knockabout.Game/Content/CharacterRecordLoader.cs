@@ -23,7 +23,7 @@ namespace Knockabout.Game.Content;
 ///   "playerGeneral": { ... } }                                  // see PlayerGeneralPropertiesLoader
 /// </code>
 /// Positions are metres and rotations Euler degrees in the character root's frame. A bad record fails with an
-/// <see cref="InvalidDataException"/> naming the file, the JSON path and what was expected.</summary>
+/// <see cref="ContentException"/> naming the file, the JSON path and what was expected.</summary>
 public static class CharacterRecordLoader
 {
     private static readonly string[] Fields =
@@ -38,7 +38,7 @@ public static class CharacterRecordLoader
     /// <param name="contentFolder">Where "body" paths start.</param>
     /// <param name="clips">The character clips by name.</param>
     public static CharacterRecord Load(string file, string contentFolder, IReadOnlyDictionary<string, AnimationClip> clips) =>
-        Read(ContentNode.Load(file), contentFolder, clips);
+        ContentNode.Read(file, node => Read(node, contentFolder, clips));
 
     public static CharacterRecord Parse(string file, string json, string contentFolder, IReadOnlyDictionary<string, AnimationClip> clips) =>
         Read(ContentNode.Parse(file, json), contentFolder, clips);
@@ -105,7 +105,7 @@ public static class CharacterRecordLoader
         node.RequireObject().ExpectOnly("name", "position", "rotation");
         return new CharacterLeanPlane(
             node.StringField("name", "the plane object's name", required: true)!,
-            node.Vector3Field("position", Expected.Position),
+            node.PositionField("position", Expected.Position),
             node.Field("rotation", Expected.Rotation).Orientation());
     }
 

@@ -31,12 +31,14 @@ public sealed partial class CharacterTemplate
             var drag = handleObject.AddComponent<DragAlongPlane>();
             drag.Plane = planes[authored.LeanPlane];
             drag.Enabled = false;
-            var trail = handleObject.AddComponent<TrailRenderer>();
+            var follower = BuildFollower(followersRoot, handleObject.Transform, authored.Limb);
+            // The trail draws where the limb goes, not where the pointer jumps: it rides on the follower body.
+            var trail = follower.GameObject.AddComponent<TrailRenderer>();
             trail.Time = look.TrailTime;
             trail.Width = look.TrailWidth;
             trail.Colors = Gradient.Between(look.Pressed, look.Pressed.WithAlpha(0));
-
-            var follower = BuildFollower(followersRoot, handleObject.Transform, authored.Limb);
+            trail.MaxStep = TrailMaxStep;
+            trail.Emitting = false;
             var effector = solver.GetEffector(authored.Limb);
             effector.TargetTransform = follower.Transform;
             effector.PositionWeight = 0f;
@@ -56,6 +58,9 @@ public sealed partial class CharacterTemplate
         }
         return handles;
     }
+
+    /// <summary>A limb that moves further than this in one frame was placed, not swung, metres.</summary>
+    private const float TrailMaxStep = 0.5f;
 
     private IKRbFollower BuildFollower(Transform followersRoot, Transform handle, BipedEffector limb)
     {

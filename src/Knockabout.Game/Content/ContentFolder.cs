@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 namespace Knockabout.Game.Content;
 
 /// <summary>The authored content at run time: the build copies the repository's content/ beside the program.</summary>
@@ -11,6 +12,6 @@ public static class ContentFolder
         var folder = Path.Combine(AppContext.BaseDirectory, Name);
         return Directory.Exists(folder)
             ? folder
-            : throw new DirectoryNotFoundException($"{folder}: content folder not found; the build copies the repository's {Name}/ there.");
+            : throw new ContentException(folder, ContentException.WholeFile, $"content folder not found; the build copies the repository's {Name}/ there.");
     }
 }

@@ -4,14 +4,14 @@ using Knockabout.Engine.Content;
 namespace Knockabout.Game.Content;
 
 /// <summary>Reads <c>economy.json</c> from the content folder. A bad record fails with an
-/// <see cref="InvalidDataException"/> naming the file, the field and what was expected.</summary>
+/// <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
 public static class EconomyTuningLoader
 {
     public const string FileName = "economy.json";
 
     /// <param name="characterCount">Characters the shop sells; "characters" needs one offer for each.</param>
     public static EconomyTuning Load(string contentFolder, int characterCount) =>
-        Read(ContentNode.Load(Path.Combine(contentFolder, FileName)), characterCount);
+        ContentNode.Read(Path.Combine(contentFolder, FileName), node => Read(node, characterCount));
 
     public static EconomyTuning Parse(string file, string json, int characterCount) => Read(ContentNode.Parse(file, json), characterCount);
 

@@ -31,11 +31,11 @@ public sealed class EnemyCatalog
     public IReadOnlyDictionary<string, AnimationClip> Clips { get; }
 
     /// <summary>Reads and checks every enemy file and what it names; touches no registry. A bad file fails with an
-    /// <see cref="InvalidDataException"/> naming the file, the field and what was expected.</summary>
+    /// <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
     public static EnemyCatalog Read(string contentFolder)
     {
         var enemiesFolder = Path.Combine(contentFolder, EnemiesFolder);
-        if (!Directory.Exists(enemiesFolder)) throw new DirectoryNotFoundException($"{enemiesFolder}: enemy folder not found.");
+        if (!Directory.Exists(enemiesFolder)) throw new ContentException(enemiesFolder, ContentException.WholeFile, "enemy folder not found.");
         var clips = ReadClips(contentFolder);
 
         var bodies = new Dictionary<string, HumanoidDefinition?>(StringComparer.Ordinal);
@@ -48,9 +48,9 @@ public sealed class EnemyCatalog
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var file in Directory.GetFiles(enemiesFolder, "*.json").Order(StringComparer.Ordinal))
         {
-            var record = EnemyTemplateLoader.Read(ContentNode.Load(file), Body, Controller, clips);
+            var record = ContentNode.Read(file, node => EnemyTemplateLoader.Read(node, Body, Controller, clips));
             if (!files.TryAdd(record.Name, file))
-                throw new InvalidDataException($"{file}: $.name: expected a name no other enemy uses; '{record.Name}' is also the name in {files[record.Name]}.");
+                throw new ContentException(file, "$.name", $"expected a name no other enemy uses; '{record.Name}' is also the name in {files[record.Name]}.");
             templates.Add(new EnemyTemplate(record));
         }
         return new EnemyCatalog(templates, clips);
@@ -73,12 +73,12 @@ public sealed class EnemyCatalog
         foreach (var folder in new[] { ClipsFolder, EnemyClipsFolder })
         {
             var path = Path.Combine(contentFolder, folder);
-            if (!Directory.Exists(path)) throw new DirectoryNotFoundException($"{path}: clip folder not found.");
+            if (!Directory.Exists(path)) throw new ContentException(path, ContentException.WholeFile, "clip folder not found.");
             foreach (var file in Directory.GetFiles(path, "*.json").Order(StringComparer.Ordinal))
             {
                 var clip = ClipLoader.Load(file);
                 if (!files.TryAdd(clip.Name, file))
-                    throw new InvalidDataException($"{file}: $.name: clip name '{clip.Name}' is already used by {files[clip.Name]}.");
+                    throw new ContentException(file, "$.name", $"clip name '{clip.Name}' is already used by {files[clip.Name]}.");
                 clips[clip.Name] = clip;
             }
         }

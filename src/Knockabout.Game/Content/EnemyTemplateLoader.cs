@@ -22,7 +22,7 @@ namespace Knockabout.Game.Content;
 /// without its extension. The controller must have the bool parameters "Attack" and "ResumeAttackWithoutProps",
 /// the two event states on their placeholder clips, the two entry states, and a state for every move whose
 /// exit-time transition to the next move's state (the last to the first) leaves at the move's exit time.
-/// A bad record fails with an <see cref="InvalidDataException"/> naming the file, the field and what was expected.</summary>
+/// A bad record fails with an <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
 public static class EnemyTemplateLoader
 {
     private static readonly string[] Fields =

@@ -14,7 +14,7 @@ public static class FatalityEnemyPrepLoader
         nameof(R.recoveryBeforeFatalityExitTime), nameof(R.recoveryToWaitingForFatalityTransitionTime),
     ];
 
-    public static FatalityEnemyPrep Load(string file) => Read(ContentNode.Load(file));
+    public static FatalityEnemyPrep Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static FatalityEnemyPrep Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 

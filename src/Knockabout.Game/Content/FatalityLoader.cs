@@ -22,7 +22,7 @@ public static class FatalityLoader
 
     private const string Muscles = "an array of player muscle indices";
 
-    public static Fatality Load(string file) => Read(ContentNode.Load(file));
+    public static Fatality Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static Fatality Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 
@@ -35,7 +35,7 @@ public static class FatalityLoader
             fatalityAnimation = root.StringField(nameof(R.fatalityAnimation), Expected.ClipName, required: true),
             targetLocalPositions = root.ListField(nameof(R.targetLocalPositions),
                 "an array of positions [x, y, z] relative to the player's root, one per target marker",
-                item => item.Vector3(Expected.Position), required: true).ToArray(),
+                item => item.Position(Expected.Position), required: true).ToArray(),
             colldingMusclesOnlyFromList = root.BoolField(nameof(R.colldingMusclesOnlyFromList)),
             collidingPlayerMuscles = root.ListField(nameof(R.collidingPlayerMuscles), Muscles,
                 item => item.Int(0, MaxMuscleIndex, "a player muscle index")),

@@ -12,7 +12,8 @@ public sealed record GameControllerTuning(
     PuppetBehaviourEnemy.DamageInputCalculationMode EnemyDamageInputCalculationMode,
     PlayerControlsAux PlayerControlsAux,
     EnemyGlobalOverrides EnemyGlobalOverrides,
-    TargetLimbOffsetDamageInputSetup LimbOffsetDamageInputSetup)
+    TargetLimbOffsetDamageInputSetup LimbOffsetDamageInputSetup,
+    DifficultyTuning Difficulty)
 {
     /// <summary>Hands the tuning to the controller, before any fighter is built.</summary>
     public void ApplyTo(GameController controller)
@@ -23,5 +24,6 @@ public sealed record GameControllerTuning(
         controller.playerControlsAux = PlayerControlsAux;
         controller.enemyGlobalOverrides = EnemyGlobalOverrides;
         controller.limbOffsetDamageInputSetup = LimbOffsetDamageInputSetup;
+        controller.difficultyTuning = Difficulty;
     }
 }

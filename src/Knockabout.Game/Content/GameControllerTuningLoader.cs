@@ -11,10 +11,11 @@ namespace Knockabout.Game.Content;
 ///   "enemyDamageInputCalculationMode": "CollisionImpulse",
 ///   "playerControlsAux": { "isRecoilActive": true, "IKRecoilTime": 2, ... },
 ///   "enemyGlobalOverrides": { "useUnpinningGlobalOverride": true, "unpinningGlobalOverride": 2, ... },
-///   "limbOffsetDamageInputSetup": { "distanceMax": 2, ... } }
+///   "limbOffsetDamageInputSetup": { "distanceMax": 2, ... },
+///   "difficulty": { "Easy": { "enemyHealth": 0.7, "enemyAttackCooldown": 1.4, "playerKnockoutThreshold": 0.2 }, ... } }
 /// </code>
 /// Every field is optional and keeps the record's default when absent; curves are <c>{"keys": [...]}</c>.
-/// A bad field fails with an <see cref="InvalidDataException"/> naming the file and the field.</summary>
+/// A bad field fails with an <see cref="ContentException"/> naming the file and the field.</summary>
 public static class GameControllerTuningLoader
 {
     public const string FileName = "game-tuning.json";
@@ -27,10 +28,10 @@ public static class GameControllerTuningLoader
     private static readonly string[] Fields =
     [
         "playerControlType", "playerPoseMode", "enemyDamageInputCalculationMode", "playerControlsAux",
-        "enemyGlobalOverrides", "limbOffsetDamageInputSetup",
+        "enemyGlobalOverrides", "limbOffsetDamageInputSetup", "difficulty",
     ];
 
-    public static GameControllerTuning Load(string file) => Read(ContentNode.Load(file));
+    public static GameControllerTuning Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static GameControllerTuning Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 
@@ -44,7 +45,29 @@ public static class GameControllerTuningLoader
                 ?? PuppetBehaviourEnemy.DamageInputCalculationMode.CollisionImpulse,
             ReadControls(root.OptionalField("playerControlsAux")),
             ReadOverrides(root.OptionalField("enemyGlobalOverrides")),
-            ReadLimbOffset(root.OptionalField("limbOffsetDamageInputSetup")));
+            ReadLimbOffset(root.OptionalField("limbOffsetDamageInputSetup")),
+            ReadDifficulty(root.OptionalField("difficulty")));
+    }
+
+    private static DifficultyTuning ReadDifficulty(ContentNode? node)
+    {
+        if (node is not { } n) return DifficultyTuning.Unchanged;
+        n.RequireObject().ExpectOnly(nameof(Difficulty.Easy), nameof(Difficulty.Normal), nameof(Difficulty.Hard));
+        return new DifficultyTuning(
+            ReadFactors(n.OptionalField(nameof(Difficulty.Easy))),
+            ReadFactors(n.OptionalField(nameof(Difficulty.Normal))),
+            ReadFactors(n.OptionalField(nameof(Difficulty.Hard))));
+    }
+
+    private static DifficultyFactors ReadFactors(ContentNode? node)
+    {
+        var d = DifficultyFactors.Unchanged;
+        if (node is not { } n) return d;
+        n.RequireObject().ExpectOnly("enemyHealth", "enemyAttackCooldown", "playerKnockoutThreshold");
+        return new DifficultyFactors(
+            n.FloatField("enemyHealth", d.EnemyHealth, "a factor above 0", f => f > 0),
+            n.FloatField("enemyAttackCooldown", d.EnemyAttackCooldown, "a factor above 0", f => f > 0),
+            n.FloatField("playerKnockoutThreshold", d.PlayerKnockoutThreshold, "a share of the knockout impulse, 0 to 1", f => f is >= 0 and <= 1));
     }
 
     private static PlayerControlsAux ReadControls(ContentNode? node)

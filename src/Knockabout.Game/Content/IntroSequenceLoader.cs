@@ -14,7 +14,7 @@ public static class IntroSequenceLoader
         nameof(R.runWithoutRootAnimation), nameof(R.jumpWithRootExitTime), nameof(R.runDuration),
     ];
 
-    public static IntroSequence Load(string file) => Read(ContentNode.Load(file));
+    public static IntroSequence Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static IntroSequence Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 
@@ -24,7 +24,7 @@ public static class IntroSequenceLoader
         var defaults = new R();
         return new IntroSequence
         {
-            startPosition = root.Vector3Field(nameof(R.startPosition), Expected.Position),
+            startPosition = root.PositionField(nameof(R.startPosition), Expected.Position),
             startRotation = root.Vector3Field(nameof(R.startRotation), Expected.Rotation),
             introType = root.OptionalField(nameof(R.introType))?.Enum<R.IntroType>() ?? defaults.introType,
             jumpWithRootAnimation = root.StringField(nameof(R.jumpWithRootAnimation), Expected.ClipName, required: true),

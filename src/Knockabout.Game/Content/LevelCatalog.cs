@@ -20,7 +20,7 @@ public sealed class LevelCatalog
     public const string SecondEnemyPlacementsPathPrefix = "SecondEnemyPlacements/";
     public const string IntroSequencesPathPrefix = "IntroSequences/";
 
-    private static readonly (string Folder, string PathPrefix, Func<ContentNode, object> Read)[] SharedRecords =
+    internal static readonly (string Folder, string PathPrefix, Func<ContentNode, object> Read)[] SharedRecords =
     [
         ("base-placements", BasePlacementsPathPrefix, LevelBasePlacementsLoader.Read),
         ("second-enemy-placements", SecondEnemyPlacementsPathPrefix, SecondEnemyPlacementLoader.Read),
@@ -45,11 +45,11 @@ public sealed class LevelCatalog
     public IReadOnlyDictionary<string, object> Shared { get; }
 
     /// <summary>Reads every level file of <paramref name="contentFolder"/> and checks it; touches no registry. A bad
-    /// file fails with an <see cref="InvalidDataException"/> naming the file, the field and what was expected.</summary>
+    /// file fails with an <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
     public static LevelCatalog Read(string contentFolder)
     {
         var levelsFolder = Path.Combine(contentFolder, LevelsFolder);
-        if (!Directory.Exists(levelsFolder)) throw new DirectoryNotFoundException($"{levelsFolder}: level folder not found.");
+        if (!Directory.Exists(levelsFolder)) throw new ContentException(levelsFolder, ContentException.WholeFile, "level folder not found.");
 
         var shared = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var (folder, prefix, read) in SharedRecords)
@@ -57,9 +57,13 @@ public sealed class LevelCatalog
             var path = Path.Combine(levelsFolder, folder);
             if (!Directory.Exists(path)) continue;
             foreach (var file in JsonFiles(path))
-                shared[prefix + Path.GetFileNameWithoutExtension(file)] = read(ContentNode.Load(file));
+            {
+                var (node, record) = ContentNode.Read(file, node => (node, read(node)));
+                if (record is IntroSequence intro) CheckIntroClips(node, intro);
+                shared[prefix + Path.GetFileNameWithoutExtension(file)] = record;
+            }
         }
-        object? Lookup(string path) => shared.GetValueOrDefault(path) ?? Resources.Load(path);
+        object? Lookup(string path) => shared.GetValueOrDefault(path) ?? Resources.Load(path) ?? FatalityRecord(contentFolder, path);
 
         var levelFiles = NumberedFiles(levelsFolder);
         var metaFiles = NumberedFiles(Path.Combine(levelsFolder, MetaFolder));
@@ -67,19 +71,29 @@ public sealed class LevelCatalog
         var metas = new List<LevelSettingsMeta>(levelFiles.Count);
         for (var index = 0; index < levelFiles.Count; index++)
         {
-            var template = new LevelTemplate(index, ContentNode.Load(levelFiles[index]), Lookup);
-            var settings = template.ReadSettings();
+            var (template, settings) = ContentNode.Read(levelFiles[index], node =>
+            {
+                var level = new LevelTemplate(index, node, Lookup);
+                return (level, level.ReadSettings());
+            });
+            if (settings.isPCA && Resources.Load<ScriptTemplate>(settings.pcaAssetTemplate!) is null)
+                throw new ContentException(levelFiles[index], $"$.{nameof(LevelSettings.pcaAssetTemplate)}",
+                    $"expected the path of a script (\"{ScriptTemplate.PathPrefix}\" + the name of a file in {ScriptCatalog.SequencesFolder}/), got \"{settings.pcaAssetTemplate}\".");
             if (index >= metaFiles.Count)
-                throw new InvalidDataException($"{Path.Combine(levelsFolder, MetaFolder)}: {template.LevelNumber}.json missing; every level needs its meta record.");
+                throw new ContentException(Path.Combine(levelsFolder, MetaFolder), $"{template.LevelNumber}.json", "missing; every level needs its meta record.");
             var meta = LevelSettingsMetaLoader.Load(metaFiles[index]);
             CheckMetaMatches(meta, metaFiles[index], settings, levelFiles[index]);
             levels.Add(template);
             metas.Add(meta);
         }
         if (metaFiles.Count > levelFiles.Count)
-            throw new InvalidDataException($"{metaFiles[levelFiles.Count]}: meta record of a level that does not exist ({levelFiles.Count} levels).");
+            throw new ContentException(metaFiles[levelFiles.Count], ContentException.WholeFile, $"meta record of a level that does not exist ({levelFiles.Count} levels).");
         return new LevelCatalog(levels, metas, shared);
     }
+
+    /// <summary>A finishing move not registered yet, read from its file (levels checked on their own).</summary>
+    private static Fatality? FatalityRecord(string contentFolder, string path) =>
+        FatalityCatalog.RecordFile(contentFolder, path) is { } file && File.Exists(file) ? FatalityLoader.Load(file) : null;
 
     /// <summary>Registers the templates, the meta records and the shared records with <see cref="Resources"/>.</summary>
     public void Register()
@@ -93,11 +107,23 @@ public sealed class LevelCatalog
         }
     }
 
+    /// <summary>Both clips of an entrance must be loaded: a missing one would leave the second enemy stuck in its jump.</summary>
+    private static void CheckIntroClips(ContentNode node, IntroSequence intro)
+    {
+        foreach (var (field, clip) in new[]
+                 {
+                     (nameof(IntroSequence.jumpWithRootAnimation), intro.jumpWithRootAnimation),
+                     (nameof(IntroSequence.runWithoutRootAnimation), intro.runWithoutRootAnimation),
+                 })
+            if (EnemyCatalog.FindClip(clip) is null)
+                throw node.Field(field, "").Error("the name of a loaded animation clip");
+    }
+
     private static IEnumerable<string> JsonFiles(string folder) =>
         Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal);
 
     /// <summary>The files 1.json, 2.json, ... of a folder in number order; any other name, or a gap, fails.</summary>
-    private static List<string> NumberedFiles(string folder)
+    internal static List<string> NumberedFiles(string folder)
     {
         if (!Directory.Exists(folder)) return new List<string>();
         var byNumber = new SortedDictionary<int, string>();
@@ -106,20 +132,20 @@ public sealed class LevelCatalog
             var name = Path.GetFileNameWithoutExtension(file);
             if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1
                 || number.ToString(CultureInfo.InvariantCulture) != name)
-                throw new InvalidDataException($"{file}: expected a file named by its level number (1.json, 2.json, ...).");
+                throw new ContentException(file, ContentException.WholeFile, "expected a file named by its level number (1.json, 2.json, ...).");
             byNumber[number] = file;
         }
         var expected = 1;
         foreach (var number in byNumber.Keys)
         {
             if (number != expected)
-                throw new InvalidDataException($"{folder}: {expected}.json missing; files are numbered from 1 without gaps, up to {byNumber.Keys.Last()}.json.");
+                throw new ContentException(folder, $"{expected}.json", $"missing; files are numbered from 1 without gaps, up to {byNumber.Keys.Last()}.json.");
             expected++;
         }
         return byNumber.Values.ToList();
     }
 
-    private static void CheckMetaMatches(LevelSettingsMeta meta, string metaFile, LevelSettings level, string levelFile)
+    internal static void CheckMetaMatches(LevelSettingsMeta meta, string metaFile, LevelSettings level, string levelFile)
     {
         Check(nameof(LevelSettingsMeta.isBossPreGeneralHPType), meta.isBossPreGeneralHPType, level.isBossPreGeneralHPType);
         Check(nameof(LevelSettingsMeta.isBoss), meta.isBoss, level.isBoss);
@@ -129,8 +155,7 @@ public sealed class LevelCatalog
         void Check(string field, bool metaValue, bool levelValue)
         {
             if (metaValue != levelValue)
-                throw new InvalidDataException(
-                    $"{metaFile}: $.{field}: expected {Lower(levelValue)}, as in {levelFile}, got {Lower(metaValue)}.");
+                throw new ContentException(metaFile, $"$.{field}", $"expected {Lower(levelValue)}, as in {levelFile}, got {Lower(metaValue)}.");
         }
     }
 

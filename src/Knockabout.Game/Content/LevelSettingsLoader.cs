@@ -9,23 +9,25 @@ namespace Knockabout.Game.Content;
 /// are resource paths of records that the caller's lookup resolves. Required: <c>bgTemplate</c>; the fighter,
 /// background and camera placements unless the level takes them from its base placements; the second enemy's
 /// template and records when <c>isSecondEnemyPresent</c>; at least one 3D placement when <c>isLevel3D</c>;
-/// <c>pcaAssetTemplate</c> when <c>isPCA</c>; a prop when <c>weaponTutorialLevel</c>.</summary>
+/// <c>pcaAssetTemplate</c> when <c>isPCA</c>; a prop when <c>weaponTutorialLevel</c>. An override is the presence
+/// of its value: <c>unpinImpulse</c> or <c>fatalImpulse</c> overrides the enemies' impulses, <c>totalHealth</c> their
+/// health, <c>bulletDamage</c> their bullet damage, <c>directionalLightRotation</c> the sun, and <c>basePlacements</c>
+/// replaces the level's own placements.</summary>
 public static class LevelSettingsLoader
 {
-    private static readonly string[] Fields =
+    internal static readonly string[] Fields =
     [
         nameof(R.playerPosition), nameof(R.enemyPosition), nameof(R.playerRotation), nameof(R.enemyRotation),
         nameof(R.bgTemplate), nameof(R.bgPosition), nameof(R.cameraPosition), nameof(R.bgRotation), nameof(R.cameraRotation),
         nameof(R.enemyTemplate), nameof(R.propPlacements), nameof(R.enemyPlacements3D), nameof(R.isLevel3D),
-        nameof(R.isBossPreGeneralHPType), nameof(R.isBoss), nameof(R.isImpulseOverride), nameof(R.isBulletDamageOverride),
-        nameof(R.isHealthOverride), nameof(R.unpinImpulse), nameof(R.fatalImpulse), nameof(R.totalHealth), nameof(R.bulletDamage),
-        nameof(R.skyboxMaterialOverride), nameof(R.directionalLightOverride), nameof(R.directionalLightRotation),
+        nameof(R.isBossPreGeneralHPType), nameof(R.isBoss), nameof(R.unpinImpulse), nameof(R.fatalImpulse), nameof(R.totalHealth),
+        nameof(R.bulletDamage), nameof(R.skyboxMaterialOverride), nameof(R.directionalLightRotation),
         nameof(R.canFatalityHappen), nameof(R.fatality), nameof(R.isSecondEnemyPresent), nameof(R.secondEnemyTemplate),
         nameof(R.secondEnemyIntroSequence), nameof(R.secondEnemyPlacement), nameof(R.firstEnemyHeightAdjustment),
-        nameof(R.secondEnemyHeightAdjustment), nameof(R.heightAdjustment), nameof(R.overrideBasePlacements),
-        nameof(R.basePlacements), nameof(R.weaponTutorialLevel), nameof(R.tutorialWeaponIndex), nameof(R.isPCA),
-        nameof(R.pcaAssetTemplate),
+        nameof(R.secondEnemyHeightAdjustment), nameof(R.heightAdjustment), nameof(R.basePlacements),
+        nameof(R.weaponTutorialLevel), nameof(R.tutorialWeaponIndex), nameof(R.isPCA), nameof(R.pcaAssetTemplate),
     ];
+
 
     private static readonly string[] PropFields =
         [nameof(R.PropPlacement.propTemplate), nameof(R.PropPlacement.position), nameof(R.PropPlacement.rotation)];
@@ -46,26 +48,26 @@ public static class LevelSettingsLoader
         var defaults = new R();
         var level = new LevelSettings
         {
-            overrideBasePlacements = root.BoolField(nameof(R.overrideBasePlacements)),
             basePlacements = Reference<LevelBasePlacements>(root, nameof(R.basePlacements), lookup, required: false),
-            directionalLightOverride = root.BoolField(nameof(R.directionalLightOverride)),
+            directionalLightOverride = root.OptionalField(nameof(R.directionalLightRotation)) is not null,
             isLevel3D = root.BoolField(nameof(R.isLevel3D)),
             isSecondEnemyPresent = root.BoolField(nameof(R.isSecondEnemyPresent)),
             isPCA = root.BoolField(nameof(R.isPCA)),
             weaponTutorialLevel = root.BoolField(nameof(R.weaponTutorialLevel)),
         };
-        var ownPlacements = !level.overrideBasePlacements || level.basePlacements is null;
+        level.overrideBasePlacements = level.basePlacements is not null;
+        var ownPlacements = !level.overrideBasePlacements;
 
-        level.playerPosition = root.Vector3Field(nameof(R.playerPosition), Expected.Position, ownPlacements);
-        level.enemyPosition = root.Vector3Field(nameof(R.enemyPosition), Expected.Position, ownPlacements);
+        level.playerPosition = root.PositionField(nameof(R.playerPosition), Expected.Position, ownPlacements);
+        level.enemyPosition = root.PositionField(nameof(R.enemyPosition), Expected.Position, ownPlacements);
         level.playerRotation = root.Vector3Field(nameof(R.playerRotation), Expected.Rotation, ownPlacements);
         level.enemyRotation = root.Vector3Field(nameof(R.enemyRotation), Expected.Rotation, ownPlacements);
         level.bgTemplate = root.StringField(nameof(R.bgTemplate), Expected.TemplatePath, required: true);
-        level.bgPosition = root.Vector3Field(nameof(R.bgPosition), Expected.Position, ownPlacements);
-        level.cameraPosition = root.Vector3Field(nameof(R.cameraPosition), Expected.Position, ownPlacements);
+        level.bgPosition = root.PositionField(nameof(R.bgPosition), Expected.Position, ownPlacements);
+        level.cameraPosition = root.PositionField(nameof(R.cameraPosition), Expected.Position, ownPlacements);
         level.bgRotation = root.Vector3Field(nameof(R.bgRotation), Expected.Rotation, ownPlacements);
         level.cameraRotation = root.Vector3Field(nameof(R.cameraRotation), Expected.Rotation, ownPlacements);
-        level.enemyTemplate = root.StringField(nameof(R.enemyTemplate), Expected.TemplatePath, required: false);
+        level.enemyTemplate = root.StringField(nameof(R.enemyTemplate), Expected.TemplatePath, required: !level.isLevel3D);
         level.propPlacements = root.ListField(nameof(R.propPlacements), PropPlacements, ReadProp);
         level.enemyPlacements3D = root.ListField(nameof(R.enemyPlacements3D), EnemyPlacements, ReadEnemy, required: level.isLevel3D);
         if (level.isLevel3D && level.enemyPlacements3D.Count == 0)
@@ -74,16 +76,15 @@ public static class LevelSettingsLoader
 
         level.isBossPreGeneralHPType = root.BoolField(nameof(R.isBossPreGeneralHPType));
         level.isBoss = root.BoolField(nameof(R.isBoss));
-        level.isImpulseOverride = root.BoolField(nameof(R.isImpulseOverride));
-        level.isBulletDamageOverride = root.BoolField(nameof(R.isBulletDamageOverride));
-        level.isHealthOverride = root.BoolField(nameof(R.isHealthOverride));
+        level.isImpulseOverride = root.OptionalField(nameof(R.unpinImpulse)) is not null || root.OptionalField(nameof(R.fatalImpulse)) is not null;
+        level.isBulletDamageOverride = root.OptionalField(nameof(R.bulletDamage)) is not null;
+        level.isHealthOverride = root.OptionalField(nameof(R.totalHealth)) is not null;
         level.unpinImpulse = root.FloatField(nameof(R.unpinImpulse), defaults.unpinImpulse, "an impulse above 0", v => v > 0);
         level.fatalImpulse = root.FloatField(nameof(R.fatalImpulse), defaults.fatalImpulse, "an impulse above 0", v => v > 0);
         level.totalHealth = root.FloatField(nameof(R.totalHealth), defaults.totalHealth, "a health above 0", v => v > 0);
         level.bulletDamage = root.FloatField(nameof(R.bulletDamage), defaults.bulletDamage, "a damage of 0 or more", v => v >= 0);
         level.skyboxMaterialOverride = root.StringField(nameof(R.skyboxMaterialOverride), "the resource path of a sky material", required: false);
-        level.directionalLightRotation = root.Vector3Field(nameof(R.directionalLightRotation), Expected.Rotation,
-            required: level.directionalLightOverride && ownPlacements);
+        level.directionalLightRotation = root.Vector3Field(nameof(R.directionalLightRotation), Expected.Rotation, required: false);
 
         level.canFatalityHappen = root.BoolField(nameof(R.canFatalityHappen));
         level.fatality = Reference<Fatality>(root, nameof(R.fatality), lookup, required: false);
@@ -114,7 +115,7 @@ public static class LevelSettingsLoader
         return new R.PropPlacement
         {
             propTemplate = item.StringField(nameof(R.PropPlacement.propTemplate), Expected.TemplatePath, required: true),
-            position = item.Vector3Field(nameof(R.PropPlacement.position), Expected.Position),
+            position = item.PositionField(nameof(R.PropPlacement.position), Expected.Position),
             rotation = item.Vector3Field(nameof(R.PropPlacement.rotation), Expected.Rotation),
         };
     }
@@ -125,7 +126,7 @@ public static class LevelSettingsLoader
         return new R.EnemyPlacement3D
         {
             enemyTemplate = item.StringField(nameof(R.EnemyPlacement3D.enemyTemplate), Expected.TemplatePath, required: true),
-            enemyPosition = item.Vector3Field(nameof(R.EnemyPlacement3D.enemyPosition), Expected.Position),
+            enemyPosition = item.PositionField(nameof(R.EnemyPlacement3D.enemyPosition), Expected.Position),
             enemyRotation = item.Vector3Field(nameof(R.EnemyPlacement3D.enemyRotation), Expected.Rotation),
         };
     }

@@ -10,7 +10,7 @@ public static class LevelSettingsMetaLoader
     private static readonly string[] Fields =
         [nameof(R.isBossPreGeneralHPType), nameof(R.isBoss), nameof(R.isPCA), nameof(R.isSecondEnemyPresent)];
 
-    public static LevelSettingsMeta Load(string file) => Read(ContentNode.Load(file));
+    public static LevelSettingsMeta Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static LevelSettingsMeta Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 

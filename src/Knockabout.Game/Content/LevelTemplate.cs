@@ -19,6 +19,9 @@ public sealed class LevelTemplate : Template
         _lookup = lookup;
     }
 
+    /// <summary>The level's content file.</summary>
+    public string File => _record.File;
+
     /// <summary>k, counted from 1.</summary>
     public int LevelNumber { get; }
 

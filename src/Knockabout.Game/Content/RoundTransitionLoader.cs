@@ -13,7 +13,7 @@ public static class RoundTransitionLoader
         nameof(R.roundLostAnimationPlayer), nameof(R.roundWinAnimationPlayer),
     ];
 
-    public static RoundTransition Load(string file) => Read(ContentNode.Load(file));
+    public static RoundTransition Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static RoundTransition Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 

@@ -17,7 +17,7 @@ public static class SecondEnemyPlacementLoader
 
     private const string ClipNames = "an array of animation clip names, one per pose";
 
-    public static SecondEnemyPlacement Load(string file) => Read(ContentNode.Load(file));
+    public static SecondEnemyPlacement Load(string file) => ContentNode.Read(file, node => Read(node));
 
     public static SecondEnemyPlacement Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 
@@ -26,12 +26,12 @@ public static class SecondEnemyPlacementLoader
         root.RequireObject().ExpectOnly(Fields);
         var record = new SecondEnemyPlacement
         {
-            secondEnemyOffsetFromPlayer = root.Vector3Field(nameof(R.secondEnemyOffsetFromPlayer), Expected.Vector),
+            secondEnemyOffsetFromPlayer = root.PositionField(nameof(R.secondEnemyOffsetFromPlayer), Expected.Vector),
             secondEnemyPlaneRotationY = root.FloatField(nameof(R.secondEnemyPlaneRotationY), 0f, "an angle in degrees"),
             leanPlanesRotationsOnSecondEnemy = root.ListField(nameof(R.leanPlanesRotationsOnSecondEnemy),
                 "an array of Euler angles [x, y, z] in degrees, one per drag plane", item => item.Orientation()),
             leanPlanesPositionsOnSecondEnemy = root.ListField(nameof(R.leanPlanesPositionsOnSecondEnemy),
-                "an array of positions [x, y, z], one per drag plane", item => item.Vector3(Expected.Position)),
+                "an array of positions [x, y, z], one per drag plane", item => item.Position(Expected.Position)),
             fixedPositionAndAnimation = root.BoolField(nameof(R.fixedPositionAndAnimation)),
         };
 

@@ -18,6 +18,9 @@ public sealed partial class Enemy
 
     public Quaternion introEndRotation = Quaternion.Identity;
 
+    /// <summary>The second enemy is on its way in: from <see cref="SecondEnemyEnter"/> until <see cref="IntroEnd"/>.</summary>
+    public bool IsEntering { get; private set; }
+
     /// <summary>A second enemy waits hidden: its jump clip gets the event that starts the run, and its whole
     /// character is deactivated.</summary>
     private void PrepareEntrance()
@@ -39,6 +42,7 @@ public sealed partial class Enemy
     {
         introEndPosition = endPosition;
         introEndRotation = endRotation;
+        IsEntering = true;
         Transform.Root.GameObject.SetActive(true);
         if (behaviourEnemy?.Puppet is { } puppet) puppet.Mode = PuppetMode.Kinematic;
         if (EnemyCatalog.FindClip(intro?.jumpWithRootAnimation) is { } jump) PlayEventAnimation(jump, 0);
@@ -83,6 +87,7 @@ public sealed partial class Enemy
     /// enemy starts attacking.</summary>
     public void IntroEnd()
     {
+        IsEntering = false;
         animator!.Speed = 1;
         if (behaviourEnemy?.Puppet is { } puppet) puppet.Mode = PuppetMode.Active;
         animator.CrossFadeInFixedTime(firstEntryStateName, crossfadeBetweenCyclesGeneral);

@@ -20,6 +20,20 @@ public static class AdPacingRule
         return levelsPassed == 2 && onLevelEnd && (cooledDown || firstAdDue);
     }
 
+    /// <summary>Which play time counts towards the cooldown: in <see cref="ADGCTimeRecordingMode.JustLevel"/> the
+    /// fights and weapon tutorials, in <see cref="ADGCTimeRecordingMode.LevelAndPose"/> the weapon tutorials too
+    /// (the pose menu starts it as well), in <see cref="ADGCTimeRecordingMode.All"/> everything from the scene's
+    /// start on, resumed after the ads that stopped it.</summary>
+    public static AdClockChange ClockChange(ADGCTimeRecordingMode mode, AdClockMoment moment) => (moment, mode) switch
+    {
+        (AdClockMoment.SceneStart, ADGCTimeRecordingMode.All) => AdClockChange.Start,
+        (AdClockMoment.WeaponTutorialStart, not ADGCTimeRecordingMode.All) => AdClockChange.StartIfStopped,
+        (AdClockMoment.FightStart, ADGCTimeRecordingMode.JustLevel) => AdClockChange.StartIfStopped,
+        (AdClockMoment.LevelEnd, not ADGCTimeRecordingMode.All) => AdClockChange.Stop,
+        (AdClockMoment.RewardedAdClosed or AdClockMoment.LevelEndInterstitialClosed, ADGCTimeRecordingMode.All) => AdClockChange.Resume,
+        _ => AdClockChange.None,
+    };
+
     /// <summary>The banner shows from the third level on.</summary>
     public static bool IsBannerDue(int levelsPassed) => levelsPassed > 1;
 

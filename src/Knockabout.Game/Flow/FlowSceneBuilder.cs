@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
@@ -9,7 +10,7 @@ using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Flow;
 
-/// <summary>The main scene's share of the game flow: the fighter tuning, the level catalogue and its gold, the
+/// <summary>The main scene's share of the game flow: the fighter tuning, the number of levels and their gold, the
 /// sound player, the sun that levels turn, the round animations, the start burst, the boss warning and the
 /// end-of-level panel.</summary>
 public static class FlowSceneBuilder
@@ -17,30 +18,30 @@ public static class FlowSceneBuilder
     /// <summary>The game-wide round animations, in the content folder.</summary>
     public const string RoundTransitionFile = "round-transition.json";
 
-    /// <summary>Gold paid for winning each level, by level-list index: one entry per level.</summary>
-    public static readonly IReadOnlyList<int> LevelWinGold = [25, 30, 35, 40, 80, 45, 50, 90, 55, 60];
-
     /// <summary>Sun orientation of levels that do not set their own, Euler degrees.</summary>
     public static readonly Vector3 DefaultSunRotation = new(50, 150, 0);
 
     public static void Build(GameController controller, Transform sun)
     {
-        controller.numberOfLevels = LevelWinGold.Count;
-        controller.LevelWinGold = LevelWinGold.ToArray();
+        controller.numberOfLevels = GameContent.LevelWinGold.Count;
+        controller.LevelWinGold = GameContent.LevelWinGold.ToArray();
+        controller.fatalities = GameContent.Fatalities.Records;
         controller.directionalLight = sun;
         controller.directionalLightDefaultRotation = DefaultSunRotation;
         var content = ContentFolder.Locate();
+        CampaignSettingsLoader.Load(content).ApplyTo(controller);
         GameControllerTuningLoader.Load(Path.Combine(content, GameControllerTuningLoader.FileName)).ApplyTo(controller);
         controller.roundTransition = LoadRoundTransition(Path.Combine(content, RoundTransitionFile));
         controller.audioPlayer = AudioPlayer.Create(GameSounds.Library);
         controller.fightPS = BuildFightBurst();
         controller.bossWarningText = BuildBossWarning();
+        FatalityPlacementsBuilder.Build(controller);
         EndgamePanelBuilder.Build(controller);
     }
 
     /// <summary>The round animations, each of which must name a loaded clip, so that a misspelt name fails here
     /// rather than at the end of the first round.</summary>
-    private static RoundTransition LoadRoundTransition(string file)
+    public static RoundTransition LoadRoundTransition(string file)
     {
         var transition = RoundTransitionLoader.Load(file);
         foreach (var (field, clip) in new[]
@@ -52,7 +53,7 @@ public static class FlowSceneBuilder
                  })
         {
             if (EnemyCatalog.FindClip(clip) is null)
-                throw new InvalidDataException($"{file}: $.{field}: expected the name of a loaded animation clip, got '{clip}'.");
+                throw new ContentException(file, $"$.{field}", $"expected the name of a loaded animation clip, got '{clip}'.");
         }
         return transition;
     }
@@ -72,11 +73,13 @@ public static class FlowSceneBuilder
         return burst;
     }
 
+    /// <summary>The menu's caption of a boss level, in the title's place (the main menu hides the title while it
+    /// shows), clear of the fighters' heads.</summary>
     private static Text BuildBossWarning()
     {
         var canvas = Canvas.Create("bossWarningCanvas", sortOrder: 10);
-        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 0.655f), Vector2.Zero, new Vector2(900, 140)),
-            "BOSS FIGHT", 100);
+        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(1000, 170)),
+            "BOSS FIGHT", 120);
         text.Color = Color.FromHex("#EF4444");
         text.GameObject.SetActive(false);
         return text;

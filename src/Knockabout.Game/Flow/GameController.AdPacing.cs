@@ -60,7 +60,7 @@ public sealed partial class GameController
         {
             case GameState.EndBeforeSoft or GameState.EndBeforeCharacterOrSkip:
                 ActivateEndgameButtons();
-                if (adGCTimeRecordingMode == ADGCTimeRecordingMode.All) recordAdGC = true;
+                MoveAdClock(AdClockMoment.LevelEndInterstitialClosed);
                 break;
             case GameState.InterstitialAfterRound:
                 ResumeAfterInterstitialOnRoundEnd();
@@ -143,8 +143,8 @@ public sealed partial class GameController
     {
         switch (callback)
         {
-            case RewardAdShowCallback.Dismissed when adGCTimeRecordingMode == ADGCTimeRecordingMode.All:
-                recordAdGC = true;
+            case RewardAdShowCallback.Dismissed:
+                MoveAdClock(AdClockMoment.RewardedAdClosed);
                 break;
             case RewardAdShowCallback.Display when AdPacingRule.ResetsCooldown(adGCRewardContribution, placement):
                 timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
@@ -175,6 +175,28 @@ public sealed partial class GameController
         10 => tenth,
         _ => null,
     };
+
+    /// <summary>Starts, resumes or stops the recorded play time as the recording mode wants at this moment.</summary>
+    private void MoveAdClock(AdClockMoment moment)
+    {
+        switch (AdPacingRule.ClockChange(adGCTimeRecordingMode, moment))
+        {
+            case AdClockChange.Start:
+                recordAdGC = true;
+                timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
+                break;
+            case AdClockChange.StartIfStopped when !recordAdGC:
+                recordAdGC = true;
+                timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
+                break;
+            case AdClockChange.Resume:
+                recordAdGC = true;
+                break;
+            case AdClockChange.Stop:
+                recordAdGC = false;
+                break;
+        }
+    }
 
     /// <summary>The banner shows from the third level on, while ads are on.</summary>
     private void ShowBannerWhenDue()

@@ -27,6 +27,7 @@ public sealed partial class GameController
             useAds = false;
         }
 
+        levelDifficulty = StoredDifficulty;
         var tutorialOff = ResolveLevelIndex();
         var levelTemplate = runTestOneLevel
             ? TestLevel ?? throw new InvalidOperationException($"{nameof(GameController)}.{nameof(TestLevel)}: test mode needs a level template.")
@@ -51,6 +52,11 @@ public sealed partial class GameController
             directionalLight?.GameObject.GetComponent<DirectionalLight>(), SceneObject.FindObjectOfType<SceneLighting>());
 
         PlaceCamera(settings);
+        if (!settings.isPCA)
+        {
+            if (mainCamera?.GetComponent<CameraBrain>() is { } brain) brain.Enabled = false;
+            pcaController?.GameObject.SetActive(false);
+        }
         PlaceProps(settings);
         if (settings.skyboxMaterialOverride is { } skyPath) OverrideSky(skyPath);
         if (settings.isLevel3D) Start3DRotation(settings);
@@ -61,8 +67,11 @@ public sealed partial class GameController
         if (settings.canFatalityHappen)
         {
             ResetFatality(useFatalitySelectedInShop);
+            SetupFatalityTargetsPositions();
             finalBlowAllowed = true;
         }
+        if (settings.isPCA)
+            (pcaController ?? throw new InvalidOperationException($"{nameof(GameController)}.{nameof(pcaController)}: a scripted level needs one.")).Init();
     }
 
     /// <summary>Scripted sequences fight without rounds and without a finishing move; second-enemy and boss levels
@@ -109,20 +118,34 @@ public sealed partial class GameController
             b.totalHealth = ScaleForCycle(b.totalHealth, difficultyCycleHealthMultiplier, cycle, maxHealth);
         }
 
+        ApplyDifficulty(enemyForSetup, b);
+
         if (enemyForSetup == enemy && settings.firstEnemyHeightAdjustment)
             enemyForSetup.Transform.Position += Vector3.UnitY * settings.heightAdjustment;
     }
 
     /// <summary>From the shop (<paramref name="fromShop"/>), the level's finishing move becomes the one stored as
-    /// chosen; otherwise the level keeps its own.</summary>
+    /// chosen; otherwise the level keeps its own. A stored index that names no move falls back to move 0.</summary>
     public void ResetFatality(bool fromShop)
     {
-        if (!fromShop) return;
+        if (!fromShop || fatalities.Length == 0) return;
         var index = Prefs.GetInt(CURRENT_FATALITY_PREF_KEY, 0);
         if (index < 0 || index >= fatalities.Length)
-            throw new InvalidOperationException(
-                $"{nameof(GameController)}.{nameof(fatalities)}: the stored finishing move {index} is not among the {fatalities.Length} finishing moves.");
+        {
+            Log.Warning($"\"{CURRENT_FATALITY_PREF_KEY}\" is {index}, which names none of the {fatalities.Length} finishing moves; move 0 is used.");
+            index = 0;
+        }
         Settings.fatality = fatalities[index];
+    }
+
+    /// <summary>Places aim point i at the finishing move's position i, in the frame of the player's root. Only at
+    /// the level build: a move chosen later keeps these points.</summary>
+    public void SetupFatalityTargetsPositions()
+    {
+        if (Settings.fatality is not { } move || playerRoot is null) return;
+        var root = playerRoot.Transform;
+        for (var i = 0; i < fatalityTargetPlacements.Length && i < move.targetLocalPositions.Length; i++)
+            fatalityTargetPlacements[i].Transform.Position = root.TransformPoint(move.targetLocalPositions[i]);
     }
 
     /// <summary>Replaces the character by the one stored as chosen, after a choice in the shop.</summary>
@@ -131,6 +154,7 @@ public sealed partial class GameController
         SceneObject.Destroy(playerObject);
         BuildCharacter(null);
         if (Settings.isSecondEnemyPresent) SecondEnemyCameraController?.Setup(playerRoot?.Transform);
+        if (Settings.isPCA) pcaController?.ResetCharacter();
     }
 
     /// <summary>The player's hand took a prop: on a weapon-tutorial level the marked prop starts the fight.</summary>

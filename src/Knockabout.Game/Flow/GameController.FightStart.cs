@@ -18,6 +18,7 @@ public sealed partial class GameController
     /// event and the level and ad clocks.</summary>
     public void SetGameActive(bool afterPS)
     {
+        GetComponent<FightersStandApart>()?.StepBackIn();
         if (afterPS)
         {
             StartRoutine(SetGameActiveAfterPS());
@@ -30,16 +31,23 @@ public sealed partial class GameController
         {
             BuiltPlayer.StartAttacking(true);
             CurrentGameState = GameState.Tutorial;
-            if (adGCTimeRecordingMode != ADGCTimeRecordingMode.All) StartAdTimeRecording();
+            MoveAdClock(AdClockMoment.WeaponTutorialStart);
             return;
         }
 
         CurrentGameState = GameState.Active;
         if (IsLevel3D)
+        {
             foreach (var enemy3D in enemies3D!) enemy3D.StartAttacking();
+            PassTurn3D(-1);
+        }
         else
             enemy?.StartAttacking();
-        if (!settings.isPCA)
+        if (settings.isPCA)
+        {
+            pcaController?.Play();
+        }
+        else
         {
             BuiltPlayer.StartAttacking(false);
             Time.TimeScale = battleTimeScale;
@@ -48,7 +56,7 @@ public sealed partial class GameController
         SendLevelStartEvent();
         levelDuration = 0f;
         recordLevelDuration = true;
-        if (adGCTimeRecordingMode == ADGCTimeRecordingMode.JustLevel) StartAdTimeRecording();
+        MoveAdClock(AdClockMoment.FightStart);
     }
 
     /// <summary>Plays the start burst, waits half its length (scaled), then starts the fight.</summary>
@@ -117,13 +125,6 @@ public sealed partial class GameController
         fightPS.GameObject.SetActive(true);
         fightPS.Play();
         return fightPS.MaxLifetime / 2f;
-    }
-
-    private void StartAdTimeRecording()
-    {
-        if (recordAdGC) return;
-        recordAdGC = true;
-        timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
     }
 
     /// <summary>"restart" when the level count equals the one of the last fight start, else "level_start"; the

@@ -184,6 +184,7 @@ public sealed partial class GameController
                 CurrentGameState = GameState.EndBeforeCharacterOrSkip;
                 rewardedGold = LevelRewardRule.BonusGold(levelGold, engameSpin?.Evaluate() ?? 1);
                 CalculateGoldRewarded();
+                Save();
                 FromSoftToCharacter(true, levelGold, levelGold + rewardedGold);
                 break;
             case RewardedPlacement.SkipLevel:

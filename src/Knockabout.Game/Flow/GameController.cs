@@ -135,6 +135,7 @@ public sealed partial class GameController : Component
     public Camera? mainCamera;
     public Text? bossWarningText;
     public BossFightUI? hpUI;
+    public PlayerHitFeedback? playerHitFeedback;
     public Transform? directionalLight;
 
     /// <summary>Euler degrees of the sun when the level does not override it.</summary>
@@ -154,7 +155,17 @@ public sealed partial class GameController : Component
     public bool IsLevel3D;
     public RotationManager3D? rotationManager;
     public SceneObject? fatalityTargetPlacementsRoot;
+
+    /// <summary>The finishing move's aim points, in handle order (placement i is for handle i).</summary>
+    public FatalityTargetPlacement[] fatalityTargetPlacements = Array.Empty<FatalityTargetPlacement>();
+
+    /// <summary>The bursts "FatalityLastBlow" (the aiming starts) and "FatalitySuccess" (the finishing clip starts).</summary>
+    public ParticleBurst? fatalityLastBlowPS;
+    public ParticleBurst? fatalitySuccessPS;
     public SecondEnemyCameraController? SecondEnemyCameraController;
+
+    /// <summary>Plays the script of a scripted level; its object is inactive on other levels.</summary>
+    public PCAController? pcaController;
     public int currentLevelInList;
     public int currentLevelInCycle;
     public int seed;
@@ -226,11 +237,7 @@ public sealed partial class GameController : Component
         if (Prefs.GetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 0) == 1) SetNewCharacterTextActive(true);
         Time.TimeScale = 1f;
         ShowBannerWhenDue();
-        if (adGCTimeRecordingMode == ADGCTimeRecordingMode.All)
-        {
-            recordAdGC = true;
-            timeSinceAdTimeRecordingStartOrGCEvaluation = 0f;
-        }
+        MoveAdClock(AdClockMoment.SceneStart);
     }
 
     /// <summary>Shows or hides the main menu's hint that a new character waits in the shop.</summary>

@@ -4,7 +4,9 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.Combat;
+using Knockabout.Engine.Sequences;
 using Knockabout.Game.Content;
+using Knockabout.Game.Enemies;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
 using Knockabout.Game.Services.Debug;
@@ -19,6 +21,7 @@ public static class MainSceneBuilder
         GameContent.EnsureRegistered();
         var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<CameraBrain>();
         CameraFraming.AddAspectAdjuster(cameraObject);
         cameraObject.Transform.Position = new Vector3(0, 1.35f, -4.2f);
         cameraObject.Transform.LookAt(new Vector3(0, 1.0f, 0));
@@ -36,15 +39,28 @@ public static class MainSceneBuilder
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
+        controllerObject.AddComponent<FightWatchdog>();
         if (overrides.LevelIndexOverride is { } level)
         {
             controller.levelIndexOverrideEnabled = true;
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
+        controllerObject.AddComponent<FightersStandApart>().gameController = controller;
+        controllerObject.AddComponent<GamepadSteering>().gameController = controller;
         CombatSceneBuilder.Build();
+        CameraControlSceneBuilder.Build(controller);
+        controller.pcaController = BuildScriptPlayer();
         BuildMenu(controller);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot);
+    }
+
+    /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>
+    private static PCAController BuildScriptPlayer()
+    {
+        var director = new SceneObject("pcaController");
+        director.AddComponent<SequencePlayer>();
+        return director.AddComponent<PCAController>();
     }
 
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
@@ -54,5 +70,8 @@ public static class MainSceneBuilder
         EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
+        PauseMenuBuilder.Build(controller);
+        CoachingBuilder.Build(controller);
+        controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();
     }
 }

@@ -65,6 +65,21 @@ public static class MenuIcons
         IconPart.Symbol("$", 0.56f, DeepGold),
     ]);
 
+    /// <summary>A hand pointing up with its index finger, outlined so that it reads over the fight; the fingertip
+    /// is at the top centre of the box.</summary>
+    public static MenuIcon PointingHand()
+    {
+        var ink = Color.FromHex("#1E2433");
+        var skin = Color.White;
+        IconPart[] Hand(Color color, float grow) =>
+        [
+            Rounded(new Vector2(0, 0.2f), new Vector2(0.2f + grow, 0.52f + grow), color),
+            Rounded(new Vector2(0.1f, -0.2f), new Vector2(0.56f + grow, 0.5f + grow), color),
+            Rounded(new Vector2(-0.22f, -0.06f), new Vector2(0.18f + grow, 0.34f + grow), color, 30f),
+        ];
+        return new MenuIcon("pointingHand", [.. Hand(ink, 0.08f), .. Hand(skin, 0f)]);
+    }
+
     private static MenuIcon Stage(string name, string disc, params IconPart[] symbol) =>
         new(name, [Circle(1f, Ring), Circle(0.84f, Color.FromHex(disc)), .. symbol]);
 }

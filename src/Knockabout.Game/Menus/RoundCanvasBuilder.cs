@@ -11,7 +11,7 @@ namespace Knockabout.Game.Menus;
 public static class RoundCanvasBuilder
 {
     /// <summary>Height a score travels when it rolls, in reference units: one window.</summary>
-    private const float ScoreTravel = 230f;
+    private const float ScoreTravel = 170f;
 
     private static readonly Color Win = Color.FromHex("#34C759");
     private static readonly Color Loss = Color.FromHex("#EF4444");
@@ -37,25 +37,26 @@ public static class RoundCanvasBuilder
         overlay.statusColorCurve = Curve.EaseInOut(0, 0, 0.6f, 1);
         overlay.currentScoreEndY = ScoreTravel;
 
-        var card = UiFactory.Box("roundBackground", canvas.Transform, new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(700, 430));
+        // Just under the health bar, clear of the fighters' heads.
+        var card = UiFactory.Box("roundBackground", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0, -350), new Vector2(620, 310));
         overlay.background = UiFactory.Panel(card, overlay.bgFadeOutColor, 70);
         overlay.background.RaycastTarget = false;
 
-        (overlay.playerScoreCurrent, overlay.playerScoreNew) = ScoreWindow("playerScore", card.Transform, -190);
-        (overlay.enemyScoreCurrent, overlay.enemyScoreNew) = ScoreWindow("enemyScore", card.Transform, 190);
+        (overlay.playerScoreCurrent, overlay.playerScoreNew) = ScoreWindow("playerScore", card.Transform, -160);
+        (overlay.enemyScoreCurrent, overlay.enemyScoreNew) = ScoreWindow("enemyScore", card.Transform, 160);
 
-        overlay.divider = UiFactory.Panel(UiFactory.Box("roundDivider", card.Transform, new Vector2(0.5f), new Vector2(0, 50), new Vector2(22, 150)),
+        overlay.divider = UiFactory.Panel(UiFactory.Box("roundDivider", card.Transform, new Vector2(0.5f), new Vector2(0, 40), new Vector2(18, 120)),
             overlay.dividerFadeOutColor, 11);
         overlay.divider.RaycastTarget = false;
 
         for (var i = 0; i < rounds; i++)
         {
-            var x = (i - (rounds - 1) * 0.5f) * 110f;
-            var ring = UiFactory.Panel(UiFactory.Box($"statusCirclesOuter{i}", card.Transform, new Vector2(0.5f), new Vector2(x, -150), new Vector2(78)),
+            var x = (i - (rounds - 1) * 0.5f) * 84f;
+            var ring = UiFactory.Panel(UiFactory.Box($"statusCirclesOuter{i}", card.Transform, new Vector2(0.5f), new Vector2(x, -105), new Vector2(60)),
                 overlay.circleOuterFadeOutColor);
             ring.Shape = ImageShape.Circle;
             ring.RaycastTarget = false;
-            var dot = UiFactory.Panel(UiFactory.Box($"statusCirclesInner{i}", ring.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(56)),
+            var dot = UiFactory.Panel(UiFactory.Box($"statusCirclesInner{i}", ring.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(43)),
                 overlay.circleInnerFadeOutColor);
             dot.Shape = ImageShape.Circle;
             dot.RaycastTarget = false;
@@ -70,15 +71,15 @@ public static class RoundCanvasBuilder
     /// <summary>A clipping window with the old score in view and the new one waiting below it.</summary>
     private static (Text Current, Text New) ScoreWindow(string name, Transform parent, float x)
     {
-        var window = UiFactory.Box(name + "Window", parent, new Vector2(0.5f), new Vector2(x, 50), new Vector2(260, ScoreTravel));
+        var window = UiFactory.Box(name + "Window", parent, new Vector2(0.5f), new Vector2(x, 40), new Vector2(220, ScoreTravel));
         window.GameObject.AddComponent<Mask>();
         return (Score(name + "Current", window.Transform, 0), Score(name + "New", window.Transform, -ScoreTravel));
     }
 
     private static Text Score(string name, Transform parent, float y)
     {
-        var text = UiFactory.Label(UiFactory.Box(name, parent, new Vector2(0.5f), new Vector2(0, y), new Vector2(260, ScoreTravel)),
-            "0", 200, Color.White.WithAlpha(0f), bold: true);
+        var text = UiFactory.Label(UiFactory.Box(name, parent, new Vector2(0.5f), new Vector2(0, y), new Vector2(220, ScoreTravel)),
+            "0", 150, Color.White.WithAlpha(0f), bold: true);
         text.Wrap = false;
         return text;
     }

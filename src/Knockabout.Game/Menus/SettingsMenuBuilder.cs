@@ -7,8 +7,8 @@ using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Menus;
 
-/// <summary>Builds the settings screen over the main menu, hidden: a card with the sound switch and a back
-/// button. The switch turns the sound player's sound on or off, which shows <c>soundOnIcon</c> or
+/// <summary>Builds the settings screen over the main menu, hidden: a card with the sound switch, the difficulty and a
+/// back button. The switch turns the sound player's sound on or off, which shows <c>soundOnIcon</c> or
 /// <c>soundOffIcon</c>.</summary>
 public static class SettingsMenuBuilder
 {
@@ -22,7 +22,7 @@ public static class SettingsMenuBuilder
         settings.gameController = controller;
         UiFactory.Panel(UiFactory.Fill("settingsBackdrop", screen.Transform), UiFactory.Ink.WithAlpha(0.6f));
 
-        var card = UiFactory.Box("settingsCard", screen.Transform, new Vector2(0.5f), new Vector2(0, 60), new Vector2(820, 720));
+        var card = UiFactory.Box("settingsCard", screen.Transform, new Vector2(0.5f), new Vector2(0, 60), new Vector2(820, 900));
         UiFactory.Panel(card, Card, 60);
         UiFactory.Label(UiFactory.Box("settingsTitle", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(700, 120)),
             "SETTINGS", 84, UiFactory.Ink, bold: true);
@@ -47,6 +47,10 @@ public static class SettingsMenuBuilder
                 audio.PlayToggleSound();
             });
         }
+
+        UiFactory.Label(UiFactory.Box("settingsDifficultyLabel", card.Transform, new Vector2(0.5f), new Vector2(0, -90), new Vector2(700, 80)),
+            "Difficulty", 56, UiFactory.Ink, bold: true);
+        DifficultyPicker.Build("settings", card.Transform, new Vector2(0, -190));
 
         var back = UiFactory.Box("settingsBackButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(460, 150));
         var face = UiFactory.Panel(back, BackFace, 60);

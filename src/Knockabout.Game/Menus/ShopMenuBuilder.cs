@@ -1,3 +1,4 @@
+using Knockabout.Engine.Ads;
 using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Cameras;
@@ -22,9 +23,9 @@ public static class ShopMenuBuilder
 
     /// <summary>Where the showcase stands in the camera's frame (metres), and its scale: small and near, so that the
     /// figure fits the open top of the screen and the backdrop hides the arena.</summary>
-    private static readonly Vector3 ShowcaseOffset = new(0f, 0.2f, 2.4f);
+    private static readonly Vector3 ShowcaseOffset = new(0f, 0.4f, 2.4f);
 
-    private const float ShowcaseScale = 0.45f;
+    private const float ShowcaseScale = 0.38f;
 
     public static ShopMenuController Build(GameController controller, MainMenuController menu, EconomyTuning tuning, MenuIcon[] icons)
     {
@@ -35,7 +36,8 @@ public static class ShopMenuBuilder
         shop.characterPresetsPrices = tuning.Characters.Select(c => c.Price).ToArray();
         shop.characterPresetsSoldForAds = tuning.Characters.Select(c => c.SoldForAds).ToList();
 
-        var grid = UiFactory.Box("shopPanel", screen, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(1060, 1120));
+        // The panel stands on the banner strip, so that its buttons stay clear of the banner from the third level on.
+        var grid = UiFactory.Box("shopPanel", screen, new Vector2(0.5f, 0f), new Vector2(0, 560 + LocalBanner.StripHeight), new Vector2(1060, 1120));
         UiFactory.Panel(grid, UiFactory.Ink.WithAlpha(0.94f), 60);
         UiFactory.Caption(UiFactory.Box("shopTitle", grid.Transform, new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(600, 100)), "FIGHTERS", 76);
         for (var i = 0; i < tuning.Characters.Count; i++) shop.characterSlots.Add(BuildSlot(shop, grid.Transform, i, tuning.Characters[i], icons[i]));

@@ -21,6 +21,18 @@ public static class UiFactory
     public static Text Label(RectTransform rect, string value, float fontSize, Color color, bool bold = false) =>
         UiWidgets.Label(rect, value, fontSize, color, bold);
 
+    /// <summary>A rounded coloured button with a bold white label; its face shows the press.</summary>
+    public static (Button Button, Text Label) TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        Color face, string label, float fontSize)
+    {
+        var rect = Box(name, parent, anchor, position, size);
+        var image = Panel(rect, face, MathF.Min(size.X, size.Y) * 0.4f);
+        var text = Label(Fill(name + "Label", rect.Transform), label, fontSize, Paper, bold: true);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return (button, text);
+    }
+
     /// <summary>Bold white text with a dark outline, readable over the 3D scene.</summary>
     public static Text Caption(RectTransform rect, string value, float fontSize)
     {

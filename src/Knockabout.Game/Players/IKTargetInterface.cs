@@ -122,13 +122,18 @@ public sealed partial class IKTargetInterface : Component
     {
         handlePressed?.GameObject.SetActive(false);
         handleUnpressed?.GameObject.SetActive(false);
+        if (trail is not null) trail.Emitting = false;
     }
 
-    /// <summary>Shows the pressed look while <paramref name="selected"/>, the free look otherwise.</summary>
+    /// <summary>Shows the pressed look while <paramref name="selected"/>, the free look otherwise; the limb's trail
+    /// is drawn while the handle is held and starts afresh at each grab.</summary>
     public void ManageHandles(bool selected)
     {
         handlePressed?.GameObject.SetActive(selected);
         handleUnpressed?.GameObject.SetActive(!selected);
+        if (trail is null) return;
+        if (selected && !trail.Emitting) trail.Clear();
+        trail.Emitting = selected;
     }
 
     public void ShowAndRotateHandles()

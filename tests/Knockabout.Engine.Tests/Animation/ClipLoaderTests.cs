@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Numerics;
 using Knockabout.Engine.Animation;
 
@@ -57,10 +58,11 @@ public class ClipLoaderTests
     [InlineData("""{ "name": "A", "length": 1, "loop": false, "bones": {}, "events": [{ "time": 2, "functionName": "F" }] }""", "$.events[0].time: expected an event time from 0 to the clip length 1, got 2")]
     [InlineData("""{ "name": "A", "length": 1, "loop": false, "bones": {}, "events": [{ "time": 0, "functionName": "F", "intParameter": 1.5 }] }""", "$.events[0].intParameter: expected an integer")]
     [InlineData("""{ "name": "A", "lenght": 1, "loop": false, "bones": {} }""", "$.lenght: unknown field")]
+    [InlineData("""{ "name": "A", "length": 1, "loop": false, "bones": { "Arm": [[0, -1e9, 0, 0]] } }""", "$.bones.Arm[0]: expected a key [time, x, y, z] (seconds, Euler degrees) whose angles, positions and turns lie from -1000 to 1000")]
     [InlineData("""{ "name": "A", "length": 1, """, "not valid JSON")]
     public void Bad_clip_files_name_the_file_the_field_and_the_expectation(string json, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => ClipLoader.Parse("clips/bad.json", json));
+        var error = Assert.Throws<ContentException>(() => ClipLoader.Parse("clips/bad.json", json));
         Assert.StartsWith("clips/bad.json: ", error.Message);
         Assert.Contains(message, error.Message);
     }
@@ -75,7 +77,7 @@ public class ClipLoaderTests
             File.WriteAllText(Path.Combine(folder, "a.json"), clip);
             File.WriteAllText(Path.Combine(folder, "b.json"), clip);
 
-            var error = Assert.Throws<InvalidDataException>(() => ClipLoader.LoadFolder(folder));
+            var error = Assert.Throws<ContentException>(() => ClipLoader.LoadFolder(folder));
             Assert.Contains("b.json: $.name: clip name 'Same' is already used by", error.Message);
             Assert.Contains("a.json", error.Message);
         }

@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Animation;
 
 namespace Knockabout.Engine.Tests.Animation;
@@ -47,7 +48,7 @@ public class ControllerLoaderTests
     [InlineData("""{ "name": "C", "states": [{ "name": "A", "clip": "Idle" }], "transitions": [{ "from": "A", "to": "A", "hasExitTime": true, "exitTime": 1, "fixed": true }] }""", "$.transitions[0].fixed: unknown field")]
     public void Bad_controller_files_name_the_file_the_field_and_the_expectation(string json, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => ControllerLoader.Parse("controllers/bad.json", json, Clips));
+        var error = Assert.Throws<ContentException>(() => ControllerLoader.Parse("controllers/bad.json", json, Clips));
         Assert.StartsWith("controllers/bad.json: ", error.Message);
         Assert.Contains(message, error.Message);
     }

@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Text.Json;
 using Knockabout.Engine.Animation;
 
@@ -84,9 +85,13 @@ public class CurveTests
     [InlineData("""{ "keys": [{ "value": 1 }] }""", "$.keys[0].time: missing")]
     [InlineData("""{ "key": [] }""", "$.key: unknown field")]
     [InlineData("""[1, 2]""", "$: expected an object")]
+    [InlineData("""{ "keys": [[0, 0, 0, 0], [1, -1e9, 0, 0]] }""", "$.keys[1]: expected a key whose time and value lie from -1000 to 1000")]
+    [InlineData("""{ "keys": [[-5000, 0, 0, 0]] }""", "$.keys[0]: expected a key whose time and value lie from -1000 to 1000")]
+    [InlineData("""{ "keys": [[0, 0, 1e38, 0]] }""", "$.keys[0]: expected a key whose tangents lie from -100000 to 100000")]
+    [InlineData("""{ "keys": [[0, 0, 0, 1e39]] }""", "$.keys[0]: expected a key [time, value, inTangent, outTangent]")]
     public void Bad_curve_json_names_the_file_the_field_and_the_expectation(string json, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Read(json));
+        var error = Assert.Throws<ContentException>(() => Read(json));
         Assert.StartsWith("curves/test.json: ", error.Message);
         Assert.Contains(message, error.Message);
     }

@@ -11,7 +11,7 @@ public class ContentNodeTests
     {
         var speed = ContentNode.Parse("tuning.json", json).Field("speed", "a number");
 
-        var error = Assert.Throws<InvalidDataException>(() => speed.Float());
+        var error = Assert.Throws<ContentException>(() => speed.Float());
         Assert.Equal("tuning.json: " + message, error.Message);
     }
 
@@ -23,8 +23,8 @@ public class ContentNodeTests
     {
         var axis = ContentNode.Parse("rig.json", json).Field("axis", "a direction");
 
-        Assert.Throws<InvalidDataException>(() => axis.Numbers(3, "a direction [x, y, z]"));
-        var error = Assert.Throws<InvalidDataException>(() => axis.Vector3("a direction [x, y, z]"));
+        Assert.Throws<ContentException>(() => axis.Numbers(3, "a direction [x, y, z]"));
+        var error = Assert.Throws<ContentException>(() => axis.Vector3("a direction [x, y, z]"));
         Assert.StartsWith("rig.json: $.axis: expected a direction [x, y, z], got an array of ", error.Message);
     }
 }

@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Puppets;
 
 namespace Knockabout.Engine.Tests.Puppets;
@@ -38,7 +39,7 @@ public class HumanoidDefinitionLoaderTests
         Assert.Contains(original, json);
         var broken = ReplaceFirst(json, original, replacement);
 
-        var error = Assert.Throws<InvalidDataException>(() => HumanoidDefinitionLoader.Parse("fighters/broken.json", broken));
+        var error = Assert.Throws<ContentException>(() => HumanoidDefinitionLoader.Parse("fighters/broken.json", broken));
 
         Assert.StartsWith("fighters/broken.json: ", error.Message);
         Assert.Contains(path, error.Message);

@@ -36,6 +36,21 @@ public class TrailRendererTests
     }
 
     [Fact]
+    public void A_jump_beyond_the_longest_step_starts_the_ribbon_anew_at_the_new_place()
+    {
+        var runtime = new Runtime();
+        var trail = new SceneObject("glove").AddComponent<TrailRenderer>();
+        trail.MinVertexDistance = 0;
+        trail.MaxStep = 0.5f;
+        MoveFrames(runtime, trail, 10, speed: 6f);
+        Assert.Equal(10, trail.Points.Count);
+
+        trail.Transform.Position += new Vector3(0, 2, 0);
+        runtime.Frame(Step);
+        Assert.Equal(trail.Transform.Position, Assert.Single(trail.Points).Position);
+    }
+
+    [Fact]
     public void A_still_object_adds_no_points_and_its_trail_fades_away()
     {
         var runtime = new Runtime();

@@ -16,14 +16,14 @@ public sealed class EnemyBlowSceneTests
 
     /// <summary>One level per enemy: the puncher (level 1) and the hooker (levels 3 and 9, whose hook must get under
     /// the guard) land ordinary punches; the kicker (level 2), the heavier boss (level 5) and the spinner (level 6)
-    /// may land harder kicks; the same boss on level 8, a little farther away, hooks round the guard to the head.</summary>
+    /// may land harder kicks; the same boss on level 10, a little farther away, hooks round the guard to the head.</summary>
     [Theory]
     [InlineData(0, 15f)]
     [InlineData(1, 25f)]
     [InlineData(2, 15f)]
     [InlineData(4, 25f)]
     [InlineData(5, 25f)]
-    [InlineData(7, 15f)]
+    [InlineData(9, 15f)]
     [InlineData(8, 15f)]
     public void The_enemys_combo_lands_on_the_head_chest_or_hips_of_a_passive_player(int levelIndex, float hardestBlow)
     {

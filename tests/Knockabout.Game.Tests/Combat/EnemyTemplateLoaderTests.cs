@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Text.Json.Nodes;
 using Knockabout.Game.Content;
 
@@ -42,7 +43,7 @@ public sealed class EnemyTemplateLoaderTests
     [MemberData(nameof(BadFields))]
     public void A_bad_field_fails_naming_the_file_and_the_field(string description, Action<JsonObject> change, string field)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Read(change));
+        var error = Assert.Throws<ContentException>(() => Read(change));
         Assert.True(error.Message.Contains("Bad.json") && error.Message.Contains(field), $"{description}: {error.Message}");
     }
 

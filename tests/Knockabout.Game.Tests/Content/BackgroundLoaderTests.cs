@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.Content;
@@ -62,7 +63,7 @@ public class BackgroundLoaderTests
         "$.shapes[0].length: missing")]
     public void A_bad_background_fails_naming_the_file_and_the_field(string json, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => BackgroundLoader.Parse("Bad", "Bad.json", json.Replace("ATMOSPHERE", Atmosphere)));
+        var error = Assert.Throws<ContentException>(() => BackgroundLoader.Parse("Bad", "Bad.json", json.Replace("ATMOSPHERE", Atmosphere)));
         Assert.Contains("Bad.json: " + message, error.Message);
     }
 }

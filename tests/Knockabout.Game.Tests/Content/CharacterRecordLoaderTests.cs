@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Text.Json.Nodes;
 using Knockabout.Engine.Animation;
 using Knockabout.Game.Content;
@@ -27,7 +28,7 @@ public sealed class CharacterRecordLoaderTests
         Set(json, path, value);
         var clips = ClipLoader.LoadFolder(Path.Combine(content, CharacterCatalog.CharacterClipsFolder));
 
-        var error = Assert.Throws<InvalidDataException>(() => CharacterRecordLoader.Parse(File, json.ToJsonString(), content, clips));
+        var error = Assert.Throws<ContentException>(() => CharacterRecordLoader.Parse(File, json.ToJsonString(), content, clips));
         Assert.StartsWith($"{File}: {message}", error.Message);
     }
 

@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using Knockabout.Game.Content;
 using Knockabout.Game.Menus;
 
@@ -17,7 +18,7 @@ public class EconomyTuningTests
     [InlineData("""[{ "price": 0 }, { "price": 5, "forAds": true }, { "price": 1 }]""", "$.characters[1].forAds: unknown field")]
     public void A_bad_offer_fails_naming_the_file_and_the_field(string characters, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => EconomyTuningLoader.Parse("economy.json", Record(characters), 3));
+        var error = Assert.Throws<ContentException>(() => EconomyTuningLoader.Parse("economy.json", Record(characters), 3));
         Assert.StartsWith("economy.json: ", error.Message);
         Assert.Contains(message, error.Message);
     }
@@ -26,7 +27,7 @@ public class EconomyTuningTests
     public void A_missing_track_fails_naming_it()
     {
         var tracks = $$"""{ "Money": {{Track}}, "Speed": {{Track}} }""";
-        var error = Assert.Throws<InvalidDataException>(() =>
+        var error = Assert.Throws<ContentException>(() =>
             EconomyTuningLoader.Parse("economy.json", Record("""[{ "price": 0 }]""", tracks), 1));
         Assert.Contains("$.evolutionTracks.Strength: missing", error.Message);
     }
@@ -37,7 +38,7 @@ public class EconomyTuningTests
     public void A_player_who_wins_every_level_affords_an_upgrade_every_two_or_three_levels()
     {
         var tuning = EconomyTuningLoader.Load(ContentFolder.Locate(), 12);
-        var levelGold = Knockabout.Game.Flow.FlowSceneBuilder.LevelWinGold;
+        var levelGold = Knockabout.Game.Content.GameContent.LevelWinGold;
         var levels = new int[3];
         var gold = 10;
         var purchases = new List<int>();

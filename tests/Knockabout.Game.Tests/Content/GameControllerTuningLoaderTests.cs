@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 using Knockabout.Game.Players;
@@ -18,7 +19,7 @@ public class GameControllerTuningLoaderTests
     [InlineData("""{ "battleTimeScale": 0.5 }""", "$.battleTimeScale: unknown field")]
     public void A_bad_field_fails_naming_the_file_and_the_field(string json, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => GameControllerTuningLoader.Parse(File, json));
+        var error = Assert.Throws<ContentException>(() => GameControllerTuningLoader.Parse(File, json));
         Assert.StartsWith(File + ": ", error.Message);
         Assert.Contains(message, error.Message);
     }

@@ -1,11 +1,16 @@
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Tests.Content;
 
+[Collection(ResourceTableCollection.Name)]
 public class LevelCatalogTests
 {
+    /// <summary>Levels are checked against the registered clips and scripts.</summary>
+    public LevelCatalogTests() => GameContent.EnsureRegistered();
+
     private const string PlainLevel = """
         { "playerPosition": [-1, 0, 0], "playerRotation": [0, 90, 0], "enemyPosition": [1, 0, 0], "enemyRotation": [0, -90, 0],
           "enemyTemplate": "Enemies/Brawler", "bgTemplate": "Backgrounds/Dojo", "bgPosition": [0, 0, 0], "bgRotation": [0, 0, 0],
@@ -50,7 +55,7 @@ public class LevelCatalogTests
     {
         using var content = new TempContent();
         content.Write("levels/1.json", """
-            { "overrideBasePlacements": true, "basePlacements": "LevelBasePlacements/wide", "bgTemplate": "Backgrounds/Dojo",
+            { "basePlacements": "LevelBasePlacements/wide", "bgTemplate": "Backgrounds/Dojo", "enemyTemplate": "Enemies/Brawler",
               "isSecondEnemyPresent": true, "secondEnemyTemplate": "Enemies/Kicker",
               "secondEnemyIntroSequence": "IntroSequences/jump", "secondEnemyPlacement": "SecondEnemyPlacements/side" }
             """);
@@ -60,7 +65,7 @@ public class LevelCatalogTests
               "bgPosition": [0, 0, 0], "cameraPosition": [0, 2, -7], "bgRotation": [0, 0, 0], "cameraRotation": [10, 0, 0] }
             """);
         content.Write("levels/intro-sequences/jump.json", """
-            { "startPosition": [6, 2, 0], "startRotation": [0, -90, 0], "jumpWithRootAnimation": "jump", "runWithoutRootAnimation": "run" }
+            { "startPosition": [6, 2, 0], "startRotation": [0, -90, 0], "jumpWithRootAnimation": "Second Enemy Jump", "runWithoutRootAnimation": "Second Enemy Run" }
             """);
         content.Write("levels/second-enemy-placements/side.json", """{ "secondEnemyOffsetFromPlayer": [0, 0, 2] }""");
 
@@ -75,11 +80,11 @@ public class LevelCatalogTests
     }
 
     [Theory]
-    [InlineData("levels/1.json|levels/3.json|levels/meta/1.json|levels/meta/3.json", "levels: 2.json missing; files are numbered from 1 without gaps, up to 3.json")]
-    [InlineData("levels/01.json|levels/meta/1.json", "01.json: expected a file named by its level number")]
-    [InlineData("levels/first.json", "first.json: expected a file named by its level number")]
-    [InlineData("levels/1.json|levels/2.json|levels/meta/1.json", "meta: 2.json missing; every level needs its meta record")]
-    [InlineData("levels/1.json|levels/meta/1.json|levels/meta/2.json", "meta/2.json: meta record of a level that does not exist (1 levels)")]
+    [InlineData("levels/1.json|levels/3.json|levels/meta/1.json|levels/meta/3.json", "levels: 2.json: missing; files are numbered from 1 without gaps, up to 3.json")]
+    [InlineData("levels/01.json|levels/meta/1.json", "01.json: $: expected a file named by its level number")]
+    [InlineData("levels/first.json", "first.json: $: expected a file named by its level number")]
+    [InlineData("levels/1.json|levels/2.json|levels/meta/1.json", "meta: 2.json: missing; every level needs its meta record")]
+    [InlineData("levels/1.json|levels/meta/1.json|levels/meta/2.json", "meta/2.json: $: meta record of a level that does not exist (1 levels)")]
     [InlineData("levels/1.json|levels/meta/1.json={ \"isBoss\": true }", "meta/1.json: $.isBoss: expected false, as in")]
     [InlineData("levels/1.json={ \"bgTemplate\": \"Backgrounds/Dojo\" }|levels/meta/1.json", "levels/1.json: $.playerPosition: missing")]
     [InlineData("levels/1.json|levels/meta/1.json|levels/intro-sequences/jump.json={ }", "intro-sequences/jump.json: $.startPosition: missing")]
@@ -93,7 +98,7 @@ public class LevelCatalogTests
             content.Write(parts[0], parts.Length == 2 ? parts[1] : isMeta ? "{}" : PlainLevel);
         }
 
-        var error = Assert.Throws<InvalidDataException>(() => LevelCatalog.Read(content.Path));
+        var error = Assert.Throws<ContentException>(() => LevelCatalog.Read(content.Path));
 
         Assert.Contains(message.Replace('/', Path.DirectorySeparatorChar), error.Message.Replace('/', Path.DirectorySeparatorChar));
     }

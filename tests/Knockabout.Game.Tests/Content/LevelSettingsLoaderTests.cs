@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Knockabout.Game.Content;
@@ -53,15 +54,14 @@ public class LevelSettingsLoaderTests
               "propPlacements": [{ "propTemplate": "Props/Bat", "position": [1, 0, 0], "rotation": [0, 0, 90] },
                                  { "propTemplate": "Props/Pistol", "position": [2, 0, 0], "rotation": [0, 45, 0] }],
               "enemyPlacements3D": [{ "enemyTemplate": "Enemies/Kicker", "enemyPosition": [0, 0, 3], "enemyRotation": [0, 180, 0] }],
-              "isLevel3D": true, "isBossPreGeneralHPType": true, "isBoss": true, "isImpulseOverride": true,
-              "isBulletDamageOverride": true, "isHealthOverride": true,
+              "isLevel3D": true, "isBossPreGeneralHPType": true, "isBoss": true,
               "unpinImpulse": 5, "fatalImpulse": 15, "totalHealth": 300, "bulletDamage": 0,
-              "skyboxMaterialOverride": "Skies/Dusk", "directionalLightOverride": true, "directionalLightRotation": [40, 10, 0],
+              "skyboxMaterialOverride": "Skies/Dusk", "directionalLightRotation": [40, 10, 0],
               "canFatalityHappen": true, "fatality": "Fatalities/uppercut",
               "isSecondEnemyPresent": true, "secondEnemyTemplate": "Enemies/Giant",
               "secondEnemyIntroSequence": "IntroSequences/jump", "secondEnemyPlacement": "SecondEnemyPlacements/side",
               "firstEnemyHeightAdjustment": true, "secondEnemyHeightAdjustment": true, "heightAdjustment": -0.2,
-              "overrideBasePlacements": false, "basePlacements": "LevelBasePlacements/arena",
+              "basePlacements": "LevelBasePlacements/arena",
               "weaponTutorialLevel": true, "tutorialWeaponIndex": 1, "isPCA": true, "pcaAssetTemplate": "Sequences/Ambush"
             }
             """);
@@ -87,7 +87,7 @@ public class LevelSettingsLoaderTests
         Assert.Same(Records["IntroSequences/jump"], level.secondEnemyIntroSequence);
         Assert.Same(Records["SecondEnemyPlacements/side"], level.secondEnemyPlacement);
         Assert.Equal((true, true, -0.2f), (level.firstEnemyHeightAdjustment, level.secondEnemyHeightAdjustment, level.heightAdjustment));
-        Assert.False(level.overrideBasePlacements);
+        Assert.True(level.overrideBasePlacements);
         Assert.Same(Records["LevelBasePlacements/arena"], level.basePlacements);
         Assert.Equal((true, 1, true, "Sequences/Ambush"), (level.weaponTutorialLevel, level.tutorialWeaponIndex, level.isPCA, level.pcaAssetTemplate));
     }
@@ -113,12 +113,29 @@ public class LevelSettingsLoaderTests
         Assert.Null(level.pcaAssetTemplate);
     }
 
+    /// <summary>An override is on exactly when its value is in the file.</summary>
+    [Theory]
+    [InlineData("""{ "unpinImpulse": 3 }""", "impulse")]
+    [InlineData("""{ "fatalImpulse": 20 }""", "impulse")]
+    [InlineData("""{ "totalHealth": 300 }""", "health")]
+    [InlineData("""{ "bulletDamage": 10 }""", "bullet")]
+    [InlineData("""{ "directionalLightRotation": [40, 10, 0] }""", "light")]
+    [InlineData("""{ "basePlacements": "LevelBasePlacements/arena" }""", "base")]
+    [InlineData("{}", "")]
+    public void A_value_present_in_the_file_switches_its_override_on(string patch, string overrides)
+    {
+        var level = Read(Patched(patch));
+
+        Assert.Equal(
+            (overrides == "impulse", overrides == "health", overrides == "bullet", overrides == "light", overrides == "base"),
+            (level.isImpulseOverride, level.isHealthOverride, level.isBulletDamageOverride, level.directionalLightOverride, level.overrideBasePlacements));
+    }
+
     [Fact]
     public void A_level_on_base_placements_may_leave_its_own_placements_out()
     {
         var level = Read("""
-            { "overrideBasePlacements": true, "basePlacements": "LevelBasePlacements/arena",
-              "bgTemplate": "Backgrounds/Dojo", "directionalLightOverride": true }
+            { "basePlacements": "LevelBasePlacements/arena", "bgTemplate": "Backgrounds/Dojo", "enemyTemplate": "Enemies/Brawler" }
             """);
 
         Assert.Same(Records["LevelBasePlacements/arena"], level.basePlacements);
@@ -128,8 +145,7 @@ public class LevelSettingsLoaderTests
     [Theory]
     [InlineData("""{ "bgTemplate": null }""", "$.bgTemplate: missing; expected the resource path of a template")]
     [InlineData("""{ "playerPosition": null }""", "$.playerPosition: missing; expected a position [x, y, z]")]
-    [InlineData("""{ "overrideBasePlacements": true, "cameraRotation": null }""", "$.cameraRotation: missing")]
-    [InlineData("""{ "basePlacements": "LevelBasePlacements/arena", "cameraRotation": null }""", "$.cameraRotation: missing")]
+    [InlineData("""{ "isImpulseOverride": true }""", "$.isImpulseOverride: unknown field")]
     [InlineData("""{ "isBoss": "yes" }""", "$.isBoss: expected true or false, got \"yes\"")]
     [InlineData("""{ "cameraPosition": [0, 1] }""", "$.cameraPosition: expected a position [x, y, z] in world units, got an array of 2")]
     [InlineData("""{ "enemyRotation": [0, "90", 0] }""", "$.enemyRotation: expected Euler angles [x, y, z] in degrees")]
@@ -150,14 +166,19 @@ public class LevelSettingsLoaderTests
     [InlineData("""{ "isSecondEnemyPresent": true }""", "$.secondEnemyTemplate: missing")]
     [InlineData("""{ "isSecondEnemyPresent": true, "secondEnemyTemplate": "Enemies/Giant" }""", "$.secondEnemyIntroSequence: missing; expected the resource path of an IntroSequence record")]
     [InlineData("""{ "isPCA": true }""", "$.pcaAssetTemplate: missing")]
-    [InlineData("""{ "directionalLightOverride": true }""", "$.directionalLightRotation: missing")]
+    [InlineData("""{ "directionalLightOverride": true }""", "$.directionalLightOverride: unknown field")]
     [InlineData("""{ "fatality": "Fatalities/none" }""", "$.fatality: expected the resource path of a Fatality record (none is registered at that path), got \"Fatalities/none\"")]
     [InlineData("""{ "basePlacements": "Fatalities/uppercut" }""", "$.basePlacements: expected the resource path of a LevelBasePlacements record (none is registered at that path)")]
     [InlineData("""{ "enemyTemplate": "" }""", "$.enemyTemplate: expected the resource path of a template, got \"\"")]
     [InlineData("""{ "fatalImpuls": 12 }""", "$.fatalImpuls: unknown field")]
+    [InlineData("""{ "enemyPosition": [1e30, 0, 0] }""", "$.enemyPosition: expected a position [x, y, z] in world units, each from -100 to 100, got an array of 3")]
+    [InlineData("""{ "playerPosition": [0, -100.5, 0] }""", "$.playerPosition: expected a position [x, y, z] in world units, each from -100 to 100")]
+    [InlineData("""{ "propPlacements": [{ "propTemplate": "Props/Bat", "position": [0, 0, 1e9], "rotation": [0, 0, 0] }] }""", "$.propPlacements[0].position: expected a position")]
+    [InlineData("""{ "totalHealth": 1e400 }""", "$.totalHealth: expected a health above 0, got 1e400")]
+    [InlineData("""{ "enemyTemplate": null }""", "$.enemyTemplate: missing; expected the resource path of a template")]
     public void A_bad_level_fails_naming_the_file_the_field_and_what_was_expected(string patch, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Read(Patched(patch)));
+        var error = Assert.Throws<ContentException>(() => Read(Patched(patch)));
 
         Assert.StartsWith($"{File}: ", error.Message);
         Assert.Contains(message, error.Message);

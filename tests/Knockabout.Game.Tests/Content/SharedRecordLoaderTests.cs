@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using System.Numerics;
 using Knockabout.Game.Content;
 using Knockabout.Game.Services.Debug;
@@ -25,8 +26,8 @@ public class SharedRecordLoaderTests
         """;
 
     [Theory]
-    [InlineData(nameof(LevelBasePlacements), "{ " + Placements + ", \"bgTemplateOverride\": true }", "$.bgTemplate: missing; expected the resource path of a template")]
-    [InlineData(nameof(LevelBasePlacements), "{ " + Placements + ", \"directionalLightOverride\": true }", "$.directionalLightRotation: missing")]
+    [InlineData(nameof(LevelBasePlacements), "{ " + Placements + ", \"bgTemplateOverride\": true }", "$.bgTemplateOverride: unknown field")]
+    [InlineData(nameof(LevelBasePlacements), "{ " + Placements + ", \"directionalLightRotation\": [1, 2] }", "$.directionalLightRotation: expected Euler angles")]
     [InlineData(nameof(LevelBasePlacements), "{ " + Placements + ", \"heightAdjustment\": \"high\" }", "$.heightAdjustment: expected a height in world units, got \"high\"")]
     [InlineData(nameof(LevelBasePlacements), """{ "playerPosition": [0, 0, 0] }""", "$.enemyPosition: missing")]
     [InlineData(nameof(LevelSettingsMeta), """{ "isBoss": 1 }""", "$.isBoss: expected true or false, got 1")]
@@ -57,7 +58,7 @@ public class SharedRecordLoaderTests
     [InlineData(nameof(RoundTransition), """{ "roundLostAnimationEnemy": "a", """, "not valid JSON")]
     public void A_bad_record_fails_naming_the_file_the_field_and_what_was_expected(string record, string json, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Loaders[record](File, json));
+        var error = Assert.Throws<ContentException>(() => Loaders[record](File, json));
 
         Assert.StartsWith($"{File}: ", error.Message);
         Assert.Contains(message, error.Message);
@@ -70,6 +71,9 @@ public class SharedRecordLoaderTests
         Assert.Equal((false, null, false, false, false, 0.1f),
             (basePlacements.bgTemplateOverride, basePlacements.bgTemplate, basePlacements.directionalLightOverride,
              basePlacements.firstEnemyHeightAdjustment, basePlacements.secondEnemyHeightAdjustment, basePlacements.heightAdjustment));
+
+        var overriding = LevelBasePlacementsLoader.Parse(File, "{ " + Placements + """, "bgTemplate": "Backgrounds/Dojo", "directionalLightRotation": [40, 10, 0] }""");
+        Assert.Equal((true, "Backgrounds/Dojo", true), (overriding.bgTemplateOverride, overriding.bgTemplate, overriding.directionalLightOverride));
 
         var meta = LevelSettingsMetaLoader.Parse(File, "{}");
         Assert.Equal((false, false, false, false), (meta.isBossPreGeneralHPType, meta.isBoss, meta.isPCA, meta.isSecondEnemyPresent));

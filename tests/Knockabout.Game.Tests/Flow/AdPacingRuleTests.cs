@@ -4,7 +4,7 @@ using P = Knockabout.Game.Services.AdsManager.RewardedPlacement;
 
 namespace Knockabout.Game.Tests.Flow;
 
-/// <summary>Interstitial pacing with the 30 s cooldown, and which rewarded displays restart it.</summary>
+/// <summary>Interstitial pacing with the 30 s cooldown, which play time counts, and which rewarded displays restart it.</summary>
 public sealed class AdPacingRuleTests
 {
     private const float Cooldown = 30f;
@@ -43,6 +43,21 @@ public sealed class AdPacingRuleTests
     [InlineData(ADGCRewardContribution.All, P.EvolutionLevelUp, true)]
     public void A_displayed_rewarded_ad_restarts_the_cooldown_where_its_placement_counts(ADGCRewardContribution contribution, P placement, bool resets) =>
         Assert.Equal(resets, AdPacingRule.ResetsCooldown(contribution, placement));
+
+    /// <summary>Each row: the change in JustLevel, LevelAndPose and All.</summary>
+    [Theory]
+    [InlineData(AdClockMoment.SceneStart, AdClockChange.None, AdClockChange.None, AdClockChange.Start)]
+    [InlineData(AdClockMoment.WeaponTutorialStart, AdClockChange.StartIfStopped, AdClockChange.StartIfStopped, AdClockChange.None)]
+    [InlineData(AdClockMoment.FightStart, AdClockChange.StartIfStopped, AdClockChange.None, AdClockChange.None)]
+    [InlineData(AdClockMoment.LevelEnd, AdClockChange.Stop, AdClockChange.Stop, AdClockChange.None)]
+    [InlineData(AdClockMoment.RewardedAdClosed, AdClockChange.None, AdClockChange.None, AdClockChange.Resume)]
+    [InlineData(AdClockMoment.LevelEndInterstitialClosed, AdClockChange.None, AdClockChange.None, AdClockChange.Resume)]
+    public void The_recording_mode_decides_which_play_time_counts(AdClockMoment moment, AdClockChange justLevel, AdClockChange levelAndPose, AdClockChange all)
+    {
+        Assert.Equal(justLevel, AdPacingRule.ClockChange(ADGCTimeRecordingMode.JustLevel, moment));
+        Assert.Equal(levelAndPose, AdPacingRule.ClockChange(ADGCTimeRecordingMode.LevelAndPose, moment));
+        Assert.Equal(all, AdPacingRule.ClockChange(ADGCTimeRecordingMode.All, moment));
+    }
 
     [Theory]
     [InlineData(0, 1)]

@@ -79,13 +79,13 @@ public class ConstructionRulesTests
     [Fact]
     public void Every_level_builds_its_fighters_background_and_camera_and_waits_in_the_menu()
     {
-        for (var index = 0; index < FlowSceneBuilder.LevelWinGold.Count; index++)
+        for (var index = 0; index < Knockabout.Game.Content.GameContent.LevelWinGold.Count; index++)
         {
             using var game = Menu(index);
             var controller = game.Controller;
             Assert.Equal(GameState.Menu, controller.CurrentGameState);
             Assert.NotNull(controller.player);
-            Assert.NotNull(controller.enemy);
+            Assert.True(controller.enemy is not null || controller.enemies3D is { Count: > 2 }, $"level {index + 1} has its enemy or its enemies all around");
             Assert.NotNull(controller.background);
             // The camera stands where the level puts it, moved back along its view only by the screen's aspect.
             Assert.InRange(Vector3.Distance(controller.currentLevelSettings!.cameraPosition, controller.mainCamera!.Transform.Position), 0f, 3f);

@@ -10,8 +10,8 @@ namespace Knockabout.Game.Tests.Flow;
 [Collection(FightSceneCollection.Name)]
 public class RoundRulesTests
 {
-    private const int BossLevelIndex = 4;
-    private const int PreGeneralBossLevelIndex = 7;
+    private static readonly int BossLevelIndex = CampaignLevels.First(l => l.isBoss);
+    private static readonly int PreGeneralBossLevelIndex = CampaignLevels.First(l => l.isBossPreGeneralHPType);
 
     private static GameHarness Fight(int? levelIndex = null)
     {
@@ -87,6 +87,8 @@ public class RoundRulesTests
         var controller = game.Controller;
         Assert.True(controller.currentLevelSettings!.isBoss);
         Assert.False(controller.useRoundSystem);
+        // The knockout decides the level here; the finishing move that follows it has its own scene test.
+        controller.currentLevelSettings.canFatalityHappen = false;
 
         Assert.Equal(CheckForEndgameResult.Endgame, Report(controller, outcome));
         Assert.Equal((0, 0), (controller.winsAmount, controller.lossesAmount));
@@ -101,6 +103,7 @@ public class RoundRulesTests
         using var game = Fight(PreGeneralBossLevelIndex);
         var controller = game.Controller;
         Assert.True(controller.currentLevelSettings!.isBossPreGeneralHPType);
+        controller.currentLevelSettings.canFatalityHappen = false;
 
         controller.EnemyDead(controller.enemy!);
         Assert.Equal(GameState.EndBeforeSoft, controller.CurrentGameState);

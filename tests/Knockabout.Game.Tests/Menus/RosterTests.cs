@@ -1,3 +1,4 @@
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Combat;
@@ -32,7 +33,7 @@ public class RosterTests
         var file = Path.Combine(folder, CharacterCatalog.CharactersFolder, "1.json");
         var json = File.ReadAllText(file).TrimEnd().TrimEnd('}') + $", \"figure\": {figure} }}";
         var clips = CharacterCatalog.Read(folder).Clips;
-        var error = Assert.Throws<InvalidDataException>(() => CharacterRecordLoader.Parse("1.json", json, folder, clips));
+        var error = Assert.Throws<ContentException>(() => CharacterRecordLoader.Parse("1.json", json, folder, clips));
         Assert.Contains(message, error.Message);
     }
 

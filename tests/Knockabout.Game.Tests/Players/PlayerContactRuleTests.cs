@@ -12,13 +12,13 @@ public sealed class PlayerContactRuleTests
     {
         { "attacking enemy hand on the head", new(true, 14, O.AttackingEnemyLimb, EnemyLimbAttacking: true), R.Lethal },
         { "attacking enemy hand on the chest", new(true, 7, O.AttackingEnemyLimb, EnemyLimbAttacking: true), R.Lethal },
-        { "attacking enemy hand on the thigh", new(true, 4, O.AttackingEnemyLimb, EnemyLimbAttacking: true), R.Nothing },
-        { "attacking enemy hand on the upper arm", new(true, 8, O.AttackingEnemyLimb, EnemyLimbAttacking: true), R.Nothing },
+        { "attacking enemy hand on the thigh", new(true, 4, O.AttackingEnemyLimb, EnemyLimbAttacking: true), R.Struck },
+        { "attacking enemy hand on the upper arm", new(true, 8, O.AttackingEnemyLimb, EnemyLimbAttacking: true), R.Struck },
         { "idle enemy hand on the head", new(true, 14, O.AttackingEnemyLimb), R.Nothing },
         { "attacking enemy forearm on the hips", new(true, 0, O.DefendingEnemyLimb, EnemyLimbAttacking: true), R.Lethal },
         { "idle defending enemy limb on the hand", new(true, 13, O.DefendingEnemyLimb), R.Block },
         { "idle defending enemy limb on the calf", new(true, 2, O.DefendingEnemyLimb), R.Block },
-        { "attacking enemy hand on the hand", new(true, 13, O.AttackingEnemyLimb, EnemyLimbAttacking: true), R.Nothing },
+        { "attacking enemy hand on the hand", new(true, 13, O.AttackingEnemyLimb, EnemyLimbAttacking: true), R.Guard },
         { "bullet on the hips", new(true, 0, O.Bullet), R.Lethal },
         { "bullet on the upper arm", new(true, 8, O.Bullet), R.Lethal },
         { "bullet on the forearm", new(true, 9, O.Bullet), R.Block },
@@ -36,6 +36,9 @@ public sealed class PlayerContactRuleTests
         { "bullet on a busy forearm", new(true, 9, O.Bullet, LimbRulesActive: true, HandleBusy: true), R.Nothing },
         { "attacking enemy hand on the head, contact not accepted", new(false, 14, O.AttackingEnemyLimb, EnemyLimbAttacking: true), R.Nothing },
         { "the floor on the head", new(true, 14, O.Other), R.Nothing },
+        { "easy: a light enemy blow on the head", new(true, 14, O.AttackingEnemyLimb, EnemyLimbAttacking: true, Impulse: 2.9f, KnockoutImpulse: 3f), R.Struck },
+        { "easy: a hard enemy blow on the head", new(true, 14, O.AttackingEnemyLimb, EnemyLimbAttacking: true, Impulse: 3f, KnockoutImpulse: 3f), R.Lethal },
+        { "easy: a light bullet on the hips still kills", new(true, 0, O.Bullet, Impulse: 0.5f, KnockoutImpulse: 3f), R.Lethal },
     };
 
     [Theory]

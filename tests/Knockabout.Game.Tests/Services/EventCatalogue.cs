@@ -39,6 +39,7 @@ public static class EventCatalogue
         [("user_property", "session_count")] = (["product"], [("value", "int")]),
         [("user_property", "days_in_game")] = (["product"], [("value", "int")]),
         [("user_property", "reg_day")] = (["product"], [("value", "string")]),
+        [("user_property", "difficulty")] = (["product"], [("value", "string")]),
         [("user_property", "current_soft")] = (["product"], [("value", "int")]),
         [("user_profile", "current_soft")] = (AppMetrics, [("value", "double")]),
     };

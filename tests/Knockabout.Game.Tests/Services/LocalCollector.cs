@@ -5,11 +5,13 @@ using System.Text.Json;
 namespace Knockabout.Game.Tests.Services;
 
 /// <summary>An HTTP listener on 127.0.0.1 that collects posted event batches. Its handler decides per request
-/// whether to accept (200) or fail (500); it keeps only what it accepted.</summary>
+/// whether to accept (200) or fail (500), and whether the answer is lost on the way back; it keeps only what it
+/// accepted, and like a real collector keeps a batch whose idempotency key it has seen only once.</summary>
 public sealed class LocalCollector : IDisposable
 {
     private readonly HttpListener _listener = new();
     private readonly List<string> _accepted = new();
+    private readonly List<HttpListenerContext> _unanswered = new();
     private readonly Task _loop;
 
     public LocalCollector(int? port = null)
@@ -25,6 +27,9 @@ public sealed class LocalCollector : IDisposable
 
     /// <summary>Whether the n-th request (from 1) is accepted.</summary>
     public Func<int, bool> Accept { get; set; } = _ => true;
+
+    /// <summary>Whether the answer to the n-th request (from 1) is lost: the batch is taken, no answer is sent.</summary>
+    public Func<int, bool> LoseAnswer { get; set; } = _ => false;
 
     public int Requests { get; private set; }
     public List<string> IdempotencyKeys { get; } = new();
@@ -61,15 +66,26 @@ public sealed class LocalCollector : IDisposable
             }
             using var reader = new StreamReader(context.Request.InputStream);
             var body = await reader.ReadToEndAsync();
-            var accept = Accept(++Requests);
+            var request = ++Requests;
+            var accept = Accept(request);
+            var key = context.Request.Headers["Idempotency-Key"] ?? "";
             if (accept)
             {
                 using var json = JsonDocument.Parse(body);
                 lock (_accepted)
                 {
-                    IdempotencyKeys.Add(context.Request.Headers["Idempotency-Key"] ?? "");
-                    _accepted.AddRange(json.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("name").GetString()!));
+                    if (!IdempotencyKeys.Contains(key))
+                    {
+                        IdempotencyKeys.Add(key);
+                        _accepted.AddRange(json.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("name").GetString()!));
+                    }
                 }
+            }
+            if (LoseAnswer(request))
+            {
+                // Never answered: the sender gives up after its time-out, as when an answer is lost on the way.
+                lock (_unanswered) _unanswered.Add(context);
+                continue;
             }
             context.Response.StatusCode = accept ? 200 : 500;
             context.Response.Close();
@@ -87,6 +103,8 @@ public sealed class LocalCollector : IDisposable
 
     public void Dispose()
     {
+        lock (_unanswered)
+            foreach (var context in _unanswered) context.Response.Abort();
         _listener.Stop();
         _listener.Close();
         _loop.Wait(TimeSpan.FromSeconds(5));

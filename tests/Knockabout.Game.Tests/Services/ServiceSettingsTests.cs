@@ -44,6 +44,8 @@ public class ServiceSettingsTests
     [InlineData("connectivityCheckUrl", "example.com", "connectivityCheckUrl must be an absolute http or https address", true, false, false)]
     [InlineData("analyticsUploadUrl", "ftp://example.com/in", "analyticsUploadUrl must be an absolute http or https address", false, false, true)]
     [InlineData("rewardedAdUnitId", null, "rewardedAdUnitId is missing", true, false, false)]
+    [InlineData("connectivityCheckUrl", "http://example.com:0/", "connectivityCheckUrl must name a port from 1 to 65535", true, false, false)]
+    [InlineData("analyticsUploadUrl", "https://example.com:0/in", "analyticsUploadUrl must name a port from 1 to 65535", false, false, true)]
     public void A_malformed_value_is_reported_in_one_line_naming_the_field_and_disables_only_its_service(
         string field, string? value, string message, bool adsOff, bool productOff, bool uploadOff)
     {
@@ -65,8 +67,12 @@ public class ServiceSettingsTests
 
     [Theory]
     [InlineData("fillRate", 1.5, "localAdNetwork.fillRate must be a number from 0 to 1")]
-    [InlineData("loadLatencySeconds", -1, "localAdNetwork.loadLatencySeconds must be a number of seconds, 0 or more")]
-    [InlineData("rewardedLengthSeconds", "long", "localAdNetwork.rewardedLengthSeconds must be a number of seconds, 0 or more")]
+    [InlineData("fillRate", -0.1, "localAdNetwork.fillRate must be a number from 0 to 1")]
+    [InlineData("loadLatencySeconds", -1, "localAdNetwork.loadLatencySeconds must be a number of seconds from 0 to 120")]
+    [InlineData("rewardedLengthSeconds", "long", "localAdNetwork.rewardedLengthSeconds must be a number of seconds from 0 to 120")]
+    [InlineData("interstitialClosableAfterSeconds", 1e30, "localAdNetwork.interstitialClosableAfterSeconds must be a number of seconds from 0 to 120")]
+    [InlineData("initializationSeconds", 1e300, "localAdNetwork.initializationSeconds must be a number of seconds from 0 to 120")]
+    [InlineData("rewardedLengthSeconds", 121, "localAdNetwork.rewardedLengthSeconds must be a number of seconds from 0 to 120")]
     public void Local_network_values_out_of_range_keep_the_ad_service_uninitialised(string field, object value, string message)
     {
         var json = Good();

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Persistence;
 
 namespace Knockabout.Game.Services.Analytics;
 
@@ -10,11 +9,13 @@ namespace Knockabout.Game.Services.Analytics;
 /// it. The log itself is the queue: a cursor file beside it holds how many bytes the server has accepted, written
 /// only after a 2xx answer, so what is unsent survives a restart and nothing accepted is sent again. A batch is
 /// <c>{"events":[...]}</c> with the log's lines as they are, and carries an "Idempotency-Key" header naming its
-/// byte range, for a server to drop a batch it got twice (an answer lost on the way back). Failures are retried
-/// after 2, 4, 8 ... seconds, up to <see cref="EventUploaderOptions.MaxRetryDelay"/>.</summary>
+/// byte range, for a server to drop a batch it got twice (an answer lost on the way back). The range in flight is
+/// kept beside the log until it is accepted, so that a retry, in this run or the next, resends exactly the same
+/// bytes under the same key even when more lines have arrived since. Failures are retried after 2, 4, 8 ...
+/// seconds, up to <see cref="EventUploaderOptions.MaxRetryDelay"/>.</summary>
 public sealed class EventUploader : IDisposable
 {
-    public const string CursorFileName = "events.upload-cursor";
+    public const string CursorFileName = EventLogFile.CursorFileName;
 
     /// <summary>Most bytes read from the log for one batch.</summary>
     private const int MaxReadBytes = 1 << 20;
@@ -33,15 +34,21 @@ public sealed class EventUploader : IDisposable
         _endpoint = endpoint ?? throw new ArgumentNullException(nameof(endpoint));
         _options = options ?? new EventUploaderOptions();
         _client = new HttpClient { Timeout = _options.RequestTimeOut };
-        CursorFile = Path.Combine(Path.GetDirectoryName(log.FilePath)!, CursorFileName);
+        _log.Uploaded = true;
         _log.Appended += OnAppended;
         _worker = Task.Run(RunAsync);
     }
 
-    public string CursorFile { get; }
+    public string CursorFile => _log.CursorFile;
 
     /// <summary>Bytes of the log the server has accepted.</summary>
-    public long AcceptedBytes => ReadCursor();
+    public long AcceptedBytes
+    {
+        get
+        {
+            lock (_log.Gate) return _log.ReadCursor();
+        }
+    }
 
     /// <summary>Consecutive failed sends; 0 after a success.</summary>
     public int Failures { get; private set; }
@@ -82,7 +89,14 @@ public sealed class EventUploader : IDisposable
     {
         while (true)
         {
-            var (start, end, lines) = NextBatch();
+            long start, end, droppedBefore;
+            List<string> lines;
+            lock (_log.Gate)
+            {
+                (start, end, lines) = NextBatch();
+                droppedBefore = _log.DroppedBytes;
+                if (lines.Count > 0) _log.WritePending((start, end));
+            }
             if (lines.Count == 0) return true;
             if (!await PostAsync(start, end, lines, token).ConfigureAwait(false))
             {
@@ -90,7 +104,12 @@ public sealed class EventUploader : IDisposable
                 return false;
             }
             Failures = 0;
-            WriteCursor(end);
+            lock (_log.Gate)
+            {
+                // A rotation while the batch was on its way moved it to the front of the new log.
+                _log.WriteCursor(end - (_log.DroppedBytes - droppedBefore));
+                _log.WritePending(null);
+            }
         }
     }
 
@@ -111,15 +130,18 @@ public sealed class EventUploader : IDisposable
         }
     }
 
-    /// <summary>The next complete lines after the cursor, at most a batch of them, with their byte range.</summary>
+    /// <summary>The batch still in flight when it starts at the cursor, else the next complete lines after the
+    /// cursor, at most a batch of them; with their byte range. Under the log's gate.</summary>
     private (long Start, long End, List<string> Lines) NextBatch()
     {
         var lines = new List<string>();
         if (!File.Exists(_log.FilePath)) return (0, 0, lines);
-        var bytes = ReadFrom(ReadCursor());
+        var cursor = _log.ReadCursor();
+        var pending = _log.ReadPending() is { } p && p.Start == cursor ? p : ((long, long)?)null;
+        var bytes = ReadFrom(cursor, pending?.Item2);
         var start = bytes.Offset;
         var position = 0;
-        while (lines.Count < _options.BatchSize)
+        while (pending is not null || lines.Count < _options.BatchSize)
         {
             var newline = Array.IndexOf(bytes.Data, (byte)'\n', position);
             if (newline < 0) break;
@@ -129,34 +151,23 @@ public sealed class EventUploader : IDisposable
         return (start, start + position, lines);
     }
 
-    private (long Offset, byte[] Data) ReadFrom(long offset)
+    /// <summary>The log's bytes from <paramref name="offset"/>, up to <paramref name="end"/> when that is given and
+    /// within the file.</summary>
+    private (long Offset, byte[] Data) ReadFrom(long offset, long? end)
     {
         using var stream = new FileStream(_log.FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         if (offset > stream.Length)
         {
             Log.Warning("Uploader: the event log is shorter than what was sent from it; sending it again from the start.");
             offset = 0;
+            end = null;
         }
         stream.Position = offset;
-        var data = new byte[Math.Min(stream.Length - offset, MaxReadBytes)];
+        var stop = end is { } e && e <= stream.Length ? e : stream.Length;
+        var data = new byte[Math.Min(stop - offset, MaxReadBytes)];
         stream.ReadExactly(data);
         return (offset, data);
     }
-
-    private long ReadCursor()
-    {
-        try
-        {
-            return long.TryParse(File.ReadAllText(CursorFile).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : 0;
-        }
-        catch (FileNotFoundException)
-        {
-            return 0;
-        }
-    }
-
-    private void WriteCursor(long acceptedBytes) =>
-        AtomicFile.Write(CursorFile, stream => stream.Write(Encoding.ASCII.GetBytes(acceptedBytes.ToString(CultureInfo.InvariantCulture))));
 
     private TimeSpan RetryDelay(int failures)
     {

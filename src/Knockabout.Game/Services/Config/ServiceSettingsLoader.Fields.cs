@@ -20,6 +20,9 @@ public static partial class ServiceSettingsLoader
         public const string InterstitialClosableAfterSeconds = "interstitialClosableAfterSeconds";
         public const string RewardedLengthSeconds = "rewardedLengthSeconds";
 
+        /// <summary>The longest wait, time-out or ad length accepted: longer would leave the player behind an ad.</summary>
+        public const float MaxSeconds = 120f;
+
         public const int SdkKeyLength = 86;
         public const int AdUnitIdLength = 16;
         public const int AnalyticsKeyLength = 32;
@@ -45,9 +48,10 @@ public static partial class ServiceSettingsLoader
         public static string? CheckAnalyticsKey(string value) => LowerHex(value, AnalyticsKeyLength);
 
         public static string? CheckUrl(string value) =>
-            Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-                ? null
-                : "must be an absolute http or https address";
+            !Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+                ? "must be an absolute http or https address"
+                : uri.Port is < 1 or > 65535 ? "must name a port from 1 to 65535"
+                : null;
 
         private static string? LowerHex(string value, int length) =>
             value.Length == length && value.All(char.IsAsciiHexDigitLower) ? null : $"must be {length} lower-case hexadecimal digits";

@@ -66,11 +66,11 @@ public static partial class ServiceSettingsLoader
             var defaults = Defaults;
             return new LocalAdNetworkOptions
             {
-                InitializationSeconds = Number(section, Fields.InitializationSeconds, defaults.InitializationSeconds, 0f, float.MaxValue),
-                LoadLatencySeconds = Number(section, Fields.LoadLatencySeconds, defaults.LoadLatencySeconds, 0f, float.MaxValue),
+                InitializationSeconds = Number(section, Fields.InitializationSeconds, defaults.InitializationSeconds, 0f, Fields.MaxSeconds),
+                LoadLatencySeconds = Number(section, Fields.LoadLatencySeconds, defaults.LoadLatencySeconds, 0f, Fields.MaxSeconds),
                 FillRate = Number(section, Fields.FillRate, defaults.FillRate, 0f, 1f),
-                InterstitialClosableAfterSeconds = Number(section, Fields.InterstitialClosableAfterSeconds, defaults.InterstitialClosableAfterSeconds, 0f, float.MaxValue),
-                RewardedLengthSeconds = Number(section, Fields.RewardedLengthSeconds, defaults.RewardedLengthSeconds, 0f, float.MaxValue),
+                InterstitialClosableAfterSeconds = Number(section, Fields.InterstitialClosableAfterSeconds, defaults.InterstitialClosableAfterSeconds, 0f, Fields.MaxSeconds),
+                RewardedLengthSeconds = Number(section, Fields.RewardedLengthSeconds, defaults.RewardedLengthSeconds, 0f, Fields.MaxSeconds),
             };
         }
 
@@ -86,7 +86,7 @@ public static partial class ServiceSettingsLoader
             }
             else if (section is { } s && s.TryGetProperty(field, out var element))
             {
-                value = element.ValueKind == JsonValueKind.Number ? element.GetSingle() : float.NaN;
+                value = element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var number) ? number : float.NaN;
             }
             else
             {
@@ -95,7 +95,7 @@ public static partial class ServiceSettingsLoader
             if (value >= min && value <= max && float.IsFinite(value)) return value;
             Problems.Add(new(SettingsArea.Ads, max == 1f
                 ? $"{name} must be a number from {Invariant(min)} to {Invariant(max)}"
-                : $"{name} must be a number of seconds, 0 or more"));
+                : $"{name} must be a number of seconds from {Invariant(min)} to {Invariant(max)}"));
             return fallback;
         }
     }

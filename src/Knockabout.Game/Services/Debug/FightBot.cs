@@ -40,7 +40,16 @@ public sealed partial class FightBot : Component
     private const float GuardMaxSeconds = 0.8f;
     private const float GuardDistance = 0.2f;
 
+    /// <summary>Real seconds the bot looks at a new aim point, and takes to slide the handle onto it.</summary>
+    private const float AimPauseSeconds = 0.4f;
+    private const float AimSeconds = 0.5f;
+
     private const double KickShare = 0.2;
+
+    /// <summary>A 3D view more than this many degrees off the current enemy is turned first, over <see cref="TurnSeconds"/>.</summary>
+    private const float ViewToleranceDegrees = 12f;
+
+    private const float TurnSeconds = 0.4f;
     private const double HeadShare = 0.7;
 
     private const int ChestMuscle = 7;
@@ -104,7 +113,12 @@ public sealed partial class FightBot : Component
             else if (controller?.CurrentGameState == GameController.GameState.InterstitialAfterRound)
                 yield return CloseInterstitial();
             else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
-                yield return Strike(controller, player);
+            {
+                if (ViewTurnToCurrentEnemy(controller) is { } degrees) yield return TurnView(controller.rotationManager!, degrees);
+                else yield return Strike(controller, player);
+            }
+            else if (mode == FightBotMode.Fight && controller is { player: { checkingForProximityToFatalityPlacements: true } aiming })
+                yield return Aim(controller, aiming);
             else
                 yield return null;
         }
@@ -149,9 +163,11 @@ public sealed partial class FightBot : Component
     private static bool InMenu(GameController controller) =>
         ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Menu;
 
+    /// <summary>A fight is on and the enemy fighting now has arrived (a second enemy's entrance is waited out).</summary>
     private static bool Fighting(GameController controller) =>
         ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Active
-        && FightTargets.CurrentEnemyPuppet(controller) is not null;
+        && FightTargets.CurrentEnemyPuppet(controller) is not null
+        && !(controller.currentActiveEnemyIndex == 1 && controller.secondEnemy is { IsEntering: true });
 
     /// <summary>One blow: a fast swing through the target muscle, a pull back to where the handle was, a rest.</summary>
     private IEnumerator Strike(GameController controller, Player player)
@@ -191,11 +207,58 @@ public sealed partial class FightBot : Component
         yield return new WaitForSecondsRealtime(RestMinSeconds + (float)_random.NextDouble() * (RestMaxSeconds - RestMinSeconds));
     }
 
+    /// <summary>On a 3D level, the degrees the view must turn to see the fight with the current enemy side on, as
+    /// the level starts; null when it already does (within a few degrees).</summary>
+    private static float? ViewTurnToCurrentEnemy(GameController controller)
+    {
+        if (!controller.IsLevel3D || controller.rotationManager is null || controller.player?.rootBone is not { } root
+            || Engine.Cameras.Camera.Main is not { } camera || FightTargets.EnemyMusclePosition(controller, 0) is not { } enemyHips)
+            return null;
+        var axis = (enemyHips - root.Position) with { Y = 0 };
+        var forward = camera.Transform.Forward with { Y = 0 };
+        if (axis.LengthSquared() < 1e-4f || forward.LengthSquared() < 1e-4f) return null;
+        var wanted = Vector3.Transform(Vector3.Normalize(axis), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+        forward = Vector3.Normalize(forward);
+        var degrees = MathF.Atan2(forward.Z * wanted.X - forward.X * wanted.Z, Vector3.Dot(forward, wanted)) * 180f / MathF.PI;
+        return MathF.Abs(degrees) > ViewToleranceDegrees ? degrees : null;
+    }
+
+    /// <summary>Drags the rotation control sideways until the view has turned by <paramref name="degrees"/>.</summary>
+    private IEnumerator TurnView(RotationManager3D rotator, float degrees)
+    {
+        var turn = new ScriptedViewTurn(rotator);
+        yield return null;
+        for (var t = 0f; t < TurnSeconds;)
+        {
+            yield return null;
+            t = MathF.Min(t + Time.UnscaledDeltaTime, TurnSeconds);
+            turn.TurnTo(degrees * t / TurnSeconds);
+        }
+        yield return null;
+        turn.Release();
+        yield return null;
+    }
+
+    /// <summary>One aiming step of the finishing move: the enabled handle slides onto its placement and lets go.</summary>
+    private IEnumerator Aim(GameController controller, Player player)
+    {
+        var index = player.currentFatalityPlacementIndex;
+        if (index >= controller.fatalityTargetPlacements.Length || index >= player.iKTargetInterfaces.Count) yield break;
+        var placement = controller.fatalityTargetPlacements[index];
+        yield return new WaitForSecondsRealtime(AimPauseSeconds);
+        _drag = player.BeginScriptedDrag(index);
+        yield return null;
+        yield return _drag.Slide(placement.Transform.Position, AimSeconds);
+        for (var frames = 0; frames < 3 && player.currentFatalityPlacementIndex == index; frames++) yield return null;
+        Release();
+    }
+
     private static bool IsFoot(IKTargetInterface handle) => handle.bipedEffector is BipedEffector.LeftFoot or BipedEffector.RightFoot;
 
     private static List<int> ReadyHandles(Player player) =>
         Enumerable.Range(0, player.iKTargetInterfaces.Count)
-            .Where(i => player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false }).ToList();
+            .Where(i => player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false, leanSelectable.IsActiveAndEnabled: true })
+            .ToList();
 
     private static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
 

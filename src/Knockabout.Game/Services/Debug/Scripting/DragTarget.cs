@@ -5,15 +5,24 @@ using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Services.Debug.Scripting;
 
-/// <summary>Where a scripted drag goes: a fixed world point ("x,y,z", metres) or a muscle of the current enemy
-/// ("enemy:N", N from 0 to 14 in the biped order), which is followed as it moves.</summary>
-public sealed record DragTarget(Vector3? Point, int? EnemyMuscle)
+/// <summary>Where a scripted drag goes: a fixed world point ("x,y,z", metres), a muscle of the current enemy
+/// ("enemy:N", N from 0 to 14 in the biped order), which is followed as it moves, or an aim point of the finishing
+/// move ("placement:N", N from 0).</summary>
+public sealed record DragTarget(Vector3? Point, int? EnemyMuscle, int? Placement = null)
 {
     public const int MuscleCount = 15;
     private const string EnemyPrefix = "enemy:";
+    private const string PlacementPrefix = "placement:";
 
     public static DragTarget Parse(string text)
     {
+        if (text.StartsWith(PlacementPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            var number = text[PlacementPrefix.Length..];
+            return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var placement)
+                ? new DragTarget(null, null, placement)
+                : throw new FormatException($"'{number}' is not a finishing-move placement number (0, 1, ...)");
+        }
         if (text.StartsWith(EnemyPrefix, StringComparison.OrdinalIgnoreCase))
         {
             var number = text[EnemyPrefix.Length..];
@@ -22,7 +31,7 @@ public sealed record DragTarget(Vector3? Point, int? EnemyMuscle)
                 : throw new FormatException($"'{number}' is not an enemy muscle (0 to {MuscleCount - 1})");
         }
         var parts = text.Split(',');
-        if (parts.Length != 3) throw new FormatException($"'{text}' is neither a point x,y,z nor enemy:N");
+        if (parts.Length != 3) throw new FormatException($"'{text}' is neither a point x,y,z, enemy:N nor placement:N");
         var values = new float[3];
         for (var i = 0; i < 3; i++)
         {
@@ -36,10 +45,16 @@ public sealed record DragTarget(Vector3? Point, int? EnemyMuscle)
     public Vector3 Resolve(GameController controller)
     {
         if (Point is { } point) return point;
+        if (Placement is { } index)
+            return index < controller.fatalityTargetPlacements.Length
+                ? controller.fatalityTargetPlacements[index].Transform.Position
+                : throw new ScriptStepException($"no finishing-move placement {index} (the level has {controller.fatalityTargetPlacements.Length})");
         return FightTargets.EnemyMusclePosition(controller, EnemyMuscle!.Value)
                ?? throw new ScriptStepException($"no enemy to aim at (muscle {EnemyMuscle})");
     }
 
     public override string ToString() =>
-        Point is { } p ? string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y},{p.Z}") : EnemyPrefix + EnemyMuscle;
+        Point is { } p ? string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y},{p.Z}")
+        : Placement is { } n ? PlacementPrefix + n
+        : EnemyPrefix + EnemyMuscle;
 }

@@ -4,7 +4,8 @@ using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Services.Debug.Scripting;
 
-/// <summary>The game's own script verbs: start, wait-until, wait-until-pref, expect-state, drag, autoplay.</summary>
+/// <summary>The game's own script verbs: start, wait-until, wait-until-pref, expect-state, expect-enemy, drag, turn,
+/// autoplay.</summary>
 public static class GameVerbs
 {
     public const float DefaultWaitTimeoutSeconds = 120f;
@@ -24,6 +25,18 @@ public static class GameVerbs
                 if (GameController.Instance?.CurrentGameState != state) c.Fail($"the game is {DescribeState()}, expected {state}");
             });
         });
+        yield return new ScriptVerb("expect-enemy", "expect-enemy N", 1, 1, a =>
+        {
+            var number = ParseEnemyNumber(a[0]);
+            return new ActionStep(c =>
+            {
+                var controller = GameController.Instance ?? throw new ScriptStepException("no game controller (no main scene)");
+                var fighting = FightTargets.CurrentEnemyNumber(controller);
+                if (fighting != number)
+                    c.Fail(fighting == 0 ? $"no enemy is fighting, expected enemy {number}" : $"enemy {fighting} of the level is fighting, expected enemy {number}");
+            });
+        });
+        yield return new ScriptVerb("turn", "turn DEGREES", 1, 1, a => new TurnStep(ParseDegrees(a[0])));
         yield return new ScriptVerb("drag", "drag INDEX TARGET SECONDS", 3, 3, a =>
             new DragStep(ParseHandleIndex(a[0]), DragTarget.Parse(a[1]), ParseDragSeconds(a[2])));
         yield return new ScriptVerb("autoplay", "autoplay on|off", 1, 1, a =>
@@ -57,6 +70,16 @@ public static class GameVerbs
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var index)
             ? index
             : throw new FormatException($"'{text}' is not a handle index (0, 1, ...)");
+
+    private static int ParseEnemyNumber(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= 1
+            ? number
+            : throw new FormatException($"'{text}' is not an enemy number (1 for the level's first enemy, 2, ...)");
+
+    private static float ParseDegrees(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var degrees) && float.IsFinite(degrees)
+            ? degrees
+            : throw new FormatException($"'{text}' is not a number of degrees");
 
     private static int ParseInteger(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

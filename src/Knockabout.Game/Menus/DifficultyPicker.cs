@@ -1,0 +1,48 @@
+using System.Numerics;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Rendering;
+using Knockabout.Engine.UI;
+using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
+
+namespace Knockabout.Game.Menus;
+
+/// <summary>Three buttons, Easy, Normal and Hard, of which the stored difficulty is lit; a press stores another.</summary>
+public sealed class DifficultyPicker : Component
+{
+    private static readonly Color Chosen = Color.FromHex("#F59E0B");
+    private static readonly Color Other = Color.FromHex("#94A3B8");
+
+    private readonly Image[] _faces = new Image[3];
+
+    /// <summary>Builds the row centred at <paramref name="position"/> in its parent, the buttons named
+    /// "difficultyEasyButton" and so on after <paramref name="prefix"/>.</summary>
+    public static DifficultyPicker Build(string prefix, Transform parent, Vector2 position)
+    {
+        var row = UiFactory.Box(prefix + "DifficultyRow", parent, new Vector2(0.5f), position, new Vector2(720, 130));
+        var picker = row.GameObject.AddComponent<DifficultyPicker>();
+        foreach (var difficulty in new[] { Difficulty.Easy, Difficulty.Normal, Difficulty.Hard })
+        {
+            var i = (int)difficulty;
+            var (button, _) = UiFactory.TextButton(prefix + difficulty + "Button", row.Transform, new Vector2(0.5f),
+                new Vector2((i - 1) * 245, 0), new Vector2(230, 120), Other, difficulty.ToString().ToUpperInvariant(), 50);
+            picker._faces[i] = (Image)button.TargetGraphic!;
+            button.AddListener(() =>
+            {
+                GameController.StoreDifficulty(difficulty);
+                picker.Show();
+            });
+        }
+        picker.Show();
+        return picker;
+    }
+
+    protected override void OnEnable() => Show();
+
+    private void Show()
+    {
+        var stored = (int)GameController.StoredDifficulty;
+        for (var i = 0; i < _faces.Length; i++)
+            if (_faces[i] is { } face) face.Color = i == stored ? Chosen : Other;
+    }
+}

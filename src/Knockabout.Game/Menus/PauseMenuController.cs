@@ -1,0 +1,91 @@
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Input;
+using Knockabout.Engine.UI;
+using Knockabout.Game.Flow;
+using static Knockabout.Game.Flow.GameController;
+
+namespace Knockabout.Game.Menus;
+
+/// <summary>The pause panel of a fight: Escape (or a gamepad's Start) or the window losing focus opens it while a fight runs, time stops
+/// and the progress is saved, as when the application is paused; Escape or "RESUME" goes on at the time scale of
+/// before. "QUIT TO MENU" reloads the main scene, so the level counts as not played.</summary>
+public sealed class PauseMenuController : Component
+{
+    public const string PAUSE_PANEL_OBJECT_NAME = "pausePanel";
+
+    public GameController? gameController;
+    public SceneObject? pausePanel;
+    public Text? soundButtonLabel;
+    public Text? fullScreenButtonLabel;
+
+    private float _timeScaleBefore = 1f;
+
+    public bool IsOpen => pausePanel is { ActiveSelf: true };
+
+    /// <summary>Whether the fight is on, so that pausing makes sense.</summary>
+    public static bool IsFightState(GameState state) =>
+        state is GameState.Tutorial or GameState.Active or GameState.LossCheck or GameState.BetweenRounds or GameState.Fatality;
+
+    protected override void Update()
+    {
+        if (IsOpen) RefreshLabels();
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetButtonDown(GamepadButtons.Start)) return;
+        if (IsOpen) Resume();
+        else Open();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) Open();
+    }
+
+    /// <summary>Opens the panel if a fight runs and it is not open yet.</summary>
+    public void Open()
+    {
+        if (IsOpen || gameController is null || !IsFightState(gameController.CurrentGameState) || pausePanel is null) return;
+        _timeScaleBefore = Time.TimeScale;
+        Time.TimeScale = 0f;
+        pausePanel.SetActive(true);
+        RefreshLabels();
+        gameController.Save();
+    }
+
+    public void Resume()
+    {
+        if (!IsOpen) return;
+        pausePanel!.SetActive(false);
+        Time.TimeScale = _timeScaleBefore;
+    }
+
+    public void QuitToMenu()
+    {
+        if (!IsOpen) return;
+        Time.TimeScale = 1f;
+        SceneManager.Current.LoadScene(GameScenes.MainScene);
+    }
+
+    public void SwitchSound()
+    {
+        if (gameController?.audioPlayer is not { } audio) return;
+        audio.SwitchSound();
+        audio.PlayToggleSound();
+        RefreshLabels();
+    }
+
+    public void SwitchFullScreen()
+    {
+        var screen = GameObject.Runtime.Screen;
+        screen.RequestFullScreen(!(screen.FullScreenRequest ?? screen.FullScreen));
+    }
+
+    private void RefreshLabels()
+    {
+        if (soundButtonLabel is not null)
+            soundButtonLabel.Value = gameController?.audioPlayer is { audioVolume: 0 } ? "SOUND: OFF" : "SOUND: ON";
+        if (fullScreenButtonLabel is not null)
+        {
+            var screen = GameObject.Runtime.Screen;
+            fullScreenButtonLabel.Value = screen.FullScreenRequest ?? screen.FullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
+        }
+    }
+}

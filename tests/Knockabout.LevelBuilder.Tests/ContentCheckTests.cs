@@ -1,0 +1,41 @@
+using Knockabout.LevelBuilder.Check;
+
+namespace Knockabout.LevelBuilder.Tests;
+
+public sealed class ContentCheckTests
+{
+    [Fact]
+    public void The_repositorys_content_is_sound()
+    {
+        using var content = new ContentCopy();
+        Assert.Empty(ContentCheck.Run(content.Path));
+    }
+
+    /// <summary>One fault of each kind in one copy: every one is reported in the same run, naming its file and field.</summary>
+    [Fact]
+    public void Every_fault_of_a_broken_folder_is_reported_in_one_run()
+    {
+        using var content = new ContentCopy();
+        content.Edit("animation/clips/test-wave.json", "\"length\": 1.0", "\"length\": \"long\"");
+        content.Edit("enemies/Kicker.json", "\"controller\": \"enemy-kicker\"", "\"controller\": \"enemy-nobody\"");
+        content.Edit("backgrounds/Rooftop.json", "\"sky\": {", "\"sky\": { \"glow\": 1,");
+        content.Edit("characters/3.json", "\"body\": \"puppets/player-slim.json\"", "\"body\": \"puppets/none.json\"");
+        content.Edit("game-tuning.json", "[[0, 2, 0, 0.12], [50, 8, 0.12, 0]]", "[[50, 2, 0, 0.12], [0, 8, 0.12, 0]]");
+        content.Edit("levels/2.json", "\"Enemies/Kicker\"", "\"Enemies/Nobody\"");
+        content.Write("levels/meta/5.json", "{}\n");
+        content.Edit("level-win-gold.json", "[25, ", "[");
+        content.Edit("campaign/campaign.csv", "3,plain,Hooker,,Rooftop", "3,plain,Hooker,,Moon");
+
+        var errors = ContentCheck.Run(content.Path);
+
+        string[] expected =
+        [
+            "test-wave.json: $.length", "Kicker.json: $.controller", "Rooftop.json: $.sky.glow", "characters/3.json: $.body",
+            "game-tuning.json: $.enemyGlobalOverrides.autoKnockoutAfterUnpinsCurve", "levels/2.json: $.enemyTemplate: no enemy is registered at 'Enemies/Nobody'",
+            "meta/5.json: $.isBoss", "level-win-gold.json: $.LevelWinGold", "campaign.csv:level 3: arena: unknown arena 'Moon'",
+        ];
+        foreach (var fault in expected)
+            Assert.True(errors.Any(e => e.Contains(fault)), $"no error about {fault}; got:\n{string.Join("\n", errors)}");
+        Assert.All(errors, e => Assert.StartsWith(content.Path, e));
+    }
+}

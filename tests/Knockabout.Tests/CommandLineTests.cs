@@ -1,0 +1,68 @@
+namespace Knockabout.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], string> BadArguments()
+    {
+        var file = typeof(CommandLineTests).Assembly.Location;
+        return new()
+        {
+            { ["--frames", "abc"], "--frames abc: expected a whole number from 1 to 2147483647." },
+            { ["--frames", "99999999999"], "--frames 99999999999: expected a whole number from 1 to 2147483647." },
+            { ["--frames", "0"], "--frames 0: expected a whole number from 1 to 2147483647." },
+            { ["--frames", "-3"], "--frames -3: expected a whole number from 1 to 2147483647." },
+            { ["--level", "abc"], "--level abc: expected a whole number from 1 to 2147483647." },
+            { ["--level", "0"], "--level 0: expected a whole number from 1 to 2147483647." },
+            { ["--seconds", "NaN"], "--seconds NaN: expected a number of seconds above 0." },
+            { ["--seconds", "0"], "--seconds 0: expected a number of seconds above 0." },
+            { ["--screenshot", "a.png", "--screenshot-at", "-1"], "--screenshot-at -1: expected a number of seconds of 0 or more." },
+            { ["--data-dir", file], $"--data-dir {file}: is not a folder." },
+            { ["--data-dir", $"{file}/inside"], $"--data-dir {file}/inside: cannot be created: {file} is not a folder." },
+            { ["--data-dir", "/dev/null"], "--data-dir /dev/null: is not a folder." },
+            { ["--data-dir", "/proc"], "--data-dir /proc: is not writable" },
+            { ["--data-dir", ""], "--data-dir \"\": an empty path names no folder." },
+            { ["--data-dir", " "], "--data-dir \" \": an empty path names no folder." },
+            { ["--screenshot", "shot.png", "--headless"], "--screenshot needs the window: it cannot be combined with --headless." },
+            { ["--screenshot-at", "2"], "--screenshot-at needs --screenshot." },
+            { ["--autoplay", "--passive"], "--autoplay and --passive cannot be combined." },
+            { ["--frames"], "Required argument missing for option: '--frames'." },
+            { ["--bogus"], "Unrecognized command or argument '--bogus'." },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadArguments))]
+    public void A_bad_argument_is_refused_in_one_line_naming_the_option_then_the_usage(string[] arguments, string message)
+    {
+        var (options, exitCode, output, errors) = Parse(arguments);
+
+        Assert.Null(options);
+        Assert.Equal(CommandLine.BadArgumentExitCode, exitCode);
+        Assert.Empty(output);
+        var lines = errors.Split(Environment.NewLine);
+        Assert.StartsWith(message, lines[0]);
+        Assert.Equal("", lines[1]);
+        Assert.Contains("Usage:", errors);
+    }
+
+    [Fact]
+    public void Good_arguments_give_their_options()
+    {
+        using var folder = new TempFolder();
+        var (options, exitCode, _, errors) = Parse(["--headless", "--frames", "2147483647", "--level", "3", "--seconds", "0.5", "--data-dir", $"{folder.Path}/new"]);
+
+        Assert.Equal("", errors);
+        Assert.Equal(0, exitCode);
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = int.MaxValue, Level = 3, Seconds = 0.5f, DataDir = $"{folder.Path}/new" }, options);
+        Assert.False(Directory.Exists($"{folder.Path}/new"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
+    }
+
+    private static (LaunchOptions? Options, int ExitCode, string Output, string Errors) Parse(string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var options = CommandLine.Parse(args, output, errors, out var exitCode);
+        return (options, exitCode, output.ToString(), errors.ToString());
+    }
+}

@@ -1,0 +1,101 @@
+using System.Text;
+
+namespace Knockabout.Tests;
+
+/// <summary>Starts of the real program that must end in one clear line and an exit code, or start despite a
+/// damaged store.</summary>
+public class StartupTests : IClassFixture<StartupTests.ProgramCopy>
+{
+    private readonly ProgramCopy _program;
+
+    public StartupTests(ProgramCopy program) => _program = program;
+
+    public sealed class ProgramCopy : IDisposable
+    {
+        public TempFolder Folder { get; } = GameProcess.Copy();
+        public void Dispose() => Folder.Dispose();
+    }
+
+    /// <summary>A content file, the text replaced in it (null deletes the file), and the start of the line expected
+    /// after "content error: FILE: ".</summary>
+    public static TheoryData<string, string, string?, string> DamagedContent => new()
+    {
+        { "levels/1.json", "\"enemyPosition\": [0.315, 0, 0]", "\"enemyPosition\": [1e30, 0, 0]", "$.enemyPosition: expected a position [x, y, z] in world units, each from -100 to 100" },
+        { "levels/1.json", "\"enemyTemplate\": \"Enemies/Brawler\",", "", "$.enemyTemplate: missing; expected the resource path of a template." },
+        { "levels/1.json", "\"Enemies/Brawler\"", "\"Enemies/Nobody\"", "$.enemyTemplate: expected the resource path of a template, got \"Enemies/Nobody\" (none is registered at that path)." },
+        { "levels/1.json", "{", "\u00ff{", "$: not valid JSON (line 1)" },
+        { "levels/1.json", "\"fatalImpulse\": 4", "\"fatalImpulse\": 1e400", "$.fatalImpulse: expected an impulse above 0, got 1e400." },
+        { "economy.json", "[9, 0.04, -0.0025, -0.0025]", "[9, -1e9, -0.0025, -0.0025]", "$.progressionPerLevelCurve.keys[1]: expected a key whose time and value lie from -1000 to 1000" },
+        { "game-tuning.json", "{", null, "$: file not found." },
+        { "round-transition.json", "{", "[", "$: not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedContent))]
+    public void Damaged_content_stops_the_start_with_one_line_naming_file_and_field(string file, string find, string? replace, string problem)
+    {
+        var path = Path.Combine(_program.Folder.Path, "content", file);
+        var original = File.ReadAllText(path);
+        Assert.Contains(find, original);
+        try
+        {
+            if (replace is null) File.Delete(path);
+            else File.WriteAllText(path, Replace(original, find, replace), new UTF8Encoding(false));
+            using var data = new TempFolder();
+
+            var (exitCode, _, errors) = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", data.Path], programFolder: _program.Folder.Path);
+
+            Assert.Equal(3, exitCode);
+            var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("content error: "));
+            Assert.StartsWith($"content error: {path}: {problem}", line);
+            Assert.DoesNotContain("   at ", errors);
+        }
+        finally
+        {
+            File.WriteAllText(path, original);
+        }
+    }
+
+    public static TheoryData<string[], Dictionary<string, string?>, int, string> RefusedStarts => new()
+    {
+        { ["--frames", "1"], new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, 1, "no display: DISPLAY is not set" },
+        { ["--frames", "1"], new() { ["DISPLAY"] = ":9876" }, 1, "no display: nothing answers on DISPLAY=:9876" },
+        { ["--headless", "--frames", "1", "--level", "9999"], new(), 2, "--level 9999: there are " },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedStarts))]
+    public void A_start_that_cannot_run_says_why_in_its_first_line(string[] args, Dictionary<string, string?> environment, int expectedExit, string message)
+    {
+        using var data = new TempFolder();
+
+        var (exitCode, _, errors) = GameProcess.Run([.. args, "--data-dir", data.Path], environment);
+
+        Assert.Equal(expectedExit, exitCode);
+        Assert.StartsWith(message, errors);
+        Assert.DoesNotContain("   at ", errors);
+    }
+
+    [Theory]
+    [InlineData(false, "is unreadable")]
+    [InlineData(true, "prefs: reset; moved")]
+    public void A_store_with_invalid_text_is_set_aside_and_the_game_starts(bool reset, string logged)
+    {
+        using var data = new TempFolder();
+        File.WriteAllBytes(data.File("prefs.json"),
+            [.. "{\"PREFKEY_reg_day\": {\"type\": \"string\", \"value\": \"a"u8.ToArray(), 0xC3, 0x28, .. "\"}}"u8.ToArray()]);
+
+        var (exitCode, _, errors) = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", data.Path, .. reset ? new[] { "--reset" } : []]);
+
+        Assert.Equal(0, exitCode);
+        Assert.Single(errors.Split('\n'), l => l.Contains(logged));
+        Assert.DoesNotContain("   at ", errors);
+        Assert.Single(Directory.GetFiles(data.Path, reset ? "prefs.json.reset-*" : "prefs.json.corrupt-*"));
+    }
+
+    private static string Replace(string text, string find, string replace)
+    {
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        return text[..at] + replace + text[(at + find.Length)..];
+    }
+}

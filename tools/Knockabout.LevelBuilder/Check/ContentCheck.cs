@@ -1,0 +1,217 @@
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Menus;
+using Knockabout.LevelBuilder.Campaign;
+
+namespace Knockabout.LevelBuilder.Check;
+
+/// <summary>Validates a whole content folder in one pass with the game's own loaders, file by file, so that one bad
+/// file does not hide the next: clips, controllers, bodies, enemies, arenas, characters, the game's tuning and
+/// economy, the round animations, the shared level records, every level with its references and meta record, the
+/// gold list, and the design table with the files it generates. Each problem is one line "file: field: what".</summary>
+public sealed class ContentCheck
+{
+    private readonly string _content;
+    private readonly List<string> _errors = new();
+    private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _resources = new(StringComparer.Ordinal);
+
+    private ContentCheck(string contentFolder) => _content = contentFolder;
+
+    public static IReadOnlyList<string> Run(string contentFolder)
+    {
+        var check = new ContentCheck(contentFolder);
+        check.CheckAll();
+        return check._errors;
+    }
+
+    private void CheckAll()
+    {
+        var sharedClips = ReadClips(EnemyCatalog.ClipsFolder, EnemyCatalog.EnemyClipsFolder);
+        var characterClips = ReadClips(CharacterCatalog.CharacterClipsFolder);
+        foreach (var (name, clip) in sharedClips) _clips[name] = clip;
+        var controllers = ReadEach(EnemyCatalog.ControllersFolder, file => ControllerLoader.Load(file, sharedClips));
+        var bodies = ReadEach(EnemyCatalog.PuppetsFolder, HumanoidDefinitionLoader.Load);
+        CheckEnemies(bodies, controllers);
+        foreach (var (file, arena) in ReadEach(BackgroundLoader.Folder, BackgroundLoader.Load))
+        {
+            _resources[arena.Path] = arena;
+            _resources[BackgroundLoader.SkyPathPrefix + Path.GetFileNameWithoutExtension(file)] = arena.Atmosphere.Sky;
+        }
+        var (characters, handles) = CheckCharacters(characterClips);
+        foreach (var (name, clip) in characterClips) _clips.TryAdd(name, clip);
+        CheckFatalities(handles);
+        CheckScripts(handles);
+        One(GameControllerTuningLoader.FileName, GameControllerTuningLoader.Load);
+        One(CampaignSettingsLoader.FileName, _ => CampaignSettingsLoader.Load(_content));
+        One(EconomyTuningLoader.FileName, _ => EconomyTuningLoader.Load(_content, characters));
+        CheckRoundTransition();
+        var levels = CheckLevels();
+        One(LevelWinGoldLoader.FileName, _ => LevelWinGoldLoader.Load(_content, levels));
+        CheckCampaign();
+    }
+
+    private Dictionary<string, AnimationClip> ReadClips(params string[] folders)
+    {
+        var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
+        var files = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var folder in folders)
+        foreach (var (file, clip) in ReadEach(folder, ClipLoader.Load))
+        {
+            if (!files.TryAdd(clip.Name, file)) _errors.Add($"{file}: $.name: clip name '{clip.Name}' is already used by {files[clip.Name]}");
+            else clips[clip.Name] = clip;
+        }
+        return clips;
+    }
+
+    private void CheckEnemies(Dictionary<string, HumanoidDefinition> bodies, Dictionary<string, AnimatorController> controllers)
+    {
+        HumanoidDefinition? Body(string name) => bodies.GetValueOrDefault(Path.Combine(_content, EnemyCatalog.PuppetsFolder, name));
+        AnimatorController? Controller(string name) =>
+            controllers.GetValueOrDefault(Path.Combine(_content, EnemyCatalog.ControllersFolder, name + ".json"));
+        foreach (var (file, enemy) in ReadEach(EnemyCatalog.EnemiesFolder, f => EnemyTemplateLoader.Read(ContentNode.Load(f), Body, Controller, _clips)))
+        {
+            if (enemy.Name != Path.GetFileNameWithoutExtension(file))
+                _errors.Add($"{file}: $.name: expected '{Path.GetFileNameWithoutExtension(file)}', the file's name, which levels use in its resource path");
+            else _resources[enemy.TemplatePath] = enemy;
+        }
+    }
+
+    /// <returns>The number of character files and the handles of the first one that reads.</returns>
+    private (int Count, int Handles) CheckCharacters(Dictionary<string, AnimationClip> clips)
+    {
+        var folder = Path.Combine(_content, CharacterCatalog.CharactersFolder);
+        var files = Guard(folder, () => LevelCatalog.NumberedFiles(folder)) ?? [];
+        var handles = 0;
+        foreach (var file in files)
+            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is { } record && handles == 0)
+                handles = record.Handles.Count;
+        return (files.Count, handles);
+    }
+
+    /// <summary>The scripted levels' scripts, against the clips, the characters' handles and the enemies' limbs.</summary>
+    private void CheckScripts(int handles)
+    {
+        if (handles == 0 || !Directory.Exists(Path.Combine(_content, ScriptCatalog.SequencesFolder))) return;
+        foreach (var (_, script) in ReadEach(ScriptCatalog.SequencesFolder, f => ScriptCatalog.Read(f, _clips.GetValueOrDefault, handles)))
+            _resources[ScriptTemplate.PathPrefix + script.Name] = script;
+    }
+
+    private void CheckFatalities(int handles)
+    {
+        var file = Path.Combine(_content, FatalityCatalog.CatalogFile);
+        if (Guard(file, () => FatalityCatalog.Read(_content, handles, _clips.ContainsKey)) is not { } catalog) return;
+        foreach (var move in catalog.Moves) _resources[FatalityCatalog.PathPrefix + move.RecordName] = move.Record;
+    }
+
+    private void CheckRoundTransition()
+    {
+        var file = Path.Combine(_content, FlowSceneBuilder.RoundTransitionFile);
+        if (Guard(file, () => RoundTransitionLoader.Load(file)) is not { } transition) return;
+        foreach (var (field, clip) in new[]
+                 {
+                     (nameof(RoundTransition.roundLostAnimationEnemy), transition.roundLostAnimationEnemy),
+                     (nameof(RoundTransition.roundWinAnimationEnemy), transition.roundWinAnimationEnemy),
+                     (nameof(RoundTransition.roundLostAnimationPlayer), transition.roundLostAnimationPlayer),
+                     (nameof(RoundTransition.roundWinAnimationPlayer), transition.roundWinAnimationPlayer),
+                 })
+            if (clip is null || !_clips.ContainsKey(clip)) _errors.Add($"{file}: $.{field}: unknown animation clip '{clip}'");
+    }
+
+    /// <returns>The number of level files.</returns>
+    private int CheckLevels()
+    {
+        var levelsFolder = Path.Combine(_content, LevelCatalog.LevelsFolder);
+        foreach (var (folder, prefix, read) in LevelCatalog.SharedRecords)
+        foreach (var (file, record) in ReadEach(Path.Combine(LevelCatalog.LevelsFolder, folder), f => read(ContentNode.Load(f))))
+            _resources[prefix + Path.GetFileNameWithoutExtension(file)] = record;
+
+        var levelFiles = Guard(levelsFolder, () => LevelCatalog.NumberedFiles(levelsFolder)) ?? [];
+        var metaFolder = Path.Combine(levelsFolder, LevelCatalog.MetaFolder);
+        var metaFiles = Guard(metaFolder, () => LevelCatalog.NumberedFiles(metaFolder)) ?? [];
+        for (var index = 0; index < levelFiles.Count; index++)
+        {
+            var file = levelFiles[index];
+            if (Guard(file, () => LevelSettingsLoader.Read(ContentNode.Load(file), _resources.GetValueOrDefault)) is not { } level) continue;
+            CheckReferences(file, level);
+            if (index >= metaFiles.Count)
+            {
+                _errors.Add($"{metaFolder}: {index + 1}.json missing; every level needs its meta record");
+                continue;
+            }
+            var metaFile = metaFiles[index];
+            if (Guard(metaFile, () => LevelSettingsMetaLoader.Load(metaFile)) is { } meta)
+                Guard(metaFile, () => LevelCatalog.CheckMetaMatches(meta, metaFile, level, file));
+        }
+        for (var index = levelFiles.Count; index < metaFiles.Count; index++)
+            _errors.Add($"{metaFiles[index]}: meta record of a level that does not exist ({levelFiles.Count} levels)");
+        return levelFiles.Count;
+    }
+
+    private void CheckReferences(string file, LevelSettings level)
+    {
+        Reference(file, "bgTemplate", level.bgTemplate, "arena");
+        Reference(file, "enemyTemplate", level.enemyTemplate, "enemy");
+        Reference(file, "secondEnemyTemplate", level.secondEnemyTemplate, "enemy");
+        Reference(file, "skyboxMaterialOverride", level.skyboxMaterialOverride, "sky");
+        Reference(file, "pcaAssetTemplate", level.pcaAssetTemplate, "sequence");
+        for (var i = 0; i < level.enemyPlacements3D.Count; i++)
+            Reference(file, $"enemyPlacements3D[{i}].enemyTemplate", level.enemyPlacements3D[i].enemyTemplate, "enemy");
+        for (var i = 0; i < level.propPlacements.Count; i++)
+            Reference(file, $"propPlacements[{i}].propTemplate", level.propPlacements[i].propTemplate, "prop");
+    }
+
+    private void Reference(string file, string field, string? path, string kind)
+    {
+        if (path is not null && !_resources.ContainsKey(path)) _errors.Add($"{file}: $.{field}: no {kind} is registered at '{path}'");
+    }
+
+    private void CheckCampaign()
+    {
+        var campaign = CampaignFiles.Read(_content, _errors);
+        if (campaign.Rows.Count > 0) campaign.CheckGenerated(_errors);
+    }
+
+    private void One<T>(string name, Func<string, T> load)
+    {
+        var file = Path.Combine(_content, name);
+        Guard(file, () => load(file));
+    }
+
+    /// <summary>Every .json file of a content sub-folder read alone; the ones that fail are reported and left out.</summary>
+    private Dictionary<string, T> ReadEach<T>(string folder, Func<string, T> load) where T : class
+    {
+        var read = new Dictionary<string, T>(StringComparer.Ordinal);
+        var path = Path.Combine(_content, folder);
+        if (!Directory.Exists(path))
+        {
+            _errors.Add($"{path}: folder not found");
+            return read;
+        }
+        foreach (var file in Directory.GetFiles(path, "*.json").Order(StringComparer.Ordinal))
+            if (Guard(file, () => load(file)) is { } value) read[file] = value;
+        return read;
+    }
+
+    private T? Guard<T>(string file, Func<T> read) where T : class
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is ContentException or IOException)
+        {
+            _errors.Add(e.Message.StartsWith(file, StringComparison.Ordinal) ? e.Message.TrimEnd('.') : $"{file}: {e.Message.TrimEnd('.')}");
+            return null;
+        }
+    }
+
+    private void Guard(string file, Action check) => Guard<object>(file, () =>
+    {
+        check();
+        return this;
+    });
+}
