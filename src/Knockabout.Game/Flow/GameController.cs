@@ -60,6 +60,7 @@ public sealed partial class GameController : Component
     public Text? goldTextMainMenu;
     public SceneObject? sessionGoldPanel;
     public ShopMenuController? characterMenu;
+    public FatalityMenu? fatalityMenu;
     public EvolutionManager? evolutionManager;
 
     // End-of-level tuning

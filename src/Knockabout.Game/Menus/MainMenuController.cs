@@ -38,6 +38,9 @@ public sealed class MainMenuController : Component
     public MenuIcon? levelSpriteIncompleteFatality;
     public MenuIcon? levelSpriteIncompleteSecondEnemy;
     public RectTransform? startButtonText;
+
+    /// <summary>Opens the fatality menu.</summary>
+    public Button? fatalityMenuButton;
     public Text? gameCompleteText;
 
     protected override void Start()
