@@ -70,6 +70,8 @@ public static class MainSceneBuilder
         EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
+        controller.weaponTargetSuggestion = TutorialHintsBuilder.BuildWeaponTargetSuggestion();
+        controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
         PauseMenuBuilder.Build(controller);
         CoachingBuilder.Build(controller);
         controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();

@@ -15,7 +15,8 @@ namespace Knockabout.Game.Services.Debug;
 /// once they have run their full length, at every end of a
 /// level it leaves the panel (no bonus and ok after a win, retry after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
 /// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
-/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb. Its
+/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb; an empty hand
+/// first grabs a free weapon lying within reach, and on a weapon-tutorial level it follows the hint to the weapon. Its
 /// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
 /// real seconds.</summary>
 public sealed partial class FightBot : Component
@@ -112,9 +113,12 @@ public sealed partial class FightBot : Component
                 yield return LeaveEndPanel(controller);
             else if (controller?.CurrentGameState == GameController.GameState.InterstitialAfterRound)
                 yield return CloseInterstitial();
+            else if (mode == FightBotMode.Fight && controller is { player: { } tutee } && InTutorial(controller))
+                yield return FollowTutorialHint(controller, tutee);
             else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
             {
                 if (ViewTurnToCurrentEnemy(controller) is { } degrees) yield return TurnView(controller.rotationManager!, degrees);
+                else if (WeaponToGrab(controller, player) is var (handle, prop)) yield return Grab(controller, player, handle, prop, () => Fighting(controller));
                 else yield return Strike(controller, player);
             }
             else if (mode == FightBotMode.Fight && controller is { player: { checkingForProximityToFatalityPlacements: true } aiming })
@@ -162,6 +166,9 @@ public sealed partial class FightBot : Component
 
     private static bool InMenu(GameController controller) =>
         ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Menu;
+
+    private static bool InTutorial(GameController controller) =>
+        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Tutorial;
 
     /// <summary>A fight is on and the enemy fighting now has arrived (a second enemy's entrance is waited out).</summary>
     private static bool Fighting(GameController controller) =>
