@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Knockabout.Bench.Balance;
 using Knockabout.Bench.Game;
 using Knockabout.Bench.Physics;
 using Knockabout.Bench.Window;
@@ -9,4 +10,5 @@ var root = new RootCommand("Knockabout benchmarks: each prints its measurements 
     GameCommand.Create(),
     WindowCommand.Create(),
 };
+foreach (var command in BalanceCommand.Create()) root.Subcommands.Add(command);
 return root.Parse(args).Invoke();
