@@ -52,7 +52,7 @@ public static class MainSceneBuilder
         CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer();
         BuildMenu(controller);
-        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot);
+        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, overrides.BotSeed);
     }
 
     /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>
@@ -67,6 +67,7 @@ public static class MainSceneBuilder
     private static void BuildMenu(GameController controller)
     {
         var menu = MainMenuBuilder.Build(controller);
+        controller.poseMenu = PoseMenuBuilder.Build(controller);
         EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
