@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Knockabout.Bench.Balance;
 using Knockabout.Bench.Game;
 using Knockabout.Bench.Physics;
 
@@ -7,4 +8,5 @@ var root = new RootCommand("Knockabout benchmarks: each prints its measurements 
     PhysicsCommand.Create(),
     GameCommand.Create(),
 };
+foreach (var command in BalanceCommand.Create()) root.Subcommands.Add(command);
 return root.Parse(args).Invoke();

@@ -52,7 +52,7 @@ public static class MainSceneBuilder
         CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer();
         BuildMenu(controller);
-        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot);
+        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, overrides.BotSeed);
     }
 
     /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>

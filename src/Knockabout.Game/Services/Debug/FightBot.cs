@@ -56,14 +56,16 @@ public sealed partial class FightBot : Component
     private const int ChestMuscle = 7;
     private const int HeadMuscle = 14;
 
+    public const int DefaultSeed = 7;
+
     public FightBotMode mode = FightBotMode.Fight;
 
-    private readonly Random _random = new(7);
+    private Random _random = new(DefaultSeed);
     private ScriptedHandleDrag? _drag;
 
-    /// <summary>The runtime's bot, created (and kept across scene loads) when missing; <paramref name="botMode"/>
-    /// replaces its mode.</summary>
-    public static FightBot Ensure(Runtime runtime, FightBotMode botMode)
+    /// <summary>The runtime's bot, created (and kept across scene loads) when missing, its choices drawn from
+    /// <paramref name="seed"/>; <paramref name="botMode"/> replaces its mode.</summary>
+    public static FightBot Ensure(Runtime runtime, FightBotMode botMode, int seed = DefaultSeed)
     {
         var bot = Find(runtime);
         if (bot is null)
@@ -71,6 +73,7 @@ public sealed partial class FightBot : Component
             var obj = new SceneObject(FIGHT_BOT_OBJECT_NAME);
             SceneObject.DontDestroyOnLoad(obj);
             bot = obj.AddComponent<FightBot>();
+            bot._random = new Random(seed);
         }
         bot.mode = botMode;
         return bot;
