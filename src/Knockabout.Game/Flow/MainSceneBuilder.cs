@@ -67,6 +67,7 @@ public static class MainSceneBuilder
     private static void BuildMenu(GameController controller)
     {
         var menu = MainMenuBuilder.Build(controller);
+        controller.poseMenu = PoseMenuBuilder.Build(controller);
         EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
