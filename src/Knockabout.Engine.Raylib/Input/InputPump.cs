@@ -8,7 +8,7 @@ namespace Knockabout.Engine.Raylib.Input;
 
 /// <summary>Copies the window's input into the runtime's queue before each frame: key presses and releases, the mouse
 /// position, the pointers down (the left mouse button as <see cref="InputState.MousePointerId"/>, touches by id)
-/// and the quick clicks that came and went between two frames.</summary>
+/// the quick clicks that came and went between two frames, and the first gamepad.</summary>
 internal sealed class InputPump
 {
     private readonly List<(int Id, Vector2 Position)> _pointers = new();
@@ -38,5 +38,31 @@ internal sealed class InputPump
             _pointers.Add((GetTouchPointId(i), position));
         }
         input.QueuePointers(_pointers);
+        PumpGamepad(input);
+    }
+
+    private static readonly (GamepadButton Window, GamepadButtons Engine)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, GamepadButtons.A), (GamepadButton.RightFaceRight, GamepadButtons.B),
+        (GamepadButton.RightFaceLeft, GamepadButtons.X), (GamepadButton.RightFaceUp, GamepadButtons.Y),
+        (GamepadButton.LeftTrigger1, GamepadButtons.LeftShoulder), (GamepadButton.RightTrigger1, GamepadButtons.RightShoulder),
+        (GamepadButton.LeftFaceUp, GamepadButtons.DPadUp), (GamepadButton.LeftFaceDown, GamepadButtons.DPadDown),
+        (GamepadButton.LeftFaceLeft, GamepadButtons.DPadLeft), (GamepadButton.LeftFaceRight, GamepadButtons.DPadRight),
+        (GamepadButton.MiddleRight, GamepadButtons.Start), (GamepadButton.MiddleLeft, GamepadButtons.Back),
+    ];
+
+    /// <summary>The first gamepad; its stick's Y axis points down in the window and up for the engine.</summary>
+    private static void PumpGamepad(InputState input)
+    {
+        if (!IsGamepadAvailable(0))
+        {
+            input.QueueGamepad(false, Vector2.Zero, GamepadButtons.None);
+            return;
+        }
+        var held = GamepadButtons.None;
+        foreach (var (window, engine) in PadButtons)
+            if (IsGamepadButtonDown(0, window)) held |= engine;
+        var stick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        input.QueueGamepad(true, stick, held);
     }
 }

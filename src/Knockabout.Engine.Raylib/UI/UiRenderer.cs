@@ -79,8 +79,21 @@ public sealed class UiRenderer
             }
         }
         if (scissor is not null) EndScissorMode();
+        DrawFocus(system);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static readonly Raylib_cs.Color FocusColor = new(255, 200, 61, 255);
+
+    /// <summary>A gold frame round the button the keyboard or gamepad focus is on.</summary>
+    private static void DrawFocus(UiSystem system)
+    {
+        if (system.Focused?.GetComponent<RectTransform>() is not { } rect) return;
+        var b = rect.ScreenBounds;
+        var thickness = MathF.Max(3f, MathF.Min(b.Width, b.Height) * 0.06f);
+        var frame = new Raylib_cs.Rectangle(b.X - thickness, b.Y - thickness, b.Width + 2 * thickness, b.Height + 2 * thickness);
+        DrawRectangleRoundedLinesEx(frame, 0.35f, 12, thickness, FocusColor);
     }
 
     private static void BeginScissor(UiRect clip)

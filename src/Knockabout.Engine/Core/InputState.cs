@@ -29,6 +29,28 @@ public sealed class InputState
     public Vector2 MousePosition { get; private set; }
     private Vector2 _queuedMousePosition;
 
+    /// <summary>Whether a gamepad is connected, as of this frame.</summary>
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>The first gamepad's left stick this frame, each axis −1 to 1, +Y up; zero without a gamepad.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    private GamepadButtons _padHeld, _padDown, _padUp, _queuedPad;
+    private bool _queuedPadConnected;
+    private Vector2 _queuedStick;
+
+    /// <summary>Reports the first gamepad as it is now (the host, or a test's fake pad); read at the next frame.</summary>
+    public void QueueGamepad(bool connected, Vector2 leftStick, GamepadButtons held)
+    {
+        _queuedPadConnected = connected;
+        _queuedStick = connected ? Vector2.Clamp(leftStick, -Vector2.One, Vector2.One) : Vector2.Zero;
+        _queuedPad = connected ? held : GamepadButtons.None;
+    }
+
+    public bool GetButton(GamepadButtons button) => (_padHeld & button) != 0;
+    public bool GetButtonDown(GamepadButtons button) => (_padDown & button) != 0;
+    public bool GetButtonUp(GamepadButtons button) => (_padUp & button) != 0;
+
     public bool GetKey(Key key) => _held.Contains(key);
     public bool GetKeyDown(Key key) => _down.Contains(key);
     public bool GetKeyUp(Key key) => _up.Contains(key);
@@ -101,6 +123,12 @@ public sealed class InputState
         _queuedKeys.Clear();
         foreach (var key in _releaseNextFrame) _queuedKeys.Add((key, false));
         _releaseNextFrame.Clear();
+
+        GamepadConnected = _queuedPadConnected;
+        LeftStick = _queuedStick;
+        _padDown = _queuedPad & ~_padHeld;
+        _padUp = _padHeld & ~_queuedPad;
+        _padHeld = _queuedPad;
 
         MousePosition = _queuedMousePosition;
         _framePointers.Clear();

@@ -13,4 +13,8 @@ public static class Input
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
     public static IReadOnlyList<PointerContact> Contacts => State.Contacts;
     public static System.Numerics.Vector2 MousePosition => State.MousePosition;
+    public static bool GamepadConnected => State.GamepadConnected;
+    public static System.Numerics.Vector2 LeftStick => State.LeftStick;
+    public static bool GetButton(GamepadButtons button) => State.GetButton(button);
+    public static bool GetButtonDown(GamepadButtons button) => State.GetButtonDown(button);
 }

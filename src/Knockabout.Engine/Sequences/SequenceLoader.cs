@@ -11,7 +11,8 @@ namespace Knockabout.Engine.Sequences;
 ///       "clips": [{ "clip": "Boxer Taunt", "start": 0, "duration": 2, "clipIn": 0, "easeIn": 0.3, "easeOut": 0.3 }] },
 ///     { "stream": "Camera", "kind": "camera", "shots": [{ "name": "0", "start": 0, "duration": 3, "blendIn": 0.5 }] },
 ///     { "stream": "Dolly1", "kind": "dolly", "pathPosition": { "keys": [[0, 0, 0, 0], [3, 1, 0, 0]] } },
-///     { "stream": "Signals", "kind": "signals", "signals": [{ "time": 1.5, "method": "PlayerStartAttacking" }] } ] }
+///     { "stream": "Signals", "kind": "signals", "signals": [{ "time": 1.5, "method": "PlayerStartAttacking" },
+///                                                          { "time": 0, "method": "SetTimescale", "parameter": false }] } ] }
 /// </code>
 /// Times are seconds within [0, duration]; clip names resolve through the caller's lookup. A bad record fails with
 /// an <see cref="ContentException"/> naming the file, the JSON path and what was expected.</summary>
@@ -79,9 +80,12 @@ public static class SequenceLoader
 
     private static SequenceSignal ReadSignal(ContentNode node, float duration)
     {
-        node.RequireObject().ExpectOnly("time", "method");
+        node.RequireObject().ExpectOnly("time", "method", "parameter");
         var time = node.Field("time", Seconds).Float(Seconds, t => t >= 0 && t <= duration);
-        return new SequenceSignal(time, node.Field("method", "a method name").String("a method name"));
+        var parameter = node.OptionalField("parameter") is { } value
+            ? value.Element.ValueKind is System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False ? (value.Bool() ? 1 : 0) : value.Int()
+            : 0;
+        return new SequenceSignal(time, node.Field("method", "a method name").String("a method name"), parameter);
     }
 
     private static (double Start, double Duration) Span(ContentNode node, float sequenceDuration)

@@ -29,7 +29,7 @@ public sealed class SequencePlayer : Component
             foreach (var track in value.Tracks)
                 if (track is SignalTrack signals)
                     foreach (var signal in signals.Signals)
-                        _signalCalls[signal] = new AnimationEvent { Time = 0f, FunctionName = signal.MethodName };
+                        _signalCalls[signal] = new AnimationEvent { Time = 0f, FunctionName = signal.MethodName, IntParameter = signal.Parameter };
         }
     }
 

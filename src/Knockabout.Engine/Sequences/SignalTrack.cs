@@ -16,5 +16,7 @@ public sealed class SignalTrack : SequenceTrack
     internal override void Evaluate(object? binding, double time) { }
 }
 
-/// <summary>A call of the method named <see cref="MethodName"/> at <see cref="Time"/> seconds of the sequence.</summary>
-public sealed record SequenceSignal(double Time, string MethodName);
+/// <summary>A call of the method named <see cref="MethodName"/> at <see cref="Time"/> seconds of the sequence. A
+/// receiving method that takes an <see cref="Animation.AnimationEvent"/> finds <see cref="Parameter"/> in its
+/// <c>IntParameter</c> (1 and 0 for true and false).</summary>
+public sealed record SequenceSignal(double Time, string MethodName, int Parameter = 0);

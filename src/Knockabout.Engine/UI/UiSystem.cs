@@ -16,11 +16,19 @@ public sealed class UiSystem : SceneSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _drawList = new();
     private readonly PointerRouter _router;
+    private readonly UiNavigator _navigator;
     private long _nextSequence;
     private bool _orderDirty;
     private Runtime? _runtime;
 
-    public UiSystem() => _router = new PointerRouter(this);
+    public UiSystem()
+    {
+        _router = new PointerRouter(this);
+        _navigator = new UiNavigator(this);
+    }
+
+    /// <summary>The button the keyboard or gamepad focus is on, or null while the focus is hidden.</summary>
+    public Button? Focused => _navigator.Focused;
 
     internal Runtime Runtime => _runtime ?? throw new InvalidOperationException("The UI system was not created through UiSystem.For.");
 
@@ -107,6 +115,7 @@ public sealed class UiSystem : SceneSystem
     protected internal override void LateStep(float dt)
     {
         _router.Dispatch();
+        _navigator.Step();
         Layout();
     }
 

@@ -54,10 +54,18 @@ public sealed partial class PuppetBehaviourEnemy
         PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
     }
 
-    /// <summary>The enemy dies: props let go, recovery frozen, the puppet dead, the death reported.</summary>
+    /// <summary>The enemy dies: props let go, its limbs stop attacking, recovery frozen, the puppet dead, the death
+    /// reported. On a level with a finishing move the decisive knockout starts that instead; its blow comes back here
+    /// with <paramref name="calledFromFatalityReadyState"/> set.</summary>
     public void Die(in MuscleCollision report, bool calledFromFatalityReadyState)
     {
+        if (IsFatalityDue(calledFromFatalityReadyState) && fatalityState == FatalityState.None)
+        {
+            StartFatality(report);
+            return;
+        }
         CheckDropProp(-1);
+        enemy?.StopLimbsAttacking();
         StopUnpinRecovery();
         Puppet!.State = PuppetState.Dead;
         isActing = false;

@@ -15,6 +15,12 @@ public sealed partial class PuppetBehaviourEnemy
     {
         if (GameController.Instance is not { } controller) return;
         var handle = LimbHandle(collision, controller);
+        if (fatalityState == FatalityState.ReadyToReceiveFatality)
+        {
+            if (Accepts(collision, controller) && handle is not ({ isRecoiling: true } or { isLimbOnCooldown: true }))
+                ReceiveFatalityBlow(collision);
+            return;
+        }
         var heldProp = HeldByPlayerProp(collision);
         var hitter = collision.OtherTag switch
         {

@@ -148,6 +148,7 @@ public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour
     protected override void Update()
     {
         TickEffectTimers(Time.UnscaledDeltaTime);
+        TickFatalityCountdown(Time.DeltaTime);
         AdvanceRecovery(Time.DeltaTime);
     }
 

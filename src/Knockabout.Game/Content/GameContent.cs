@@ -4,14 +4,25 @@ using Knockabout.Engine.Core;
 namespace Knockabout.Game.Content;
 
 /// <summary>Registers the content folder beside the program with the resource registry, once per process: the
-/// arenas, the enemies and their clips, the characters and their clips, the scripted levels' scripts, then the
-/// levels (which are checked against what is registered) and the gold each level pays. A bad file fails naming the
-/// file and the field.</summary>
+/// arenas, the props, the enemies and their clips, the characters and their clips, the scripted levels' scripts, the finishing
+/// moves, then the levels (which are checked against what is registered) and the gold each level pays. A bad file
+/// fails naming the file and the field.</summary>
 public static class GameContent
 {
     private static readonly object Gate = new();
     private static bool registered;
     private static int[] levelWinGold = [];
+    private static FatalityCatalog? fatalities;
+
+    /// <summary>The finishing moves in menu order.</summary>
+    public static FatalityCatalog Fatalities
+    {
+        get
+        {
+            EnsureRegistered();
+            return fatalities!;
+        }
+    }
 
     /// <summary>Gold paid for winning each level, by level-list index: one entry per level of the content.</summary>
     public static IReadOnlyList<int> LevelWinGold
@@ -36,10 +47,13 @@ public static class GameContent
             if (registered) return;
             var folder = ContentFolder.Locate();
             BackgroundLoader.Register(BackgroundLoader.LoadFolder(folder));
+            PropCatalog.Read(folder).Register();
             EnemyCatalog.Read(folder).Register();
             var characters = CharacterCatalog.Read(folder);
             characters.RegisterTemplates();
             ScriptCatalog.Register(folder, characters.HandleCount());
+            fatalities = FatalityCatalog.Read(folder, characters.HandleCount(), name => EnemyCatalog.FindClip(name) is not null);
+            fatalities.Register();
             var levels = LevelCatalog.Read(folder);
             levels.Register();
             foreach (var level in levels.Levels) CheckTemplates(level);

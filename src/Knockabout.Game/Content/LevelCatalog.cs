@@ -63,7 +63,7 @@ public sealed class LevelCatalog
                 shared[prefix + Path.GetFileNameWithoutExtension(file)] = record;
             }
         }
-        object? Lookup(string path) => shared.GetValueOrDefault(path) ?? Resources.Load(path);
+        object? Lookup(string path) => shared.GetValueOrDefault(path) ?? Resources.Load(path) ?? FatalityRecord(contentFolder, path);
 
         var levelFiles = NumberedFiles(levelsFolder);
         var metaFiles = NumberedFiles(Path.Combine(levelsFolder, MetaFolder));
@@ -90,6 +90,10 @@ public sealed class LevelCatalog
             throw new ContentException(metaFiles[levelFiles.Count], ContentException.WholeFile, $"meta record of a level that does not exist ({levelFiles.Count} levels).");
         return new LevelCatalog(levels, metas, shared);
     }
+
+    /// <summary>A finishing move not registered yet, read from its file (levels checked on their own).</summary>
+    private static Fatality? FatalityRecord(string contentFolder, string path) =>
+        FatalityCatalog.RecordFile(contentFolder, path) is { } file && File.Exists(file) ? FatalityLoader.Load(file) : null;
 
     /// <summary>Registers the templates, the meta records and the shared records with <see cref="Resources"/>.</summary>
     public void Register()

@@ -5,11 +5,11 @@ using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Content;
 
-/// <summary>The template "PCAAssets/NAME" of a scripted level's script: a root "Script NAME" carrying the
+/// <summary>The template "Sequences/NAME" of a scripted level's script: a root "Script NAME" carrying the
 /// <see cref="PCAAsset"/>, with one child per virtual camera (and its target group and dolly path).</summary>
 public sealed class ScriptTemplate : Template
 {
-    public const string PathPrefix = "PCAAssets/";
+    public const string PathPrefix = "Sequences/";
 
     private readonly Func<string, Engine.Animation.AnimationClip?> _clips;
 

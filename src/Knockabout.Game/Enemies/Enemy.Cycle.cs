@@ -33,11 +33,19 @@ public sealed partial class Enemy
         SetupAttackingLimbs();
     }
 
-    /// <summary>Exactly the limbs of the current move attack.</summary>
+    /// <summary>Exactly the limbs of the current move attack (none while the enemy awaits its turn).</summary>
     public void SetupAttackingLimbs()
     {
         var attacking = attackSequence[currentBarehandedAttack].attackingLimbs;
-        foreach (var limb in attackingLimbs) limb.isAttacking = attacking.Contains(limb);
+        foreach (var limb in attackingLimbs) limb.isAttacking = !awaitingTurn && attacking.Contains(limb);
+    }
+
+    /// <summary>On a multi-enemy level: while awaiting its turn the enemy goes through its moves without a blow
+    /// counting; when its turn comes its blows count from its next move, so none lands half-thrown.</summary>
+    public void SetAwaitingTurn(bool awaiting)
+    {
+        awaitingTurn = awaiting;
+        if (awaiting) StopLimbsAttacking();
     }
 
     /// <summary>Move <see cref="AnimationEvent.IntParameter"/> reached its exit time; a late event of another move

@@ -18,6 +18,9 @@ public sealed partial class Enemy
 
     public Quaternion introEndRotation = Quaternion.Identity;
 
+    /// <summary>The second enemy is on its way in: from <see cref="SecondEnemyEnter"/> until <see cref="IntroEnd"/>.</summary>
+    public bool IsEntering { get; private set; }
+
     /// <summary>A second enemy waits hidden: its jump clip gets the event that starts the run, and its whole
     /// character is deactivated.</summary>
     private void PrepareEntrance()
@@ -33,14 +36,17 @@ public sealed partial class Enemy
         Transform.Root.GameObject.SetActive(false);
     }
 
-    /// <summary>The second enemy comes in: it appears and jumps, following its animation exactly, toward
+    /// <summary>The second enemy comes in: it appears and jumps, following its animation exactly and untouchable, toward
     /// <paramref name="endPosition"/>, where it will face <paramref name="endRotation"/>.</summary>
     public void SecondEnemyEnter(Vector3 endPosition, Quaternion endRotation)
     {
         introEndPosition = endPosition;
         introEndRotation = endRotation;
+        IsEntering = true;
         Transform.Root.GameObject.SetActive(true);
         if (behaviourEnemy?.Puppet is { } puppet) puppet.Mode = PuppetMode.Kinematic;
+        // A body that follows its animation exactly takes any bump as a huge impulse: hits count from the arrival.
+        if (behaviourEnemy is { } behaviour) behaviour.isActing = false;
         if (EnemyCatalog.FindClip(intro?.jumpWithRootAnimation) is { } jump) PlayEventAnimation(jump, 0);
     }
 
@@ -83,6 +89,7 @@ public sealed partial class Enemy
     /// enemy starts attacking.</summary>
     public void IntroEnd()
     {
+        IsEntering = false;
         animator!.Speed = 1;
         if (behaviourEnemy?.Puppet is { } puppet) puppet.Mode = PuppetMode.Active;
         animator.CrossFadeInFixedTime(firstEntryStateName, crossfadeBetweenCyclesGeneral);

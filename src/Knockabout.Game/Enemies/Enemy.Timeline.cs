@@ -14,7 +14,10 @@ public sealed partial class Enemy
     }
 
     /// <summary>The enemy window closes: no limb attacks.</summary>
-    public void TimelineStopAttacking()
+    public void TimelineStopAttacking() => StopLimbsAttacking();
+
+    /// <summary>No limb attacks (a knocked-out enemy's limbs that fall on the player are harmless).</summary>
+    public void StopLimbsAttacking()
     {
         foreach (var limb in attackingLimbs) limb.isAttacking = false;
     }

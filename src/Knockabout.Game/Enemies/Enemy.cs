@@ -74,6 +74,9 @@ public sealed partial class Enemy : Component
     public FatalityEnemyPrep? fatalityEnemyPrep;
     public bool isSecondEnemy;
 
+    /// <summary>On a multi-enemy level, another enemy is fighting: this one's blows do not count yet.</summary>
+    public bool awaitingTurn;
+
     /// <summary>Playback speed of the attack cycle, from the difficulty: below 1 the attacks come further apart.</summary>
     public float attackSpeed = 1f;
 
@@ -108,6 +111,7 @@ public sealed partial class Enemy : Component
         }
         if (firstAnimationInCycleIsIntro && introAnimationInCycle is { } introClip)
             introClip.Events.Add(new AnimationEvent { Time = introClip.Length, FunctionName = nameof(IntroEnd), ObjectReferenceParameter = this });
+        AddFatalityRecoveryEvent();
         if (isSecondEnemy) PrepareEntrance();
     }
 
@@ -115,6 +119,7 @@ public sealed partial class Enemy : Component
     protected override void OnDestroy()
     {
         foreach (var clip in animationSequence) clip.Events.Clear();
+        RemoveFatalityRecoveryEvent();
     }
 
     /// <summary>Each hand firearm fires one shot now.</summary>

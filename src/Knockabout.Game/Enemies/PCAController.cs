@@ -89,6 +89,9 @@ public sealed class PCAController : Component
     public void SetTimescale(bool normal) =>
         Time.TimeScale = normal ? 1f : GameController.Instance?.battleTimeScale ?? 1f;
 
+    /// <summary>The script's signal form of <see cref="SetTimescale(bool)"/>: its parameter 1 is normal speed.</summary>
+    public void SetTimescale(Engine.Animation.AnimationEvent signal) => SetTimescale(signal.IntParameter == 1);
+
     /// <summary>Player window n opens during a fight: the drag planes go to the window's place and the handles it
     /// names become live.</summary>
     public void PlayerStartAttacking()

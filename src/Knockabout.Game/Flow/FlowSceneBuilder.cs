@@ -25,14 +25,17 @@ public static class FlowSceneBuilder
     {
         controller.numberOfLevels = GameContent.LevelWinGold.Count;
         controller.LevelWinGold = GameContent.LevelWinGold.ToArray();
+        controller.fatalities = GameContent.Fatalities.Records;
         controller.directionalLight = sun;
         controller.directionalLightDefaultRotation = DefaultSunRotation;
         var content = ContentFolder.Locate();
+        CampaignSettingsLoader.Load(content).ApplyTo(controller);
         GameControllerTuningLoader.Load(Path.Combine(content, GameControllerTuningLoader.FileName)).ApplyTo(controller);
         controller.roundTransition = LoadRoundTransition(Path.Combine(content, RoundTransitionFile));
         controller.audioPlayer = AudioPlayer.Create(GameSounds.Library);
         controller.fightPS = BuildFightBurst();
         controller.bossWarningText = BuildBossWarning();
+        FatalityPlacementsBuilder.Build(controller);
         EndgamePanelBuilder.Build(controller);
     }
 
@@ -70,12 +73,13 @@ public static class FlowSceneBuilder
         return burst;
     }
 
-    /// <summary>The caption sits under the health bar, clear of the fighters' heads.</summary>
+    /// <summary>The menu's caption of a boss level, in the title's place (the main menu hides the title while it
+    /// shows), clear of the fighters' heads.</summary>
     private static Text BuildBossWarning()
     {
         var canvas = Canvas.Create("bossWarningCanvas", sortOrder: 10);
-        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(900, 140)),
-            "BOSS FIGHT", 100);
+        var text = UiFactory.Caption(UiFactory.Box("bossWarningText", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(1000, 170)),
+            "BOSS FIGHT", 120);
         text.Color = Color.FromHex("#EF4444");
         text.GameObject.SetActive(false);
         return text;

@@ -97,7 +97,11 @@ public sealed partial class GameController
             case RewardedPlacement.EvolutionLevelUp:
                 evolutionManager?.RewardedAdResult(callback, placement);
                 break;
-            case RewardedPlacement.UnlockFatality or RewardedPlacement.SelectPosePostStart:
+            case RewardedPlacement.UnlockFatality:
+                fatalityMenu?.RewardedAdResult(callback, placement);
+                break;
+            case RewardedPlacement.SelectPosePostStart:
+                poseMenu?.RewardedAdResult(callback, placement);
                 break;
             default:
                 EndOfLevelRewardedResult(callback, placement);

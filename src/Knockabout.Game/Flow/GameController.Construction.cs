@@ -16,6 +16,9 @@ public sealed partial class GameController
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
+    /// <summary>The enemies' starting weapons, gathered while they are set up, listed after the placed props.</summary>
+    private readonly List<SceneObject> enemyProps = new();
+
     /// <summary>Builds everything the level data names, in the fixed order the other parts rely on, and leaves the
     /// controller in <see cref="GameState.Menu"/>. Runs before the controller's first frame.</summary>
     public void InitializeLevelAndCharacter()
@@ -57,7 +60,10 @@ public sealed partial class GameController
             if (mainCamera?.GetComponent<CameraBrain>() is { } brain) brain.Enabled = false;
             pcaController?.GameObject.SetActive(false);
         }
+        levelProps.Clear();
         PlaceProps(settings);
+        levelProps.AddRange(enemyProps);
+        enemyProps.Clear();
         if (settings.skyboxMaterialOverride is { } skyPath) OverrideSky(skyPath);
         if (settings.isLevel3D) Start3DRotation(settings);
 
@@ -67,6 +73,7 @@ public sealed partial class GameController
         if (settings.canFatalityHappen)
         {
             ResetFatality(useFatalitySelectedInShop);
+            SetupFatalityTargetsPositions();
             finalBlowAllowed = true;
         }
         if (settings.isPCA)
@@ -108,6 +115,8 @@ public sealed partial class GameController
             if (settings.isHealthOverride) b.totalHealth = settings.totalHealth;
         }
         if (b.rightHandProp is not null || b.leftHandProp is not null) weaponPresentEnemy = true;
+        foreach (var held in new[] { b.rightHandProp, b.leftHandProp })
+            if (held is not null) enemyProps.Add(held.GameObject);
 
         if (enableCycleDifficultyAdjustment && gameCompleteBehaviour == GameCompleteBehaviour.RandomCycleWithSeed)
         {
@@ -124,15 +133,27 @@ public sealed partial class GameController
     }
 
     /// <summary>From the shop (<paramref name="fromShop"/>), the level's finishing move becomes the one stored as
-    /// chosen; otherwise the level keeps its own.</summary>
+    /// chosen; otherwise the level keeps its own. A stored index that names no move falls back to move 0.</summary>
     public void ResetFatality(bool fromShop)
     {
-        if (!fromShop) return;
+        if (!fromShop || fatalities.Length == 0) return;
         var index = Prefs.GetInt(CURRENT_FATALITY_PREF_KEY, 0);
         if (index < 0 || index >= fatalities.Length)
-            throw new InvalidOperationException(
-                $"{nameof(GameController)}.{nameof(fatalities)}: the stored finishing move {index} is not among the {fatalities.Length} finishing moves.");
+        {
+            Log.Warning($"\"{CURRENT_FATALITY_PREF_KEY}\" is {index}, which names none of the {fatalities.Length} finishing moves; move 0 is used.");
+            index = 0;
+        }
         Settings.fatality = fatalities[index];
+    }
+
+    /// <summary>Places aim point i at the finishing move's position i, in the frame of the player's root. Only at
+    /// the level build: a move chosen later keeps these points.</summary>
+    public void SetupFatalityTargetsPositions()
+    {
+        if (Settings.fatality is not { } move || playerRoot is null) return;
+        var root = playerRoot.Transform;
+        for (var i = 0; i < fatalityTargetPlacements.Length && i < move.targetLocalPositions.Length; i++)
+            fatalityTargetPlacements[i].Transform.Position = root.TransformPoint(move.targetLocalPositions[i]);
     }
 
     /// <summary>Replaces the character by the one stored as chosen, after a choice in the shop.</summary>
@@ -141,14 +162,19 @@ public sealed partial class GameController
         SceneObject.Destroy(playerObject);
         BuildCharacter(null);
         if (Settings.isSecondEnemyPresent) SecondEnemyCameraController?.Setup(playerRoot?.Transform);
+        if (Settings.weaponTutorialLevel && weaponTargetSuggestion is not null) weaponTargetSuggestion.target = FirstHandle();
         if (Settings.isPCA) pcaController?.ResetCharacter();
     }
 
     /// <summary>The player's hand took a prop: on a weapon-tutorial level the marked prop starts the fight.</summary>
-    public void OnPlayerPropPickUp(PropInterface propInterface)
+    public void OnPlayerPropPickUp(PropInterface? propInterface)
     {
-        if (Settings.weaponTutorialLevel && propInterface == tutorialPropInterface && CurrentGameState == GameState.Tutorial)
+        if (Settings.weaponTutorialLevel && propInterface is not null && propInterface == tutorialPropInterface && CurrentGameState == GameState.Tutorial)
+        {
+            weaponTargetSuggestion?.GameObject.SetActive(false);
+            tutorialCanvas?.GameObject.SetActive(false);
             SetGameActive(true);
+        }
         weaponPicked = true;
     }
 
@@ -260,8 +286,9 @@ public sealed partial class GameController
         mainCamera.GetComponent<CameraAspectAdjuster>()?.AdjustToAspectRatio();
     }
 
-    /// <summary>Every prop at its placement. On a weapon-tutorial level each prop becomes the tutorial's prop in turn,
-    /// so the last one stays it; otherwise only the prop at <see cref="LevelSettings.tutorialWeaponIndex"/> does.</summary>
+    /// <summary>Every prop at its placement. On a weapon-tutorial level the prop at
+    /// <see cref="LevelSettings.tutorialWeaponIndex"/> is the tutorial's prop and carries the hint line to the player's
+    /// first handle.</summary>
     private void PlaceProps(LevelSettings settings)
     {
         for (var i = 0; i < settings.propPlacements.Count; i++)
@@ -269,10 +296,23 @@ public sealed partial class GameController
             var placement = settings.propPlacements[i];
             var prop = SceneObject.Instantiate(RequireTemplate(placement.propTemplate, "propTemplate"), placement.position, Orientation(placement.rotation));
             var propInterface = prop.GetComponent<PropInterface>();
-            if (settings.weaponTutorialLevel || i == settings.tutorialWeaponIndex) tutorialPropInterface = propInterface;
+            levelProps.Add(prop);
+            if (settings.weaponTutorialLevel && i == settings.tutorialWeaponIndex)
+            {
+                tutorialPropInterface = propInterface;
+                if (weaponTargetSuggestion is { } hint)
+                {
+                    hint.Transform.SetParent(prop.Transform, worldPositionStays: false);
+                    hint.Transform.LocalPosition = Vector3.Zero;
+                    hint.target = FirstHandle();
+                }
+            }
             if (propInterface is not null) weaponPresentEnvironment = true;
         }
     }
+
+    /// <summary>The transform of the player's first handle, the one the weapon tutorial lets the player drag.</summary>
+    private Transform? FirstHandle() => player is { iKTargetInterfaces.Count: > 0 } p ? p.iKTargetInterfaces[0].Transform : null;
 
     private static void OverrideSky(string path)
     {

@@ -18,6 +18,7 @@ public sealed partial class GameController
     /// event and the level and ad clocks.</summary>
     public void SetGameActive(bool afterPS)
     {
+        GetComponent<FightersStandApart>()?.StepBackIn();
         if (afterPS)
         {
             StartRoutine(SetGameActiveAfterPS());
@@ -28,6 +29,8 @@ public sealed partial class GameController
         bossWarningText?.GameObject.SetActive(false);
         if (settings.weaponTutorialLevel && CurrentGameState == GameState.Menu)
         {
+            weaponTargetSuggestion?.GameObject.SetActive(true);
+            tutorialCanvas?.GameObject.SetActive(true);
             BuiltPlayer.StartAttacking(true);
             CurrentGameState = GameState.Tutorial;
             MoveAdClock(AdClockMoment.WeaponTutorialStart);
@@ -36,7 +39,10 @@ public sealed partial class GameController
 
         CurrentGameState = GameState.Active;
         if (IsLevel3D)
+        {
             foreach (var enemy3D in enemies3D!) enemy3D.StartAttacking();
+            PassTurn3D(-1);
+        }
         else
             enemy?.StartAttacking();
         if (settings.isPCA)

@@ -15,9 +15,58 @@ public sealed partial class GameController
     /// <summary>Seconds between a decisive knockout and the end of the level (scaled, at time scale 1).</summary>
     public const float ENDGAME_DELAY = 1f;
 
+    /// <summary>Scaled seconds the next enemy of a multi-enemy level waits before its blows count.</summary>
+    public const float NEXT_ENEMY_BREATHER = 1f;
+
     /// <summary>An enemy was knocked out. Only in <see cref="GameState.Active"/>; otherwise <see cref="CheckForEndgameResult.None"/>.</summary>
-    public CheckForEndgameResult EnemyLost(Enemy deadEnemy) =>
-        FollowReport(RoundRule.EnemyKnockedOut(RoundSituationNow(), RoleOf(deadEnemy)));
+    public CheckForEndgameResult EnemyLost(Enemy deadEnemy)
+    {
+        var settings = Settings;
+        var outcome = EnemyKnockoutRule.Decide(new EnemyKnockout(CurrentGameState == GameState.Active, IsLevel3D, numberOfEnemies3D,
+            settings.isSecondEnemyPresent, deadEnemy == enemy));
+        if (outcome == KnockoutOutcome.Ignored) return CheckForEndgameResult.None;
+        CurrentGameState = GameState.LossCheck;
+        if (IsLevel3D) numberOfEnemies3D--;
+        switch (outcome)
+        {
+            case KnockoutOutcome.NextEnemyOfLevel:
+                CurrentGameState = GameState.Active;
+                PassTurn3D(enemies3D!.IndexOf(deadEnemy));
+                return CheckForEndgameResult.MoreEnemies;
+            case KnockoutOutcome.SecondEnemyEnters:
+                CurrentGameState = GameState.Active;
+                InitSecondEnemyEnter();
+                return CheckForEndgameResult.MoreEnemies;
+            case KnockoutOutcome.LevelWon:
+                Endgame(true, ENDGAME_DELAY);
+                return CheckForEndgameResult.Endgame;
+            default:
+                return CheckForEndgame(true, ENDGAME_DELAY, 0f);
+        }
+    }
+
+    /// <summary>On a multi-enemy level the enemies fight one after another: the first one in level order still
+    /// standing (other than <paramref name="knockedOut"/>) attacks, the others keep their guard until their turn.</summary>
+    public void PassTurn3D(int knockedOut)
+    {
+        var enemies = enemies3D!;
+        var standing = new bool[enemies.Count];
+        for (var i = 0; i < enemies.Count; i++) standing[i] = enemies[i].behaviourEnemy?.Puppet is { State: Engine.Puppets.PuppetState.Alive };
+        var next = EnemyKnockoutRule.NextEnemy(standing, knockedOut);
+        if (next < 0) return;
+        currentActiveEnemyIndex = next;
+        for (var i = 0; i < enemies.Count; i++) enemies[i].SetAwaitingTurn(true);
+        if (knockedOut < 0) enemies[next].SetAwaitingTurn(false);
+        else StartRoutine(GiveTurnAfterBreather(enemies[next]));
+    }
+
+    /// <summary>The next enemy of a multi-enemy level lets the player turn to it before its blows count.</summary>
+    private IEnumerator GiveTurnAfterBreather(Enemy next)
+    {
+        yield return new WaitForSeconds(NEXT_ENEMY_BREATHER);
+        if (CurrentGameState == GameState.Active && currentActiveEnemyIndex >= 0 && enemies3D![currentActiveEnemyIndex] == next)
+            next.SetAwaitingTurn(false);
+    }
 
     /// <summary>The player was knocked out. Only in <see cref="GameState.Active"/>; otherwise <see cref="CheckForEndgameResult.None"/>.</summary>
     public CheckForEndgameResult PlayerLost() => FollowReport(RoundRule.PlayerKnockedOut(RoundSituationNow()));

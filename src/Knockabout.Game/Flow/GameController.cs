@@ -60,6 +60,7 @@ public sealed partial class GameController : Component
     public Text? goldTextMainMenu;
     public SceneObject? sessionGoldPanel;
     public ShopMenuController? characterMenu;
+    public FatalityMenu? fatalityMenu;
     public EvolutionManager? evolutionManager;
 
     // End-of-level tuning
@@ -142,6 +143,15 @@ public sealed partial class GameController : Component
     public System.Numerics.Vector3 directionalLightDefaultRotation;
 
     public PropInterface? tutorialPropInterface;
+
+    /// <summary>The level's props: the placed ones in placement order, then the weapons the enemies started with.</summary>
+    public readonly List<SceneObject> levelProps = new();
+
+    /// <summary>The weapon tutorial's line from the marked prop to the first handle.</summary>
+    public WeaponTargetSuggestion? weaponTargetSuggestion;
+
+    /// <summary>The weapon tutorial's bouncing banner.</summary>
+    public TutorialCanvasController? tutorialCanvas;
     public RoundTransition? roundTransition;
     public RoundResultCanvas? roundCanvas;
 
@@ -155,10 +165,20 @@ public sealed partial class GameController : Component
     public bool IsLevel3D;
     public RotationManager3D? rotationManager;
     public SceneObject? fatalityTargetPlacementsRoot;
+
+    /// <summary>The finishing move's aim points, in handle order (placement i is for handle i).</summary>
+    public FatalityTargetPlacement[] fatalityTargetPlacements = Array.Empty<FatalityTargetPlacement>();
+
+    /// <summary>The bursts "FatalityLastBlow" (the aiming starts) and "FatalitySuccess" (the finishing clip starts).</summary>
+    public ParticleBurst? fatalityLastBlowPS;
+    public ParticleBurst? fatalitySuccessPS;
     public SecondEnemyCameraController? SecondEnemyCameraController;
 
     /// <summary>Plays the script of a scripted level; its object is inactive on other levels.</summary>
     public PCAController? pcaController;
+
+    /// <summary>The pose menu the start button opens from the third level on, except on scripted levels.</summary>
+    public PostStartPoseMenu? poseMenu;
     public int currentLevelInList;
     public int currentLevelInCycle;
     public int seed;

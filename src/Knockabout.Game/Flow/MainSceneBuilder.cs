@@ -51,11 +51,13 @@ public static class MainSceneBuilder
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
+        controllerObject.AddComponent<FightersStandApart>().gameController = controller;
+        controllerObject.AddComponent<GamepadSteering>().gameController = controller;
         CombatSceneBuilder.Build();
         CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer();
         BuildMenu(controller);
-        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot);
+        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, overrides.BotSeed);
     }
 
     /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>
@@ -70,9 +72,12 @@ public static class MainSceneBuilder
     private static void BuildMenu(GameController controller)
     {
         var menu = MainMenuBuilder.Build(controller);
+        controller.poseMenu = PoseMenuBuilder.Build(controller);
         EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
+        controller.weaponTargetSuggestion = TutorialHintsBuilder.BuildWeaponTargetSuggestion();
+        controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
         PauseMenuBuilder.Build(controller);
         CoachingBuilder.Build(controller);
         controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();

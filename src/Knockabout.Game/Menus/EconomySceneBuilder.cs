@@ -23,6 +23,7 @@ public static class EconomySceneBuilder
         var shopButton = MainMenuBuilder.IconButton("shopButton", menuRoot, new Vector2(0f, 0f), new Vector2(120, 360 + LocalBanner.StripHeight), 150, ShopIcon());
         shopButton.AddListener(() => ShopMenuBuilder.Open(shop, menu));
         UiFactory.Caption(UiFactory.Box("shopButtonText", shopButton.Transform, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(200, 60)), "SHOP", 44);
+        FatalityMenuBuilder.Build(controller, menu, menuRoot);
     }
 
     private static MenuIcon ShopIcon() => new("shop",

@@ -36,7 +36,8 @@ public static class MainMenuBuilder
         var mainMenu = UiFactory.Fill("mainMenu", canvas.Transform);
         menu.mainMenu = mainMenu.GameObject;
         var root = mainMenu.Transform;
-        UiFactory.Caption(UiFactory.Box("titleText", root, new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(1000, 170)), "KNOCKABOUT", 120);
+        var title = UiFactory.Caption(UiFactory.Box("titleText", root, new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(1000, 170)), "KNOCKABOUT", 120);
+        if (controller.bossWarningText is { } bossWarning) bossWarning.GameObject.AddComponent<TakesPlaceOf>().other = title.GameObject;
         BuildGold(controller, root);
         BuildLevelSlider(menu, root);
         BuildStartButton(menu, root);

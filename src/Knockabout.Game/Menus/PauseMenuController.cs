@@ -6,7 +6,7 @@ using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Menus;
 
-/// <summary>The pause panel of a fight: Escape or the window losing focus opens it while a fight runs, time stops
+/// <summary>The pause panel of a fight: Escape (or a gamepad's Start) or the window losing focus opens it while a fight runs, time stops
 /// and the progress is saved, as when the application is paused; Escape or "RESUME" goes on at the time scale of
 /// before. "QUIT TO MENU" reloads the main scene, so the level counts as not played.</summary>
 public sealed class PauseMenuController : Component
@@ -29,7 +29,7 @@ public sealed class PauseMenuController : Component
     protected override void Update()
     {
         if (IsOpen) RefreshLabels();
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetButtonDown(GamepadButtons.Start)) return;
         if (IsOpen) Resume();
         else Open();
     }

@@ -15,7 +15,8 @@ public sealed class ShopCharacterSlot : Component
     public bool isCommon = true;
     public Image? background;
     public Image? frameFocused;
-    public IconImage? characterImage;
+    /// <summary>The character's portrait, drawn from its figure.</summary>
+    public Image? characterImage;
     public Text? lockImage;
     public Text? priceText;
     public IconImage? iconGold;

@@ -1,3 +1,4 @@
+using Knockabout.Engine.Ads;
 using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Cameras;
@@ -22,9 +23,9 @@ public static class ShopMenuBuilder
 
     /// <summary>Where the showcase stands in the camera's frame (metres), and its scale: small and near, so that the
     /// figure fits the open top of the screen and the backdrop hides the arena.</summary>
-    private static readonly Vector3 ShowcaseOffset = new(0f, 0.2f, 2.4f);
+    private static readonly Vector3 ShowcaseOffset = new(0f, 0.4f, 2.4f);
 
-    private const float ShowcaseScale = 0.45f;
+    private const float ShowcaseScale = 0.38f;
 
     public static ShopMenuController Build(GameController controller, MainMenuController menu, EconomyTuning tuning, MenuIcon[] icons)
     {
@@ -35,10 +36,12 @@ public static class ShopMenuBuilder
         shop.characterPresetsPrices = tuning.Characters.Select(c => c.Price).ToArray();
         shop.characterPresetsSoldForAds = tuning.Characters.Select(c => c.SoldForAds).ToList();
 
-        var grid = UiFactory.Box("shopPanel", screen, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(1060, 1120));
+        // The panel stands on the banner strip, so that its buttons stay clear of the banner from the third level on.
+        var grid = UiFactory.Box("shopPanel", screen, new Vector2(0.5f, 0f), new Vector2(0, 560 + LocalBanner.StripHeight), new Vector2(1060, 1120));
         UiFactory.Panel(grid, UiFactory.Ink.WithAlpha(0.94f), 60);
         UiFactory.Caption(UiFactory.Box("shopTitle", grid.Transform, new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(600, 100)), "FIGHTERS", 76);
-        for (var i = 0; i < tuning.Characters.Count; i++) shop.characterSlots.Add(BuildSlot(shop, grid.Transform, i, tuning.Characters[i], icons[i]));
+        var portraits = CharacterPortraits.All(icons.Length);
+        for (var i = 0; i < tuning.Characters.Count; i++) shop.characterSlots.Add(BuildSlot(shop, grid.Transform, i, tuning.Characters[i], portraits[i]));
 
         shop.buyButton = EconomyUi.Button("buyButton", grid.Transform, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(560, 170),
             EconomyUi.Green, EconomyUi.DeepGreen, "", 80);
@@ -82,7 +85,7 @@ public static class ShopMenuBuilder
         controller.evolutionManager?.SetupLayoutAndCalculatePrices();
     }
 
-    private static ShopCharacterSlot BuildSlot(ShopMenuController shop, Transform grid, int index, CharacterOffer offer, MenuIcon icon)
+    private static ShopCharacterSlot BuildSlot(ShopMenuController shop, Transform grid, int index, CharacterOffer offer, IRenderTarget portrait)
     {
         var column = index % Columns;
         var row = index / Columns;
@@ -97,7 +100,10 @@ public static class ShopMenuBuilder
         slot.frameFocused = UiFactory.Panel(frame, Color.FromHex("#FFD23F"), 44);
         slot.frameFocused.RaycastTarget = false;
         slot.background = UiFactory.Panel(UiFactory.Fill($"characterSlotBackground{index}", tile.Transform), slot.backgroundLocked, 36);
-        slot.characterImage = EconomyUi.Icon($"characterSlotImage{index}", tile.Transform, new Vector2(0.5f), new Vector2(0, 14), TileSize * 0.78f, icon);
+        var imageName = $"characterSlotImage{index}";
+        slot.characterImage = UiFactory.Panel(UiFactory.Box(imageName, tile.Transform, new Vector2(0.5f), new Vector2(0, 14), new Vector2(TileSize * 0.78f)), Color.White, 30);
+        slot.characterImage.Sprite = Sprite.FromRenderTarget(imageName, portrait);
+        slot.characterImage.RaycastTarget = false;
         slot.lockImage = UiFactory.Caption(UiFactory.Box($"characterSlotLock{index}", tile.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(TileSize)), "?", 130);
         slot.lockImage.Color = Color.FromHex("#9CA3AF");
         var priceBar = UiFactory.Box($"characterSlotPriceBar{index}", tile.Transform, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(TileSize - 24, 58));

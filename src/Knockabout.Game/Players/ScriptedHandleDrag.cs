@@ -36,6 +36,13 @@ public sealed class ScriptedHandleDrag
         _input.MoveVirtualPointer(FingerId, ScreenPoint(worldPoint));
     }
 
+    /// <summary>Puts the finger on a window pixel; the handle follows at the next frame.</summary>
+    public void PlaceOnScreen(Vector2 pixel)
+    {
+        if (_released) throw new InvalidOperationException($"The scripted drag of '{Handle.Name}' was released.");
+        _input.MoveVirtualPointer(FingerId, pixel);
+    }
+
     /// <summary>A routine that slides the finger from the handle's place to <paramref name="worldPoint"/> in a
     /// straight line over <paramref name="seconds"/> of real time, as a hand would.</summary>
     public IEnumerator Slide(Vector3 worldPoint, float seconds)

@@ -85,7 +85,7 @@ public class ConstructionRulesTests
             var controller = game.Controller;
             Assert.Equal(GameState.Menu, controller.CurrentGameState);
             Assert.NotNull(controller.player);
-            Assert.NotNull(controller.enemy);
+            Assert.True(controller.enemy is not null || controller.enemies3D is { Count: > 2 }, $"level {index + 1} has its enemy or its enemies all around");
             Assert.NotNull(controller.background);
             // The camera stands where the level puts it, moved back along its view only by the screen's aspect.
             Assert.InRange(Vector3.Distance(controller.currentLevelSettings!.cameraPosition, controller.mainCamera!.Transform.Position), 0f, 3f);

@@ -98,7 +98,7 @@ public class FightSceneTests
         Assert.Equal(0, game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));
         game.StepUntil(() => game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0) == 1, 2f, "the level was counted a second after the knockout");
         Assert.True(controller.levelWon);
-        Assert.Equal(1, game.Store.GetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY));
+        Assert.Equal(1, game.Store.GetInt(CURRENT_LEVEL_IN_CYCLE_PREF_KEY));
         Assert.Equal(Knockabout.Game.Content.GameContent.LevelWinGold[0], game.Store.GetInt(GOLD_PREF_KEY));
 
         PressOk(game);

@@ -159,6 +159,10 @@ public class LevelSelectionTests
     [InlineData(GameCompleteBehaviour.RepeatFromStart, true, "CurrentLevelInList=12", 30, 0, false)]
     [InlineData(GameCompleteBehaviour.RandomLevel, true, "CurrentLevelInList=12", 30, 0, false)]
     [InlineData(GameCompleteBehaviour.RandomCycleWithSeed, true, "CurrentCycle=3 CurrentLevelInCycle=2 CurrentLevelInListFromCycle_2=61", 30, 0, false)]
+    [InlineData(GameCompleteBehaviour.RepeatFromStart, false, "CurrentLevelInList=120", 23, 0, false)]
+    [InlineData(GameCompleteBehaviour.RandomLevel, false, "CurrentLevelInList=97", 0, 0, false)]
+    [InlineData(GameCompleteBehaviour.RandomCycleWithSeed, false, "CurrentCycle=1 CurrentLevelInCycle=4 CurrentLevelInListFromCycle_4=150", 53, 4, true)]
+    /// <remarks>An index past the list (a store written for a longer campaign) wraps round the list.</remarks>
     public void The_level_to_play_comes_from_the_mode_the_stored_progress_and_the_override(
         GameCompleteBehaviour mode, bool overrideOn, string stored, int levelInList, int levelInCycle, bool tutorialOff)
     {

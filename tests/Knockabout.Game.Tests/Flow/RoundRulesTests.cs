@@ -87,6 +87,8 @@ public class RoundRulesTests
         var controller = game.Controller;
         Assert.True(controller.currentLevelSettings!.isBoss);
         Assert.False(controller.useRoundSystem);
+        // The knockout decides the level here; the finishing move that follows it has its own scene test.
+        controller.currentLevelSettings.canFatalityHappen = false;
 
         Assert.Equal(CheckForEndgameResult.Endgame, Report(controller, outcome));
         Assert.Equal((0, 0), (controller.winsAmount, controller.lossesAmount));
@@ -101,6 +103,7 @@ public class RoundRulesTests
         using var game = Fight(PreGeneralBossLevelIndex);
         var controller = game.Controller;
         Assert.True(controller.currentLevelSettings!.isBossPreGeneralHPType);
+        controller.currentLevelSettings.canFatalityHappen = false;
 
         controller.EnemyDead(controller.enemy!);
         Assert.Equal(GameState.EndBeforeSoft, controller.CurrentGameState);

@@ -2,6 +2,7 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.LevelBuilder.Campaign;
@@ -9,7 +10,7 @@ using Knockabout.LevelBuilder.Campaign;
 namespace Knockabout.LevelBuilder.Check;
 
 /// <summary>Validates a whole content folder in one pass with the game's own loaders, file by file, so that one bad
-/// file does not hide the next: clips, controllers, bodies, enemies, arenas, characters, the game's tuning and
+/// file does not hide the next: clips, controllers, bodies, props, enemies, arenas, characters, the game's tuning and
 /// economy, the round animations, the shared level records, every level with its references and meta record, the
 /// gold list, and the design table with the files it generates. Each problem is one line "file: field: what".</summary>
 public sealed class ContentCheck
@@ -35,15 +36,19 @@ public sealed class ContentCheck
         foreach (var (name, clip) in sharedClips) _clips[name] = clip;
         var controllers = ReadEach(EnemyCatalog.ControllersFolder, file => ControllerLoader.Load(file, sharedClips));
         var bodies = ReadEach(EnemyCatalog.PuppetsFolder, HumanoidDefinitionLoader.Load);
+        CheckProps();
         CheckEnemies(bodies, controllers);
         foreach (var (file, arena) in ReadEach(BackgroundLoader.Folder, BackgroundLoader.Load))
         {
             _resources[arena.Path] = arena;
             _resources[BackgroundLoader.SkyPathPrefix + Path.GetFileNameWithoutExtension(file)] = arena.Atmosphere.Sky;
         }
-        var characters = CheckCharacters(characterClips);
+        var (characters, handles) = CheckCharacters(characterClips);
         foreach (var (name, clip) in characterClips) _clips.TryAdd(name, clip);
+        CheckFatalities(handles);
+        CheckScripts(handles);
         One(GameControllerTuningLoader.FileName, GameControllerTuningLoader.Load);
+        One(CampaignSettingsLoader.FileName, _ => CampaignSettingsLoader.Load(_content));
         One(EconomyTuningLoader.FileName, _ => EconomyTuningLoader.Load(_content, characters));
         CheckRoundTransition();
         var levels = CheckLevels();
@@ -69,7 +74,8 @@ public sealed class ContentCheck
         HumanoidDefinition? Body(string name) => bodies.GetValueOrDefault(Path.Combine(_content, EnemyCatalog.PuppetsFolder, name));
         AnimatorController? Controller(string name) =>
             controllers.GetValueOrDefault(Path.Combine(_content, EnemyCatalog.ControllersFolder, name + ".json"));
-        foreach (var (file, enemy) in ReadEach(EnemyCatalog.EnemiesFolder, f => EnemyTemplateLoader.Read(ContentNode.Load(f), Body, Controller, _clips)))
+        PropTemplate? Prop(string path) => _resources.GetValueOrDefault(path) as PropTemplate;
+        foreach (var (file, enemy) in ReadEach(EnemyCatalog.EnemiesFolder, f => EnemyTemplateLoader.Read(ContentNode.Load(f), Body, Controller, _clips, Prop)))
         {
             if (enemy.Name != Path.GetFileNameWithoutExtension(file))
                 _errors.Add($"{file}: $.name: expected '{Path.GetFileNameWithoutExtension(file)}', the file's name, which levels use in its resource path");
@@ -77,12 +83,43 @@ public sealed class ContentCheck
         }
     }
 
-    private int CheckCharacters(Dictionary<string, AnimationClip> clips)
+    private void CheckProps()
+    {
+        var library = GameSounds.Library;
+        var sounds = new PropSounds(library.WoodHit, library.MetalHit, library.Gunshot);
+        foreach (var (file, prop) in ReadEach(PropCatalog.PropsFolder, f => PropRecordLoader.Read(ContentNode.Load(f))))
+        {
+            if (prop.Name != Path.GetFileNameWithoutExtension(file))
+                _errors.Add($"{file}: $.name: expected '{Path.GetFileNameWithoutExtension(file)}', the file's name, which levels and enemies use in its resource path");
+            else _resources[prop.TemplatePath] = new PropTemplate(prop, sounds);
+        }
+    }
+
+    /// <returns>The number of character files and the handles of the first one that reads.</returns>
+    private (int Count, int Handles) CheckCharacters(Dictionary<string, AnimationClip> clips)
     {
         var folder = Path.Combine(_content, CharacterCatalog.CharactersFolder);
         var files = Guard(folder, () => LevelCatalog.NumberedFiles(folder)) ?? [];
-        foreach (var file in files) Guard(file, () => CharacterRecordLoader.Load(file, _content, clips));
-        return files.Count;
+        var handles = 0;
+        foreach (var file in files)
+            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is { } record && handles == 0)
+                handles = record.Handles.Count;
+        return (files.Count, handles);
+    }
+
+    /// <summary>The scripted levels' scripts, against the clips, the characters' handles and the enemies' limbs.</summary>
+    private void CheckScripts(int handles)
+    {
+        if (handles == 0 || !Directory.Exists(Path.Combine(_content, ScriptCatalog.SequencesFolder))) return;
+        foreach (var (_, script) in ReadEach(ScriptCatalog.SequencesFolder, f => ScriptCatalog.Read(f, _clips.GetValueOrDefault, handles)))
+            _resources[ScriptTemplate.PathPrefix + script.Name] = script;
+    }
+
+    private void CheckFatalities(int handles)
+    {
+        var file = Path.Combine(_content, FatalityCatalog.CatalogFile);
+        if (Guard(file, () => FatalityCatalog.Read(_content, handles, _clips.ContainsKey)) is not { } catalog) return;
+        foreach (var move in catalog.Moves) _resources[FatalityCatalog.PathPrefix + move.RecordName] = move.Record;
     }
 
     private void CheckRoundTransition()

@@ -15,7 +15,8 @@ namespace Knockabout.Game.Services.Debug;
 /// once they have run their full length, at every end of a
 /// level it leaves the panel (no bonus and ok after a win, retry after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
 /// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
-/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb. Its
+/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb; an empty hand
+/// first grabs a free weapon lying within reach, and on a weapon-tutorial level it follows the hint to the weapon. Its
 /// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
 /// real seconds.</summary>
 public sealed partial class FightBot : Component
@@ -40,20 +41,37 @@ public sealed partial class FightBot : Component
     private const float GuardMaxSeconds = 0.8f;
     private const float GuardDistance = 0.2f;
 
+    /// <summary>Real seconds the bot looks at a new aim point, and takes to slide the handle onto it.</summary>
+    private const float AimPauseSeconds = 0.4f;
+    private const float AimSeconds = 0.5f;
+
     private const double KickShare = 0.2;
+
+    /// <summary>A 3D view more than this many degrees off the current enemy is turned first, over <see cref="TurnSeconds"/>.</summary>
+    private const float ViewToleranceDegrees = 12f;
+
+    private const float TurnSeconds = 0.4f;
+
+    /// <summary>Seconds a rewarded pose slot's ad may take to come up before the bot takes the left slot.</summary>
+    private const float RewardedPoseWaitSeconds = 3f;
     private const double HeadShare = 0.7;
 
     private const int ChestMuscle = 7;
     private const int HeadMuscle = 14;
 
+    public const int DefaultSeed = 7;
+
     public FightBotMode mode = FightBotMode.Fight;
 
-    private readonly Random _random = new(7);
+    /// <summary>The pose menu slot the bot takes: 0 the current pose, 1 or 2 a rewarded one (through its ad).</summary>
+    public int poseSlot;
+
+    private Random _random = new(DefaultSeed);
     private ScriptedHandleDrag? _drag;
 
-    /// <summary>The runtime's bot, created (and kept across scene loads) when missing; <paramref name="botMode"/>
-    /// replaces its mode.</summary>
-    public static FightBot Ensure(Runtime runtime, FightBotMode botMode)
+    /// <summary>The runtime's bot, created (and kept across scene loads) when missing, its choices drawn from
+    /// <paramref name="seed"/>; <paramref name="botMode"/> replaces its mode.</summary>
+    public static FightBot Ensure(Runtime runtime, FightBotMode botMode, int seed = DefaultSeed)
     {
         var bot = Find(runtime);
         if (bot is null)
@@ -61,6 +79,7 @@ public sealed partial class FightBot : Component
             var obj = new SceneObject(FIGHT_BOT_OBJECT_NAME);
             SceneObject.DontDestroyOnLoad(obj);
             bot = obj.AddComponent<FightBot>();
+            bot._random = new Random(seed);
         }
         bot.mode = botMode;
         return bot;
@@ -103,8 +122,16 @@ public sealed partial class FightBot : Component
                 yield return LeaveEndPanel(controller);
             else if (controller?.CurrentGameState == GameController.GameState.InterstitialAfterRound)
                 yield return CloseInterstitial();
+            else if (mode == FightBotMode.Fight && controller is { player: { } tutee } && InTutorial(controller))
+                yield return FollowTutorialHint(controller, tutee);
             else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
-                yield return Strike(controller, player);
+            {
+                if (ViewTurnToCurrentEnemy(controller) is { } degrees) yield return TurnView(controller.rotationManager!, degrees);
+                else if (WeaponToGrab(controller, player) is var (handle, prop)) yield return Grab(controller, player, handle, prop, () => Fighting(controller));
+                else yield return Strike(controller, player);
+            }
+            else if (mode == FightBotMode.Fight && controller is { player: { checkingForProximityToFatalityPlacements: true } aiming })
+                yield return Aim(controller, aiming);
             else
                 yield return null;
         }
@@ -114,9 +141,36 @@ public sealed partial class FightBot : Component
     private IEnumerator PressStart(GameController controller)
     {
         yield return new WaitForSecondsRealtime(MenuWaitSeconds);
-        if (InMenu(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
-        while (InMenu(controller)) yield return null;
+        if (InMenu(controller) && !PoseMenuOpen(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
+        while (InMenu(controller))
+        {
+            if (ShownAd() is { } ad) yield return CloseAd(ad);
+            else if (PoseMenuOpen(controller)) yield return TakePoseSlot(controller);
+            else yield return null;
+        }
     }
+
+    /// <summary>In the pose menu: after the reels stop, takes the slot of <see cref="poseSlot"/>; a rewarded slot
+    /// whose ad does not come within a few seconds gives way to the left slot.</summary>
+    private IEnumerator TakePoseSlot(GameController controller)
+    {
+        var menu = controller.poseMenu!;
+        while (menu.IsRolling && PoseMenuOpen(controller)) yield return null;
+        yield return new WaitForSecondsRealtime(MenuWaitSeconds);
+        if (!PoseMenuOpen(controller)) yield break;
+        if (poseSlot is 1 or 2)
+        {
+            Button.Click(PoseMenuBuilder.REWARDED_SLOT_OBJECT_NAME_PREFIX + poseSlot);
+            for (var t = 0f; t < RewardedPoseWaitSeconds && ShownAd() is null && PoseMenuOpen(controller); t += Time.UnscaledDeltaTime)
+                yield return null;
+            if (ShownAd() is not null || !PoseMenuOpen(controller)) yield break;
+        }
+        Button.Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME);
+        yield return null;
+    }
+
+    private static bool PoseMenuOpen(GameController controller) =>
+        controller.poseMenu?.menuCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy;
 
     /// <summary>Lets the end-of-level panel be seen for a while, then leaves it as a player without ads would:
     /// refuses the bonus and takes ok after a win, retries after a loss. The next level (or the retry) follows.</summary>
@@ -149,9 +203,14 @@ public sealed partial class FightBot : Component
     private static bool InMenu(GameController controller) =>
         ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Menu;
 
+    private static bool InTutorial(GameController controller) =>
+        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Tutorial;
+
+    /// <summary>A fight is on and the enemy fighting now has arrived (a second enemy's entrance is waited out).</summary>
     private static bool Fighting(GameController controller) =>
         ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Active
-        && FightTargets.CurrentEnemyPuppet(controller) is not null;
+        && FightTargets.CurrentEnemyPuppet(controller) is not null
+        && !(controller.currentActiveEnemyIndex == 1 && controller.secondEnemy is { IsEntering: true });
 
     /// <summary>One blow: a fast swing through the target muscle, a pull back to where the handle was, a rest.</summary>
     private IEnumerator Strike(GameController controller, Player player)
@@ -191,11 +250,58 @@ public sealed partial class FightBot : Component
         yield return new WaitForSecondsRealtime(RestMinSeconds + (float)_random.NextDouble() * (RestMaxSeconds - RestMinSeconds));
     }
 
+    /// <summary>On a 3D level, the degrees the view must turn to see the fight with the current enemy side on, as
+    /// the level starts; null when it already does (within a few degrees).</summary>
+    private static float? ViewTurnToCurrentEnemy(GameController controller)
+    {
+        if (!controller.IsLevel3D || controller.rotationManager is null || controller.player?.rootBone is not { } root
+            || Engine.Cameras.Camera.Main is not { } camera || FightTargets.EnemyMusclePosition(controller, 0) is not { } enemyHips)
+            return null;
+        var axis = (enemyHips - root.Position) with { Y = 0 };
+        var forward = camera.Transform.Forward with { Y = 0 };
+        if (axis.LengthSquared() < 1e-4f || forward.LengthSquared() < 1e-4f) return null;
+        var wanted = Vector3.Transform(Vector3.Normalize(axis), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+        forward = Vector3.Normalize(forward);
+        var degrees = MathF.Atan2(forward.Z * wanted.X - forward.X * wanted.Z, Vector3.Dot(forward, wanted)) * 180f / MathF.PI;
+        return MathF.Abs(degrees) > ViewToleranceDegrees ? degrees : null;
+    }
+
+    /// <summary>Drags the rotation control sideways until the view has turned by <paramref name="degrees"/>.</summary>
+    private IEnumerator TurnView(RotationManager3D rotator, float degrees)
+    {
+        var turn = new ScriptedViewTurn(rotator);
+        yield return null;
+        for (var t = 0f; t < TurnSeconds;)
+        {
+            yield return null;
+            t = MathF.Min(t + Time.UnscaledDeltaTime, TurnSeconds);
+            turn.TurnTo(degrees * t / TurnSeconds);
+        }
+        yield return null;
+        turn.Release();
+        yield return null;
+    }
+
+    /// <summary>One aiming step of the finishing move: the enabled handle slides onto its placement and lets go.</summary>
+    private IEnumerator Aim(GameController controller, Player player)
+    {
+        var index = player.currentFatalityPlacementIndex;
+        if (index >= controller.fatalityTargetPlacements.Length || index >= player.iKTargetInterfaces.Count) yield break;
+        var placement = controller.fatalityTargetPlacements[index];
+        yield return new WaitForSecondsRealtime(AimPauseSeconds);
+        _drag = player.BeginScriptedDrag(index);
+        yield return null;
+        yield return _drag.Slide(placement.Transform.Position, AimSeconds);
+        for (var frames = 0; frames < 3 && player.currentFatalityPlacementIndex == index; frames++) yield return null;
+        Release();
+    }
+
     private static bool IsFoot(IKTargetInterface handle) => handle.bipedEffector is BipedEffector.LeftFoot or BipedEffector.RightFoot;
 
     private static List<int> ReadyHandles(Player player) =>
         Enumerable.Range(0, player.iKTargetInterfaces.Count)
-            .Where(i => player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false }).ToList();
+            .Where(i => player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false, leanSelectable.IsActiveAndEnabled: true })
+            .ToList();
 
     private static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
 

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Knockabout.Engine.Physics;
+using Knockabout.Engine.Puppets;
+
+namespace Knockabout.Game.Combat;
+
+/// <summary>How deep two fighters' bodies sink into each other: each muscle's colliders are taken as capsules
+/// (a sphere is a capsule of no length, a box the sphere inside it), and the deepest overlap of any pair of the two
+/// puppets' capsules is the answer, in metres (0 when they are clear).</summary>
+public static class FighterVolumes
+{
+    public readonly record struct Capsule(Vector3 A, Vector3 B, float Radius, int Muscle);
+
+    /// <summary>The colliders of a puppet's muscles with their muscle index, gathered once; a held weapon (its own
+    /// body) is no part of the fighter.</summary>
+    public static void CollectColliders(Puppet puppet, List<(Collider Collider, int Muscle)> into)
+    {
+        into.Clear();
+        foreach (var muscle in puppet.Muscles)
+            foreach (var collider in muscle.GameObject.GetComponentsInChildren<Collider>())
+                if (collider.AttachedRigidbody == muscle.Rigidbody) into.Add((collider, muscle.Index));
+    }
+
+    /// <summary>The capsules of gathered colliders where they are now; allocates nothing once the list has grown.</summary>
+    public static void Capsules(List<(Collider Collider, int Muscle)> colliders, List<Capsule> into)
+    {
+        into.Clear();
+        foreach (var (collider, muscle) in colliders)
+            if (Of(collider, muscle) is { } capsule) into.Add(capsule);
+    }
+
+    public static void Collect(Puppet puppet, List<Capsule> into)
+    {
+        var colliders = new List<(Collider, int)>();
+        CollectColliders(puppet, colliders);
+        Capsules(colliders, into);
+    }
+
+    /// <summary>The deepest overlap and the two muscles it is between (−1 when clear).</summary>
+    public static (float Depth, int MuscleA, int MuscleB) DeepestOverlap(IReadOnlyList<Capsule> a, IReadOnlyList<Capsule> b)
+    {
+        var deepest = (0f, -1, -1);
+        foreach (var x in a)
+            foreach (var y in b)
+            {
+                var depth = x.Radius + y.Radius - SegmentDistance(x.A, x.B, y.A, y.B);
+                if (depth > deepest.Item1) deepest = (depth, x.Muscle, y.Muscle);
+            }
+        return deepest;
+    }
+
+    private static Capsule? Of(Collider collider, int muscle)
+    {
+        var t = collider.Transform;
+        var center = t.TransformPoint(collider.Center);
+        switch (collider)
+        {
+            case SphereCollider sphere:
+                return new Capsule(center, center, sphere.Radius * MaxScale(t.LossyScale), muscle);
+            case CapsuleCollider capsule:
+            {
+                var axis = capsule.Axis switch { CapsuleAxis.X => t.Right, CapsuleAxis.Z => t.Forward, _ => t.Up };
+                var scale = MaxScale(t.LossyScale);
+                var half = MathF.Max(0f, capsule.Height * 0.5f - capsule.Radius) * scale;
+                return new Capsule(center - axis * half, center + axis * half, capsule.Radius * scale, muscle);
+            }
+            case BoxCollider box:
+                return new Capsule(center, center, MathF.Min(box.Size.X, MathF.Min(box.Size.Y, box.Size.Z)) * 0.5f * MaxScale(t.LossyScale), muscle);
+            default:
+                return null;
+        }
+    }
+
+    private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+
+    /// <summary>The shortest distance between segments p1-q1 and p2-q2.</summary>
+    public static float SegmentDistance(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        var d1 = q1 - p1;
+        var d2 = q2 - p2;
+        var r = p1 - p2;
+        float a = Vector3.Dot(d1, d1), e = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= 1e-9f && e <= 1e-9f) return Vector3.Distance(p1, p2);
+        if (a <= 1e-9f)
+        {
+            s = 0f;
+            t = Math.Clamp(f / e, 0f, 1f);
+        }
+        else
+        {
+            var c = Vector3.Dot(d1, r);
+            if (e <= 1e-9f)
+            {
+                t = 0f;
+                s = Math.Clamp(-c / a, 0f, 1f);
+            }
+            else
+            {
+                var b = Vector3.Dot(d1, d2);
+                var denom = a * e - b * b;
+                s = denom > 1e-9f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0f)
+                {
+                    t = 0f;
+                    s = Math.Clamp(-c / a, 0f, 1f);
+                }
+                else if (t > 1f)
+                {
+                    t = 1f;
+                    s = Math.Clamp((b - c) / a, 0f, 1f);
+                }
+            }
+        }
+        return Vector3.Distance(p1 + d1 * s, p2 + d2 * t);
+    }
+}

@@ -1,0 +1,131 @@
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Players;
+using Knockabout.Game.Services.Debug;
+using Knockabout.Game.Util;
+using static Knockabout.Game.Flow.GameController;
+
+namespace Knockabout.Game.Combat;
+
+/// <summary>The enemy's side of the finishing move: loosened, it plays its recovery clip, waits dazed while the
+/// player aims, and dies by the player's blow inside the clip's window, at the clip's end, or by itself when the
+/// player takes longer than the automatic-finish wait.</summary>
+public sealed partial class PuppetBehaviourEnemy
+{
+    /// <summary>Muscle loosened for each preparation: the hips (with thighs and chest) or the chest (with arms and head).</summary>
+    public const int DROP_AND_GET_UP_MUSCLE = 0;
+    public const int STUN_MUSCLE = 7;
+    public const int HEAD_MUSCLE = 14;
+
+    private bool IsFatalityDue(bool calledFromFatalityReadyState) =>
+        !calledFromFatalityReadyState && enemy is { isSubjectToFatality: true }
+        && GameController.Instance?.currentLevelSettings is { canFatalityHappen: true };
+
+    /// <summary>The decisive knockout of a finishing-move level: the flow enters its fatality state and the enemy
+    /// starts its preparation instead of dying.</summary>
+    private void StartFatality(in MuscleCollision report)
+    {
+        var controller = GameController.Instance!;
+        var body = enemy!;
+        var prep = body.fatalityEnemyPrep
+                   ?? throw new InvalidOperationException($"{body.Name}: the enemy receives a finishing move but has no fatalityEnemyPrep.");
+        var recovery = EnemyCatalog.FindClip(prep.recoveringBeforeFatalityClip)
+                       ?? throw new InvalidOperationException($"{body.Name}: fatalityEnemyPrep.recoveringBeforeFatalityClip '{prep.recoveringBeforeFatalityClip}' is not a loaded clip.");
+        var length = recovery.Length;
+        controller.CurrentGameState = GameState.Fatality;
+        fatalityState = FatalityState.Recovery;
+        CheckDropProp(-1);
+        body.InitFatalityState();
+        var loosened = prep.prepMode == FatalityEnemyPrep.FatalityPrepMode.DropAndGetUp ? DROP_AND_GET_UP_MUSCLE : STUN_MUSCLE;
+        UnpinAndRecoverAdditive(loosened, length, true);
+        SetFatalityRecoveryReadyAfterDelay(length);
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+        controller.isInFatalityActiveState = true;
+        controller.player?.InitFatality(this, length);
+    }
+
+    public void SetFatalityRecoveryReadyAfterDelay(float delay)
+    {
+        if (delay == 0f) SetFatalityRecoveryReady();
+        else StartRoutine(ActionAfterDelay(delay, SetFatalityRecoveryReady));
+    }
+
+    public void SetFatalityRecoveryReady()
+    {
+        if (fatalityState == FatalityState.ReadyToReceiveFatality) return;
+        fatalityState = FatalityState.WaitingForPlayerToStartFatality;
+        autoFatalityWaitTimer = AutoFatalityWaitTime;
+    }
+
+    public System.Collections.IEnumerator ActionAfterDelay(float delay, Action action)
+    {
+        yield return new WaitForSeconds(delay);
+        action();
+    }
+
+    /// <summary>The player reached an aim point that is not the last: the full wait starts again.</summary>
+    public void PlayerNextFatalityPlacementDone() => autoFatalityWaitTimer = AutoFatalityWaitTime;
+
+    /// <summary>The player's finishing clip started: the next qualifying contact kills.</summary>
+    public void PlayerStartedFatality() => fatalityState = FatalityState.ReadyToReceiveFatality;
+
+    /// <summary>The automatic-finish countdown, in scaled seconds, while the enemy waits or is ready.</summary>
+    internal void TickFatalityCountdown(float deltaTime)
+    {
+        if (fatalityState is not (FatalityState.WaitingForPlayerToStartFatality or FatalityState.ReadyToReceiveFatality)) return;
+        autoFatalityWaitTimer -= deltaTime;
+        if (autoFatalityWaitTimer > 0) return;
+        fatalityState = FatalityState.Performed;
+        AutoDie();
+    }
+
+    /// <summary>Dies now unless already dead: the body goes limp where it stands and the death is reported.</summary>
+    public void AutoDie()
+    {
+        if (Puppet is not { State: PuppetState.Alive } puppet) return;
+        puppet.State = PuppetState.Dead;
+        isActing = false;
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, puppet.Muscles[HEAD_MUSCLE].GameObject.Transform.Position);
+        GameController.Instance?.EnemyDead(enemy!);
+        fatalityState = FatalityState.Performed;
+    }
+
+    /// <summary>A contact while the finishing clip plays: a prop, a bullet or an allowed player muscle inside the
+    /// clip's window kills (<see cref="FatalityBlowRule"/>).</summary>
+    private void ReceiveFatalityBlow(in MuscleCollision collision)
+    {
+        var kind = collision.OtherTag switch
+        {
+            PropInterface.PROP_TAG => FatalityBlowKind.Prop,
+            Firearm.BULLET_TAG => FatalityBlowKind.Bullet,
+            _ when collision.OtherGameObject.Transform.Root.GameObject.CompareTag(PlayerTags.Root) => FatalityBlowKind.PlayerBody,
+            _ => FatalityBlowKind.Other,
+        };
+        if (kind == FatalityBlowKind.Other) return;
+        if (kind == FatalityBlowKind.PlayerBody && !CheckIfPlayerMuscleCapableOfFatality(collision)) return;
+        Die(collision, true);
+    }
+
+    public bool CheckIfPlayerMuscleCapableOfFatality(in MuscleCollision report)
+    {
+        var controller = GameController.Instance;
+        var move = controller?.currentLevelSettings?.fatality;
+        if (move is null) return false;
+        if (!FatalityBlowRule.MuscleAllowed(PlayerMuscleIndex(report, controller!), move)) return false;
+        return controller!.player?.CheckFatalityTiming() ?? false;
+    }
+
+    private static int PlayerMuscleIndex(in MuscleCollision report, GameController controller)
+    {
+        var body = report.OtherCollider.AttachedRigidbody;
+        if (body is null || controller.playerRoot?.behaviourPlayer?.Puppet is not { } puppet) return -1;
+        var muscles = puppet.Muscles;
+        for (var i = 0; i < muscles.Count; i++)
+            if (muscles[i].Rigidbody == body) return i;
+        return -1;
+    }
+
+    private static float AutoFatalityWaitTime => GameController.Instance?.autoFatalityWaitTime ?? 15f;
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using Knockabout.Engine.Animation;
+using Knockabout.Engine.Core;
+using Knockabout.Game.Combat;
+using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
+
+namespace Knockabout.Game.Players;
+
+/// <summary>The player's side of the finishing move: the handles glide to the pose, then one aim point after another
+/// asks for its handle (only that one can be dragged); the last one reached starts the finishing clip with the
+/// handles let go, and the clip's end finishes the enemy if its blow did not.</summary>
+public sealed partial class Player
+{
+    public const string FATALITY_END_EVENT = nameof(FatalityEnd);
+
+    /// <summary>The enemy that receives the finishing move.</summary>
+    public PuppetBehaviourEnemy? fatalityTarget;
+    public bool checkingForProximityToFatalityPlacements;
+    public int currentFatalityPlacementIndex;
+
+    /// <summary>Seconds over which the handles' IK weight falls to 0 when the finishing clip starts.</summary>
+    public float ikRemovalDuration = 0.5f;
+
+    private AnimationClip? fatalityClipWithEvent;
+
+    private static FatalityTargetPlacement[] Placements => GameController.Instance?.fatalityTargetPlacements ?? [];
+
+    partial void LinkFatalityPlacements()
+    {
+        if (GameController.Instance?.currentLevelSettings is not { } settings
+            || !(settings.canFatalityHappen || settings.isSecondEnemyPresent)) return;
+        foreach (var handle in iKTargetInterfaces)
+            foreach (var placement in Placements)
+                if (placement.bipedEffector == handle.bipedEffector) placement.target = handle.Transform;
+    }
+
+    /// <summary>The enemy <paramref name="target"/> is ready for the finishing move once its <paramref name="delay"/>
+    /// scaled seconds of recovery are over: the handles return to the pose meanwhile, locked and hidden.</summary>
+    public void InitFatality(PuppetBehaviourEnemy target, float delay)
+    {
+        fatalityTarget = target;
+        ReturnTargetsToInitialPosition(delay, true);
+        StartRoutine(InitFatalityProcess(delay));
+    }
+
+    private IEnumerator InitFatalityProcess(float delay)
+    {
+        foreach (var handle in iKTargetInterfaces) handle.SetHandleSelectable(false, true);
+        yield return new WaitForSeconds(delay);
+        if (Placements.Length == 0 || iKTargetInterfaces.Count == 0) yield break;
+        iKTargetInterfaces[0].SetHandleSelectable(true, true);
+        currentFatalityPlacementIndex = 0;
+        SetFatalityPlacementActive(0);
+        checkingForProximityToFatalityPlacements = true;
+        PlayBurst(GameController.Instance?.fatalityLastBlowPS);
+    }
+
+    /// <summary>Shows placement <paramref name="index"/>, turned the way the main camera looks.</summary>
+    private void SetFatalityPlacementActive(int index)
+    {
+        var placement = Placements[index];
+        if (Engine.Cameras.Camera.Main is { } camera) placement.Transform.Rotation = camera.Transform.Rotation;
+        placement.GameObject.SetActive(true);
+    }
+
+    partial void CheckFatalityPlacements()
+    {
+        if (!checkingForProximityToFatalityPlacements) return;
+        var placements = Placements;
+        var i = currentFatalityPlacementIndex;
+        if (i >= placements.Length || !placements[i].CloseEnough) return;
+        placements[i].GameObject.SetActive(false);
+        if (i < iKTargetInterfaces.Count) iKTargetInterfaces[i].SetHandleSelectable(false, true);
+        currentFatalityPlacementIndex = i + 1;
+        if (i + 1 < placements.Length)
+        {
+            SetFatalityPlacementActive(i + 1);
+            if (i + 1 < iKTargetInterfaces.Count) iKTargetInterfaces[i + 1].SetHandleSelectable(true, true);
+            fatalityTarget?.PlayerNextFatalityPlacementDone();
+            return;
+        }
+        checkingForProximityToFatalityPlacements = false;
+        placements[i].GameObject.SetActive(false);
+        DoFatality();
+    }
+
+    /// <summary>The finishing clip: the handles let go, the clip plays with its end event, the enemy is ready for
+    /// the blow and the success burst plays.</summary>
+    private void DoFatality()
+    {
+        var controller = RequireController();
+        var move = controller.currentLevelSettings?.fatality
+                   ?? throw new InvalidOperationException("The current level allows a finishing move but has none.");
+        foreach (var handle in iKTargetInterfaces) handle.RemoveInfluenceSmoothly(ikRemovalDuration);
+        var clip = FindClip(move.fatalityAnimation, nameof(move.fatalityAnimation));
+        clip.Events.Add(new AnimationEvent
+        {
+            Time = clip.Length,
+            FunctionName = FATALITY_END_EVENT,
+            StringParameter = clip.Name,
+            ObjectReferenceParameter = this,
+        });
+        fatalityClipWithEvent = clip;
+        PlayEventAnimation(clip, crossfadeBetweenCyclesGeneral);
+        fatalityTarget?.PlayerStartedFatality();
+        controller.PlayerStartedFatality();
+        PlayBurst(controller.fatalitySuccessPS);
+    }
+
+    /// <summary>Whether the finishing clip is inside the move's blow window now.</summary>
+    public bool CheckFatalityTiming()
+    {
+        var move = GameController.Instance?.currentLevelSettings?.fatality;
+        if (move is null) return false;
+        var time = animator?.GetCurrentStateInfo().NormalizedTime ?? 0f;
+        return FatalityBlowRule.InWindow(move, time);
+    }
+
+    /// <summary>The finishing clip ended: the enemy dies if it still lives. Events left by another player do nothing.</summary>
+    public void FatalityEnd(AnimationEvent animationEvent)
+    {
+        if (animationEvent.ObjectReferenceParameter != this || fatalityTarget is null) return;
+        fatalityTarget.AutoDie();
+    }
+
+    protected override void OnDestroy()
+    {
+        fatalityClipWithEvent?.Events.RemoveAll(e => e.ObjectReferenceParameter == this);
+    }
+
+    private static void PlayBurst(Engine.Rendering.ParticleBurst? burst)
+    {
+        if (burst is null) return;
+        burst.GameObject.SetActive(true);
+        burst.Play();
+    }
+}

@@ -1,0 +1,43 @@
+using Knockabout.Engine.Content;
+using Knockabout.Game.Content;
+
+namespace Knockabout.Game.Tests.Content;
+
+public class FatalityCatalogTests
+{
+    private const string Catalog = """{ "moves": [ { "name": "Uppercut", "record": "uppercut", "price": 0 }, { "name": "Knee", "record": "knee", "price": 2 } ] }""";
+
+    private static string Move(string positions = "[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", string clip = "Up", string window = "0.2") =>
+        $$"""{ "fatalityAnimation": "{{clip}}", "targetLocalPositions": {{positions}}, "colldingOnlyDuringNormalizedInterval": true, "normalizedIntervalStart": 0.1, "normalizedIntervalEnd": {{window}} }""";
+
+    private static FatalityCatalog Read(TempContent content) =>
+        FatalityCatalog.Read(content.Path, handleCount: 4, isClip: name => name is "Up" or "Knee");
+
+    [Fact]
+    public void Moves_keep_their_menu_order_names_and_prices()
+    {
+        using var content = new TempContent();
+        content.Write(FatalityCatalog.CatalogFile, Catalog);
+        content.Write("fatalities/uppercut.json", Move());
+        content.Write("fatalities/knee.json", Move(clip: "Knee"));
+
+        var catalog = Read(content);
+        Assert.Equal(new[] { ("Uppercut", 0, "Up"), ("Knee", 2, "Knee") },
+            catalog.Moves.Select(m => (m.Name, m.Price, m.Record.fatalityAnimation!)));
+    }
+
+    [Theory]
+    [InlineData("[[0,1,0],[0,1,0],[0,0,0]]", "Up", "0.2", "knee.json: $.targetLocalPositions")]
+    [InlineData("[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", "Up", "1.5", "knee.json: $.normalizedIntervalEnd")]
+    [InlineData("[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", "Nowhere", "0.2", "knee.json: $.fatalityAnimation")]
+    public void A_bad_move_is_a_content_error_naming_its_file_and_field(string positions, string clip, string window, string expected)
+    {
+        using var content = new TempContent();
+        content.Write(FatalityCatalog.CatalogFile, Catalog);
+        content.Write("fatalities/uppercut.json", Move());
+        content.Write("fatalities/knee.json", Move(positions, clip, window));
+
+        var error = Assert.Throws<ContentException>(() => Read(content));
+        Assert.Contains(expected, error.Message);
+    }
+}
