@@ -18,4 +18,5 @@ public sealed record LaunchOptions
     public bool Sandbox { get; init; }
     public string? Settings { get; init; }
     public bool DebugOverlays { get; init; }
+    public bool? Replays { get; init; }
 }
