@@ -12,6 +12,9 @@ public sealed record LaunchOverrides
     /// <summary>A bot that presses start in every main menu and, in <see cref="FightBotMode.Fight"/>, fights; null: none.</summary>
     public FightBotMode? Bot { get; init; }
 
+    /// <summary>Seed of the bot's own choices (which limb, where it aims, how long it rests).</summary>
+    public int BotSeed { get; init; } = FightBot.DefaultSeed;
+
     /// <summary>The developer panel, the frame-rate label and the ad cooldown readout over every scene.</summary>
     public bool DebugOverlays { get; init; }
 

@@ -19,4 +19,8 @@ public sealed record LaunchOptions
     public string? Settings { get; init; }
     public bool DebugOverlays { get; init; }
     public bool? Replays { get; init; }
+    public string? FrameStats { get; init; }
+
+    /// <summary>Multisampling forced on or off; null lets the window choose by renderer.</summary>
+    public bool? Msaa { get; init; }
 }

@@ -1,6 +1,7 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Persistence;
+using Knockabout.Engine.Physics;
 using Knockabout.Game;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services;
@@ -10,32 +11,48 @@ using Knockabout.Game.Services.Debug;
 namespace Knockabout.Bench.Game;
 
 /// <summary>The whole game, headless, as `--headless --autoplay --level N` runs it: an empty data folder, the
-/// development settings of the local ad network, the local trackers, the fighting bot.</summary>
+/// development settings of the local ad network, the local trackers, the fighting bot. With
+/// <c>levelFromStore</c> the level comes from a store whose progress stands at that level, as a player's would,
+/// instead of the level override.</summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly IDisposable _services;
     private readonly IDisposable _trackers;
 
-    public GameSession(int level)
+    public GameSession(int level, FightBotMode bot = FightBotMode.Fight, bool levelFromStore = false, int botSeed = FightBot.DefaultSeed)
     {
         DataFolder = Directory.CreateTempSubdirectory("knockabout-bench-").FullName;
         Log.OpenFile(Path.Combine(DataFolder, "knockabout.log"));
-        Prefs.Use(new PreferenceStore(DataFolder));
+        var store = new PreferenceStore(DataFolder);
+        if (levelFromStore) StoreAtLevel(store, level);
+        Prefs.Use(store);
         var settings = Path.Combine(RepositoryContent.Root(), "config", "knockabout.development.json");
         _services = GameServices.Use(GameServices.FromSettings(ServiceSettingsLoader.Load(settings, new Dictionary<string, string>())));
         _trackers = AnalyticsTrackers.Use(AnalyticsTrackers.LocalLog(DataFolder));
         Runtime = new Runtime();
-        GameBoot.Register(Runtime, new LaunchOverrides { LevelIndexOverride = level - 1, Bot = FightBotMode.Fight });
+        GameBoot.Register(Runtime, new LaunchOverrides { LevelIndexOverride = levelFromStore ? null : level - 1, Bot = bot, BotSeed = botSeed });
         Host = new HeadlessHost(Runtime);
         Runtime.SceneManager.LoadNow(GameBoot.FirstScene);
     }
 
     public string DataFolder { get; }
+
+    /// <summary>Progress as if levels 1 to <paramref name="level"/> − 1 were won in the first pass: the level counter
+    /// (which drives the hit budget) and the list and cycle positions.</summary>
+    private static void StoreAtLevel(PreferenceStore store, int level)
+    {
+        store.SetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, level - 1);
+        store.SetInt(GameController.CURRENT_LEVEL_IN_LIST_PREF_KEY, level - 1);
+        store.SetInt(GameController.CURRENT_LEVEL_IN_CYCLE_PREF_KEY, level - 1);
+    }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
 
-    /// <summary>True while a round is being fought; false in the start-up scene, menus, ads and end panels.</summary>
-    public bool Fighting => GameController.Instance?.CurrentGameState == GameController.GameState.Active;
+    /// <summary>The game controller's state, or null in the start-up scene.</summary>
+    public GameController.GameState? State => GameController.Instance?.CurrentGameState;
+
+    /// <summary>Physics steps run so far in the active scene (the count starts again with each scene).</summary>
+    public int PhysicsSteps => Runtime.SceneManager.ActiveScene.FindSystem<PhysicsWorld>()?.StepCount ?? 0;
 
     public void Dispose()
     {

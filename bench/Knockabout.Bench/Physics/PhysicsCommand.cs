@@ -25,11 +25,16 @@ internal static class PhysicsCommand
                 result.GetValue(rounds), result.GetValue(steps), result.GetValue(warmup),
                 result.GetValue(substeps), result.GetValue(solver), result.GetValue(relaxation));
             var definition = HumanoidDefinitionLoader.Load(RepositoryContent.File("puppets", "humanoid.json"));
-            var raw = new LeastDriveFighters(definition);
-            var puppets = new PuppetFighters(definition);
-            var medians = PhysicsBenchmark.Run(settings, [raw, puppets], Console.Out);
-            var realTime = PhysicsBenchSettings.StepSeconds * 1000 / medians[puppets];
-            Console.WriteLine(FormattableString.Invariant($"physics: overhead {medians[puppets] / medians[raw]:F2}x raw, {realTime:F1}x realtime"));
+            var ours = new PuppetFighters(definition);
+            ours.Build(settings);
+            var poses = ours.Poses();
+            ours.TearDown();
+            var raw = new RawFighters(definition, poses, withServos: false);
+            var rawServos = new RawFighters(definition, poses, withServos: true);
+            var medians = PhysicsBenchmark.Run(settings, [raw, rawServos, ours], Console.Out);
+            var realTime = PhysicsBenchSettings.StepSeconds * 1000 / medians[ours];
+            Console.WriteLine(FormattableString.Invariant(
+                $"physics: overhead {medians[ours] / medians[rawServos]:F2}x raw+servos, {medians[ours] / medians[raw]:F2}x raw, {realTime:F1}x realtime"));
         });
         return command;
     }

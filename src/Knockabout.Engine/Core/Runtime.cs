@@ -229,9 +229,9 @@ public sealed class Runtime
     {
         _all.Add(component);
         Registry.AddComponent(component);
-        if (component.Hooks.HasFlag(HookMask.FixedUpdate)) _fixedUpdaters.Add(component);
-        if (component.Hooks.HasFlag(HookMask.Update)) _updaters.Add(component);
-        if (component.Hooks.HasFlag(HookMask.LateUpdate)) _lateUpdaters.Add(component);
+        if ((component.Hooks & HookMask.FixedUpdate) != 0) _fixedUpdaters.Add(component);
+        if ((component.Hooks & HookMask.Update) != 0) _updaters.Add(component);
+        if ((component.Hooks & HookMask.LateUpdate) != 0) _lateUpdaters.Add(component);
         if (_constructionDepth > 0) _pendingAwake.Add(component);
         else WakeIfActive(component);
     }

@@ -7,8 +7,10 @@ namespace Knockabout.Engine.Puppets;
 
 /// <summary>A hand's prop-holding frame (this object's transform: z along the arm, y along a held weapon).
 /// Assigning <see cref="CurrentProp"/> picks the prop up: it is placed with its grip on this frame, takes the hand's
-/// velocity, joins the puppet's collision group and is fixed to the hand by a ball socket and an angle lock.
-/// Assigning null drops it: the joint goes, the prop keeps its velocity.</summary>
+/// velocity, joins the puppet's collision group, becomes a child of this object (so it travels with its puppet when
+/// the puppet is moved by hand) and is fixed to the hand by a ball socket and an angle lock. Assigning null drops
+/// it: the joint goes, the prop leaves the hand's hierarchy and keeps its velocity. A prop built as a child of this
+/// object is taken before the first frame: a puppet that starts holding it.</summary>
 public sealed class PropMuscle : Component
 {
     private PuppetProp? _currentProp;
@@ -16,6 +18,7 @@ public sealed class PropMuscle : Component
     private FixedAngle? _lock;
     private PhysicsWorld? _world;
     private int _propGroupBefore;
+    private Transform? _parentBefore;
 
     /// <summary>The hand muscle holding the props.</summary>
     public Muscle? Muscle { get; internal set; }
@@ -38,6 +41,11 @@ public sealed class PropMuscle : Component
             if (value.Holder is { } other) other.CurrentProp = null;
             Hold(value);
         }
+    }
+
+    protected internal override void Start()
+    {
+        if (_currentProp is null && GameObject.GetComponentInChildren<PuppetProp>() is { } carried) CurrentProp = carried;
     }
 
     protected internal override void OnDisable() => CurrentProp = null;
@@ -68,6 +76,8 @@ public sealed class PropMuscle : Component
         _lock = jitter.CreateConstraint<FixedAngle>(jitterHand, jitterProp);
         _lock.Initialize();
 
+        _parentBefore = prop.Transform.Parent == Transform ? null : prop.Transform.Parent;
+        prop.Transform.SetParent(Transform, worldPositionStays: true);
         _propGroupBefore = propBody.CollisionGroup;
         if (GameObject.GetComponentInParent<Puppet>() is { CollisionGroup: > 0 } puppet) propBody.CollisionGroup = puppet.CollisionGroup;
         _currentProp = prop;
@@ -83,6 +93,9 @@ public sealed class PropMuscle : Component
         _socket = null;
         _lock = null;
         if (prop.GetComponent<Rigidbody>() is { } propBody) propBody.CollisionGroup = _propGroupBefore;
+        // While the puppet is being switched off the prop stays in its hierarchy, switched off with it.
+        if (GameObject.ActiveInHierarchy && !prop.GameObject.IsDestroyed) prop.Transform.SetParent(_parentBefore, worldPositionStays: true);
+        _parentBefore = null;
         _currentProp = null;
         prop.Holder = null;
         OnDrop?.Invoke(prop);

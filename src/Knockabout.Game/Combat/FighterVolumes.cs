@@ -11,13 +11,14 @@ public static class FighterVolumes
 {
     public readonly record struct Capsule(Vector3 A, Vector3 B, float Radius, int Muscle);
 
-    /// <summary>The colliders of a puppet's muscles with their muscle index, gathered once.</summary>
+    /// <summary>The colliders of a puppet's muscles with their muscle index, gathered once; a held weapon (its own
+    /// body) is no part of the fighter.</summary>
     public static void CollectColliders(Puppet puppet, List<(Collider Collider, int Muscle)> into)
     {
         into.Clear();
         foreach (var muscle in puppet.Muscles)
             foreach (var collider in muscle.GameObject.GetComponentsInChildren<Collider>())
-                into.Add((collider, muscle.Index));
+                if (collider.AttachedRigidbody == muscle.Rigidbody) into.Add((collider, muscle.Index));
     }
 
     /// <summary>The capsules of gathered colliders where they are now; allocates nothing once the list has grown.</summary>

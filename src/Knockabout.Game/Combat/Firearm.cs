@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Game.Util;
@@ -34,6 +35,9 @@ public sealed class Firearm : Component
     public float startShootingWhenActiveDelay;
     public bool shootOnlyOnce;
     public PropInterface? propInterface;
+
+    /// <summary>Played at each shot.</summary>
+    public AudioClip? shotClip;
 
     protected override void Awake() => propInterface = GetComponent<PropInterface>();
 
@@ -82,13 +86,16 @@ public sealed class Firearm : Component
     private void ShootOnce()
     {
         if (frontSight is null || rearSight is null || bulletStartPoint is null || shooter is null || target is null) return;
-        var direction = ShotDirection(frontSight.Position - rearSight.Position, target.Position - shooter.Position, targetToRealShootDirectionAngleTHreshold);
+        // The heading is taken from the muzzle, not from the shooter's root: at fighting distance a gun held beside
+        // the body would otherwise shoot past the target by the width of the shoulder.
+        var direction = ShotDirection(frontSight.Position - rearSight.Position, target.Position - bulletStartPoint.Position, targetToRealShootDirectionAngleTHreshold);
         if (EffectPool.GetBulletObject(false) is { } bullet)
         {
             bullet.Transform.SetPositionAndRotation(bulletStartPoint.Position, bulletStartPoint.Rotation);
             bullet.SetActive(true);
             if (bullet.GetComponent<Rigidbody>() is { } body) body.Velocity = direction * bulletSpeed;
         }
+        AudioPlayer.Play(shotClip);
         if (EffectPool.GetParticleSystem(EffectPool.FIREARM_FLASH_PS_INDEX, false) is { } flash)
         {
             flash.Transform.Position = bulletStartPoint.Position;

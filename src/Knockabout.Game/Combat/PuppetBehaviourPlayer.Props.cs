@@ -11,7 +11,11 @@ public sealed partial class PuppetBehaviourPlayer
     public void OnPickUpProp(PuppetProp prop)
     {
         var controller = GameController.Instance;
-        if (prop.GetComponent<PropInterface>() is not { } propInterface) return;
+        if (prop.GetComponent<PropInterface>() is not { } propInterface)
+        {
+            controller?.OnPlayerPropPickUp(null);
+            return;
+        }
         if (propInterface.isFirearm && propInterface.Firearm is { } firearm)
         {
             var enemyRoot = controller?.secondEnemyEnterInitiated == true ? controller.secondEnemyRoot : controller?.enemyRoot;

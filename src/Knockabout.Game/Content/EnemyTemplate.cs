@@ -55,6 +55,7 @@ public sealed class EnemyTemplate : Template
         enemy.firstEntryStateName = record.FirstEntryStateName;
         enemy.crossfadeBetweenCyclesGeneral = record.CrossfadeBetweenCyclesGeneral;
         enemy.fatalityEnemyPrep = record.FatalityEnemyPrep;
+        enemy.startWithPropAnimationCycle = record.StartWithPropAnimationCycle;
 
         var behaviours = new SceneObject(EnemyRootInterface.BEHAVIOURS_OBJECT_NAME, root.Transform);
         var behaviour = new SceneObject(BEHAVIOUR_OBJECT_NAME, behaviours.Transform).AddComponent<PuppetBehaviourEnemy>();
@@ -67,7 +68,16 @@ public sealed class EnemyTemplate : Template
         behaviour.PSUnscaledCooldown = record.Tuning.PSUnscaledCooldown;
         behaviour.leftHandPropMuscle = puppet.Muscles[HumanoidMuscles.LeftHand].GameObject.GetComponentInChildren<PropMuscle>(includeInactive: true);
         behaviour.rightHandPropMuscle = puppet.Muscles[HumanoidMuscles.RightHand].GameObject.GetComponentInChildren<PropMuscle>(includeInactive: true);
+        Arm(behaviour.leftHandPropMuscle, record.LeftHandProp);
+        Arm(behaviour.rightHandPropMuscle, record.RightHandProp);
         return root;
+    }
+
+    /// <summary>Builds the weapon into the hand, which takes it before the first frame.</summary>
+    private static void Arm(PropMuscle? hand, PropTemplate? prop)
+    {
+        if (hand is null || prop is null) return;
+        SceneObject.Instantiate(prop, hand.Transform.Position, hand.Transform.Rotation, hand.Transform);
     }
 
     /// <summary>Tags the limb colliders and fills the enemy's limbs and its attack sequence.</summary>

@@ -1,5 +1,6 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
+using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.Enemies;
@@ -22,13 +23,16 @@ namespace Knockabout.Game.Content;
 /// without its extension. The controller must have the bool parameters "Attack" and "ResumeAttackWithoutProps",
 /// the two event states on their placeholder clips, the two entry states, and a state for every move whose
 /// exit-time transition to the next move's state (the last to the first) leaves at the move's exit time.
+/// Optional <c>leftHandProp</c> and <c>rightHandProp</c> name weapons ("Props/NAME", registered before the enemies)
+/// the enemy starts with: it then fights with its props, through the controller's "Attack" path, until it has
+/// dropped them all, and then with its moves from <c>barehandedCycleEntryStateName</c>.
 /// A bad record fails with an <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
 public static class EnemyTemplateLoader
 {
     private static readonly string[] Fields =
     [
         "name", "body", "bodyScale", "massScale", "look", "controller", "moves", "barehandedCycleEntryStateName",
-        "firstEntryStateName", "crossfadeBetweenCyclesGeneral", "tuning", "fatalityEnemyPrep",
+        "firstEntryStateName", "crossfadeBetweenCyclesGeneral", "tuning", "fatalityEnemyPrep", "leftHandProp", "rightHandProp",
     ];
 
     private static readonly string[] LookFields = ["skin", "hair", "top", "bottom", "gloves", "shoes"];
@@ -42,13 +46,17 @@ public static class EnemyTemplateLoader
     /// <param name="bodies">The humanoid definition of a file name of content/puppets, or null when there is none.</param>
     /// <param name="controllers">The controller of a file name of content/animation/controllers, or null.</param>
     /// <param name="clips">The loaded clips by name.</param>
+    /// <param name="props">The prop template at a resource path, or null; by default the registered ones.</param>
     public static EnemyTemplateRecord Parse(string file, string json, Func<string, HumanoidDefinition?> bodies,
-        Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips) =>
-        Read(ContentNode.Parse(file, json), bodies, controllers, clips);
+        Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips,
+        Func<string, PropTemplate?>? props = null) =>
+        Read(ContentNode.Parse(file, json), bodies, controllers, clips, props);
 
     internal static EnemyTemplateRecord Read(ContentNode root, Func<string, HumanoidDefinition?> bodies,
-        Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips)
+        Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips,
+        Func<string, PropTemplate?>? props = null)
     {
+        props ??= path => Resources.Load(path) as PropTemplate;
         root.RequireObject().ExpectOnly(Fields);
         var name = root.StringField("name", "the enemy's name, unique among the enemies", required: true)!;
 
@@ -76,7 +84,8 @@ public static class EnemyTemplateLoader
             if (clip is null || !clips.ContainsKey(clip)) throw prepField.Field(field, Expected.ClipName).Error("the name of a loaded animation clip");
 
         return new EnemyTemplateRecord(name, Scaled(body, bodyScale, massScale), ReadLook(root.Field("look", "the enemy's colours")),
-            controller, moves, entry, firstEntry, crossfade, ReadTuning(root.Field("tuning", "the enemy's damage values")), prep);
+            controller, moves, entry, firstEntry, crossfade, ReadTuning(root.Field("tuning", "the enemy's damage values")), prep,
+            HandProp(root, "leftHandProp", props), HandProp(root, "rightHandProp", props));
     }
 
     private static EnemyMove ReadMove(ContentNode item, IReadOnlyDictionary<string, AnimationClip> clips)
@@ -89,6 +98,14 @@ public static class EnemyTemplateLoader
         var limbs = item.ListField("attackingLimbs", "an array of limb names", limb => limb.Enum<AttackingLimbName>(), required: true);
         if (limbs.Contains(AttackingLimbName.Undefined)) throw item.Field("attackingLimbs", "limb names").Error("hands and feet: LeftHand, RightHand, LeftFoot, RightFoot");
         return new EnemyMove(clip, exitTime, limbs);
+    }
+
+    /// <summary>The weapon template a hand starts the fight with, or null for an empty hand.</summary>
+    private static PropTemplate? HandProp(ContentNode root, string name, Func<string, PropTemplate?> props)
+    {
+        const string expected = "the resource path of a melee or firearm prop template (\"Props/NAME\")";
+        if (root.OptionalField(name) is not { } field) return null;
+        return props(field.String(expected)) is { Record.Kind: not PropKind.Scenery } prop ? prop : throw field.Error(expected);
     }
 
     private static void CheckEventStatesAndParameters(ContentNode field, AnimatorController controller)

@@ -16,8 +16,13 @@ public sealed record EnemyTemplateRecord(
     string FirstEntryStateName,
     float CrossfadeBetweenCyclesGeneral,
     EnemyTuning Tuning,
-    FatalityEnemyPrep FatalityEnemyPrep)
+    FatalityEnemyPrep FatalityEnemyPrep,
+    PropTemplate? LeftHandProp = null,
+    PropTemplate? RightHandProp = null)
 {
+    /// <summary>The enemy starts armed and fights with its props until it drops them.</summary>
+    public bool StartWithPropAnimationCycle => LeftHandProp is not null || RightHandProp is not null;
+
     /// <summary>The resource path the template is registered under.</summary>
     public string TemplatePath => EnemyCatalog.TemplatePathPrefix + Name;
 }

@@ -4,7 +4,7 @@ using Knockabout.Engine.Core;
 namespace Knockabout.Game.Content;
 
 /// <summary>Registers the content folder beside the program with the resource registry, once per process: the
-/// arenas, the enemies and their clips, the characters and their clips, the scripted levels' scripts, the finishing
+/// arenas, the props, the enemies and their clips, the characters and their clips, the scripted levels' scripts, the finishing
 /// moves, then the levels (which are checked against what is registered) and the gold each level pays. A bad file
 /// fails naming the file and the field.</summary>
 public static class GameContent
@@ -47,6 +47,7 @@ public static class GameContent
             if (registered) return;
             var folder = ContentFolder.Locate();
             BackgroundLoader.Register(BackgroundLoader.LoadFolder(folder));
+            PropCatalog.Read(folder).Register();
             EnemyCatalog.Read(folder).Register();
             var characters = CharacterCatalog.Read(folder);
             characters.RegisterTemplates();

@@ -1,4 +1,5 @@
 using Knockabout.Engine.Content;
+using Knockabout.Engine.Core;
 using Knockabout.Game.Services.Debug;
 using R = Knockabout.Game.Content.LevelSettings;
 
@@ -12,7 +13,8 @@ namespace Knockabout.Game.Content;
 /// <c>pcaAssetTemplate</c> when <c>isPCA</c>; a prop when <c>weaponTutorialLevel</c>. An override is the presence
 /// of its value: <c>unpinImpulse</c> or <c>fatalImpulse</c> overrides the enemies' impulses, <c>totalHealth</c> their
 /// health, <c>bulletDamage</c> their bullet damage, <c>directionalLightRotation</c> the sun, and <c>basePlacements</c>
-/// replaces the level's own placements.</summary>
+/// replaces the level's own placements. Each placement's <c>propTemplate</c> must be a template the
+/// lookup knows.</summary>
 public static class LevelSettingsLoader
 {
     internal static readonly string[] Fields =
@@ -68,7 +70,7 @@ public static class LevelSettingsLoader
         level.bgRotation = root.Vector3Field(nameof(R.bgRotation), Expected.Rotation, ownPlacements);
         level.cameraRotation = root.Vector3Field(nameof(R.cameraRotation), Expected.Rotation, ownPlacements);
         level.enemyTemplate = root.StringField(nameof(R.enemyTemplate), Expected.TemplatePath, required: !level.isLevel3D);
-        level.propPlacements = root.ListField(nameof(R.propPlacements), PropPlacements, ReadProp);
+        level.propPlacements = root.ListField(nameof(R.propPlacements), PropPlacements, item => ReadProp(item, lookup));
         level.enemyPlacements3D = root.ListField(nameof(R.enemyPlacements3D), EnemyPlacements, ReadEnemy, required: level.isLevel3D);
         if (level.isLevel3D && level.enemyPlacements3D.Count == 0)
             throw root.Field(nameof(R.enemyPlacements3D), EnemyPlacements)
@@ -109,12 +111,15 @@ public static class LevelSettingsLoader
         return level;
     }
 
-    private static R.PropPlacement ReadProp(ContentNode item)
+    private static R.PropPlacement ReadProp(ContentNode item, Func<string, object?> lookup)
     {
         item.RequireObject().ExpectOnly(PropFields);
+        var templateField = item.Field(nameof(R.PropPlacement.propTemplate), Expected.TemplatePath);
+        var path = templateField.String(Expected.TemplatePath);
+        if (lookup(path) is not Template) throw templateField.Error("the resource path of a prop template (none is registered at that path)");
         return new R.PropPlacement
         {
-            propTemplate = item.StringField(nameof(R.PropPlacement.propTemplate), Expected.TemplatePath, required: true),
+            propTemplate = path,
             position = item.PositionField(nameof(R.PropPlacement.position), Expected.Position),
             rotation = item.Vector3Field(nameof(R.PropPlacement.rotation), Expected.Rotation),
         };

@@ -16,6 +16,9 @@ public sealed partial class GameController
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
+    /// <summary>The enemies' starting weapons, gathered while they are set up, listed after the placed props.</summary>
+    private readonly List<SceneObject> enemyProps = new();
+
     /// <summary>Builds everything the level data names, in the fixed order the other parts rely on, and leaves the
     /// controller in <see cref="GameState.Menu"/>. Runs before the controller's first frame.</summary>
     public void InitializeLevelAndCharacter()
@@ -57,7 +60,10 @@ public sealed partial class GameController
             if (mainCamera?.GetComponent<CameraBrain>() is { } brain) brain.Enabled = false;
             pcaController?.GameObject.SetActive(false);
         }
+        levelProps.Clear();
         PlaceProps(settings);
+        levelProps.AddRange(enemyProps);
+        enemyProps.Clear();
         if (settings.skyboxMaterialOverride is { } skyPath) OverrideSky(skyPath);
         if (settings.isLevel3D) Start3DRotation(settings);
 
@@ -109,6 +115,8 @@ public sealed partial class GameController
             if (settings.isHealthOverride) b.totalHealth = settings.totalHealth;
         }
         if (b.rightHandProp is not null || b.leftHandProp is not null) weaponPresentEnemy = true;
+        foreach (var held in new[] { b.rightHandProp, b.leftHandProp })
+            if (held is not null) enemyProps.Add(held.GameObject);
 
         if (enableCycleDifficultyAdjustment && gameCompleteBehaviour == GameCompleteBehaviour.RandomCycleWithSeed)
         {
@@ -154,14 +162,19 @@ public sealed partial class GameController
         SceneObject.Destroy(playerObject);
         BuildCharacter(null);
         if (Settings.isSecondEnemyPresent) SecondEnemyCameraController?.Setup(playerRoot?.Transform);
+        if (Settings.weaponTutorialLevel && weaponTargetSuggestion is not null) weaponTargetSuggestion.target = FirstHandle();
         if (Settings.isPCA) pcaController?.ResetCharacter();
     }
 
     /// <summary>The player's hand took a prop: on a weapon-tutorial level the marked prop starts the fight.</summary>
-    public void OnPlayerPropPickUp(PropInterface propInterface)
+    public void OnPlayerPropPickUp(PropInterface? propInterface)
     {
-        if (Settings.weaponTutorialLevel && propInterface == tutorialPropInterface && CurrentGameState == GameState.Tutorial)
+        if (Settings.weaponTutorialLevel && propInterface is not null && propInterface == tutorialPropInterface && CurrentGameState == GameState.Tutorial)
+        {
+            weaponTargetSuggestion?.GameObject.SetActive(false);
+            tutorialCanvas?.GameObject.SetActive(false);
             SetGameActive(true);
+        }
         weaponPicked = true;
     }
 
@@ -273,8 +286,9 @@ public sealed partial class GameController
         mainCamera.GetComponent<CameraAspectAdjuster>()?.AdjustToAspectRatio();
     }
 
-    /// <summary>Every prop at its placement. On a weapon-tutorial level each prop becomes the tutorial's prop in turn,
-    /// so the last one stays it; otherwise only the prop at <see cref="LevelSettings.tutorialWeaponIndex"/> does.</summary>
+    /// <summary>Every prop at its placement. On a weapon-tutorial level the prop at
+    /// <see cref="LevelSettings.tutorialWeaponIndex"/> is the tutorial's prop and carries the hint line to the player's
+    /// first handle.</summary>
     private void PlaceProps(LevelSettings settings)
     {
         for (var i = 0; i < settings.propPlacements.Count; i++)
@@ -282,10 +296,23 @@ public sealed partial class GameController
             var placement = settings.propPlacements[i];
             var prop = SceneObject.Instantiate(RequireTemplate(placement.propTemplate, "propTemplate"), placement.position, Orientation(placement.rotation));
             var propInterface = prop.GetComponent<PropInterface>();
-            if (settings.weaponTutorialLevel || i == settings.tutorialWeaponIndex) tutorialPropInterface = propInterface;
+            levelProps.Add(prop);
+            if (settings.weaponTutorialLevel && i == settings.tutorialWeaponIndex)
+            {
+                tutorialPropInterface = propInterface;
+                if (weaponTargetSuggestion is { } hint)
+                {
+                    hint.Transform.SetParent(prop.Transform, worldPositionStays: false);
+                    hint.Transform.LocalPosition = Vector3.Zero;
+                    hint.target = FirstHandle();
+                }
+            }
             if (propInterface is not null) weaponPresentEnvironment = true;
         }
     }
+
+    /// <summary>The transform of the player's first handle, the one the weapon tutorial lets the player drag.</summary>
+    private Transform? FirstHandle() => player is { iKTargetInterfaces.Count: > 0 } p ? p.iKTargetInterfaces[0].Transform : null;
 
     private static void OverrideSky(string path)
     {

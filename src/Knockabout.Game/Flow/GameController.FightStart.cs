@@ -29,6 +29,8 @@ public sealed partial class GameController
         bossWarningText?.GameObject.SetActive(false);
         if (settings.weaponTutorialLevel && CurrentGameState == GameState.Menu)
         {
+            weaponTargetSuggestion?.GameObject.SetActive(true);
+            tutorialCanvas?.GameObject.SetActive(true);
             BuiltPlayer.StartAttacking(true);
             CurrentGameState = GameState.Tutorial;
             MoveAdClock(AdClockMoment.WeaponTutorialStart);

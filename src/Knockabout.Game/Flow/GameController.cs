@@ -146,6 +146,15 @@ public sealed partial class GameController : Component
     public System.Numerics.Vector3 directionalLightDefaultRotation;
 
     public PropInterface? tutorialPropInterface;
+
+    /// <summary>The level's props: the placed ones in placement order, then the weapons the enemies started with.</summary>
+    public readonly List<SceneObject> levelProps = new();
+
+    /// <summary>The weapon tutorial's line from the marked prop to the first handle.</summary>
+    public WeaponTargetSuggestion? weaponTargetSuggestion;
+
+    /// <summary>The weapon tutorial's bouncing banner.</summary>
+    public TutorialCanvasController? tutorialCanvas;
     public RoundTransition? roundTransition;
     public RoundResultCanvas? roundCanvas;
 
@@ -170,6 +179,9 @@ public sealed partial class GameController : Component
 
     /// <summary>Plays the script of a scripted level; its object is inactive on other levels.</summary>
     public PCAController? pcaController;
+
+    /// <summary>The pose menu the start button opens from the third level on, except on scripted levels.</summary>
+    public PostStartPoseMenu? poseMenu;
     public int currentLevelInList;
     public int currentLevelInCycle;
     public int seed;

@@ -53,7 +53,7 @@ public static class MainSceneBuilder
         CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer();
         BuildMenu(controller);
-        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot);
+        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, overrides.BotSeed);
     }
 
     /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>
@@ -68,9 +68,12 @@ public static class MainSceneBuilder
     private static void BuildMenu(GameController controller)
     {
         var menu = MainMenuBuilder.Build(controller);
+        controller.poseMenu = PoseMenuBuilder.Build(controller);
         EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();
+        controller.weaponTargetSuggestion = TutorialHintsBuilder.BuildWeaponTargetSuggestion();
+        controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
         PauseMenuBuilder.Build(controller);
         CoachingBuilder.Build(controller);
         controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();

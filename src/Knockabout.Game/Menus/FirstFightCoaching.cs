@@ -45,6 +45,7 @@ public sealed class FirstFightCoaching : Component
     private readonly List<(Graphic Graphic, Color Color)> _graphics = new();
     private readonly List<(Billboard Ring, float Size)> _rings = new();
     private bool _eligible;
+    private bool _decided;
     private bool _touched;
     private bool _reachedThisDrag;
     private IKTargetInterface? _held;
@@ -54,13 +55,13 @@ public sealed class FirstFightCoaching : Component
 
     public bool IsShowing => hint is { ActiveSelf: true };
 
-    /// <summary>Whether the hint still has something to teach: first level, fresh store, not learnt yet.</summary>
-    public static bool Due() =>
-        Prefs.GetInt(COACHING_DONE_PREF_KEY, 0) != 1 && Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0) == 0;
+    /// <summary>Whether the hint still has something to teach: the first level, on a store that has not passed it,
+    /// and not learnt yet.</summary>
+    public static bool Due(GameController controller) =>
+        Prefs.GetInt(COACHING_DONE_PREF_KEY, 0) != 1 && Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0) == 0 && controller.currentLevelInList == 0;
 
     protected override void Start()
     {
-        _eligible = Due();
         if (hint is not null)
             foreach (var graphic in hint.GetComponentsInChildren<Graphic>(includeInactive: true)) _graphics.Add((graphic, graphic.Color));
         hint?.SetActive(false);
@@ -68,8 +69,15 @@ public sealed class FirstFightCoaching : Component
 
     protected override void Update()
     {
-        if (!_eligible || gameController is not { player: { } player } controller) return;
+        if (gameController is not { player: { } player } controller) return;
         var fighting = controller.CurrentGameState == GameState.Active;
+        if (fighting && !_decided)
+        {
+            // Decided when the first fight begins, once the level to play is known.
+            _decided = true;
+            _eligible = Due(controller);
+        }
+        if (!_eligible) return;
         if (_rings.Count == 0 && fighting) CollectRings(player);
         PulseRings(fighting);
         if (dragsThatReached >= dragsToLearn)

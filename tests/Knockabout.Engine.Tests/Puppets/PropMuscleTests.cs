@@ -102,5 +102,24 @@ public class PropMuscleTests
         Assert.Null(_right.CurrentProp);
     }
 
+    [Fact]
+    public void A_prop_built_in_the_hand_is_held_from_the_start_and_leaves_the_hand_when_dropped()
+    {
+        var armed = _arena.AddFighter(PuppetArena.Definition());
+        var hand = armed.Muscles[HumanoidMuscles.LeftHand].GameObject.GetComponentInChildren<PropMuscle>()!;
+        var club = new SceneObject("Club", hand.Transform);
+        club.AddComponent<Rigidbody>().Mass = 1;
+        new SceneObject("ClubCollider", club.Transform).AddComponent<SphereCollider>().Radius = 0.05f;
+        var prop = club.AddComponent<PuppetProp>();
+        _arena.Advance(0.2f);
+
+        Assert.Same(hand, prop.Holder);
+        hand.CurrentProp = null;
+        _arena.Advance(0.5f);
+
+        Assert.Null(club.Transform.Parent);
+        Assert.True(club.Transform.Position.Y < 0.2f, $"the dropped club fell to {club.Transform.Position}");
+    }
+
     private PropMuscle Grip(int hand) => _puppet.Muscles[hand].GameObject.GetComponentInChildren<PropMuscle>()!;
 }

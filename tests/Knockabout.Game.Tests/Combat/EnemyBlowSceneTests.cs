@@ -1,4 +1,5 @@
 using Knockabout.Engine.Core;
+using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Services.Debug;
@@ -29,7 +30,8 @@ public sealed class EnemyBlowSceneTests
     {
         using var game = new GameHarness(new LaunchOverrides { Bot = FightBotMode.Passive, LevelIndexOverride = levelIndex });
         game.LoadMainScene();
-        game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 5f, "the fight began");
+        game.StepUntil(() => game.Controller.CurrentGameState is GameState.Active or GameState.Tutorial, 5f, "the fight began");
+        if (game.Controller.CurrentGameState == GameState.Tutorial) TakeTheTutorialWeapon(game);
         var recorder = new SceneObject("blowRecorder").AddComponent<ContactRecorder>();
         var player = game.Controller.playerRoot!.behaviourPlayer!;
         recorder.Puppet = player.Puppet;
@@ -41,5 +43,13 @@ public sealed class EnemyBlowSceneTests
         var impulse = landed.Contact.Impulse.Length();
         Assert.True(impulse > 0.5f && impulse < hardestBlow,
             $"level {levelIndex + 1}: {landed.OtherGameObject.Name} landed on muscle {landed.MuscleIndex} with {impulse:0.00} N·s");
+    }
+
+    /// <summary>The weapon tutorial waits for its weapon: the right hand takes it, as a touch would, and the fight starts.</summary>
+    private static void TakeTheTutorialWeapon(GameHarness game)
+    {
+        var weapon = game.Controller.tutorialPropInterface!.GetComponent<PuppetProp>()!;
+        game.Controller.playerRoot!.behaviourPlayer!.rightHandPropMuscle!.CurrentProp = weapon;
+        game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 5f, "the fight began after the tutorial");
     }
 }

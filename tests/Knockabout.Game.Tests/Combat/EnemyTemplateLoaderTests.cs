@@ -8,7 +8,11 @@ namespace Knockabout.Game.Tests.Combat;
 /// file and is read against the real content.</summary>
 public sealed class EnemyTemplateLoaderTests
 {
-    private static readonly Lazy<EnemyCatalog> Catalog = new(() => EnemyCatalog.Read(ContentFolder.Locate()));
+    private static readonly Lazy<EnemyCatalog> Catalog = new(() =>
+    {
+        GameContent.EnsureRegistered();
+        return EnemyCatalog.Read(ContentFolder.Locate());
+    });
     private static readonly string BrawlerFile = Path.Combine(ContentFolder.Locate(), EnemyCatalog.EnemiesFolder, "Brawler.json");
 
     private static EnemyTemplateRecord Read(Action<JsonObject> change)
@@ -37,6 +41,8 @@ public sealed class EnemyTemplateLoaderTests
         { "a negative knockout impulse", j => j["tuning"]!["fatalImpulse"] = -1, "$.tuning.fatalImpulse" },
         { "an unknown finishing-move clip", j => j["fatalityEnemyPrep"]!["waitingForFatalityClip"] = "Enemy Nap", "$.fatalityEnemyPrep.waitingForFatalityClip" },
         { "an unknown field", j => j["speed"] = 2, "speed" },
+        { "a hand prop that does not exist", j => j["rightHandProp"] = "Props/Spoon", "$.rightHandProp" },
+        { "a hand prop that is no weapon", j => j["leftHandProp"] = "Props/Crate", "$.leftHandProp" },
     };
 
     [Theory]

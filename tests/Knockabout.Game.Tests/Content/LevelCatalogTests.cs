@@ -20,6 +20,7 @@ public class LevelCatalogTests
     [Fact]
     public void The_shipped_levels_read_with_one_meta_record_each()
     {
+        GameContent.EnsureRegistered();
         var catalog = LevelCatalog.Read(ContentFolder.Locate());
 
         Assert.NotEmpty(catalog.Levels);
@@ -31,6 +32,7 @@ public class LevelCatalogTests
     [Fact]
     public void Registered_levels_build_a_fresh_copy_of_their_settings_each_time()
     {
+        GameContent.EnsureRegistered();
         var catalog = LevelCatalog.Read(ContentFolder.Locate());
         catalog.Register();
         _ = new Runtime();

@@ -1,6 +1,7 @@
 using Knockabout.Engine.Content;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Knockabout.Engine.Core;
 using Knockabout.Game.Content;
 using Knockabout.Game.Services.Debug;
 
@@ -16,6 +17,8 @@ public class LevelSettingsLoaderTests
         ["Fatalities/uppercut"] = new Fatality(),
         ["IntroSequences/jump"] = new IntroSequence(),
         ["SecondEnemyPlacements/side"] = new SecondEnemyPlacement(),
+        ["Props/Bat"] = new DelegateTemplate("Props/Bat", () => throw new InvalidOperationException("not built here")),
+        ["Props/Pistol"] = new DelegateTemplate("Props/Pistol", () => throw new InvalidOperationException("not built here")),
     };
 
     private const string PlainLevel = """
@@ -159,6 +162,7 @@ public class LevelSettingsLoaderTests
     [InlineData("""{ "weaponTutorialLevel": true, "propPlacements": [] }""", "$.propPlacements: expected at least one prop placement when weaponTutorialLevel is set")]
     [InlineData("""{ "propPlacements": [{ "position": [0, 0, 0], "rotation": [0, 0, 0] }] }""", "$.propPlacements[0].propTemplate: missing")]
     [InlineData("""{ "propPlacements": [{ "propTemplate": "Props/Bat", "position": [0, 0, 0], "rotaton": [0, 0, 0] }] }""", "$.propPlacements[0].rotaton: unknown field")]
+    [InlineData("""{ "propPlacements": [{ "propTemplate": "Props/Bta", "position": [0, 0, 0], "rotation": [0, 0, 0] }] }""", "$.propPlacements[0].propTemplate: expected the resource path of a prop template (none is registered at that path), got \"Props/Bta\"")]
     [InlineData("""{ "propPlacements": {} }""", "$.propPlacements: expected an array of prop placements, got an object")]
     [InlineData("""{ "isLevel3D": true }""", "$.enemyPlacements3D: missing")]
     [InlineData("""{ "isLevel3D": true, "enemyPlacements3D": [] }""", "$.enemyPlacements3D: expected at least one enemy placement when isLevel3D is set")]

@@ -76,6 +76,8 @@ public class ButtonsAboveBannerTests
         using (var game = Level3(width, height))
         {
             Assert.Equal(ClickResult.Clicked, Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME));
+            AssertButtonsClear(game, "pose menu", failures);
+            Assert.Equal(ClickResult.Clicked, Button.Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME));
             game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 3f, "the fight began");
             game.Runtime.Input.QueueKeyTap(Key.Escape);
             AssertButtonsClear(game, "pause", failures);
@@ -91,6 +93,8 @@ public class ButtonsAboveBannerTests
         using (var game = Level3(width, height))
         {
             Assert.Equal(ClickResult.Clicked, Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME));
+            AssertButtonsClear(game, "pose menu", failures);
+            Assert.Equal(ClickResult.Clicked, Button.Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME));
             game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 3f, "the fight began");
             game.Controller.CurrentGameState = GameState.LossCheck;
             game.Controller.Endgame(false, 0f);

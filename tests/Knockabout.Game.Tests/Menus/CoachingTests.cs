@@ -52,11 +52,13 @@ public class CoachingTests
         Assert.False(Coaching().IsShowing);
     }
 
-    [Fact]
-    public void A_player_past_the_first_level_is_not_coached()
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(0, 2)]
+    public void A_player_past_the_first_level_or_sent_to_another_is_not_coached(int levelsPlayed, int? levelIndex)
     {
-        using var game = new GameHarness();
-        Prefs.SetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 1);
+        using var game = new GameHarness(new LaunchOverrides { LevelIndexOverride = levelIndex });
+        Prefs.SetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, levelsPlayed);
         game.LoadMainScene();
         StartFight(game);
         game.StepSeconds(0.5f);

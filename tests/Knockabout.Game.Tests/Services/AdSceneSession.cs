@@ -64,23 +64,25 @@ public sealed class AdSceneSession : IDisposable
         Game.Step();
     }
 
-    /// <summary>Starts the fight from the menu and wins it at once.</summary>
+    /// <summary>Starts the fight (or the weapon tutorial before it) from the menu and wins it at once.</summary>
     public void StartAndWin()
     {
         WaitForMenu();
         Click(MainMenuController.START_BUTTON_OBJECT_NAME);
-        Game.StepUntil(() => Controller.CurrentGameState == GameController.GameState.Active, 30f, "the fight");
+        if (Live(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME)) Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME);
+        Game.StepUntil(() => Controller.CurrentGameState is GameController.GameState.Active or GameController.GameState.Tutorial, 30f, "the fight");
         Controller.CurrentGameState = GameController.GameState.LossCheck;
         Controller.Endgame(true, 0f);
         Game.StepSeconds(0.5f);
     }
 
-    /// <summary>Starts the fight from the menu and loses it at once.</summary>
+    /// <summary>Starts the fight (or the weapon tutorial before it) from the menu and loses it at once.</summary>
     public void StartAndLose()
     {
         WaitForMenu();
         Click(MainMenuController.START_BUTTON_OBJECT_NAME);
-        Game.StepUntil(() => Controller.CurrentGameState == GameController.GameState.Active, 30f, "the fight");
+        if (Live(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME)) Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME);
+        Game.StepUntil(() => Controller.CurrentGameState is GameController.GameState.Active or GameController.GameState.Tutorial, 30f, "the fight");
         Controller.CurrentGameState = GameController.GameState.LossCheck;
         Controller.Endgame(false, 0f);
         Game.StepSeconds(0.5f);

@@ -2,6 +2,7 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.LevelBuilder.Campaign;
@@ -9,7 +10,7 @@ using Knockabout.LevelBuilder.Campaign;
 namespace Knockabout.LevelBuilder.Check;
 
 /// <summary>Validates a whole content folder in one pass with the game's own loaders, file by file, so that one bad
-/// file does not hide the next: clips, controllers, bodies, enemies, arenas, characters, the game's tuning and
+/// file does not hide the next: clips, controllers, bodies, props, enemies, arenas, characters, the game's tuning and
 /// economy, the round animations, the shared level records, every level with its references and meta record, the
 /// gold list, and the design table with the files it generates. Each problem is one line "file: field: what".</summary>
 public sealed class ContentCheck
@@ -35,6 +36,7 @@ public sealed class ContentCheck
         foreach (var (name, clip) in sharedClips) _clips[name] = clip;
         var controllers = ReadEach(EnemyCatalog.ControllersFolder, file => ControllerLoader.Load(file, sharedClips));
         var bodies = ReadEach(EnemyCatalog.PuppetsFolder, HumanoidDefinitionLoader.Load);
+        CheckProps();
         CheckEnemies(bodies, controllers);
         foreach (var (file, arena) in ReadEach(BackgroundLoader.Folder, BackgroundLoader.Load))
         {
@@ -72,11 +74,24 @@ public sealed class ContentCheck
         HumanoidDefinition? Body(string name) => bodies.GetValueOrDefault(Path.Combine(_content, EnemyCatalog.PuppetsFolder, name));
         AnimatorController? Controller(string name) =>
             controllers.GetValueOrDefault(Path.Combine(_content, EnemyCatalog.ControllersFolder, name + ".json"));
-        foreach (var (file, enemy) in ReadEach(EnemyCatalog.EnemiesFolder, f => EnemyTemplateLoader.Read(ContentNode.Load(f), Body, Controller, _clips)))
+        PropTemplate? Prop(string path) => _resources.GetValueOrDefault(path) as PropTemplate;
+        foreach (var (file, enemy) in ReadEach(EnemyCatalog.EnemiesFolder, f => EnemyTemplateLoader.Read(ContentNode.Load(f), Body, Controller, _clips, Prop)))
         {
             if (enemy.Name != Path.GetFileNameWithoutExtension(file))
                 _errors.Add($"{file}: $.name: expected '{Path.GetFileNameWithoutExtension(file)}', the file's name, which levels use in its resource path");
             else _resources[enemy.TemplatePath] = enemy;
+        }
+    }
+
+    private void CheckProps()
+    {
+        var library = GameSounds.Library;
+        var sounds = new PropSounds(library.WoodHit, library.MetalHit, library.Gunshot);
+        foreach (var (file, prop) in ReadEach(PropCatalog.PropsFolder, f => PropRecordLoader.Read(ContentNode.Load(f))))
+        {
+            if (prop.Name != Path.GetFileNameWithoutExtension(file))
+                _errors.Add($"{file}: $.name: expected '{Path.GetFileNameWithoutExtension(file)}', the file's name, which levels and enemies use in its resource path");
+            else _resources[prop.TemplatePath] = new PropTemplate(prop, sounds);
         }
     }
 

@@ -13,9 +13,12 @@ public sealed record SoundLibrary(
     AudioClip ButtonClick,
     AudioClip Toggle,
     AudioClip Success,
-    AudioClip Failure)
+    AudioClip Failure,
+    AudioClip WoodHit,
+    AudioClip MetalHit,
+    AudioClip Gunshot)
 {
-    public IReadOnlyList<AudioClip> All => [Punch, Block, Knockout, Coins, Win, Lose, ButtonClick, Toggle, Success, Failure];
+    public IReadOnlyList<AudioClip> All => [Punch, Block, Knockout, Coins, Win, Lose, ButtonClick, Toggle, Success, Failure, WoodHit, MetalHit, Gunshot];
 
     /// <summary>The clip with this <see cref="AudioClip.Name"/>; throws listing the known names otherwise.</summary>
     public AudioClip this[string name] =>

@@ -7,5 +7,6 @@ namespace Knockabout.Game.Content.Sounds;
 public static partial class SoundRecipes
 {
     public static SoundLibrary CreateLibrary() => new(
-        Punch(), Block(), Knockout(), Coins(), WinJingle(), LoseJingle(), ButtonClick(), Toggle(), Success(), Failure());
+        Punch(), Block(), Knockout(), Coins(), WinJingle(), LoseJingle(), ButtonClick(), Toggle(), Success(), Failure(),
+        WoodHit(), MetalHit(), Gunshot());
 }

@@ -15,7 +15,8 @@ namespace Knockabout.Game.Services.Debug;
 /// once they have run their full length, at every end of a
 /// level it leaves the panel (no bonus and ok after a win, retry after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
 /// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
-/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb. Its
+/// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb; an empty hand
+/// first grabs a free weapon lying within reach, and on a weapon-tutorial level it follows the hint to the weapon. Its
 /// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
 /// real seconds.</summary>
 public sealed partial class FightBot : Component
@@ -50,19 +51,27 @@ public sealed partial class FightBot : Component
     private const float ViewToleranceDegrees = 12f;
 
     private const float TurnSeconds = 0.4f;
+
+    /// <summary>Seconds a rewarded pose slot's ad may take to come up before the bot takes the left slot.</summary>
+    private const float RewardedPoseWaitSeconds = 3f;
     private const double HeadShare = 0.7;
 
     private const int ChestMuscle = 7;
     private const int HeadMuscle = 14;
 
+    public const int DefaultSeed = 7;
+
     public FightBotMode mode = FightBotMode.Fight;
 
-    private readonly Random _random = new(7);
+    /// <summary>The pose menu slot the bot takes: 0 the current pose, 1 or 2 a rewarded one (through its ad).</summary>
+    public int poseSlot;
+
+    private Random _random = new(DefaultSeed);
     private ScriptedHandleDrag? _drag;
 
-    /// <summary>The runtime's bot, created (and kept across scene loads) when missing; <paramref name="botMode"/>
-    /// replaces its mode.</summary>
-    public static FightBot Ensure(Runtime runtime, FightBotMode botMode)
+    /// <summary>The runtime's bot, created (and kept across scene loads) when missing, its choices drawn from
+    /// <paramref name="seed"/>; <paramref name="botMode"/> replaces its mode.</summary>
+    public static FightBot Ensure(Runtime runtime, FightBotMode botMode, int seed = DefaultSeed)
     {
         var bot = Find(runtime);
         if (bot is null)
@@ -70,6 +79,7 @@ public sealed partial class FightBot : Component
             var obj = new SceneObject(FIGHT_BOT_OBJECT_NAME);
             SceneObject.DontDestroyOnLoad(obj);
             bot = obj.AddComponent<FightBot>();
+            bot._random = new Random(seed);
         }
         bot.mode = botMode;
         return bot;
@@ -112,9 +122,12 @@ public sealed partial class FightBot : Component
                 yield return LeaveEndPanel(controller);
             else if (controller?.CurrentGameState == GameController.GameState.InterstitialAfterRound)
                 yield return CloseInterstitial();
+            else if (mode == FightBotMode.Fight && controller is { player: { } tutee } && InTutorial(controller))
+                yield return FollowTutorialHint(controller, tutee);
             else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
             {
                 if (ViewTurnToCurrentEnemy(controller) is { } degrees) yield return TurnView(controller.rotationManager!, degrees);
+                else if (WeaponToGrab(controller, player) is var (handle, prop)) yield return Grab(controller, player, handle, prop, () => Fighting(controller));
                 else yield return Strike(controller, player);
             }
             else if (mode == FightBotMode.Fight && controller is { player: { checkingForProximityToFatalityPlacements: true } aiming })
@@ -128,9 +141,36 @@ public sealed partial class FightBot : Component
     private IEnumerator PressStart(GameController controller)
     {
         yield return new WaitForSecondsRealtime(MenuWaitSeconds);
-        if (InMenu(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
-        while (InMenu(controller)) yield return null;
+        if (InMenu(controller) && !PoseMenuOpen(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
+        while (InMenu(controller))
+        {
+            if (ShownAd() is { } ad) yield return CloseAd(ad);
+            else if (PoseMenuOpen(controller)) yield return TakePoseSlot(controller);
+            else yield return null;
+        }
     }
+
+    /// <summary>In the pose menu: after the reels stop, takes the slot of <see cref="poseSlot"/>; a rewarded slot
+    /// whose ad does not come within a few seconds gives way to the left slot.</summary>
+    private IEnumerator TakePoseSlot(GameController controller)
+    {
+        var menu = controller.poseMenu!;
+        while (menu.IsRolling && PoseMenuOpen(controller)) yield return null;
+        yield return new WaitForSecondsRealtime(MenuWaitSeconds);
+        if (!PoseMenuOpen(controller)) yield break;
+        if (poseSlot is 1 or 2)
+        {
+            Button.Click(PoseMenuBuilder.REWARDED_SLOT_OBJECT_NAME_PREFIX + poseSlot);
+            for (var t = 0f; t < RewardedPoseWaitSeconds && ShownAd() is null && PoseMenuOpen(controller); t += Time.UnscaledDeltaTime)
+                yield return null;
+            if (ShownAd() is not null || !PoseMenuOpen(controller)) yield break;
+        }
+        Button.Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME);
+        yield return null;
+    }
+
+    private static bool PoseMenuOpen(GameController controller) =>
+        controller.poseMenu?.menuCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy;
 
     /// <summary>Lets the end-of-level panel be seen for a while, then leaves it as a player without ads would:
     /// refuses the bonus and takes ok after a win, retries after a loss. The next level (or the retry) follows.</summary>
@@ -162,6 +202,9 @@ public sealed partial class FightBot : Component
 
     private static bool InMenu(GameController controller) =>
         ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Menu;
+
+    private static bool InTutorial(GameController controller) =>
+        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Tutorial;
 
     /// <summary>A fight is on and the enemy fighting now has arrived (a second enemy's entrance is waited out).</summary>
     private static bool Fighting(GameController controller) =>

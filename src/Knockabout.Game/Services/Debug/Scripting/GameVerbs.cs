@@ -1,11 +1,13 @@
 using System.Globalization;
+using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting.Scripting;
+using Knockabout.Game.Combat;
 using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Services.Debug.Scripting;
 
 /// <summary>The game's own script verbs: start, wait-until, wait-until-pref, expect-state, expect-enemy, drag, turn,
-/// autoplay.</summary>
+/// pose-slot, expect-held, autoplay.</summary>
 public static class GameVerbs
 {
     public const float DefaultWaitTimeoutSeconds = 120f;
@@ -39,6 +41,22 @@ public static class GameVerbs
         yield return new ScriptVerb("turn", "turn DEGREES", 1, 1, a => new TurnStep(ParseDegrees(a[0])));
         yield return new ScriptVerb("drag", "drag INDEX TARGET SECONDS", 3, 3, a =>
             new DragStep(ParseHandleIndex(a[0]), DragTarget.Parse(a[1]), ParseDragSeconds(a[2])));
+        yield return new ScriptVerb("pose-slot", "pose-slot 0|1|2", 1, 1, a =>
+        {
+            var slot = a[0] is "0" or "1" or "2" ? a[0][0] - '0' : throw new FormatException($"'{a[0]}' is not a pose slot (0 the current pose, 1 or 2 a rewarded one)");
+            return new ActionStep(c => FightBot.Ensure(c.Runtime, FightBot.Find(c.Runtime)?.mode ?? FightBotMode.Fight).poseSlot = slot);
+        });
+        yield return new ScriptVerb("expect-held", "expect-held prop:N player|enemy|none", 2, 2, a =>
+        {
+            var index = DragTarget.ParsePropIndex(a[0]);
+            var holder = ParseHolder(a[1]);
+            return new ActionStep(c =>
+            {
+                var controller = GameController.Instance ?? throw new ScriptStepException("no game controller (no main scene)");
+                var held = HolderOf(DragTarget.LevelProp(controller, index));
+                if (held != holder) c.Fail($"prop:{index} is held by {held}, expected {holder}");
+            });
+        });
         yield return new ScriptVerb("autoplay", "autoplay on|off", 1, 1, a =>
         {
             var on = ParseSwitch(a[0]);
@@ -85,6 +103,20 @@ public static class GameVerbs
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new FormatException($"'{text}' is not a whole number");
+
+    private static string ParseHolder(string text) => text.ToLowerInvariant() switch
+    {
+        "player" or "enemy" or "none" => text.ToLowerInvariant(),
+        _ => throw new FormatException($"'{text}' is neither player, enemy nor none"),
+    };
+
+    /// <summary>Who holds a prop now: "player", "enemy" or "none" (scenery is never held).</summary>
+    private static string HolderOf(SceneObject prop) => prop.GetComponent<PropInterface>() switch
+    {
+        { isHeld: true, isHeldByPlayer: true } => "player",
+        { isHeld: true } => "enemy",
+        _ => "none",
+    };
 
     private static bool ParseSwitch(string text) => text.ToLowerInvariant() switch
     {

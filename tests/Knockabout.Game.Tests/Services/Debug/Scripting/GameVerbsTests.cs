@@ -21,7 +21,7 @@ public class GameVerbsTests
     [InlineData("drag -1 enemy:14 0.5", "'-1' is not a handle index")]
     [InlineData("drag 0 enemy:15 0.5", "'15' is not an enemy muscle (0 to 14)")]
     [InlineData("drag 0 enemy:head 0.5", "'head' is not an enemy muscle")]
-    [InlineData("drag 0 1,2 0.5", "'1,2' is neither a point x,y,z, enemy:N nor placement:N")]
+    [InlineData("drag 0 1,2 0.5", "'1,2' is neither a point x,y,z, enemy:N, prop:N nor placement:N")]
     [InlineData("drag 0 1,up,3 0.5", "'up' in '1,up,3' is not a number")]
     [InlineData("drag 0 0,1,2 0", "the drag must last more than 0 seconds, got '0'")]
     [InlineData("wait-until-pref CurrentLevelTotal", "wrong number of arguments, usage: wait-until-pref KEY VALUE [TIMEOUT]")]

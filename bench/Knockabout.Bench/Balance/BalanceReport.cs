@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Text;
+
+namespace Knockabout.Bench.Balance;
+
+/// <summary>The worker's output lines, the CSV and the summary line.</summary>
+internal static class BalanceReport
+{
+    public static string FightLine(string kind, int attempt, Fight fight) =>
+        string.Create(CultureInfo.InvariantCulture, $"{kind} {attempt} {(fight.Won ? "won" : "lost")} {fight.Seconds:F2}");
+
+    public static LevelBalance Parse(int level, CampaignLevel info, IEnumerable<string> lines)
+    {
+        var attempts = new SortedDictionary<int, List<Fight>>();
+        int passiveWins = 0, passiveFights = 0;
+        foreach (var line in lines)
+        {
+            var parts = line.Split(' ');
+            if (parts.Length != 4) continue;
+            var fight = new Fight(parts[2] == "won", float.Parse(parts[3], CultureInfo.InvariantCulture));
+            if (parts[0] == "passive")
+            {
+                passiveFights++;
+                if (fight.Won) passiveWins++;
+            }
+            else if (parts[0] == "fight")
+            {
+                var attempt = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                if (!attempts.TryGetValue(attempt, out var fights)) attempts[attempt] = fights = new List<Fight>();
+                fights.Add(fight);
+            }
+        }
+        return new LevelBalance(level, info.Type, info.Enemy, attempts.Values.ToList<IReadOnlyList<Fight>>(), passiveWins, passiveFights);
+    }
+
+    public static void WriteCsv(string path, IReadOnlyList<LevelBalance> levels)
+    {
+        var text = new StringBuilder("level,type,enemy,win rate,median tries to win,median fight seconds,passive wins\n");
+        foreach (var l in levels)
+            text.Append(string.Create(CultureInfo.InvariantCulture,
+                $"{l.Level},{l.Type},{l.Enemy},{l.WinRate:F3},{Cell(l.MedianTriesToWin)},{Cell(l.MedianFightSeconds)},{l.PassiveWins}\n"));
+        File.WriteAllText(path, text.ToString());
+    }
+
+    public static string Summary(IReadOnlyList<LevelBalance> levels) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"balance: {(levels.Count == 0 ? 0 : levels.Average(l => l.WinRate)) * 100:F0}% mean win, {levels.Count(l => l.WinRate < BalanceTargets.LowestLevel)} levels below 25%, {levels.Sum(l => l.PassiveWins)} passive wins");
+
+    private static string Cell(double value) => double.IsNaN(value) ? "" : value.ToString("F1", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,43 @@
+using Knockabout.Bench.Game;
+using Knockabout.Engine.Persistence;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Services.Debug;
+
+namespace Knockabout.Bench.Balance;
+
+/// <summary>One player's attempt at a level: the game from a store set to that level, the bot fighting (retrying
+/// after each loss) until it wins, runs out of tries, or the game time runs out. Each attempt draws the bot's
+/// choices from its own seed.</summary>
+internal static class LevelTrial
+{
+    /// <summary>Game seconds after which an attempt is given up, fights and panels included.</summary>
+    public const float MaxGameSeconds = 900f;
+
+    /// <returns>Each fight in order, the last one the win if there was one.</returns>
+    public static IReadOnlyList<Fight> Play(int level, FightBotMode bot, int maxTries, int seed)
+    {
+        var fights = new List<Fight>();
+        using var session = new GameSession(level, bot, levelFromStore: true, botSeed: seed);
+        GameController? counted = null;
+        var frames = (int)(MaxGameSeconds / session.Host.FrameStep);
+        for (var frame = 0; frame < frames && fights.Count < maxTries && !session.Runtime.QuitRequested; frame++)
+        {
+            session.Host.Step();
+            if (GameController.Instance is not { } controller || controller == counted) continue;
+            if (Prefs.GetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 0) >= level)
+            {
+                fights.Add(new Fight(true, controller.levelDuration));
+                break;
+            }
+            if (controller.CurrentGameState == GameController.GameState.EndBeforeCharacterOrSkip)
+            {
+                fights.Add(new Fight(false, controller.levelDuration));
+                counted = controller;
+            }
+        }
+        return fights;
+    }
+}
+
+/// <summary>One fight of a level: won or lost, and its length in seconds.</summary>
+internal readonly record struct Fight(bool Won, float Seconds);

@@ -1,0 +1,9 @@
+namespace Knockabout.Game.Content;
+
+public enum PropShape
+{
+    Capsule,
+    Cylinder,
+    Box,
+    Sphere,
+}
