@@ -72,6 +72,13 @@ public class ButtonsAboveBannerTests
             Assert.Equal(ClickResult.Clicked, Button.Click("buyButton"));
             Assert.Equal(ClickResult.Clicked, Button.Click("characterSlots0"));
             AssertButtonsClear(game, "shop, after a purchase", failures);
+            Assert.Equal(ClickResult.Clicked, Button.Click("shopBackButton"));
+            if (Button.Click(FatalityMenuBuilder.BUTTON_OBJECT_NAME) == ClickResult.Clicked)
+            {
+                AssertButtonsClear(game, "finishers", failures);
+                for (var i = 0; i < 3 && Button.Click($"fatalitySlots{i}") == ClickResult.Clicked; i++)
+                    AssertButtonsClear(game, $"finishers, move {i} chosen", failures);
+            }
         }
         using (var game = Level3(width, height))
         {
