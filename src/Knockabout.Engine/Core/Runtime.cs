@@ -1,3 +1,4 @@
+using System.Buffers;
 
 namespace Knockabout.Engine.Core;
 
@@ -262,32 +263,37 @@ public sealed class Runtime
         component.OnDisable();
     }
 
+    /// <summary>Wakes or disables the root and the descendants whose effective activity follows it (not those
+    /// switched off themselves), each object before its children. Hooks may change the lists they run from, so each
+    /// list is walked from a copy in a pooled array.</summary>
     internal void OnActiveChanged(SceneObject root, bool nowActive)
     {
-        foreach (var obj in AffectedByActivation(root))
+        var components = root.ComponentList;
+        if (nowActive && _constructionDepth > 0)
         {
-            if (nowActive)
-            {
-                if (_constructionDepth > 0) { _pendingAwake.AddRange(obj.Components); continue; }
-                foreach (var component in obj.Components.ToArray()) WakeIfActive(component);
-            }
-            else
-            {
-                foreach (var component in obj.Components.ToArray()) CallDisable(component);
-                Routines.StopAllOf(obj);
-            }
+            _pendingAwake.AddRange(components);
         }
-    }
+        else
+        {
+            var count = components.Count;
+            var snapshot = ArrayPool<Component>.Shared.Rent(count);
+            components.CopyTo(snapshot);
+            for (var i = 0; i < count; i++)
+                if (nowActive) WakeIfActive(snapshot[i]);
+                else CallDisable(snapshot[i]);
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
+            if (!nowActive) Routines.StopAllOf(root);
+        }
 
-    /// <summary>The root and the descendants whose effective activity follows it (not those switched off themselves).</summary>
-    private static IEnumerable<SceneObject> AffectedByActivation(SceneObject root)
-    {
-        yield return root;
-        foreach (var child in root.Transform.Children.ToArray())
-        {
-            if (!child.GameObject.ActiveSelf) continue;
-            foreach (var item in AffectedByActivation(child.GameObject)) yield return item;
-        }
+        var children = root.Transform.ChildList;
+        var childCount = children.Count;
+        var kids = ArrayPool<Transform>.Shared.Rent(childCount);
+        children.CopyTo(kids);
+        for (var i = 0; i < childCount; i++)
+            if (kids[i].GameObject.ActiveSelf) OnActiveChanged(kids[i].GameObject, nowActive);
+        Array.Clear(kids, 0, childCount);
+        ArrayPool<Transform>.Shared.Return(kids);
     }
 
     internal void ScheduleDestroy(SceneObject obj)
