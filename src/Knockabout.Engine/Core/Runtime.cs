@@ -15,7 +15,6 @@ public sealed class Runtime
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
-    private readonly List<SceneSystem> _systems = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
@@ -65,10 +64,10 @@ public sealed class Runtime
         RunHooks(_updaters, static c => c.Update());
         Routines.ResumeDue();
         var dt = Clock.ScaledDeltaTime;
-        foreach (var system in Systems()) system.Animate(dt);
-        foreach (var system in Systems()) system.SolveIK();
+        RunSystems(SystemPhase.Animate, dt);
+        RunSystems(SystemPhase.SolveIK, dt);
         RunHooks(_lateUpdaters, static c => c.LateUpdate());
-        foreach (var system in Systems()) system.LateStep(dt);
+        RunSystems(SystemPhase.Late, dt);
         render?.Invoke();
         BeforeEndOfFrame?.Invoke();
         EndOfFrame();
@@ -91,7 +90,7 @@ public sealed class Runtime
             try
             {
                 RunHooks(_fixedUpdaters, static c => c.FixedUpdate());
-                foreach (var system in Systems()) system.FixedStep(fixedDt);
+                RunSystems(SystemPhase.Fixed, fixedDt);
                 Clock.FixedTime += fixedDt;
             }
             finally
@@ -102,15 +101,30 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>The systems of the loaded scenes, active scene first, as they are when the phase begins.</summary>
-    private List<SceneSystem> Systems()
+    private enum SystemPhase { Fixed, Animate, SolveIK, Late }
+
+    /// <summary>Runs a phase on the systems of the loaded scenes: the active scene, the persistent one, the stages.</summary>
+    private void RunSystems(SystemPhase phase, float dt)
     {
-        _systems.Clear();
-        _systems.AddRange(SceneManager.ActiveScene.Systems);
-        _systems.AddRange(SceneManager.PersistentScene.Systems);
+        RunSystems(SceneManager.ActiveScene.Systems, phase, dt);
+        RunSystems(SceneManager.PersistentScene.Systems, phase, dt);
         var stages = SceneManager.OffscreenScenes;
-        for (var i = 0; i < stages.Count; i++) _systems.AddRange(stages[i].Systems);
-        return _systems;
+        for (var i = 0; i < stages.Count; i++) RunSystems(stages[i].Systems, phase, dt);
+    }
+
+    private static void RunSystems(IReadOnlyList<SceneSystem> systems, SystemPhase phase, float dt)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            switch (phase)
+            {
+                case SystemPhase.Fixed: system.FixedStep(dt); break;
+                case SystemPhase.Animate: system.Animate(dt); break;
+                case SystemPhase.SolveIK: system.SolveIK(); break;
+                default: system.LateStep(dt); break;
+            }
+        }
     }
 
     private static void RunHooks(List<Component> list, Action<Component> hook)
