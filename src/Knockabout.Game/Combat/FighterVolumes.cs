@@ -37,7 +37,7 @@ public static class FighterVolumes
     }
 
     /// <summary>The deepest overlap and the two muscles it is between (−1 when clear).</summary>
-    public static (float Depth, int MuscleA, int MuscleB) DeepestOverlap(IReadOnlyList<Capsule> a, IReadOnlyList<Capsule> b)
+    public static (float Depth, int MuscleA, int MuscleB) DeepestOverlap(List<Capsule> a, List<Capsule> b)
     {
         var deepest = (0f, -1, -1);
         for (var i = 0; i < a.Count; i++)

@@ -176,6 +176,9 @@ public sealed partial class GameController : Component
 
     /// <summary>Plays the script of a scripted level; its object is inactive on other levels.</summary>
     public PCAController? pcaController;
+
+    /// <summary>The pose menu the start button opens from the third level on, except on scripted levels.</summary>
+    public PostStartPoseMenu? poseMenu;
     public int currentLevelInList;
     public int currentLevelInCycle;
     public int seed;

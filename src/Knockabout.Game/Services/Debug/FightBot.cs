@@ -51,6 +51,9 @@ public sealed partial class FightBot : Component
     private const float ViewToleranceDegrees = 12f;
 
     private const float TurnSeconds = 0.4f;
+
+    /// <summary>Seconds a rewarded pose slot's ad may take to come up before the bot takes the left slot.</summary>
+    private const float RewardedPoseWaitSeconds = 3f;
     private const double HeadShare = 0.7;
 
     private const int ChestMuscle = 7;
@@ -59,6 +62,9 @@ public sealed partial class FightBot : Component
     public const int DefaultSeed = 7;
 
     public FightBotMode mode = FightBotMode.Fight;
+
+    /// <summary>The pose menu slot the bot takes: 0 the current pose, 1 or 2 a rewarded one (through its ad).</summary>
+    public int poseSlot;
 
     private Random _random = new(DefaultSeed);
     private readonly List<int> _ready = new();
@@ -137,9 +143,36 @@ public sealed partial class FightBot : Component
     private IEnumerator PressStart(GameController controller)
     {
         yield return new WaitForSecondsRealtime(MenuWaitSeconds);
-        if (InMenu(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
-        while (InMenu(controller)) yield return null;
+        if (InMenu(controller) && !PoseMenuOpen(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
+        while (InMenu(controller))
+        {
+            if (ShownAd() is { } ad) yield return CloseAd(ad);
+            else if (PoseMenuOpen(controller)) yield return TakePoseSlot(controller);
+            else yield return null;
+        }
     }
+
+    /// <summary>In the pose menu: after the reels stop, takes the slot of <see cref="poseSlot"/>; a rewarded slot
+    /// whose ad does not come within a few seconds gives way to the left slot.</summary>
+    private IEnumerator TakePoseSlot(GameController controller)
+    {
+        var menu = controller.poseMenu!;
+        while (menu.IsRolling && PoseMenuOpen(controller)) yield return null;
+        yield return new WaitForSecondsRealtime(MenuWaitSeconds);
+        if (!PoseMenuOpen(controller)) yield break;
+        if (poseSlot is 1 or 2)
+        {
+            Button.Click(PoseMenuBuilder.REWARDED_SLOT_OBJECT_NAME_PREFIX + poseSlot);
+            for (var t = 0f; t < RewardedPoseWaitSeconds && ShownAd() is null && PoseMenuOpen(controller); t += Time.UnscaledDeltaTime)
+                yield return null;
+            if (ShownAd() is not null || !PoseMenuOpen(controller)) yield break;
+        }
+        Button.Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME);
+        yield return null;
+    }
+
+    private static bool PoseMenuOpen(GameController controller) =>
+        controller.poseMenu?.menuCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy;
 
     /// <summary>Lets the end-of-level panel be seen for a while, then leaves it as a player without ads would:
     /// refuses the bonus and takes ok after a win, retries after a loss. The next level (or the retry) follows.</summary>
