@@ -2,11 +2,13 @@ using System.CommandLine;
 using Knockabout.Bench.Balance;
 using Knockabout.Bench.Game;
 using Knockabout.Bench.Physics;
+using Knockabout.Bench.Window;
 
 var root = new RootCommand("Knockabout benchmarks: each prints its measurements and ratios.")
 {
     PhysicsCommand.Create(),
     GameCommand.Create(),
+    WindowCommand.Create(),
 };
 foreach (var command in BalanceCommand.Create()) root.Subcommands.Add(command);
 return root.Parse(args).Invoke();

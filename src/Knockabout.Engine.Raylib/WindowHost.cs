@@ -9,8 +9,9 @@ using static Raylib_cs.Raylib;
 
 namespace Knockabout.Engine.Raylib;
 
-/// <summary>Runs a runtime in a resizable window at up to 60 frames per second (no vsync, 4× MSAA where the display
-/// offers it). Each frame it reports window events (resize, focus, minimise as pause), queues the input, ticks the
+/// <summary>Runs a runtime in a resizable window at up to 60 frames per second (no vsync; 4× MSAA on a graphics card
+/// where the display offers it, none on a software renderer, unless <see cref="WindowHostOptions.Multisampling"/>
+/// says otherwise). Each frame it reports window events (resize, focus, minimise as pause), queues the input, ticks the
 /// drivers, and runs the frame with the real time elapsed, drawing the scene and then the UI. While the window is
 /// minimised no frames run, as a phone app in the background. Closing the window, the game's quit request or a limit
 /// ends the run, which sends the quit event once. F11, or the game through <see cref="Screen.RequestFullScreen"/>,
@@ -73,11 +74,12 @@ public sealed class WindowHost : IHost
     public void Run()
     {
         OpenWindow();
+        using var frameStats = Options.FrameStatsPath is { } statsPath ? new FrameStatsLog(statsPath) : null;
         try
         {
             _scene.Load();
             _ui.Load();
-            Loop();
+            Loop(frameStats);
             Runtime.SendQuit();
         }
         finally
@@ -94,8 +96,11 @@ public sealed class WindowHost : IHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Without AlwaysRunWindow raylib blocks inside its event polling while minimised and the pause is never seen.
         // The sample count is a hint: where the display has no 4x multisampling the closest format is used.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (WantsMultisampling()) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
         InitWindow(_opening.Width, _opening.Height, Options.Title);
+        GraphicsRenderer.Release();
         if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened: is a display available?");
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
@@ -109,7 +114,16 @@ public sealed class WindowHost : IHost
         _minimized = IsWindowMinimized();
     }
 
-    private void Loop()
+    private bool WantsMultisampling()
+    {
+        if (Options.Multisampling != Multisampling.Auto) return Options.Multisampling == Multisampling.On;
+        var renderer = GraphicsRenderer.Probe();
+        var software = renderer is not null && GraphicsRenderer.IsSoftware(renderer);
+        Log.Info($"Renderer '{renderer ?? "unknown"}': multisampling {(software ? "off (a software renderer)" : "on")}.");
+        return !software;
+    }
+
+    private void Loop(FrameStatsLog? frameStats)
     {
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -132,6 +146,7 @@ public sealed class WindowHost : IHost
             SecondsRun = now;
             _input.Pump(Runtime.Input);
             RequestTimedScreenshot(now);
+            frameStats?.Record(delta);
             foreach (var driver in _drivers) driver.BeforeFrame(delta);
             Runtime.Frame(delta, Render);
             FramesRun++;

@@ -6,13 +6,16 @@ namespace Knockabout.Engine.Raylib;
 /// <summary>How the window host opens its window and when it stops by itself. <see cref="Limits"/> count frames drawn
 /// and real seconds since the window opened; without limits it runs until the window closes or the game quits.
 /// <see cref="AssetsDirectory"/> holds the UI's fonts, sprites and the window icon; null finds the repository's assets
-/// folder. <see cref="Placement"/> is where the window opens (null: the default size, placed by the desktop).</summary>
+/// folder. <see cref="Placement"/> is where the window opens (null: the default size, placed by the desktop).
+/// <see cref="FrameStatsPath"/>, when set, gets one line per frame with its duration.</summary>
 public sealed record WindowHostOptions(
     WindowPlacement? Placement = null,
     string Title = "Knockabout",
     HostRunLimits? Limits = null,
     TimedScreenshot? Screenshot = null,
-    string? AssetsDirectory = null)
+    string? AssetsDirectory = null,
+    Multisampling Multisampling = Multisampling.Auto,
+    string? FrameStatsPath = null)
 {
     public static readonly WindowPlacement DefaultPlacement = new(Screen.DefaultWidth, Screen.DefaultHeight);
 

@@ -15,7 +15,9 @@ public static class WindowLauncher
         var screenshot = options.Screenshot is { } path ? new TimedScreenshot(Path.GetFullPath(path), options.ScreenshotAt) : null;
         var placementFile = WindowPlacementFile.PathFor(options.DataDir);
         var host = new WindowHost(runtime, new WindowHostOptions(WindowPlacementFile.Load(placementFile),
-            Limits: new HostRunLimits(options.Frames, options.Seconds), Screenshot: screenshot));
+            Limits: new HostRunLimits(options.Frames, options.Seconds), Screenshot: screenshot,
+            Multisampling: options.Msaa switch { true => Multisampling.On, false => Multisampling.Off, null => Multisampling.Auto },
+            FrameStatsPath: options.FrameStats));
         var runner = Launcher.AttachScript(runtime, host, options, script, host.AddDriver);
         using var audio = new RaylibAudioDevice();
         AudioOutput.Device = audio;

@@ -2,16 +2,24 @@ using System.Diagnostics.Tracing;
 
 namespace Knockabout.Bench.Game;
 
-/// <summary>Counts the runtime's allocation samples (one about every 100 KB allocated) by type, to show what the
-/// allocated bytes are made of.</summary>
+/// <summary>Counts the runtime's allocation samples (one about every 100 KB allocated) by phase and type, to show
+/// what the allocated bytes are made of. The samples arrive a little after the allocations, so a few near the
+/// change of phase count for the wrong one.</summary>
 internal sealed class AllocationSampler : EventListener
 {
     private const string RuntimeSource = "Microsoft-Windows-DotNETRuntime";
     private const EventKeywords GcKeyword = (EventKeywords)0x1;
     private const int AllocationTickEvent = 10;
 
-    private readonly Dictionary<string, int> _samples = new();
+    private readonly Dictionary<(string Phase, string Type), int> _samples = new();
     private readonly object _gate = new();
+    private volatile string _phase = "";
+
+    /// <summary>What the game thread is doing now; new samples count for it.</summary>
+    public string Phase
+    {
+        set => _phase = value;
+    }
 
     protected override void OnEventSourceCreated(EventSource source)
     {
@@ -23,17 +31,19 @@ internal sealed class AllocationSampler : EventListener
         if (e.EventId != AllocationTickEvent || e.PayloadNames is null) return;
         var index = e.PayloadNames.IndexOf("TypeName");
         if (index < 0 || e.Payload?[index] is not string type) return;
-        lock (_gate) _samples[type] = _samples.GetValueOrDefault(type) + 1;
+        var key = (_phase, type);
+        lock (_gate) _samples[key] = _samples.GetValueOrDefault(key) + 1;
     }
 
-    /// <summary>The types with the most samples, most first, with their share of all samples.</summary>
-    public IEnumerable<string> Top(int count)
+    /// <summary>The types with the most samples in a phase, most first, with their share of the phase's samples.</summary>
+    public IEnumerable<string> Top(string phase, int count)
     {
         lock (_gate)
         {
-            var total = Math.Max(1, _samples.Values.Sum());
-            return _samples.OrderByDescending(s => s.Value).Take(count)
-                .Select(s => FormattableString.Invariant($"  {100.0 * s.Value / total,5:F1}%  {s.Key}")).ToList();
+            var inPhase = _samples.Where(s => s.Key.Phase == phase).ToList();
+            var total = Math.Max(1, inPhase.Sum(s => s.Value));
+            return inPhase.OrderByDescending(s => s.Value).Take(count)
+                .Select(s => FormattableString.Invariant($"  {100.0 * s.Value / total,5:F1}% ({s.Value} samples)  {s.Key.Type}")).ToList();
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Knockabout.Game.Flow;
 
 namespace Knockabout.Bench.Game;
 
@@ -29,17 +30,28 @@ internal static class GameCommand
     {
         var fight = new FrameTally("fight");
         var menus = new FrameTally("menus and panels");
+        var byState = new Dictionary<string, FrameTally>();
         using var session = new GameSession(level);
         var frames = (int)MathF.Ceiling(gameSeconds / session.Host.FrameStep);
         var gen0 = GC.CollectionCount(0);
         var wall = Stopwatch.StartNew();
         for (var i = 0; i < frames && !session.Runtime.QuitRequested; i++)
         {
-            var tally = session.Fighting ? fight : menus;
+            var state = session.State;
+            var tally = state == GameController.GameState.Active ? fight : menus;
+            var stateName = state?.ToString() ?? "Startup";
+            if (!byState.TryGetValue(stateName, out var stateTally)) byState[stateName] = stateTally = new FrameTally(stateName);
+            if (sampler is not null) sampler.Phase = stateName;
+            var scene = session.Runtime.SceneManager.ActiveScene;
+            var steps = session.PhysicsSteps;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             session.Host.Step();
-            tally.Add(Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            var ticks = Stopwatch.GetTimestamp() - start;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            var stepped = scene == session.Runtime.SceneManager.ActiveScene ? session.PhysicsSteps - steps : 0;
+            tally.Add(ticks, allocated, stepped);
+            stateTally.Add(ticks, allocated, stepped);
         }
         wall.Stop();
         var collections = GC.CollectionCount(0) - gen0;
@@ -48,10 +60,12 @@ internal static class GameCommand
         Console.WriteLine(FormattableString.Invariant($"game: level {level}, fighting bot, {played:F0} game s headless from an empty data folder, {wall.Elapsed.TotalSeconds:F1} s"));
         Console.WriteLine(fight);
         Console.WriteLine(menus);
-        if (sampler is not null)
+        Console.WriteLine("by state of the game:");
+        foreach (var tally in byState.Values)
         {
-            Console.WriteLine("allocated types (share of the runtime's allocation samples):");
-            foreach (var line in sampler.Top(25)) Console.WriteLine(line);
+            Console.WriteLine("  " + tally);
+            if (sampler is null) continue;
+            foreach (var line in sampler.Top(tally.Name, 12)) Console.WriteLine("  " + line);
         }
         Console.WriteLine(FormattableString.Invariant(
             $"game: {played / wall.Elapsed.TotalSeconds:F1}x realtime, {fight.KilobytesPerFrame:F1} KB/frame, {collections / (played / 60):F1} gen0/min"));

@@ -1,6 +1,7 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Persistence;
+using Knockabout.Engine.Physics;
 using Knockabout.Game;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services;
@@ -47,8 +48,11 @@ internal sealed class GameSession : IDisposable
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
 
-    /// <summary>True while a round is being fought; false in the start-up scene, menus, ads and end panels.</summary>
-    public bool Fighting => GameController.Instance?.CurrentGameState == GameController.GameState.Active;
+    /// <summary>The game controller's state, or null in the start-up scene.</summary>
+    public GameController.GameState? State => GameController.Instance?.CurrentGameState;
+
+    /// <summary>Physics steps run so far in the active scene (the count starts again with each scene).</summary>
+    public int PhysicsSteps => Runtime.SceneManager.ActiveScene.FindSystem<PhysicsWorld>()?.StepCount ?? 0;
 
     public void Dispose()
     {

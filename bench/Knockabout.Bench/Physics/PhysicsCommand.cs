@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
 
 namespace Knockabout.Bench.Physics;
@@ -11,9 +12,9 @@ internal static class PhysicsCommand
         var rounds = PositiveOption("--rounds", "Interleaved rounds per side.", 10);
         var steps = PositiveOption("--steps", "Timed steps per round (300 = 6 s of game time).", 300);
         var warmup = PositiveOption("--warmup", "Untimed steps before each round's timing.", 100);
-        var substeps = PositiveOption("--substeps", "Jitter2 substeps per 0.02 s step.", 4);
-        var solver = PositiveOption("--solver-iterations", "Solver iterations per substep.", 6);
-        var relaxation = PositiveOption("--relaxation-iterations", "Velocity relaxation iterations per substep.", 4);
+        var substeps = PositiveOption("--substeps", "Jitter2 substeps per 0.02 s step.", PhysicsWorld.DefaultSubstepCount);
+        var solver = PositiveOption("--solver-iterations", "Solver iterations per substep.", PhysicsWorld.DefaultSolverIterations);
+        var relaxation = PositiveOption("--relaxation-iterations", "Velocity relaxation iterations per substep.", PhysicsWorld.DefaultRelaxationIterations);
 
         var command = new Command("physics", "Time one fixed physics step of two 15-capsule fighters.")
         {
@@ -25,11 +26,16 @@ internal static class PhysicsCommand
                 result.GetValue(rounds), result.GetValue(steps), result.GetValue(warmup),
                 result.GetValue(substeps), result.GetValue(solver), result.GetValue(relaxation));
             var definition = HumanoidDefinitionLoader.Load(RepositoryContent.File("puppets", "humanoid.json"));
-            var raw = new LeastDriveFighters(definition);
-            var puppets = new PuppetFighters(definition);
-            var medians = PhysicsBenchmark.Run(settings, [raw, puppets], Console.Out);
-            var realTime = PhysicsBenchSettings.StepSeconds * 1000 / medians[puppets];
-            Console.WriteLine(FormattableString.Invariant($"physics: overhead {medians[puppets] / medians[raw]:F2}x raw, {realTime:F1}x realtime"));
+            var ours = new PuppetFighters(definition);
+            ours.Build(settings);
+            var poses = ours.Poses();
+            ours.TearDown();
+            var raw = new RawFighters(definition, poses, withServos: false);
+            var rawServos = new RawFighters(definition, poses, withServos: true);
+            var medians = PhysicsBenchmark.Run(settings, [raw, rawServos, ours], Console.Out);
+            var realTime = PhysicsBenchSettings.StepSeconds * 1000 / medians[ours];
+            Console.WriteLine(FormattableString.Invariant(
+                $"physics: overhead {medians[ours] / medians[rawServos]:F2}x raw+servos, {medians[ours] / medians[raw]:F2}x raw, {realTime:F1}x realtime"));
         });
         return command;
     }

@@ -7,8 +7,9 @@ using static Raylib_cs.Raylib;
 
 namespace Knockabout.Engine.Raylib.Drawing;
 
-/// <summary>Draws a runtime's scenes as the main camera sees them: sky, lit shapes, ground shadows, then billboards,
-/// lines, trails and particles blended over them, and last the billboards that stay on top. Owns every GPU resource
+/// <summary>Draws a runtime's scenes as the main camera sees them: lit shapes, the sky where they left the window
+/// uncovered, ground shadows, then billboards, lines, trails and particles blended over them, and last the billboards
+/// that stay on top. Owns every GPU resource
 /// it uses; <see cref="Load"/> needs an open window. Cameras with a target texture draw their own scene into it
 /// first (<see cref="DrawTargets"/>).</summary>
 internal sealed class SceneDrawer
@@ -91,14 +92,13 @@ internal sealed class SceneDrawer
             _sky.Draw(Quaternion.Identity, 50f, view.Sky, view.Sun, width, height);
             return;
         }
-        _sky.Draw(camera.Transform.Rotation, camera.FieldOfView, view.Sky, view.Sun, width, height);
-
         var position = camera.ViewPosition;
         var eye = new Camera3D(position, position + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(eye);
         _lit.SetFrame(position, view.Sun, view.Lighting, view.Sky);
         _shapes.Draw(view.Shapes);
+        _sky.Draw(camera.Transform.Rotation, camera.FieldOfView, view.Sky, view.Sun, width, height);
         _shadows.Draw();
 
         Rlgl.DisableDepthMask();

@@ -10,7 +10,9 @@ namespace Knockabout.Engine.Raylib.Drawing;
 /// then laid on the shadow plane as one quad, depth-tested so bodies in front still cover it.</summary>
 internal sealed class ShadowPass
 {
-    private const int MaskResolution = 1024;
+    // The blobs are soft and the mask is sampled bilinearly: at 512 texels over the fighters' few metres it shows no
+    // difference from 1024, for a quarter of the fill.
+    private const int MaskResolution = 512;
     private const float MinExtent = 4f;
     private const float MaxExtent = 48f;
     private const float Margin = 0.5f;

@@ -5,7 +5,10 @@ using static Raylib_cs.Raylib;
 
 namespace Knockabout.Engine.Raylib.Drawing;
 
-/// <summary>Fills the window with the sky as seen from the camera, before the 3D pass.</summary>
+/// <summary>Draws the sky as seen from the camera where nothing opaque was drawn: inside the 3D pass, after the
+/// opaque shapes and before anything blended, its far-plane quad fails the depth test wherever a shape covers the
+/// pixel, so the costly sky shading runs only where the sky shows. Outside the 3D pass (no depth test) it fills the
+/// window.</summary>
 internal sealed class SkyPass
 {
     private Shader _shader;
@@ -44,7 +47,18 @@ internal sealed class SkyPass
         SetVec3(_sunDirection, Vector3.Normalize(sun.Direction));
         SetVec3(_sunColor, sun.Color.ToVector3() * MathF.Min(sun.Intensity, 1.5f));
         BeginShaderMode(_shader);
-        DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
         EndShaderMode();
     }
 

@@ -1,14 +1,14 @@
 namespace Knockabout.Engine.Raylib.Drawing;
 
 /// <summary>GLSL 330 for the sky: each pixel's view ray picks a colour from the three-stop gradient by its height, with
-/// a soft glow towards the sun.</summary>
+/// a soft glow towards the sun. The quad comes in clip space at the far plane, so that after the opaque shapes the
+/// depth test shades only the pixels they left uncovered.</summary>
 internal static class SkyShaderSource
 {
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
         """;
 
     public const string Fragment = """

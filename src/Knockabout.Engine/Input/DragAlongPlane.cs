@@ -6,12 +6,15 @@ namespace Knockabout.Engine.Input;
 
 /// <summary>While the <see cref="Selectable"/> on its object is held, keeps the object under the finger on
 /// <see cref="Plane"/>'s local XY plane (through the plane's position, normal its Forward), at the offset it had from
-/// the finger's point on the plane when grabbed, with its plane-local X held within the optional limits. It moves in
+/// the finger's point on the plane when grabbed, with its plane-local X and Y and its distance from the plane's
+/// origin held within the optional limits. It moves in
 /// the input phase, before Update, from the main camera's ray through the finger.</summary>
 public sealed class DragAlongPlane : Component
 {
     private float? _minLocalX;
     private float? _maxLocalX;
+    private float? _minLocalY;
+    private float? _maxRadius;
     private FingerTracker? _tracker;
     private Selectable? _selectable;
     private Finger? _grabbedBy;
@@ -32,6 +35,22 @@ public sealed class DragAlongPlane : Component
     {
         get => _maxLocalX;
         set => _maxLocalX = CheckLimit(value, nameof(MaxLocalX));
+    }
+
+    /// <summary>Lowest plane-local Y the object may take (plane units); null for no limit.</summary>
+    public float? MinLocalY
+    {
+        get => _minLocalY;
+        set => _minLocalY = CheckLimit(value, nameof(MinLocalY));
+    }
+
+    /// <summary>Farthest the object may lie from the plane's origin, in plane units; null for no limit. A finger
+    /// dragging toward the horizon would otherwise carry the object kilometres away.</summary>
+    public float? MaxRadius
+    {
+        get => _maxRadius;
+        set => _maxRadius = value is null || value > 0 ? CheckLimit(value, nameof(MaxRadius))
+            : throw new ArgumentOutOfRangeException(nameof(MaxRadius), value, $"MaxRadius of the drag on '{Name}' must be above 0 or null.");
     }
 
     protected internal override void OnEnable()
@@ -67,6 +86,8 @@ public sealed class DragAlongPlane : Component
         var target = hit + _grabOffset;
         if (_minLocalX is { } min) target.X = MathF.Max(target.X, min);
         if (_maxLocalX is { } max) target.X = MathF.Min(target.X, max);
+        if (_minLocalY is { } minY) target.Y = MathF.Max(target.Y, minY);
+        if (_maxRadius is { } radius && target.LengthSquared() > radius * radius) target *= radius / target.Length();
         Transform.Position = plane.TransformPoint(new Vector3(target, 0));
     }
 

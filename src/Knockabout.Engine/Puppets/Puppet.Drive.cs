@@ -91,6 +91,19 @@ public sealed partial class Puppet
             }
         }
         KeepAwake(driven);
+        if (float.IsFinite(_maxSpeed)) LimitSpeeds();
+    }
+
+    private void LimitSpeeds()
+    {
+        var limitSquared = _maxSpeed * _maxSpeed;
+        foreach (var muscle in _muscles)
+        {
+            var body = muscle.Rigidbody.JitterBody;
+            var velocity = body.Velocity.ToNumerics();
+            var speedSquared = velocity.LengthSquared();
+            if (speedSquared > limitSquared) body.Velocity = (velocity * (_maxSpeed / MathF.Sqrt(speedSquared))).ToJitter();
+        }
     }
 
     /// <summary>Moves the body's velocity the given fraction of the way toward <paramref name="speed"/> × its offset.</summary>

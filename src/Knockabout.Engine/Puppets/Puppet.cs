@@ -1,3 +1,4 @@
+using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 
@@ -17,6 +18,7 @@ public sealed partial class Puppet : Component
     private PhysicsWorld? _world;
     private Action<float>? _step;
     private float _pinWeightMultiplier = 1f;
+    private float _maxSpeed = float.PositiveInfinity;
     private float _muscleWeightMultiplier = 1f;
     private PuppetMode _mode = PuppetMode.Active;
     private bool _internalCollisions;
@@ -50,6 +52,31 @@ public sealed partial class Puppet : Component
 
     /// <summary>1 while alive, falling to 0 while dead: the factor the state applies to every weight.</summary>
     public float StateWeight { get; private set; } = 1f;
+
+    /// <summary>Fastest any of the puppet's bodies may move, m/s (default: no limit): each step starts with faster
+    /// bodies slowed to it, so that no drive or blow can fling a limb through the floor or out of the arena.</summary>
+    public float MaxSpeed
+    {
+        get => _maxSpeed;
+        set => _maxSpeed = value > 0 && !float.IsNaN(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(MaxSpeed), value, $"Puppet.MaxSpeed on '{Name}' must be above 0.");
+    }
+
+    /// <summary>Puts every body on its target pose at rest, at once: for a puppet that fell out of its world.</summary>
+    public void SnapToTargets()
+    {
+        foreach (var muscle in _muscles)
+        {
+            var body = muscle.Rigidbody;
+            muscle.ReadTarget();
+            body.Transform.Position = muscle.TargetPosition;
+            body.Transform.Rotation = muscle.TargetRotation;
+            if (body.IsKinematic) continue;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
 
     /// <summary>Active (simulated) by default; kinematic bodies are moved onto their targets every step.</summary>
     public PuppetMode Mode

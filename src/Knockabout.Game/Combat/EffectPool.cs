@@ -106,7 +106,13 @@ public sealed class EffectPool : Component
     public static SceneObject? GetBulletObject(bool setActive)
     {
         if (FindPool() is not { bulletTemplate: { } template } found) return null;
-        var bullet = found.bullets.FirstOrDefault(b => !b.ActiveInHierarchy);
+        SceneObject? bullet = null;
+        foreach (var pooled in found.bullets)
+        {
+            if (pooled.ActiveInHierarchy) continue;
+            bullet = pooled;
+            break;
+        }
         if (bullet is null)
         {
             bullet = SceneObject.Instantiate(template, FarStoragePosition, Quaternion.Identity);

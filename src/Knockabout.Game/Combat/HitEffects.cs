@@ -19,13 +19,16 @@ public static class HitEffects
         Burst("Effects/Block", new HitBurstLook(12, 2f, 4.5f, 0.1f, 0.24f, 0.055f, 0.17f, 0.06f, "#BFE6FF", "#3D8BFF")),
         Burst("Effects/PlayerLost", new HitBurstLook(28, 3f, 7f, 0.2f, 0.45f, 0.095f, 0.42f, 0.11f, "#FF6B5A", "#A0102E")),
         Burst("Effects/EnemyKnockedOut", new HitBurstLook(32, 3f, 7.5f, 0.2f, 0.45f, 0.095f, 0.45f, 0.11f, "#FFD23F", "#FF6A00")),
-        Burst("Effects/MuzzleFlash", new HitBurstLook(8, 4f, 8f, 0.05f, 0.1f, 0.05f, 0.15f, 0.05f, "#FFF1B8", "#FFB020")),
+        Burst("Effects/MuzzleFlash", new HitBurstLook(12, 3f, 6f, 0.06f, 0.12f, 0.045f, 0.24f, 0.1f, "#FFF6D0", "#FFB020")),
     ];
 
     /// <summary>Seconds a bullet flies before it returns to the pool.</summary>
     public const float BulletLifetime = 3f;
 
-    /// <summary>A 2.5 cm ball of 30 g with continuous collision, tagged as a bullet.</summary>
+    /// <summary>Game seconds the streak behind a bullet lasts.</summary>
+    public const float BulletTrailSeconds = 0.06f;
+
+    /// <summary>A 2.5 cm ball of 30 g with continuous collision and a bright streak behind it, tagged as a bullet.</summary>
     public static Template BulletTemplate() => new DelegateTemplate("Effects/Bullet", () =>
     {
         var bullet = new SceneObject("Bullet") { Tag = Firearm.BULLET_TAG };
@@ -35,6 +38,11 @@ public static class HitEffects
         body.ContinuousCollision = true;
         bullet.AddComponent<SphereCollider>().Radius = 0.025f;
         bullet.AddComponent<ShapeRenderer>().SetSphere(0.025f).Color = Color.FromHex("#2B2B2B");
+        var trail = bullet.AddComponent<TrailRenderer>();
+        trail.Time = BulletTrailSeconds;
+        trail.Width = 0.03f;
+        trail.MinVertexDistance = 0.01f;
+        trail.Colors = Gradient.Between(Color.FromHex("#FFE9A8"), Color.FromHex("#FF9F1C").WithAlpha(0));
         bullet.AddComponent<Bullet>();
         bullet.AddComponent<DeactivateAfter>().seconds = BulletLifetime;
         return bullet;

@@ -30,8 +30,12 @@ public sealed partial class CharacterTemplate
             selectable.Enabled = false;
             var drag = handleObject.AddComponent<DragAlongPlane>();
             drag.Plane = planes[authored.LeanPlane];
+            // The reachable part of the plane: above the floor, and no farther than a lunge from the plane's centre.
+            drag.MinLocalY = -Record.LeanPlanes[authored.LeanPlane].Position.Y;
+            drag.MaxRadius = HandleReach;
             drag.Enabled = false;
             var follower = BuildFollower(followersRoot, handleObject.Transform, authored.Limb);
+            follower.minHeight = AnkleHeight(skeleton, root);
             // The trail draws where the limb goes, not where the pointer jumps: it rides on the follower body.
             var trail = follower.GameObject.AddComponent<TrailRenderer>();
             trail.Time = look.TrailTime;
@@ -59,8 +63,16 @@ public sealed partial class CharacterTemplate
         return handles;
     }
 
+    /// <summary>Farthest a handle is dragged from the centre of its plane, metres.</summary>
+    public const float HandleReach = 2.6f;
+
     /// <summary>A limb that moves further than this in one frame was placed, not swung, metres.</summary>
     private const float TrailMaxStep = 0.5f;
+
+    /// <summary>How high the ankles stand above the character's root at rest, metres.</summary>
+    private static float AnkleHeight(HumanoidSkeleton skeleton, SceneObject root) =>
+        MathF.Min(skeleton.Biped.Limb(BipedEffector.LeftFoot).End.Position.Y, skeleton.Biped.Limb(BipedEffector.RightFoot).End.Position.Y)
+        - root.Transform.Position.Y;
 
     private IKRbFollower BuildFollower(Transform followersRoot, Transform handle, BipedEffector limb)
     {

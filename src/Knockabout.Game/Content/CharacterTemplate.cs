@@ -52,6 +52,7 @@ public sealed partial class CharacterTemplate : Template
 
         var skeleton = HumanoidBuilder.BuildSkeleton(Record.Body, root.Transform);
         var puppet = HumanoidBuilder.BuildPuppet(Record.Body, skeleton, root.Transform);
+        FighterPhysics.Secure(puppet);
         Paint(puppet, Record);
         BuildBehaviour(root, puppet);
 

@@ -45,6 +45,7 @@ public sealed class EnemyTemplate : Template
         var animator = skeleton.Root.GameObject.AddComponent<Animator>();
         animator.Controller = record.Controller;
         var puppet = HumanoidBuilder.BuildPuppet(record.Body, skeleton, root.Transform);
+        FighterPhysics.Secure(puppet);
         EnemyLooks.Dress(puppet, record.Look);
 
         var enemy = skeleton.Root.GameObject.AddComponent<Enemy>();

@@ -5,7 +5,7 @@ namespace Knockabout.Game.Content;
 
 /// <summary>Reads a prop file (content/props/NAME.json):
 /// <code>
-/// { "name": "Bat", "kind": "Melee", "mass": 0.95, "centerOfMass": [0, 0.58, 0], "grip": [0, 0.09, 0],
+/// { "name": "Bat", "kind": "Melee", "mass": 0.95, "centerOfMass": [0, 0.58, 0], "grip": [0, 0.09, 0], "gripRotation": [-50, 0, 0],
 ///   "material": "Wood",
 ///   "parts": [{ "shape": "Cylinder", "radius": 0.016, "length": 0.3, "center": [0, 0.16, 0], "color": "#C9A36B" },
 ///             { "shape": "Box", "size": [0.2, 0.1, 0.1], "center": [0, 0.9, 0], "rotation": [0, 0, 0], "color": "#555555", "collides": false }],
@@ -17,7 +17,7 @@ namespace Knockabout.Game.Content;
 /// file, the field and what was expected.</summary>
 public static class PropRecordLoader
 {
-    private static readonly string[] Fields = ["name", "kind", "mass", "centerOfMass", "grip", "material", "parts", "firearm"];
+    private static readonly string[] Fields = ["name", "kind", "mass", "centerOfMass", "grip", "gripRotation", "material", "parts", "firearm"];
     private static readonly string[] PartFields = ["shape", "radius", "length", "size", "center", "rotation", "color", "collides"];
     private static readonly string[] FirearmFields = ["rechargeTime", "bulletSpeed", "muzzle", "frontSight", "rearSight"];
 
@@ -33,12 +33,13 @@ public static class PropRecordLoader
         var kind = root.Field("kind", "the prop's kind").Enum<PropKind>();
         var weapon = kind != PropKind.Scenery;
         if (!weapon)
-            foreach (var field in new[] { "mass", "centerOfMass", "grip", "firearm" })
+            foreach (var field in new[] { "mass", "centerOfMass", "grip", "gripRotation", "firearm" })
                 if (root.OptionalField(field) is { } extra) throw extra.Error($"no {field}: scenery stays where it is placed");
 
         var mass = weapon ? root.Field("mass", "a mass in kg above 0").Float("a mass in kg above 0", m => m > 0) : 0f;
         var centerOfMass = root.Vector3Field("centerOfMass", ModelPoint, required: weapon);
         var grip = root.Vector3Field("grip", ModelPoint, required: weapon);
+        var gripRotation = root.Vector3Field("gripRotation", Expected.Rotation, required: false);
         var material = root.OptionalField("material")?.Enum<PropMaterial>() ?? PropMaterial.Wood;
 
         var parts = root.ListField("parts", "an array of prop parts", ReadPart, required: true);
@@ -51,7 +52,7 @@ public static class PropRecordLoader
         else if (firearmField is { } stray)
             throw stray.Error("no firearm record, since the prop's kind is not \"Firearm\"");
 
-        return new PropRecord(name, kind, mass, centerOfMass, grip, parts, material, firearm);
+        return new PropRecord(name, kind, mass, centerOfMass, grip, gripRotation, parts, material, firearm);
     }
 
     private static PropPart ReadPart(ContentNode item)

@@ -46,7 +46,10 @@ public sealed class PropTemplate : Template
         var body = root.AddComponent<Rigidbody>();
         body.Mass = record.Mass;
         body.AngularDamping = RollingDamping;
-        root.AddComponent<PuppetProp>().GripPoint = record.Grip - origin;
+        var puppetProp = root.AddComponent<PuppetProp>();
+        puppetProp.GripPoint = record.Grip - origin;
+        puppetProp.GripRotation = Quaternion.CreateFromYawPitchRoll(
+            record.GripRotation.Y * DegreesToRadians, record.GripRotation.X * DegreesToRadians, record.GripRotation.Z * DegreesToRadians);
         var propInterface = root.AddComponent<PropInterface>();
         var hitSound = root.AddComponent<PropHitSound>();
         hitSound.clip = record.Material == PropMaterial.Metal ? Sounds.Metal : Sounds.Wood;

@@ -36,7 +36,7 @@ public sealed partial class Enemy
         Transform.Root.GameObject.SetActive(false);
     }
 
-    /// <summary>The second enemy comes in: it appears and jumps, following its animation exactly, toward
+    /// <summary>The second enemy comes in: it appears and jumps, following its animation exactly and untouchable, toward
     /// <paramref name="endPosition"/>, where it will face <paramref name="endRotation"/>.</summary>
     public void SecondEnemyEnter(Vector3 endPosition, Quaternion endRotation)
     {
@@ -45,6 +45,8 @@ public sealed partial class Enemy
         IsEntering = true;
         Transform.Root.GameObject.SetActive(true);
         if (behaviourEnemy?.Puppet is { } puppet) puppet.Mode = PuppetMode.Kinematic;
+        // A body that follows its animation exactly takes any bump as a huge impulse: hits count from the arrival.
+        if (behaviourEnemy is { } behaviour) behaviour.isActing = false;
         if (EnemyCatalog.FindClip(intro?.jumpWithRootAnimation) is { } jump) PlayEventAnimation(jump, 0);
     }
 

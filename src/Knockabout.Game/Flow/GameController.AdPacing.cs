@@ -101,6 +101,7 @@ public sealed partial class GameController
                 fatalityMenu?.RewardedAdResult(callback, placement);
                 break;
             case RewardedPlacement.SelectPosePostStart:
+                poseMenu?.RewardedAdResult(callback, placement);
                 break;
             default:
                 EndOfLevelRewardedResult(callback, placement);

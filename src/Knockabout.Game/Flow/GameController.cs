@@ -61,6 +61,9 @@ public sealed partial class GameController : Component
     public SceneObject? sessionGoldPanel;
     public ShopMenuController? characterMenu;
     public FatalityMenu? fatalityMenu;
+
+    /// <summary>The slow-motion replay of the blow that wins the level.</summary>
+    public FightReplay? fightReplay;
     public EvolutionManager? evolutionManager;
 
     // End-of-level tuning
@@ -176,6 +179,9 @@ public sealed partial class GameController : Component
 
     /// <summary>Plays the script of a scripted level; its object is inactive on other levels.</summary>
     public PCAController? pcaController;
+
+    /// <summary>The pose menu the start button opens from the third level on, except on scripted levels.</summary>
+    public PostStartPoseMenu? poseMenu;
     public int currentLevelInList;
     public int currentLevelInCycle;
     public int seed;

@@ -16,6 +16,9 @@ namespace Knockabout.Game.Flow;
 /// <summary>"MainScene": the game controller, the camera, the sun, the sky, the arena floor and the main menu.</summary>
 public static class MainSceneBuilder
 {
+    /// <summary>Depth of the arena floor's collider under y = 0, metres.</summary>
+    public const float GroundDepth = 2f;
+
     public static void Build(Scene scene, LaunchOverrides overrides)
     {
         GameContent.EnsureRegistered();
@@ -32,20 +35,23 @@ public static class MainSceneBuilder
         new SceneObject("sky").AddComponent<Sky>();
         new SceneObject("lighting").AddComponent<SceneLighting>();
 
-        // The fighters stand on this; each level's background draws its own floor over it.
+        // The fighters stand on this; each level's background draws its own floor over it. It is deep, so that a
+        // limb pressed into it is always pushed back up, never out through the bottom.
         var ground = new SceneObject("ground") { Tag = GameController.FLOOR_TAG };
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 0.2f, 40);
-        ground.Transform.Position = new Vector3(0, -0.1f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40, GroundDepth, 40);
+        ground.Transform.Position = new Vector3(0, -GroundDepth / 2, 0);
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
         controllerObject.AddComponent<FightWatchdog>();
+        controllerObject.AddComponent<ArenaGuard>();
         if (overrides.LevelIndexOverride is { } level)
         {
             controller.levelIndexOverrideEnabled = true;
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
+        FightReplayBuilder.Build(controller, overrides);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
         controllerObject.AddComponent<GamepadSteering>().gameController = controller;
         CombatSceneBuilder.Build();
@@ -67,6 +73,7 @@ public static class MainSceneBuilder
     private static void BuildMenu(GameController controller)
     {
         var menu = MainMenuBuilder.Build(controller);
+        controller.poseMenu = PoseMenuBuilder.Build(controller);
         EconomySceneBuilder.Build(controller, menu);
         controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.hpUI = BossBarBuilder.Build();

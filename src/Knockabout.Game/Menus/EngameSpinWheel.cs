@@ -37,6 +37,10 @@ public sealed class EngameSpinWheel : Component
     public Vector3 endScale = Vector3.Zero;
     public int baseWin;
 
+    // The bonus button's text is made anew only when the gold under the needle changes.
+    private int _shownGold;
+    private string? _shownText;
+
     protected override void Update()
     {
         if (!isSpinning) return;
@@ -48,8 +52,13 @@ public sealed class EngameSpinWheel : Component
     {
         spinningState = spinCurve.Evaluate(MathF.Sin(spinningTime));
         if (wheel is not null) wheel.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, spinningState * MathF.PI / 180f);
-        if (GameController.Instance?.softOnButtonText is { } label)
-            label.Value = (baseWin * Evaluate()).ToString(CultureInfo.InvariantCulture);
+        var gold = baseWin * Evaluate();
+        if (GameController.Instance?.softOnButtonText is { } label && (gold != _shownGold || label.Value != _shownText))
+        {
+            _shownGold = gold;
+            _shownText = gold.ToString(CultureInfo.InvariantCulture);
+            label.Value = _shownText;
+        }
     }
 
     /// <summary>Puts the needle at phase 0 and shows its win on the bonus button without swinging, so the button never

@@ -43,6 +43,7 @@ public sealed class FirstFightCoaching : Component
     public int dragsThatReached;
 
     private readonly List<(Graphic Graphic, Color Color)> _graphics = new();
+    private readonly List<(Graphic Graphic, Color Color)> _handGraphics = new();
     private readonly List<(Billboard Ring, float Size)> _rings = new();
     private bool _eligible;
     private bool _decided;
@@ -64,6 +65,8 @@ public sealed class FirstFightCoaching : Component
     {
         if (hint is not null)
             foreach (var graphic in hint.GetComponentsInChildren<Graphic>(includeInactive: true)) _graphics.Add((graphic, graphic.Color));
+        if (hand is not null)
+            foreach (var graphic in hand.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) _handGraphics.Add((graphic, graphic.Color));
         hint?.SetActive(false);
     }
 
@@ -132,8 +135,9 @@ public sealed class FirstFightCoaching : Component
     {
         if (controller.enemy?.behaviourEnemy?.Puppet is not { } puppet) return false;
         var limit = reachDistance * reachDistance;
-        foreach (var muscle in puppet.Muscles)
-            if (Vector3.DistanceSquared(muscle.Rigidbody.Transform.Position, point) <= limit) return true;
+        var muscles = puppet.Muscles;
+        for (var i = 0; i < muscles.Count; i++)
+            if (Vector3.DistanceSquared(muscles[i].Rigidbody.Transform.Position, point) <= limit) return true;
         return false;
     }
 
@@ -154,7 +158,8 @@ public sealed class FirstFightCoaching : Component
         // The fingertip is at the top of the hand's box, so the box hangs below the point.
         hand.AnchoredPosition = new Vector2(pixel.X, GameObject.Runtime.Screen.Height - pixel.Y) / canvas.ScaleFactor
                                 - new Vector2(0, hand.SizeDelta.Y * 0.5f);
-        hand.GameObject.SetActive(t <= 1.25f);
+        var shown = t <= 1.25f ? 1f : 0f;
+        foreach (var (graphic, color) in _handGraphics) graphic.Color = color.WithAlpha(color.A * shown);
     }
 
     private static IKTargetInterface? FrontGlove(Player player, Vector3 enemyHead)

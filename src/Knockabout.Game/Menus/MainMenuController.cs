@@ -55,13 +55,19 @@ public sealed class MainMenuController : Component
         SetLevelSlider();
     }
 
-    /// <summary>Starts the fight after the controller's start effect and hides the menu. The pose menu that later
-    /// levels open instead is not part of the game yet, so every level starts here.</summary>
+    /// <summary>On the first two levels, in test mode and on scripted levels, starts the fight after the
+    /// controller's start effect; otherwise opens the pose menu. The main menu hides either way.</summary>
     public void OnStartButtonClicked()
     {
         if (gameController is null) return;
-        gameController.SetGameActive(true);
         menuCanvas?.GameObject.SetActive(false);
+        if (Prefs.GetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 0) < 2 || gameController.runTestOneLevel
+            || gameController.currentLevelSettings is { isPCA: true } || gameController.poseMenu is not { } poseMenu)
+        {
+            gameController.SetGameActive(true);
+            return;
+        }
+        poseMenu.menuCanvas?.GameObject.SetActive(true);
     }
 
     public void OnBackFromLevelSettingsButtonClicked() => SetLevelSlider();

@@ -72,6 +72,25 @@ public class DragAlongPlaneTests
         Assert.Equal(0f, local.Z, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.3f, 0.5f, 0.3f)]
+    [InlineData(0.5f, -2f, 0.5f, -0.2f)]
+    [InlineData(30f, 0.3f, 2f, 0.02f)]
+    [InlineData(0f, 40f, 0f, 2f)]
+    public void A_finger_far_out_leaves_the_object_at_the_edge_of_its_reach(float fingerX, float fingerY, float expectedX, float expectedY)
+    {
+        var (rig, drag, plane) = Setup(Vector3.Zero, Quaternion.Identity);
+        drag.MinLocalY = -0.2f;
+        drag.MaxRadius = 2f;
+        rig.Press(1, rig.ScreenOf(plane.Position));
+
+        rig.Move(1, rig.ScreenOf(plane.TransformPoint(new Vector3(fingerX, fingerY, 0))));
+
+        var local = plane.InverseTransformPoint(drag.Transform.Position);
+        Assert.Equal(expectedX, local.X, 2e-2f);
+        Assert.Equal(expectedY, local.Y, 2e-2f);
+    }
+
     [Fact]
     public void Nothing_moves_without_a_selection_or_while_the_drag_is_disabled()
     {
@@ -92,6 +111,8 @@ public class DragAlongPlaneTests
     {
         var (_, drag, _) = Setup(Vector3.Zero, Quaternion.Identity);
         Assert.Throws<ArgumentOutOfRangeException>(() => drag.MaxLocalX = float.PositiveInfinity);
+        Assert.Throws<ArgumentOutOfRangeException>(() => drag.MaxRadius = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => drag.MinLocalY = float.NaN);
         drag.MaxLocalX = null;
         Assert.Null(drag.MaxLocalX);
     }

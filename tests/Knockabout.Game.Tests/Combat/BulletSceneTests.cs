@@ -51,7 +51,7 @@ public sealed class BulletSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_bullet_that_touched_the_floor_no_longer_counts_as_a_bullet()
+    public void A_bullet_that_touched_the_floor_no_longer_counts_until_it_is_fired_again()
     {
         var (dummy, bullet) = Scene();
         var head = dummy.Puppet!.Muscles[HumanoidMuscles.Head].Rigidbody.Transform.Position;
@@ -65,5 +65,9 @@ public sealed class BulletSceneTests : IDisposable
         Fire(bullet, head + new Vector3(0, 1.5f, 0) - FighterScene.TowardDummy * 0.3f, head, 14f);
         Assert.Contains(dummy.Contacts, c => c.MuscleIndex == HumanoidMuscles.Head && c.OtherGameObject == bullet);
         Assert.DoesNotContain(dummy.Contacts, c => c.OtherTag == Firearm.BULLET_TAG);
+
+        bullet.SetActive(false);
+        Fire(bullet, head + new Vector3(0, 1.5f, 0) - FighterScene.TowardDummy * 0.3f, head, 14f);
+        Assert.Contains(dummy.Contacts, c => c.MuscleIndex == HumanoidMuscles.Head && c.OtherTag == Firearm.BULLET_TAG);
     }
 }

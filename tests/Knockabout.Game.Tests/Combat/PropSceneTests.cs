@@ -130,7 +130,7 @@ public sealed class PropSceneTests
         Assert.Equal(GameState.Tutorial, controller.CurrentGameState);
         Assert.True(controller.weaponTargetSuggestion.GameObject.ActiveInHierarchy && controller.tutorialCanvas!.GameObject.ActiveInHierarchy);
         Assert.Same(controller.player!.iKTargetInterfaces[0].Transform, controller.weaponTargetSuggestion.target);
-        Assert.False(controller.enemy!.animator!.GetBool(Enemies.Enemy.ANIMATOR_ATTACK), "the enemy waits");
+        Assert.False(controller.enemy!.animator!.GetBool(Knockabout.Game.Enemies.Enemy.ANIMATOR_ATTACK), "the enemy waits");
         var locked = controller.player.BeginScriptedDrag(1);
         game.Step();
         locked.Place(controller.player.iKTargetInterfaces[1].Transform.Position + new Vector3(0.2f, 0, 0));
@@ -141,7 +141,7 @@ public sealed class PropSceneTests
         Reach(game, 0, bat);
         game.StepUntil(() => controller.CurrentGameState == GameState.Active, 3f, "the fight began");
         Assert.False(controller.weaponTargetSuggestion.GameObject.ActiveInHierarchy || controller.tutorialCanvas!.GameObject.ActiveInHierarchy);
-        Assert.True(controller.enemy.animator.GetBool(Enemies.Enemy.ANIMATOR_ATTACK), "the enemy fights");
+        Assert.True(controller.enemy.animator.GetBool(Knockabout.Game.Enemies.Enemy.ANIMATOR_ATTACK), "the enemy fights");
         Assert.True(controller.weaponPicked);
     }
 }

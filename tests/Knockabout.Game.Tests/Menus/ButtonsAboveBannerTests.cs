@@ -72,10 +72,19 @@ public class ButtonsAboveBannerTests
             Assert.Equal(ClickResult.Clicked, Button.Click("buyButton"));
             Assert.Equal(ClickResult.Clicked, Button.Click("characterSlots0"));
             AssertButtonsClear(game, "shop, after a purchase", failures);
+            Assert.Equal(ClickResult.Clicked, Button.Click("shopBackButton"));
+            if (Button.Click(FatalityMenuBuilder.BUTTON_OBJECT_NAME) == ClickResult.Clicked)
+            {
+                AssertButtonsClear(game, "finishers", failures);
+                for (var i = 0; i < 3 && Button.Click($"fatalitySlots{i}") == ClickResult.Clicked; i++)
+                    AssertButtonsClear(game, $"finishers, move {i} chosen", failures);
+            }
         }
         using (var game = Level3(width, height))
         {
             Assert.Equal(ClickResult.Clicked, Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME));
+            AssertButtonsClear(game, "pose menu", failures);
+            Assert.Equal(ClickResult.Clicked, Button.Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME));
             game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 3f, "the fight began");
             game.Runtime.Input.QueueKeyTap(Key.Escape);
             AssertButtonsClear(game, "pause", failures);
@@ -91,6 +100,8 @@ public class ButtonsAboveBannerTests
         using (var game = Level3(width, height))
         {
             Assert.Equal(ClickResult.Clicked, Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME));
+            AssertButtonsClear(game, "pose menu", failures);
+            Assert.Equal(ClickResult.Clicked, Button.Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME));
             game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 3f, "the fight began");
             game.Controller.CurrentGameState = GameState.LossCheck;
             game.Controller.Endgame(false, 0f);

@@ -69,6 +69,7 @@ public sealed class AdSceneSession : IDisposable
     {
         WaitForMenu();
         Click(MainMenuController.START_BUTTON_OBJECT_NAME);
+        if (Live(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME)) Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME);
         Game.StepUntil(() => Controller.CurrentGameState is GameController.GameState.Active or GameController.GameState.Tutorial, 30f, "the fight");
         Controller.CurrentGameState = GameController.GameState.LossCheck;
         Controller.Endgame(true, 0f);
@@ -80,6 +81,7 @@ public sealed class AdSceneSession : IDisposable
     {
         WaitForMenu();
         Click(MainMenuController.START_BUTTON_OBJECT_NAME);
+        if (Live(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME)) Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME);
         Game.StepUntil(() => Controller.CurrentGameState is GameController.GameState.Active or GameController.GameState.Tutorial, 30f, "the fight");
         Controller.CurrentGameState = GameController.GameState.LossCheck;
         Controller.Endgame(false, 0f);

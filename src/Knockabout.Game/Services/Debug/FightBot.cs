@@ -51,6 +51,9 @@ public sealed partial class FightBot : Component
     private const float ViewToleranceDegrees = 12f;
 
     private const float TurnSeconds = 0.4f;
+
+    /// <summary>Seconds a rewarded pose slot's ad may take to come up before the bot takes the left slot.</summary>
+    private const float RewardedPoseWaitSeconds = 3f;
     private const double HeadShare = 0.7;
 
     private const int ChestMuscle = 7;
@@ -60,7 +63,12 @@ public sealed partial class FightBot : Component
 
     public FightBotMode mode = FightBotMode.Fight;
 
+    /// <summary>The pose menu slot the bot takes: 0 the current pose, 1 or 2 a rewarded one (through its ad).</summary>
+    public int poseSlot;
+
     private Random _random = new(DefaultSeed);
+    private readonly List<int> _ready = new();
+    private readonly List<int> _hands = new();
     private ScriptedHandleDrag? _drag;
 
     /// <summary>The runtime's bot, created (and kept across scene loads) when missing, its choices drawn from
@@ -135,9 +143,36 @@ public sealed partial class FightBot : Component
     private IEnumerator PressStart(GameController controller)
     {
         yield return new WaitForSecondsRealtime(MenuWaitSeconds);
-        if (InMenu(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
-        while (InMenu(controller)) yield return null;
+        if (InMenu(controller) && !PoseMenuOpen(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
+        while (InMenu(controller))
+        {
+            if (ShownAd() is { } ad) yield return CloseAd(ad);
+            else if (PoseMenuOpen(controller)) yield return TakePoseSlot(controller);
+            else yield return null;
+        }
     }
+
+    /// <summary>In the pose menu: after the reels stop, takes the slot of <see cref="poseSlot"/>; a rewarded slot
+    /// whose ad does not come within a few seconds gives way to the left slot.</summary>
+    private IEnumerator TakePoseSlot(GameController controller)
+    {
+        var menu = controller.poseMenu!;
+        while (menu.IsRolling && PoseMenuOpen(controller)) yield return null;
+        yield return new WaitForSecondsRealtime(MenuWaitSeconds);
+        if (!PoseMenuOpen(controller)) yield break;
+        if (poseSlot is 1 or 2)
+        {
+            Button.Click(PoseMenuBuilder.REWARDED_SLOT_OBJECT_NAME_PREFIX + poseSlot);
+            for (var t = 0f; t < RewardedPoseWaitSeconds && ShownAd() is null && PoseMenuOpen(controller); t += Time.UnscaledDeltaTime)
+                yield return null;
+            if (ShownAd() is not null || !PoseMenuOpen(controller)) yield break;
+        }
+        Button.Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME);
+        yield return null;
+    }
+
+    private static bool PoseMenuOpen(GameController controller) =>
+        controller.poseMenu?.menuCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy;
 
     /// <summary>Lets the end-of-level panel be seen for a while, then leaves it as a player without ads would:
     /// refuses the bonus and takes ok after a win, retries after a loss. The next level (or the retry) follows.</summary>
@@ -182,13 +217,16 @@ public sealed partial class FightBot : Component
     /// <summary>One blow: a fast swing through the target muscle, a pull back to where the handle was, a rest.</summary>
     private IEnumerator Strike(GameController controller, Player player)
     {
-        var ready = ReadyHandles(player);
+        var ready = ReadyHandles(player, _ready);
         if (ready.Count == 0)
         {
             yield return new WaitForSecondsRealtime(RestMinSeconds);
             yield break;
         }
-        var hands = ready.Where(i => !IsFoot(player.iKTargetInterfaces[i])).ToList();
+        var hands = _hands;
+        hands.Clear();
+        foreach (var i in ready)
+            if (!IsFoot(player.iKTargetInterfaces[i])) hands.Add(i);
         var pool = hands.Count > 0 && _random.NextDouble() >= KickShare ? hands : ready;
         var index = pool[_random.Next(pool.Count)];
         var handle = player.iKTargetInterfaces[index];
@@ -265,10 +303,15 @@ public sealed partial class FightBot : Component
 
     private static bool IsFoot(IKTargetInterface handle) => handle.bipedEffector is BipedEffector.LeftFoot or BipedEffector.RightFoot;
 
-    private static List<int> ReadyHandles(Player player) =>
-        Enumerable.Range(0, player.iKTargetInterfaces.Count)
-            .Where(i => player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false, leanSelectable.IsActiveAndEnabled: true })
-            .ToList();
+    /// <summary>Fills <paramref name="ready"/> with the handles free to strike and returns it.</summary>
+    private static List<int> ReadyHandles(Player player, List<int> ready)
+    {
+        ready.Clear();
+        for (var i = 0; i < player.iKTargetInterfaces.Count; i++)
+            if (player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false, leanSelectable.IsActiveAndEnabled: true })
+                ready.Add(i);
+        return ready;
+    }
 
     private static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
 

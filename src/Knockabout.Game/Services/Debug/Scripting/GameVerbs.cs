@@ -7,7 +7,7 @@ using Knockabout.Game.Flow;
 namespace Knockabout.Game.Services.Debug.Scripting;
 
 /// <summary>The game's own script verbs: start, wait-until, wait-until-pref, expect-state, expect-enemy, drag, turn,
-/// expect-held, autoplay.</summary>
+/// pose-slot, expect-held, autoplay.</summary>
 public static class GameVerbs
 {
     public const float DefaultWaitTimeoutSeconds = 120f;
@@ -41,6 +41,11 @@ public static class GameVerbs
         yield return new ScriptVerb("turn", "turn DEGREES", 1, 1, a => new TurnStep(ParseDegrees(a[0])));
         yield return new ScriptVerb("drag", "drag INDEX TARGET SECONDS", 3, 3, a =>
             new DragStep(ParseHandleIndex(a[0]), DragTarget.Parse(a[1]), ParseDragSeconds(a[2])));
+        yield return new ScriptVerb("pose-slot", "pose-slot 0|1|2", 1, 1, a =>
+        {
+            var slot = a[0] is "0" or "1" or "2" ? a[0][0] - '0' : throw new FormatException($"'{a[0]}' is not a pose slot (0 the current pose, 1 or 2 a rewarded one)");
+            return new ActionStep(c => FightBot.Ensure(c.Runtime, FightBot.Find(c.Runtime)?.mode ?? FightBotMode.Fight).poseSlot = slot);
+        });
         yield return new ScriptVerb("expect-held", "expect-held prop:N player|enemy|none", 2, 2, a =>
         {
             var index = DragTarget.ParsePropIndex(a[0]);

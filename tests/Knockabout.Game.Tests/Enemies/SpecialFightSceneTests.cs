@@ -1,0 +1,130 @@
+using System.Numerics;
+using Knockabout.Engine.Cameras;
+using Knockabout.Engine.Core;
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Flow;
+using Knockabout.Game.Players;
+using Knockabout.Game.Services.Debug;
+using Knockabout.Game.Tests.Flow;
+using static Knockabout.Game.Flow.GameController;
+
+namespace Knockabout.Game.Tests.Enemies;
+
+/// <summary>The special fights of the campaign in real physics: a second enemy's entrance, the view turned round
+/// enemies all around, a scripted fight's windows.</summary>
+[Collection(FightSceneCollection.Name)]
+public class SpecialFightSceneTests
+{
+    private static GameHarness Fight(Func<Knockabout.Game.Content.LevelSettings, bool> kind, FightBotMode bot)
+    {
+        var game = new GameHarness(new LaunchOverrides { LevelIndexOverride = CampaignLevels.First(kind), Bot = bot });
+        game.LoadMainScene();
+        game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 5f, "the bot pressed start and the fight began");
+        return game;
+    }
+
+    private static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
+
+    private static float YawDifference(Vector3 from, Vector3 to)
+    {
+        var degrees = Yaw(to) - Yaw(from);
+        return (degrees + 540f) % 360f - 180f;
+    }
+
+    [Fact]
+    public void The_second_enemy_jumps_in_when_the_first_falls_and_the_fight_goes_on_with_the_view_and_planes_turned_to_it()
+    {
+        using var game = Fight(level => level.isSecondEnemyPresent, FightBotMode.Fight);
+        var controller = game.Controller;
+        // The bot's blows decide when the first enemy falls; the player cannot lose meanwhile.
+        controller.playerImmortal = true;
+        var first = controller.enemy!;
+        var second = controller.secondEnemy!;
+        Assert.False(second.Transform.Root.GameObject.ActiveSelf);
+        var planes = SceneObject.FindWithTag(LeanPlanesRoot.LEAN_PLANES_OBJECT_TAG)!.Transform;
+        var planesFromFirst = Vector3.Transform(planes.Position - first.Transform.Position, Quaternion.Inverse(first.Transform.Rotation));
+        var cameraForward = Camera.Main!.Transform.Forward;
+
+        game.StepUntil(() => controller.secondEnemyEnterInitiated, 60f, "the bot knocked the first enemy out");
+        Assert.True(controller.CurrentGameState == GameState.Active,
+            $"{controller.CurrentGameState}: player {controller.player!.behaviourPlayer!.Puppet!.State}, won {controller.levelWon}, time {Time.ScaledTime}");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(second.Transform.Root.GameObject.ActiveSelf && second.IsEntering);
+        Assert.Equal(PuppetMode.Kinematic, second.behaviourEnemy!.Puppet!.Mode);
+        Assert.Equal(2, FightTargets.CurrentEnemyNumber(controller));
+
+        game.StepUntil(() => !second.IsEntering, 6f, "the second enemy arrived");
+        var turn = controller.currentLevelSettings!.secondEnemyPlacement!.secondEnemyPlaneRotationY;
+        Assert.InRange(YawDifference(cameraForward, Camera.Main!.Transform.Forward), turn - 3f, turn + 3f);
+        var planesFromSecond = Vector3.Transform(planes.Position - second.Transform.Position, Quaternion.Inverse(second.Transform.Rotation));
+        Assert.True(Vector3.Distance(planesFromFirst, planesFromSecond) < 0.05f,
+            $"the drag planes stand at {planesFromSecond} from the second enemy, at {planesFromFirst} from the first");
+        Assert.Equal(PuppetMode.Active, second.behaviourEnemy.Puppet.Mode);
+        Assert.Equal(controller.battleTimeScale, Time.TimeScale);
+        Assert.True(second.animator!.GetBool(Knockabout.Game.Enemies.Enemy.ANIMATOR_ATTACK));
+        Assert.Equal(GameState.Active, controller.CurrentGameState);
+    }
+
+    [Fact]
+    public void Dragging_the_rotation_control_turns_the_view_and_the_planes_and_a_limb_drag_glides_the_camera_back()
+    {
+        using var game = Fight(level => level.isLevel3D, FightBotMode.Passive);
+        var controller = game.Controller;
+        var camera = Camera.Main!.Transform;
+        var planes = SceneObject.FindWithTag(LeanPlanesRoot.LEAN_PLANES_OBJECT_TAG)!.Transform;
+        var (cameraBefore, planesBefore) = (camera.Forward, planes.Forward);
+
+        var turn = new ScriptedViewTurn(controller.rotationManager!);
+        game.Step(2);
+        for (var i = 1; i <= 20; i++)
+        {
+            turn.TurnTo(40f * i / 20f);
+            game.Step();
+        }
+        turn.Release();
+        game.Step(2);
+        Assert.InRange(YawDifference(cameraBefore, camera.Forward), 36f, 44f);
+        Assert.InRange(YawDifference(planesBefore, planes.Forward), 36f, 44f);
+
+        var player = controller.player!;
+        var root = controller.rotationManager!.Transform;
+        var offset = camera.Position - root.Position;
+        game.Step();
+        player.DragHandle(0, player.iKTargetInterfaces[0].Transform.Position + new Vector3(0, 0.15f, 0), 0.2f);
+        game.StepSeconds(0.6f);
+        camera.Position += new Vector3(0.3f, 0, 0);
+        player.DragHandle(1, player.iKTargetInterfaces[1].Transform.Position + new Vector3(0, 0.1f, 0), 0.1f);
+        game.StepSeconds(1.6f);
+        Assert.True(Vector3.Distance(camera.Position, root.Position + offset) < 0.02f,
+            $"the camera stands {camera.Position - root.Position} from the rotator, expected its offset {offset}");
+    }
+
+    [Fact]
+    public void A_scripted_player_window_frees_exactly_its_handles_and_its_close_locks_them_again()
+    {
+        using var game = Fight(level => level.isPCA, FightBotMode.Passive);
+        var controller = game.Controller;
+        var script = controller.pcaController!;
+        script.playableDirector!.RootSpeed = 0f;
+        var handles = controller.player!.iKTargetInterfaces;
+        var asset = script.pcaAsset!;
+
+        for (var window = 0; window < asset.playerTargetConfigs.Count; window++)
+        {
+            script.PlayerStartAttacking();
+            game.Step();
+            var expected = asset.playerTargetConfigs[window].targetsEnabled;
+            Assert.Equal(expected, handles.Select(h => h.leanSelectable!.Enabled).ToList());
+            script.PlayerStopAttacking();
+            game.Step();
+            Assert.All(handles, h => Assert.False(h.leanSelectable!.Enabled));
+        }
+
+        controller.CurrentGameState = GameState.BetweenRounds;
+        script.PlayerStartAttacking();
+        Assert.All(handles, h => Assert.False(h.leanSelectable!.Enabled));
+        var before = script.playerAttackNumber;
+        script.PlayerStopAttacking();
+        Assert.Equal(before + 1, script.playerAttackNumber);
+    }
+}
