@@ -17,4 +17,11 @@ public sealed record LaunchOverrides
 
     /// <summary>The developer panel, the frame-rate label and the ad cooldown readout over every scene.</summary>
     public bool DebugOverlays { get; init; }
+
+    /// <summary>The slow-motion replay of the decisive blow, on or off whatever the settings say; null: the setting.</summary>
+    public bool? Replays { get; init; }
+
+    /// <summary>Whether replays play while the setting was never changed: on in the window, off headless, so that
+    /// headless runs keep the flow's timings.</summary>
+    public bool ReplaysByDefault { get; init; }
 }

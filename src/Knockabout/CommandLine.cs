@@ -24,6 +24,7 @@ public static class CommandLine
     private static readonly Option<string?> Settings = new("--settings") { Description = "Read the service settings (ad network, analytics) from FILE instead of knockabout.json", HelpName = "FILE" };
     private static readonly Option<bool> DebugOverlays = new("--debug-overlays") { Description = "Show the developer panel, the frame rate and the ad cooldown clocks" };
     private static readonly Option<bool> Passive = new("--passive") { Description = "A bot presses start in every main menu, then touches nothing" };
+    private static readonly Option<string?> Replays = new("--replays") { Description = "Play the slow-motion replay of the winning blow, whatever the settings say (default: the setting; on in the window, off headless)", HelpName = "on|off", CustomParser = ParseReplays };
     private static readonly Option<string?> FrameStats = new("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE, one line per frame (window only)", HelpName = "FILE" };
     private static readonly Option<bool?> Msaa = new("--msaa") { Description = "Multisampling on or off (default: on with a graphics card, off on a software renderer)", HelpName = "on|off", CustomParser = ParseOnOff };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Two fighters to try the physics by hand: drag a glove, hit the other's head, keys 1/2/3 set the speed" };
@@ -67,6 +68,7 @@ public static class CommandLine
                 Sandbox = result.GetValue(Sandbox),
                 Settings = result.GetValue(Settings),
                 DebugOverlays = result.GetValue(DebugOverlays),
+                Replays = result.GetValue(Replays) is { } replays ? replays == "on" : null,
                 FrameStats = result.GetValue(FrameStats),
                 Msaa = result.GetValue(Msaa),
             };
@@ -96,7 +98,7 @@ public static class CommandLine
     private static RootCommand Root()
     {
         var root = new RootCommand("Knockabout: a physics fighting game.");
-        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Sandbox, FrameStats, Msaa })
+        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Replays, Sandbox, FrameStats, Msaa })
             root.Add(option);
         return root;
     }
@@ -118,6 +120,16 @@ public static class CommandLine
             && (zeroAllowed ? value >= 0 : value > 0))
             return value;
         result.AddError($"{option} {Quoted(text)}: expected a number of seconds {(zeroAllowed ? "of 0 or more" : "above 0")}.");
+        return null;
+    }
+
+    /// <summary>"on" or "off", in any case, as lower case.</summary>
+    private static string? ParseReplays(ArgumentResult result)
+    {
+        var text = Token(result);
+        var lower = text.ToLowerInvariant();
+        if (lower is "on" or "off") return lower;
+        result.AddError($"--replays {Quoted(text)}: expected on or off.");
         return null;
     }
 

@@ -18,6 +18,7 @@ public sealed record LaunchOptions
     public bool Sandbox { get; init; }
     public string? Settings { get; init; }
     public bool DebugOverlays { get; init; }
+    public bool? Replays { get; init; }
     public string? FrameStats { get; init; }
 
     /// <summary>Multisampling forced on or off; null lets the window choose by renderer.</summary>

@@ -83,7 +83,11 @@ public static class Launcher
     private static string RegisterGame(Runtime runtime, LaunchOptions options, PreferenceStore store)
     {
         GameBoot.Prepare(store);
-        GameBoot.Register(runtime, new LaunchOverrides { LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays });
+        GameBoot.Register(runtime, new LaunchOverrides
+        {
+            LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays,
+            Replays = options.Replays, ReplaysByDefault = !options.Headless,
+        });
         return GameBoot.FirstScene;
     }
 

@@ -53,6 +53,9 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _held.Contains(key);
     public bool GetKeyDown(Key key) => _down.Contains(key);
+
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown => _down.Count > 0;
     public bool GetKeyUp(Key key) => _up.Contains(key);
 
     public void QueueKey(Key key, bool pressed) => _queuedKeys.Add((key, pressed));

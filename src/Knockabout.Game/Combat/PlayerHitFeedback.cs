@@ -54,8 +54,6 @@ public sealed class PlayerHitFeedback : Component
         if (endedRound) _edgeTimer = edgeTime;
     }
 
-    public Color PartColor(int muscle) => _parts[muscle]?.Color ?? Color.Clear;
-
     private void Bind(Puppet puppet)
     {
         if (puppet == _puppet) return;

@@ -30,6 +30,9 @@ public sealed partial class GameController
     // Economy
     public const string GOLD_PREF_KEY = "Gold";
 
+    /// <summary>1: the slow-motion replay of the decisive blow plays; 0: it does not. Unset: the host's default.</summary>
+    public const string REPLAYS_PREF_KEY = "Replays";
+
     // Advertising
     public const string AD_GLOBAL_COOLDOWN_PREF_KEY = "AdGlobalCooldown";
     public const string INTERSTITIAL_SHOWED_AMOUNT_PREF_KEY = "InterstitalShowedAmount";

@@ -140,6 +140,7 @@ public sealed partial class GameController
         if (CurrentGameState is not (GameState.LossCheck or GameState.Fatality)) return;
         CurrentGameState = GameState.EndBeforeSoft;
         Time.TimeScale = 1f;
+        if (win) fightReplay?.Play();
         if (delay != 0f) StartRoutine(WaitForEndgame(win, delay));
         else Endgame(win);
     }

@@ -61,6 +61,9 @@ public sealed partial class GameController : Component
     public SceneObject? sessionGoldPanel;
     public ShopMenuController? characterMenu;
     public FatalityMenu? fatalityMenu;
+
+    /// <summary>The slow-motion replay of the blow that wins the level.</summary>
+    public FightReplay? fightReplay;
     public EvolutionManager? evolutionManager;
 
     // End-of-level tuning

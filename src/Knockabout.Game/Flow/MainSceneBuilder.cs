@@ -51,6 +51,7 @@ public static class MainSceneBuilder
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
+        FightReplayBuilder.Build(controller, overrides);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
         controllerObject.AddComponent<GamepadSteering>().gameController = controller;
         CombatSceneBuilder.Build();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Knockabout.Engine.Core;
+using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
@@ -7,13 +8,15 @@ using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Menus;
 
-/// <summary>Builds the settings screen over the main menu, hidden: a card with the sound switch, the difficulty and a
-/// back button. The switch turns the sound player's sound on or off, which shows <c>soundOnIcon</c> or
+/// <summary>Builds the settings screen over the main menu, hidden: a card with the replay and sound switches, the
+/// difficulty and a back button. The switch turns the sound player's sound on or off, which shows <c>soundOnIcon</c> or
 /// <c>soundOffIcon</c>.</summary>
 public static class SettingsMenuBuilder
 {
     private static readonly Color Card = Color.White;
     private static readonly Color BackFace = Color.FromHex("#3B82F6");
+    private static readonly Color ReplaysOnFace = Color.FromHex("#22C55E");
+    private static readonly Color ReplaysOffFace = Color.FromHex("#94A3B8");
 
     public static SettingsMenuController Build(GameController controller, Transform parent, MainMenuController menu)
     {
@@ -22,7 +25,7 @@ public static class SettingsMenuBuilder
         settings.gameController = controller;
         UiFactory.Panel(UiFactory.Fill("settingsBackdrop", screen.Transform), UiFactory.Ink.WithAlpha(0.6f));
 
-        var card = UiFactory.Box("settingsCard", screen.Transform, new Vector2(0.5f), new Vector2(0, 60), new Vector2(820, 900));
+        var card = UiFactory.Box("settingsCard", screen.Transform, new Vector2(0.5f), new Vector2(0, 60), new Vector2(820, 1000));
         UiFactory.Panel(card, Card, 60);
         UiFactory.Label(UiFactory.Box("settingsTitle", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(700, 120)),
             "SETTINGS", 84, UiFactory.Ink, bold: true);
@@ -48,6 +51,8 @@ public static class SettingsMenuBuilder
             });
         }
 
+        BuildReplaysSwitch(controller, card.Transform);
+
         UiFactory.Label(UiFactory.Box("settingsDifficultyLabel", card.Transform, new Vector2(0.5f), new Vector2(0, -90), new Vector2(700, 80)),
             "Difficulty", 56, UiFactory.Ink, bold: true);
         DifficultyPicker.Build("settings", card.Transform, new Vector2(0, -190));
@@ -65,6 +70,34 @@ public static class SettingsMenuBuilder
 
         screen.GameObject.SetActive(false);
         return settings;
+    }
+
+    /// <summary>The replay switch: "ON" or "OFF" on a pill; a press stores the other choice.</summary>
+    private static void BuildReplaysSwitch(GameController controller, Transform card)
+    {
+        var label = UiFactory.Label(UiFactory.Box("replaysLabel", card, new Vector2(0.5f), new Vector2(-130, 200), new Vector2(360, 120)),
+            "Replays", 68, UiFactory.Ink, bold: true);
+        label.HorizontalAlignment = HorizontalAlignment.Left;
+        var pill = UiFactory.Box("replaysButton", card, new Vector2(0.5f), new Vector2(230, 200), new Vector2(200, 110));
+        var face = UiFactory.Panel(pill, ReplaysOffFace, 55);
+        var text = UiFactory.Label(UiFactory.Fill("replaysButtonText", pill.Transform), "", 60, Color.White, bold: true);
+        var button = pill.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        void Show()
+        {
+            var on = controller.fightReplay?.replaysOn ?? false;
+            face.Color = on ? ReplaysOnFace : ReplaysOffFace;
+            text.Value = on ? "ON" : "OFF";
+        }
+        button.AddListener(() =>
+        {
+            if (controller.fightReplay is not { } replay) return;
+            replay.replaysOn = !replay.replaysOn;
+            Prefs.SetInt(GameController.REPLAYS_PREF_KEY, replay.replaysOn ? 1 : 0);
+            controller.Save();
+            Show();
+        });
+        Show();
     }
 
     /// <summary>An icon on an invisible image: the sound player shows and hides the switch's two states by it.</summary>

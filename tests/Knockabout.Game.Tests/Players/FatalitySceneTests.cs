@@ -1,3 +1,4 @@
+using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Combat;
@@ -19,9 +20,9 @@ public class FatalitySceneTests
     /// <summary>Game seconds for the bot's first knockout; generous, it usually takes a few.</summary>
     private const float KnockoutLimitSeconds = 60f;
 
-    private static GameHarness UntilAiming(bool botAims)
+    private static GameHarness UntilAiming(bool botAims, bool replays = false)
     {
-        var game = new GameHarness(new LaunchOverrides { Bot = FightBotMode.Fight, LevelIndexOverride = FatalityLevelIndex });
+        var game = new GameHarness(new LaunchOverrides { Bot = FightBotMode.Fight, LevelIndexOverride = FatalityLevelIndex, Replays = replays });
         game.LoadMainScene();
         game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 5f, "the fight began");
         var controller = game.Controller;
@@ -113,5 +114,38 @@ public class FatalitySceneTests
         player.FatalityEnd(new AnimationEvent { FunctionName = Game.Players.Player.FATALITY_END_EVENT, ObjectReferenceParameter = player });
         Assert.Equal(PuppetState.Dead, enemy.Puppet.State);
         Assert.Equal(FatalityState.Performed, enemy.fatalityState);
+    }
+
+    [Fact]
+    public void The_finishing_blow_replays_in_slow_motion_from_the_recording_and_a_key_skips_to_the_end_of_the_level()
+    {
+        using var game = UntilAiming(botAims: true, replays: true);
+        var controller = game.Controller;
+        var replay = controller.fightReplay!;
+        var enemy = controller.enemy!.behaviourEnemy!;
+        // The player's hand travels the most in the seconds before the blow.
+        var head = controller.playerRoot!.behaviourPlayer!.Puppet!.Muscles[13].GameObject.Transform;
+        var live = head.Position;
+        game.StepUntil(() =>
+        {
+            if (game.Runtime.Clock.TimeScale != 0f) live = head.Position;
+            return replay.IsPlaying && game.Runtime.Clock.TimeScale == 0f;
+        }, 25f, "the replay began after the finishing blow");
+        Assert.Equal(FatalityState.Performed, enemy.fatalityState);
+        Assert.True(replay.caption!.GameObject.ActiveSelf);
+        Assert.True(replay.Recorder!.BytesUsed < 2 * 1024 * 1024, $"the recording holds {replay.Recorder.BytesUsed} bytes");
+
+        game.StepSeconds(1f);
+        Assert.True(replay.IsPlaying, "3.5 recorded seconds at a quarter of the speed take 14 s");
+        Assert.True(Vector3.Distance(live, head.Position) > 0.05f, $"the frozen bodies show the recorded seconds before the blow ({live} then {head.Position})");
+        Assert.False(controller.levelWon);
+
+        game.Runtime.Input.QueueKeyTap(Engine.Core.Key.Space);
+        game.StepUntil(() => !replay.IsPlaying, 1f, "the key skipped the replay");
+        Assert.True(Vector3.Distance(live, head.Position) < 0.15f, "the bodies are back where the fight left them");
+        Assert.False(replay.caption.GameObject.ActiveSelf);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        game.StepSeconds(1.5f);
+        Assert.True(controller.levelWon);
     }
 }
