@@ -121,7 +121,8 @@ public sealed class FightReplay : Component
         return false;
     }
 
-    /// <summary>The muscles of the player and of every enemy of the level, each puppet's in its own order.</summary>
+    /// <summary>The muscles of the player and of every enemy of the level, each puppet's in its own order, then the
+    /// level's props.</summary>
     private PoseRecorder? CreateRecorder(GameController game)
     {
         var transforms = new List<Transform>();
@@ -130,6 +131,8 @@ public sealed class FightReplay : Component
         AddEnemy(game.secondEnemy);
         if (game.enemies3D is { } others)
             foreach (var other in others) AddEnemy(other);
+        // Props after the fighters: a held prop is written after the hand that holds it.
+        foreach (var prop in game.levelProps) transforms.Add(prop.Transform);
         if (transforms.Count == 0) return null;
         var frames = (int)MathF.Ceiling((secondsBefore + secondsAfter) / Time.FixedDeltaTime) + 1;
         return new PoseRecorder(transforms, frames);

@@ -25,7 +25,7 @@ public static class SettingsMenuBuilder
         settings.gameController = controller;
         UiFactory.Panel(UiFactory.Fill("settingsBackdrop", screen.Transform), UiFactory.Ink.WithAlpha(0.6f));
 
-        var card = UiFactory.Box("settingsCard", screen.Transform, new Vector2(0.5f), new Vector2(0, 60), new Vector2(820, 900));
+        var card = UiFactory.Box("settingsCard", screen.Transform, new Vector2(0.5f), new Vector2(0, 60), new Vector2(820, 1000));
         UiFactory.Panel(card, Card, 60);
         UiFactory.Label(UiFactory.Box("settingsTitle", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(700, 120)),
             "SETTINGS", 84, UiFactory.Ink, bold: true);

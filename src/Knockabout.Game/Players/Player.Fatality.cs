@@ -129,9 +129,12 @@ public sealed partial class Player
         fatalityClipWithEvent?.Events.RemoveAll(e => e.ObjectReferenceParameter == this);
     }
 
-    private static void PlayBurst(Engine.Rendering.ParticleBurst? burst)
+    /// <summary>Plays a burst at the enemy's head, where the finishing move will land.</summary>
+    private void PlayBurst(Engine.Rendering.ParticleBurst? burst)
     {
         if (burst is null) return;
+        if (fatalityTarget?.Puppet is { } puppet)
+            burst.Transform.Position = puppet.Muscles[PuppetBehaviourEnemy.HEAD_MUSCLE].GameObject.Transform.Position;
         burst.GameObject.SetActive(true);
         burst.Play();
     }
