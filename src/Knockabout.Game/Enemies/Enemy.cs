@@ -115,11 +115,13 @@ public sealed partial class Enemy : Component
         if (isSecondEnemy) PrepareEntrance();
     }
 
-    /// <summary>Clears the move clips' events, so the next enemy that uses the same clips starts clean.</summary>
+    /// <summary>Clears the move clips' events, and takes this enemy's own events off the shared recovery and entrance
+    /// clips, so the next enemy that uses the same clips starts clean.</summary>
     protected override void OnDestroy()
     {
         foreach (var clip in animationSequence) clip.Events.Clear();
         RemoveFatalityRecoveryEvent();
+        if (EnemyCatalog.FindClip(intro?.jumpWithRootAnimation) is { } jump) jump.Events.RemoveAll(e => e.ObjectReferenceParameter == this);
     }
 
     /// <summary>Each hand firearm fires one shot now.</summary>
