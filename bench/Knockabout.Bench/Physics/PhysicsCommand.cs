@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
 
 namespace Knockabout.Bench.Physics;
@@ -11,9 +12,9 @@ internal static class PhysicsCommand
         var rounds = PositiveOption("--rounds", "Interleaved rounds per side.", 10);
         var steps = PositiveOption("--steps", "Timed steps per round (300 = 6 s of game time).", 300);
         var warmup = PositiveOption("--warmup", "Untimed steps before each round's timing.", 100);
-        var substeps = PositiveOption("--substeps", "Jitter2 substeps per 0.02 s step.", 4);
-        var solver = PositiveOption("--solver-iterations", "Solver iterations per substep.", 6);
-        var relaxation = PositiveOption("--relaxation-iterations", "Velocity relaxation iterations per substep.", 4);
+        var substeps = PositiveOption("--substeps", "Jitter2 substeps per 0.02 s step.", PhysicsWorld.DefaultSubstepCount);
+        var solver = PositiveOption("--solver-iterations", "Solver iterations per substep.", PhysicsWorld.DefaultSolverIterations);
+        var relaxation = PositiveOption("--relaxation-iterations", "Velocity relaxation iterations per substep.", PhysicsWorld.DefaultRelaxationIterations);
 
         var command = new Command("physics", "Time one fixed physics step of two 15-capsule fighters.")
         {

@@ -23,10 +23,11 @@ public sealed class Camera : Component
         get
         {
             Camera? untagged = null;
-            foreach (var list in SceneObject.ComponentsOfType<Camera>())
-                for (var i = list.Count - 1; i >= 0; i--)
+            var lists = SceneObject.ComponentsOfType<Camera>();
+            for (var l = 0; l < lists.Count; l++)
+                for (var i = lists[l].Count - 1; i >= 0; i--)
                 {
-                    var camera = (Camera)list[i];
+                    var camera = (Camera)lists[l][i];
                     if (!camera.IsActiveAndEnabled || camera._targetTexture is not null) continue;
                     if (camera.GameObject.Tag == MainCameraTag) return camera;
                     untagged ??= camera;

@@ -47,7 +47,15 @@ public sealed class RoutineScheduler
             if (_running[i].Owner.GameObject == obj) _running[i].Stop();
     }
 
-    internal void ResumeAfterFixedStep() => Resume(dueThisFrame: false);
+    internal void ResumeAfterFixedStep()
+    {
+        foreach (var coroutine in _running)
+            if (coroutine.Waiting == Coroutine.WaitKind.FixedStep)
+            {
+                Resume(dueThisFrame: false);
+                return;
+            }
+    }
 
     internal void ResumeDue() => Resume(dueThisFrame: true);
 

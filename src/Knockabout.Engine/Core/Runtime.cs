@@ -1,3 +1,4 @@
+using System.Buffers;
 
 namespace Knockabout.Engine.Core;
 
@@ -14,7 +15,6 @@ public sealed class Runtime
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
-    private readonly List<SceneSystem> _systems = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
@@ -64,10 +64,10 @@ public sealed class Runtime
         RunHooks(_updaters, static c => c.Update());
         Routines.ResumeDue();
         var dt = Clock.ScaledDeltaTime;
-        foreach (var system in Systems()) system.Animate(dt);
-        foreach (var system in Systems()) system.SolveIK();
+        RunSystems(SystemPhase.Animate, dt);
+        RunSystems(SystemPhase.SolveIK, dt);
         RunHooks(_lateUpdaters, static c => c.LateUpdate());
-        foreach (var system in Systems()) system.LateStep(dt);
+        RunSystems(SystemPhase.Late, dt);
         render?.Invoke();
         BeforeEndOfFrame?.Invoke();
         EndOfFrame();
@@ -90,7 +90,7 @@ public sealed class Runtime
             try
             {
                 RunHooks(_fixedUpdaters, static c => c.FixedUpdate());
-                foreach (var system in Systems()) system.FixedStep(fixedDt);
+                RunSystems(SystemPhase.Fixed, fixedDt);
                 Clock.FixedTime += fixedDt;
             }
             finally
@@ -101,15 +101,30 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>The systems of the loaded scenes, active scene first, as they are when the phase begins.</summary>
-    private List<SceneSystem> Systems()
+    private enum SystemPhase { Fixed, Animate, SolveIK, Late }
+
+    /// <summary>Runs a phase on the systems of the loaded scenes: the active scene, the persistent one, the stages.</summary>
+    private void RunSystems(SystemPhase phase, float dt)
     {
-        _systems.Clear();
-        _systems.AddRange(SceneManager.ActiveScene.Systems);
-        _systems.AddRange(SceneManager.PersistentScene.Systems);
+        RunSystems(SceneManager.ActiveScene.Systems, phase, dt);
+        RunSystems(SceneManager.PersistentScene.Systems, phase, dt);
         var stages = SceneManager.OffscreenScenes;
-        for (var i = 0; i < stages.Count; i++) _systems.AddRange(stages[i].Systems);
-        return _systems;
+        for (var i = 0; i < stages.Count; i++) RunSystems(stages[i].Systems, phase, dt);
+    }
+
+    private static void RunSystems(IReadOnlyList<SceneSystem> systems, SystemPhase phase, float dt)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            switch (phase)
+            {
+                case SystemPhase.Fixed: system.FixedStep(dt); break;
+                case SystemPhase.Animate: system.Animate(dt); break;
+                case SystemPhase.SolveIK: system.SolveIK(); break;
+                default: system.LateStep(dt); break;
+            }
+        }
     }
 
     private static void RunHooks(List<Component> list, Action<Component> hook)
@@ -262,32 +277,37 @@ public sealed class Runtime
         component.OnDisable();
     }
 
+    /// <summary>Wakes or disables the root and the descendants whose effective activity follows it (not those
+    /// switched off themselves), each object before its children. Hooks may change the lists they run from, so each
+    /// list is walked from a copy in a pooled array.</summary>
     internal void OnActiveChanged(SceneObject root, bool nowActive)
     {
-        foreach (var obj in AffectedByActivation(root))
+        var components = root.ComponentList;
+        if (nowActive && _constructionDepth > 0)
         {
-            if (nowActive)
-            {
-                if (_constructionDepth > 0) { _pendingAwake.AddRange(obj.Components); continue; }
-                foreach (var component in obj.Components.ToArray()) WakeIfActive(component);
-            }
-            else
-            {
-                foreach (var component in obj.Components.ToArray()) CallDisable(component);
-                Routines.StopAllOf(obj);
-            }
+            _pendingAwake.AddRange(components);
         }
-    }
+        else
+        {
+            var count = components.Count;
+            var snapshot = ArrayPool<Component>.Shared.Rent(count);
+            components.CopyTo(snapshot);
+            for (var i = 0; i < count; i++)
+                if (nowActive) WakeIfActive(snapshot[i]);
+                else CallDisable(snapshot[i]);
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
+            if (!nowActive) Routines.StopAllOf(root);
+        }
 
-    /// <summary>The root and the descendants whose effective activity follows it (not those switched off themselves).</summary>
-    private static IEnumerable<SceneObject> AffectedByActivation(SceneObject root)
-    {
-        yield return root;
-        foreach (var child in root.Transform.Children.ToArray())
-        {
-            if (!child.GameObject.ActiveSelf) continue;
-            foreach (var item in AffectedByActivation(child.GameObject)) yield return item;
-        }
+        var children = root.Transform.ChildList;
+        var childCount = children.Count;
+        var kids = ArrayPool<Transform>.Shared.Rent(childCount);
+        children.CopyTo(kids);
+        for (var i = 0; i < childCount; i++)
+            if (kids[i].GameObject.ActiveSelf) OnActiveChanged(kids[i].GameObject, nowActive);
+        Array.Clear(kids, 0, childCount);
+        ArrayPool<Transform>.Shared.Return(kids);
     }
 
     internal void ScheduleDestroy(SceneObject obj)

@@ -171,8 +171,9 @@ public sealed class SceneObject
     public static SceneObject[] FindGameObjectsWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var obj in RequireRuntime().Registry.Tagged(tag))
-            if (obj.IsLive) found.Add(obj);
+        var tagged = RequireRuntime().Registry.Tagged(tag);
+        for (var i = 0; i < tagged.Count; i++)
+            if (tagged[i].IsLive) found.Add(tagged[i]);
         return found.ToArray();
     }
 
@@ -180,16 +181,18 @@ public sealed class SceneObject
     public static T[] FindObjectsOfType<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var list in RequireRuntime().Registry.OfType(typeof(T)))
-            foreach (var component in list)
+        var lists = RequireRuntime().Registry.OfType(typeof(T));
+        for (var l = 0; l < lists.Count; l++)
+            foreach (var component in lists[l])
                 if (IsFindable(component)) found.Add((T)(object)component);
         return found.ToArray();
     }
 
     public static T? FindObjectOfType<T>() where T : class
     {
-        foreach (var list in RequireRuntime().Registry.OfType(typeof(T)))
-            foreach (var component in list)
+        var lists = RequireRuntime().Registry.OfType(typeof(T));
+        for (var l = 0; l < lists.Count; l++)
+            foreach (var component in lists[l])
                 if (IsFindable(component)) return (T)(object)component;
         return null;
     }

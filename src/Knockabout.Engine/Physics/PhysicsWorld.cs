@@ -11,6 +11,8 @@ namespace Knockabout.Engine.Physics;
 public sealed partial class PhysicsWorld : SceneSystem
 {
     public const int DefaultSubstepCount = 4;
+    public const int DefaultSolverIterations = 6;
+    public const int DefaultRelaxationIterations = 4;
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private readonly World _world;
@@ -30,6 +32,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             Gravity = DefaultGravity.ToJitter(),
             SubstepCount = DefaultSubstepCount,
+            SolverIterations = (DefaultSolverIterations, DefaultRelaxationIterations),
             BroadPhaseFilter = _filter,
         };
         _contacts = new ContactTracker(_world, _collidersByShape);
@@ -62,7 +65,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
     }
 
-    /// <summary>Solver iterations per substep (Jitter2's default 6).</summary>
+    /// <summary>Solver iterations per substep (default 6).</summary>
     public int SolverIterations
     {
         get => _world.SolverIterations.solver;
@@ -73,7 +76,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
     }
 
-    /// <summary>Velocity relaxation iterations per substep (Jitter2's default 4).</summary>
+    /// <summary>Velocity relaxation iterations per substep (default 4).</summary>
     public int RelaxationIterations
     {
         get => _world.SolverIterations.relaxation;

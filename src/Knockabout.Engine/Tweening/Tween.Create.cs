@@ -46,9 +46,7 @@ public abstract partial class Tween
     public static void Cancel(SceneObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var scenes = target.Runtime.SceneManager;
-        scenes.ActiveScene.FindSystem<TweenSystem>()?.Cancel(target);
-        scenes.PersistentScene.FindSystem<TweenSystem>()?.Cancel(target);
+        foreach (var scene in target.Runtime.SceneManager.LoadedScenes) scene.FindSystem<TweenSystem>()?.Cancel(target);
     }
 
     public static void Cancel(Transform target) => Cancel((target ?? throw new ArgumentNullException(nameof(target))).GameObject);

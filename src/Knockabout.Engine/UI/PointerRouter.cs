@@ -18,8 +18,10 @@ internal sealed class PointerRouter(UiSystem system)
     public void Dispatch()
     {
         CaptureNewPointers();
-        foreach (var contact in system.Runtime.Input.Contacts)
+        var contacts = system.Runtime.Input.Contacts;
+        for (var i = 0; i < contacts.Count; i++)
         {
+            var contact = contacts[i];
             if (!_captures.TryGetValue(contact.Id, out var control)) continue;
             var live = !control.IsDestroyed && control.IsLive;
             if (contact.Ended)
@@ -43,8 +45,10 @@ internal sealed class PointerRouter(UiSystem system)
         _capturedFrame = frame;
         foreach (var id in _endedLastFrame) _captures.Remove(id);
         _endedLastFrame.Clear();
-        foreach (var contact in system.Runtime.Input.Contacts)
+        var contacts = system.Runtime.Input.Contacts;
+        for (var i = 0; i < contacts.Count; i++)
         {
+            var contact = contacts[i];
             if (!contact.Began) continue;
             if (system.ControlAt(contact.Position) is { CapturesPointer: true } control) _captures[contact.Id] = control;
         }

@@ -40,9 +40,10 @@ public static class FighterVolumes
     public static (float Depth, int MuscleA, int MuscleB) DeepestOverlap(List<Capsule> a, List<Capsule> b)
     {
         var deepest = (0f, -1, -1);
-        foreach (var x in a)
-            foreach (var y in b)
+        for (var i = 0; i < a.Count; i++)
+            for (var j = 0; j < b.Count; j++)
             {
+                var (x, y) = (a[i], b[j]);
                 var depth = x.Radius + y.Radius - SegmentDistance(x.A, x.B, y.A, y.B);
                 if (depth > deepest.Item1) deepest = (depth, x.Muscle, y.Muscle);
             }

@@ -67,6 +67,8 @@ public sealed partial class FightBot : Component
     public int poseSlot;
 
     private Random _random = new(DefaultSeed);
+    private readonly List<int> _ready = new();
+    private readonly List<int> _hands = new();
     private ScriptedHandleDrag? _drag;
 
     /// <summary>The runtime's bot, created (and kept across scene loads) when missing, its choices drawn from
@@ -215,13 +217,16 @@ public sealed partial class FightBot : Component
     /// <summary>One blow: a fast swing through the target muscle, a pull back to where the handle was, a rest.</summary>
     private IEnumerator Strike(GameController controller, Player player)
     {
-        var ready = ReadyHandles(player);
+        var ready = ReadyHandles(player, _ready);
         if (ready.Count == 0)
         {
             yield return new WaitForSecondsRealtime(RestMinSeconds);
             yield break;
         }
-        var hands = ready.Where(i => !IsFoot(player.iKTargetInterfaces[i])).ToList();
+        var hands = _hands;
+        hands.Clear();
+        foreach (var i in ready)
+            if (!IsFoot(player.iKTargetInterfaces[i])) hands.Add(i);
         var pool = hands.Count > 0 && _random.NextDouble() >= KickShare ? hands : ready;
         var index = pool[_random.Next(pool.Count)];
         var handle = player.iKTargetInterfaces[index];
@@ -298,10 +303,15 @@ public sealed partial class FightBot : Component
 
     private static bool IsFoot(IKTargetInterface handle) => handle.bipedEffector is BipedEffector.LeftFoot or BipedEffector.RightFoot;
 
-    private static List<int> ReadyHandles(Player player) =>
-        Enumerable.Range(0, player.iKTargetInterfaces.Count)
-            .Where(i => player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false, leanSelectable.IsActiveAndEnabled: true })
-            .ToList();
+    /// <summary>Fills <paramref name="ready"/> with the handles free to strike and returns it.</summary>
+    private static List<int> ReadyHandles(Player player, List<int> ready)
+    {
+        ready.Clear();
+        for (var i = 0; i < player.iKTargetInterfaces.Count; i++)
+            if (player.iKTargetInterfaces[i] is { isLimbOnCooldown: false, isRecoiling: false, IsSelected: false, leanSelectable.IsActiveAndEnabled: true })
+                ready.Add(i);
+        return ready;
+    }
 
     private static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
 

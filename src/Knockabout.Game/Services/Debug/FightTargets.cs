@@ -13,9 +13,9 @@ public static class FightTargets
     {
         if (controller.IsLevel3D)
         {
-            var enemies = controller.enemies3D ?? new();
+            var enemies = controller.enemies3D;
             var index = controller.currentActiveEnemyIndex;
-            return index >= 0 && index < enemies.Count ? enemies[index].behaviourEnemy?.Puppet : null;
+            return enemies is not null && index >= 0 && index < enemies.Count ? enemies[index].behaviourEnemy?.Puppet : null;
         }
         var enemy = controller.currentActiveEnemyIndex == 1 ? controller.secondEnemy : controller.enemy;
         return enemy?.behaviourEnemy?.Puppet;
