@@ -14,14 +14,14 @@ public static class TutorialHintsBuilder
     public const string TUTORIAL_BUTTON_OBJECT_NAME = "tutorialButton";
     public const string HINT_TEXT = "DRAG YOUR HAND TO THE WEAPON";
 
-    private static readonly Color LineColor = Color.FromHex("#FFD23F");
+    private static readonly Color LineColor = Color.FromHex("#FFE14D");
     private static readonly Color Banner = Color.FromHex("#F59E0B");
 
     public static WeaponTargetSuggestion BuildWeaponTargetSuggestion()
     {
         var hint = new SceneObject("weaponTargetSuggestion");
         var line = hint.AddComponent<LineRenderer>();
-        line.Width = 0.035f;
+        line.Width = 0.06f;
         var suggestion = hint.AddComponent<WeaponTargetSuggestion>();
         suggestion.lineColor = LineColor;
         suggestion.lineFadeCurve = Curve.EaseInOut(0, 0, 1, 1);
