@@ -17,11 +17,11 @@ public sealed class ContentCheckTests
     {
         using var content = new ContentCopy();
         content.Edit("animation/clips/test-wave.json", "\"length\": 1.0", "\"length\": \"long\"");
-        content.Edit("enemies/Kicker.json", "\"controller\": \"enemy-kicker\"", "\"controller\": \"enemy-nobody\"");
+        content.Edit("enemies/Kicker.json", "\"controller\": \"Controllers/enemy-kicker\"", "\"controller\": \"Controllers/enemy-nobody\"");
         content.Edit("backgrounds/Rooftop.json", "\"sky\": {", "\"sky\": { \"glow\": 1,");
-        content.Edit("characters/3.json", "\"body\": \"puppets/player-slim.json\"", "\"body\": \"puppets/none.json\"");
-        content.Edit("game-tuning.json", "[[0, 2, 0, 0.12], [50, 8, 0.12, 0]]", "[[50, 2, 0, 0.12], [0, 8, 0.12, 0]]");
-        content.Edit("levels/2.json", "\"Enemies/Kicker\"", "\"Enemies/Nobody\"");
+        content.Edit("characters/3.json", "\"body\": \"Puppets/player-slim\"", "\"body\": \"Puppets/none\"");
+        content.Edit("game-tuning.json", "\"autoKnockoutAfterUnpinsCurve\": { \"keys\": [[0, ", "\"autoKnockoutAfterUnpinsCurve\": { \"keys\": [[200, ");
+        content.Edit("levels/5.json", "\"Enemies/Giant\"", "\"Enemies/Nobody\"");
         content.Write("levels/meta/5.json", "{}\n");
         content.Edit("level-win-gold.json", "[25, ", "[");
         content.Edit("campaign/campaign.csv", "3,plain,Hooker,,Rooftop", "3,plain,Hooker,,Moon");
@@ -31,7 +31,7 @@ public sealed class ContentCheckTests
         string[] expected =
         [
             "test-wave.json: $.length", "Kicker.json: $.controller", "Rooftop.json: $.sky.glow", "characters/3.json: $.body",
-            "game-tuning.json: $.enemyGlobalOverrides.autoKnockoutAfterUnpinsCurve", "levels/2.json: $.enemyTemplate: no enemy is registered at 'Enemies/Nobody'",
+            "game-tuning.json: $.enemyGlobalOverrides.autoKnockoutAfterUnpinsCurve", "levels/5.json: $.enemyTemplate: no enemy is registered at 'Enemies/Nobody'",
             "meta/5.json: $.isBoss", "level-win-gold.json: $.LevelWinGold", "campaign.csv:level 3: arena: unknown arena 'Moon'",
         ];
         foreach (var fault in expected)

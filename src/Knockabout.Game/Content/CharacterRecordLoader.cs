@@ -9,7 +9,7 @@ namespace Knockabout.Game.Content;
 /// <summary>Reads a character file:
 /// <code>
 /// { "name": "Rookie",
-///   "body": "puppets/humanoid.json",                         // a humanoid definition, path under content/
+///   "body": "Puppets/humanoid",                              // a humanoid definition of content/puppets
 ///   "colors": { "skin": "#E0A878", "top": "#2F6FDE", "shorts": "#22304F", "gloves": "#D7263D",
 ///               "shoes": "#F4F4F4", "hair": "#3B2416", "eyes": "#1A1A1A" },
 ///   "fightPoseAnimationClip": "Rookie Fight Pose",             // one of the character clips
@@ -35,7 +35,7 @@ public static class CharacterRecordLoader
     private static readonly string[] ColorFields = ["skin", "top", "shorts", "gloves", "shoes", "hair", "eyes"];
     private static readonly string[] LookFields = ["size", "unpressed", "pressed", "selectRadius", "trailTime", "trailWidth", "trailStartWidthMultiplier"];
 
-    /// <param name="contentFolder">Where "body" paths start.</param>
+    /// <param name="contentFolder">The content folder, whose puppets/ holds the bodies.</param>
     /// <param name="clips">The character clips by name.</param>
     public static CharacterRecord Load(string file, string contentFolder, IReadOnlyDictionary<string, AnimationClip> clips) =>
         ContentNode.Read(file, node => Read(node, contentFolder, clips));
@@ -55,7 +55,7 @@ public static class CharacterRecordLoader
 
         return new CharacterRecord(
             root.StringField("name", "the character's name", required: true)!,
-            ReadBody(root.Field("body", "the path of a humanoid definition under content/"), contentFolder),
+            ReadBody(root.Field("body", BodyPath), contentFolder),
             ReadColors(root.Field("colors", "an object of colours")),
             ReadClip(root.Field("fightPoseAnimationClip", Expected.ClipName), clips),
             handles,
@@ -85,11 +85,13 @@ public static class CharacterRecordLoader
             node.OptionalField("accessoryColor") is { } color ? ReadColor(color) : plain.AccessoryColor);
     }
 
+    private const string BodyPath = "the resource path of a body, \"Puppets/\" and a file of content/puppets without .json";
+
     private static HumanoidDefinition ReadBody(ContentNode node, string contentFolder)
     {
-        var path = Path.Combine(contentFolder, node.String("the path of a humanoid definition under content/"));
-        if (!File.Exists(path)) throw node.Error($"the path of a humanoid definition under content/ ({path} does not exist)");
-        return HumanoidDefinitionLoader.Load(path);
+        var file = ContentPaths.BodyFile(contentFolder, node.String(BodyPath));
+        if (file is null || !File.Exists(file)) throw node.Error(BodyPath);
+        return HumanoidDefinitionLoader.Load(file);
     }
 
     private static AnimationClip ReadClip(ContentNode node, IReadOnlyDictionary<string, AnimationClip> clips)

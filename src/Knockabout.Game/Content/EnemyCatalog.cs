@@ -39,10 +39,10 @@ public sealed class EnemyCatalog
         var clips = ReadClips(contentFolder);
 
         var bodies = new Dictionary<string, HumanoidDefinition?>(StringComparer.Ordinal);
-        HumanoidDefinition? Body(string file) => Cached(bodies, file, Path.Combine(contentFolder, PuppetsFolder, file), HumanoidDefinitionLoader.Load);
+        HumanoidDefinition? Body(string path) => Cached(bodies, path, ContentPaths.BodyFile(contentFolder, path), HumanoidDefinitionLoader.Load);
         var controllers = new Dictionary<string, AnimatorController?>(StringComparer.Ordinal);
         AnimatorController? Controller(string name) =>
-            Cached(controllers, name, Path.Combine(contentFolder, ControllersFolder, name + ".json"), path => ControllerLoader.Load(path, clips));
+            Cached(controllers, name, ContentPaths.ControllerFile(contentFolder, name), path => ControllerLoader.Load(path, clips));
 
         var templates = new List<EnemyTemplate>();
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -85,10 +85,10 @@ public sealed class EnemyCatalog
         return clips;
     }
 
-    private static T? Cached<T>(Dictionary<string, T?> cache, string key, string path, Func<string, T> load) where T : class
+    private static T? Cached<T>(Dictionary<string, T?> cache, string key, string? path, Func<string, T> load) where T : class
     {
         if (cache.TryGetValue(key, out var known)) return known;
-        var value = File.Exists(path) ? load(path) : null;
+        var value = path is not null && File.Exists(path) ? load(path) : null;
         cache[key] = value;
         return value;
     }

@@ -9,18 +9,18 @@ namespace Knockabout.Game.Content;
 
 /// <summary>Reads an enemy file (content/enemies/NAME.json):
 /// <code>
-/// { "name": "Brawler", "body": "humanoid-enemy.json", "bodyScale": 1.0, "massScale": 1.0,
+/// { "name": "Brawler", "body": "Puppets/humanoid-enemy", "bodyScale": 1.0, "massScale": 1.0,
 ///   "look": { "skin": "#E0AC69", "hair": "#2B1B0E", "top": "#B3261E", "bottom": "#222222", "gloves": "#F2C14E", "shoes": "#333333" },
-///   "controller": "enemy-brawler",
+///   "controller": "Controllers/enemy-brawler",
 ///   "moves": [{ "clip": "Brawler Guard", "exitTime": 0.95, "attackingLimbs": [] },
 ///             { "clip": "Brawler Jab", "exitTime": 0.85, "attackingLimbs": ["LeftHand"] }, ...],
 ///   "barehandedCycleEntryStateName": "Guard", "firstEntryStateName": "Fight Pose", "crossfadeBetweenCyclesGeneral": 0.2,
 ///   "tuning": { "fatalImpulse": 60, "unpinningImpulse": 5, "totalHealth": 150, "bulletDamage": 50, "recoveryTimeUnpin": 1, "PSUnscaledCooldown": 1 },
 ///   "fatalityEnemyPrep": { "prepMode": "Stun", "recoveringBeforeFatalityClip": "...", "waitingForFatalityClip": "..." } }
 /// </code>
-/// The body is a humanoid file of content/puppets, scaled by <c>bodyScale</c> (lengths, radii, spacing) and
-/// <c>massScale</c> (masses; the muscle torque by both); the controller is a file of content/animation/controllers
-/// without its extension. The controller must have the bool parameters "Attack" and "ResumeAttackWithoutProps",
+/// The body ("Puppets/NAME") is a humanoid file of content/puppets, scaled by <c>bodyScale</c> (lengths, radii, spacing) and
+/// <c>massScale</c> (masses; the muscle torque by both); the controller ("Controllers/NAME") is a file of
+/// content/animation/controllers. The controller must have the bool parameters "Attack" and "ResumeAttackWithoutProps",
 /// the two event states on their placeholder clips, the two entry states, and a state for every move whose
 /// exit-time transition to the next move's state (the last to the first) leaves at the move's exit time.
 /// Optional <c>leftHandProp</c> and <c>rightHandProp</c> name weapons ("Props/NAME", registered before the enemies)
@@ -60,13 +60,15 @@ public static class EnemyTemplateLoader
         root.RequireObject().ExpectOnly(Fields);
         var name = root.StringField("name", "the enemy's name, unique among the enemies", required: true)!;
 
-        var bodyField = root.Field("body", "a humanoid definition file of content/puppets");
-        var body = bodies(bodyField.String()) ?? throw bodyField.Error("a humanoid definition file of content/puppets");
+        const string bodyPath = "the resource path of a body, \"Puppets/\" and a file of content/puppets without .json";
+        var bodyField = root.Field("body", bodyPath);
+        var body = bodies(bodyField.String()) ?? throw bodyField.Error(bodyPath);
         var bodyScale = root.FloatField("bodyScale", 1f, "a size factor above 0", s => s > 0);
         var massScale = root.FloatField("massScale", 1f, "a mass factor above 0", s => s > 0);
 
-        var controllerField = root.Field("controller", "a controller file of content/animation/controllers, without .json");
-        var controller = controllers(controllerField.String()) ?? throw controllerField.Error("a controller file of content/animation/controllers, without .json");
+        const string controllerPath = "the resource path of a controller, \"Controllers/\" and a file of content/animation/controllers without .json";
+        var controllerField = root.Field("controller", controllerPath);
+        var controller = controllers(controllerField.String()) ?? throw controllerField.Error(controllerPath);
         CheckEventStatesAndParameters(controllerField, controller);
 
         var moves = root.ListField("moves", "an array of moves", item => ReadMove(item, clips), required: true);

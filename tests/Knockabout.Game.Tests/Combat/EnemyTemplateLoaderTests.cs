@@ -21,16 +21,18 @@ public sealed class EnemyTemplateLoaderTests
         change(json);
         var brawler = Catalog.Value.Templates.Single(t => t.Record.Name == "Brawler").Record;
         return EnemyTemplateLoader.Parse("Bad.json", json.ToJsonString(),
-            body => body == "humanoid-enemy.json" ? brawler.Body : null,
-            controller => controller == "enemy-brawler" ? brawler.Controller : null,
+            body => body == "Puppets/humanoid-enemy" ? brawler.Body : null,
+            controller => controller == "Controllers/enemy-brawler" ? brawler.Controller : null,
             Catalog.Value.Clips);
     }
 
     public static TheoryData<string, Action<JsonObject>, string> BadFields => new()
     {
         { "no name", j => j.Remove("name"), "$.name" },
-        { "unknown body", j => j["body"] = "humanoid-none.json", "$.body" },
-        { "unknown controller", j => j["controller"] = "enemy-none", "$.controller" },
+        { "unknown body", j => j["body"] = "Puppets/humanoid-none", "$.body" },
+        { "body as a file name", j => j["body"] = "humanoid-enemy.json", "$.body" },
+        { "unknown controller", j => j["controller"] = "Controllers/enemy-none", "$.controller" },
+        { "controller outside its folder", j => j["controller"] = "Controllers/../enemies/Brawler", "$.controller" },
         { "unknown move clip", j => j["moves"]![0]!["clip"] = "Brawler Somersault", "$.moves[0].clip" },
         { "exit time of no transition", j => j["moves"]![1]!["exitTime"] = 0.5, "$.moves[1]" },
         { "exit time of zero", j => j["moves"]![0]!["exitTime"] = 0, "$.moves[0].exitTime" },

@@ -16,15 +16,19 @@ public class ConstructionRulesTests
         return game;
     }
 
+    /// <summary>A level that sets its impulses and one that leaves them to the game-wide tuning.</summary>
     [Theory]
-    [InlineData(0, 4f, 1f)]
-    [InlineData(1, 15f, 2f)]
-    [InlineData(3, 14f, 5f)]
-    public void The_levels_own_impulses_replace_the_game_wide_ones_where_it_sets_them(int levelIndex, float fatal, float unpin)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_levels_own_impulses_replace_the_game_wide_ones_where_it_sets_them(bool levelSetsThem)
     {
+        var levelIndex = CampaignLevels.First(l => l.isImpulseOverride == levelSetsThem && l.enemyTemplate is not null && !l.isLevel3D);
         using var game = Menu(levelIndex);
+        var settings = game.Controller.currentLevelSettings!;
+        var global = game.Controller.enemyGlobalOverrides!;
         var behaviour = game.Controller.enemy!.behaviourEnemy!;
-        Assert.Equal((fatal, unpin), (behaviour.fatalImpulse, behaviour.unpinningImpulse));
+        Assert.Equal(levelSetsThem ? (settings.fatalImpulse, settings.unpinImpulse) : (global.fatalGlobalOverride, global.unpinningGlobalOverride),
+            (behaviour.fatalImpulse, behaviour.unpinningImpulse));
     }
 
     [Theory]

@@ -21,7 +21,8 @@ public class DifficultyTests
     [Fact]
     public void The_stored_difficulty_scales_the_built_level_by_the_factors_of_the_tuning_file()
     {
-        var tuning = GameControllerTuningLoader.Load(Path.Combine(ContentFolder.Locate(), GameControllerTuningLoader.FileName)).Difficulty;
+        var shipped = GameControllerTuningLoader.Load(Path.Combine(ContentFolder.Locate(), GameControllerTuningLoader.FileName));
+        var tuning = shipped.Difficulty;
         var normal = BuildLevel(null);
         Assert.Equal(normal, BuildLevel(Difficulty.Normal));
         Assert.Equal(0f, normal.KnockoutImpulse);
@@ -33,7 +34,7 @@ public class DifficultyTests
             var built = BuildLevel(difficulty);
             Assert.Equal(normal.Health * factors.EnemyHealth, built.Health, 4);
             Assert.Equal(1f / factors.EnemyAttackCooldown, built.Speed, 4);
-            Assert.Equal(factors.PlayerKnockoutThreshold * 15f, built.KnockoutImpulse, 4);
+            Assert.Equal(factors.PlayerKnockoutThreshold * shipped.EnemyGlobalOverrides.fatalGlobalOverride, built.KnockoutImpulse, 4);
         }
         Assert.True(tuning.Easy.EnemyHealth < 1 && tuning.Hard.EnemyHealth > 1);
     }

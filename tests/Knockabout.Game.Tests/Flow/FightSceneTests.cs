@@ -106,7 +106,7 @@ public class FightSceneTests
         var next = game.Controller;
         Assert.Equal(GameState.Menu, next.CurrentGameState);
         Assert.Equal(1, next.currentLevelInList);
-        Assert.Equal("Enemies/Kicker", next.currentLevelSettings!.enemyTemplate);
+        Assert.Equal(("Enemies/Brawler", "Backgrounds/Arena"), (next.currentLevelSettings!.enemyTemplate, next.currentLevelSettings.bgTemplate));
         var menu = SceneObject.FindObjectOfType<MainMenuController>()!;
         Assert.Equal(0.5f, menu.levelSlider!.Value);
         Assert.Equal("2", menu.levelSliderText2!.Value);

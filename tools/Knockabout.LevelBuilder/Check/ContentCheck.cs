@@ -71,9 +71,9 @@ public sealed class ContentCheck
 
     private void CheckEnemies(Dictionary<string, HumanoidDefinition> bodies, Dictionary<string, AnimatorController> controllers)
     {
-        HumanoidDefinition? Body(string name) => bodies.GetValueOrDefault(Path.Combine(_content, EnemyCatalog.PuppetsFolder, name));
-        AnimatorController? Controller(string name) =>
-            controllers.GetValueOrDefault(Path.Combine(_content, EnemyCatalog.ControllersFolder, name + ".json"));
+        HumanoidDefinition? Body(string path) => ContentPaths.BodyFile(_content, path) is { } file ? bodies.GetValueOrDefault(file) : null;
+        AnimatorController? Controller(string path) =>
+            ContentPaths.ControllerFile(_content, path) is { } file ? controllers.GetValueOrDefault(file) : null;
         PropTemplate? Prop(string path) => _resources.GetValueOrDefault(path) as PropTemplate;
         foreach (var (file, enemy) in ReadEach(EnemyCatalog.EnemiesFolder, f => EnemyTemplateLoader.Read(ContentNode.Load(f), Body, Controller, _clips, Prop)))
         {

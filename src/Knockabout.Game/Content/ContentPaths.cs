@@ -1,0 +1,27 @@
+namespace Knockabout.Game.Content;
+
+/// <summary>The one way content files name each other: a resource path, a kind's prefix and the record's name
+/// ("Enemies/Brawler", "Puppets/humanoid-enemy", "Controllers/enemy-brawler"). Records that are files of a folder
+/// are found from their path here; clips are named by their clip name, which registers as "AnimationClips/" + name.</summary>
+public static class ContentPaths
+{
+    public const string PuppetPrefix = "Puppets/";
+    public const string ControllerPrefix = "Controllers/";
+
+    /// <summary>The body file of "Puppets/NAME", or null when the path names no body.</summary>
+    public static string? BodyFile(string contentFolder, string path) =>
+        FileOf(contentFolder, path, PuppetPrefix, EnemyCatalog.PuppetsFolder);
+
+    /// <summary>The controller file of "Controllers/NAME", or null when the path names no controller.</summary>
+    public static string? ControllerFile(string contentFolder, string path) =>
+        FileOf(contentFolder, path, ControllerPrefix, EnemyCatalog.ControllersFolder);
+
+    private static string? FileOf(string contentFolder, string path, string prefix, string folder)
+    {
+        if (!path.StartsWith(prefix, StringComparison.Ordinal)) return null;
+        var name = path[prefix.Length..];
+        return name.Length == 0 || name.Contains('/') || name.Contains('\\') || name.Contains("..")
+            ? null
+            : Path.Combine(contentFolder, folder, name + ".json");
+    }
+}
