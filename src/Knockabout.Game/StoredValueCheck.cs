@@ -27,7 +27,7 @@ public static class StoredValueCheck
             new(GameController.CURRENT_LEVEL_IN_CYCLE_PREF_KEY, PrefType.Int, 0, lastLevel, 0),
             new(GameController.CURRENT_CHARACTER_PRESET_PREF_KEY, PrefType.Int, 0, characterCount - 1, 0),
             new(GameController.MAX_CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, PrefType.Int, 0, characterCount - 1),
-            new(GameController.GOLD_PREF_KEY, PrefType.Int, 0, CountCeiling, 0),
+            new(GameController.GOLD_PREF_KEY, PrefType.Int, 0, CountCeiling),
             new(GameController.PREFKEY_last_played_level, PrefType.Int, -1, CountCeiling),
             new(GameController.CHARACTER_PRESET_PROGRESSION_PREF_KEY, PrefType.Float, 0, 1),
             new(GameController.AD_GLOBAL_COOLDOWN_PREF_KEY, PrefType.Float, 0, float.MaxValue),

@@ -21,7 +21,7 @@ public class StoredValueCheckTests
         { CURRENT_CHARACTER_PRESET_PREF_KEY, 11, 11 },
         { MAX_CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, 40, 11 },
         { GOLD_PREF_KEY, -5, 0 },
-        { GOLD_PREF_KEY, 2_000_000_000, 0 },
+        { GOLD_PREF_KEY, 2_000_000_000, StoredValueCheck.CountCeiling },
         { GOLD_PREF_KEY, 999_999, 999_999 },
         { PREFKEY_sessions_count, int.MaxValue, StoredValueCheck.CountCeiling },
         { CURRENT_LEVEL_TOTAL_PREF_KEY, -3, 0 },

@@ -46,7 +46,7 @@ public class RagdollPropertyTests
 
         var frames = (int)((Long ? 8f : 2f) / game.Host.FrameStep);
         var nextDrag = 0;
-        for (var frame = 0; frame < frames; frame++)
+        for (var frame = 0; frame < frames && !FightOver(controller.CurrentGameState); frame++)
         {
             if (frame >= nextDrag)
             {
@@ -81,6 +81,10 @@ public class RagdollPropertyTests
         var hips = muscles[HumanoidMuscles.Hips].GameObject.Transform.Position;
         Assert.True(MathF.Abs(hips.X) <= bounds.HalfSize && MathF.Abs(hips.Z) <= bounds.HalfSize, $"{when}: hips at {hips}, out of the arena");
     }
+
+    /// <summary>The level was decided (the enemy is knocked out for good): the panel freezes the fight.</summary>
+    private static bool FightOver(GameState state) =>
+        state is GameState.EndBeforeSoft or GameState.EndBeforeCharacterOrSkip or GameState.EndAfterCharacterOrSkip;
 
     private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 }
