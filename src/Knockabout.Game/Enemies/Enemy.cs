@@ -115,10 +115,12 @@ public sealed partial class Enemy : Component
         if (isSecondEnemy) PrepareEntrance();
     }
 
-    /// <summary>Clears the move clips' events, so the next enemy that uses the same clips starts clean.</summary>
+    /// <summary>Takes this enemy's events off the clips it shares with every other enemy of its kind, leaving theirs
+    /// (another game, a test running beside this one, still plays them).</summary>
     protected override void OnDestroy()
     {
-        foreach (var clip in animationSequence) clip.Events.Clear();
+        foreach (var clip in animationSequence) clip.Events.RemoveAll(e => e.ObjectReferenceParameter == this);
+        introAnimationInCycle?.Events.RemoveAll(e => e.ObjectReferenceParameter == this);
         RemoveFatalityRecoveryEvent();
     }
 
