@@ -24,9 +24,9 @@ public static class CommandLine
     private static readonly Option<string?> Settings = new("--settings") { Description = "Read the service settings (ad network, analytics) from FILE instead of knockabout.json", HelpName = "FILE" };
     private static readonly Option<bool> DebugOverlays = new("--debug-overlays") { Description = "Show the developer panel, the frame rate and the ad cooldown clocks" };
     private static readonly Option<bool> Passive = new("--passive") { Description = "A bot presses start in every main menu, then touches nothing" };
-    private static readonly Option<string?> Replays = new("--replays") { Description = "Play the slow-motion replay of the winning blow, whatever the settings say (default: the setting; on in the window, off headless)", HelpName = "on|off", CustomParser = ParseReplays };
+    private static readonly Option<string?> Replays = new("--replays") { Description = "Play the slow-motion replay of the winning blow, whatever the settings say (default: the setting; on in the window, off headless)", HelpName = "on|off", CustomParser = r => ParseSwitch(r, "--replays") };
     private static readonly Option<string?> FrameStats = new("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE, one line per frame (window only)", HelpName = "FILE" };
-    private static readonly Option<bool?> Msaa = new("--msaa") { Description = "Multisampling on or off (default: on with a graphics card, off on a software renderer)", HelpName = "on|off", CustomParser = ParseOnOff };
+    private static readonly Option<string?> Msaa = new("--msaa") { Description = "Multisampling on or off (default: on with a graphics card, off on a software renderer)", HelpName = "on|off", CustomParser = r => ParseSwitch(r, "--msaa") };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Two fighters to try the physics by hand: drag a glove, hit the other's head, keys 1/2/3 set the speed" };
 
     /// <summary>Parses the arguments; on a bad argument writes the errors and the usage to <paramref name="errors"/>
@@ -68,9 +68,9 @@ public static class CommandLine
                 Sandbox = result.GetValue(Sandbox),
                 Settings = result.GetValue(Settings),
                 DebugOverlays = result.GetValue(DebugOverlays),
-                Replays = result.GetValue(Replays) is { } replays ? replays == "on" : null,
+                Replays = Switch(result.GetValue(Replays)),
                 FrameStats = result.GetValue(FrameStats),
-                Msaa = result.GetValue(Msaa),
+                Msaa = Switch(result.GetValue(Msaa)),
             };
             return 0;
         });
@@ -124,22 +124,16 @@ public static class CommandLine
     }
 
     /// <summary>"on" or "off", in any case, as lower case.</summary>
-    private static string? ParseReplays(ArgumentResult result)
+    private static string? ParseSwitch(ArgumentResult result, string option)
     {
         var text = Token(result);
         var lower = text.ToLowerInvariant();
         if (lower is "on" or "off") return lower;
-        result.AddError($"--replays {Quoted(text)}: expected on or off.");
+        result.AddError($"{option} {Quoted(text)}: expected on or off.");
         return null;
     }
 
-    private static bool? ParseOnOff(ArgumentResult result)
-    {
-        var text = Token(result);
-        if (text is "on" or "off") return text == "on";
-        result.AddError($"--msaa {Quoted(text)}: expected on or off.");
-        return null;
-    }
+    private static bool? Switch(string? value) => value is null ? null : value == "on";
 
     private static string? ParseDataDir(ArgumentResult result)
     {

@@ -26,6 +26,8 @@ public class CommandLineTests
             { ["--screenshot-at", "2"], "--screenshot-at needs --screenshot." },
             { ["--autoplay", "--passive"], "--autoplay and --passive cannot be combined." },
             { ["--replays", "maybe"], "--replays maybe: expected on or off." },
+            { ["--msaa", "4"], "--msaa 4: expected on or off." },
+            { ["--frame-stats", "frames.txt", "--headless"], "--frame-stats needs the window: it cannot be combined with --headless." },
             { ["--frames"], "Required argument missing for option: '--frames'." },
             { ["--bogus"], "Unrecognized command or argument '--bogus'." },
         };
@@ -50,11 +52,11 @@ public class CommandLineTests
     public void Good_arguments_give_their_options()
     {
         using var folder = new TempFolder();
-        var (options, exitCode, _, errors) = Parse(["--headless", "--frames", "2147483647", "--level", "3", "--seconds", "0.5", "--data-dir", $"{folder.Path}/new", "--replays", "ON"]);
+        var (options, exitCode, _, errors) = Parse(["--headless", "--frames", "2147483647", "--level", "3", "--seconds", "0.5", "--data-dir", $"{folder.Path}/new", "--replays", "ON", "--msaa", "off"]);
 
         Assert.Equal("", errors);
         Assert.Equal(0, exitCode);
-        Assert.Equal(new LaunchOptions { Headless = true, Frames = int.MaxValue, Level = 3, Seconds = 0.5f, DataDir = $"{folder.Path}/new", Replays = true }, options);
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = int.MaxValue, Level = 3, Seconds = 0.5f, DataDir = $"{folder.Path}/new", Replays = true, Msaa = false }, options);
         Assert.False(Directory.Exists($"{folder.Path}/new"));
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }

@@ -8,17 +8,19 @@ public sealed class AnimationTrack : SequenceTrack
 {
     public AnimationTrack(string streamName, IEnumerable<AnimationTrackClip> clips) : base(streamName)
     {
-        Clips = clips.OrderBy(c => c.Start).ToArray();
+        _clips = clips.OrderBy(c => c.Start).ToArray();
     }
 
-    public IReadOnlyList<AnimationTrackClip> Clips { get; }
+    private readonly AnimationTrackClip[] _clips;
+
+    public IReadOnlyList<AnimationTrackClip> Clips => _clips;
 
     public override Type BindingType => typeof(Animator);
 
     internal override void Evaluate(object? binding, double time)
     {
         if (binding is not Animator animator) return;
-        foreach (var clip in Clips)
+        foreach (var clip in _clips)
         {
             if (time < clip.Start || time >= clip.End) continue;
             var local = (float)(time - clip.Start);

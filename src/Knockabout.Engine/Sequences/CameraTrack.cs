@@ -9,17 +9,19 @@ public sealed class CameraTrack : SequenceTrack
 {
     public CameraTrack(string streamName, IEnumerable<CameraShot> shots) : base(streamName)
     {
-        Shots = shots.OrderBy(s => s.Start).ToArray();
+        _shots = shots.OrderBy(s => s.Start).ToArray();
     }
 
-    public IReadOnlyList<CameraShot> Shots { get; }
+    private readonly CameraShot[] _shots;
+
+    public IReadOnlyList<CameraShot> Shots => _shots;
 
     public override Type BindingType => typeof(CameraBrain);
 
     internal override void Evaluate(object? binding, double time)
     {
         if (binding is not CameraBrain brain) return;
-        foreach (var shot in Shots)
+        foreach (var shot in _shots)
         {
             if (time < shot.Start || time >= shot.End) continue;
             if (shot.VirtualCamera is { } camera) brain.Activate(camera, shot.BlendIn);

@@ -11,13 +11,16 @@ public sealed class SequenceAsset
         Name = name;
         Duration = duration;
         Loop = loop;
-        Tracks = tracks.ToArray();
+        TrackArray = tracks.ToArray();
     }
 
     public string Name { get; }
     public double Duration { get; }
     public bool Loop { get; }
-    public IReadOnlyList<SequenceTrack> Tracks { get; }
+    public IReadOnlyList<SequenceTrack> Tracks => TrackArray;
+
+    /// <summary>The tracks for loops that run every frame (no enumerator).</summary>
+    internal SequenceTrack[] TrackArray { get; }
 
     /// <summary>The output stream names, in track order.</summary>
     public IEnumerable<string> StreamNames => Tracks.Select(t => t.StreamName);

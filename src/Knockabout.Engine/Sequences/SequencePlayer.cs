@@ -112,7 +112,7 @@ public sealed class SequencePlayer : Component
 
     private void EvaluateTracks()
     {
-        foreach (var track in _asset!.Tracks) track.Evaluate(GetBinding(track.StreamName), Time);
+        foreach (var track in _asset!.TrackArray) track.Evaluate(GetBinding(track.StreamName), Time);
     }
 
     /// <summary>Signals in (from, to] ([from, to] at a pass start; to excluded at a loop's end, where the next pass
@@ -120,10 +120,10 @@ public sealed class SequencePlayer : Component
     private void SendSignals(double from, double to, bool includesStart, bool endInclusive)
     {
         if (to <= from && !(includesStart && to == from)) return;
-        foreach (var track in _asset!.Tracks)
+        foreach (var track in _asset!.TrackArray)
         {
             if (track is not SignalTrack signals) continue;
-            foreach (var signal in signals.Signals)
+            foreach (var signal in signals.SignalArray)
             {
                 var after = includesStart ? signal.Time >= from : signal.Time > from;
                 var before = endInclusive ? signal.Time <= to : signal.Time < to;

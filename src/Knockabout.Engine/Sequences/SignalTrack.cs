@@ -6,10 +6,12 @@ public sealed class SignalTrack : SequenceTrack
 {
     public SignalTrack(string streamName, IEnumerable<SequenceSignal> signals) : base(streamName)
     {
-        Signals = signals.OrderBy(s => s.Time).ToArray();
+        SignalArray = signals.OrderBy(s => s.Time).ToArray();
     }
 
-    public IReadOnlyList<SequenceSignal> Signals { get; }
+    public IReadOnlyList<SequenceSignal> Signals => SignalArray;
+
+    internal SequenceSignal[] SignalArray { get; }
 
     public override Type? BindingType => null;
 

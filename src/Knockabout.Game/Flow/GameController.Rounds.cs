@@ -18,31 +18,14 @@ public sealed partial class GameController
     /// <summary>Scaled seconds the next enemy of a multi-enemy level waits before its blows count.</summary>
     public const float NEXT_ENEMY_BREATHER = 1f;
 
-    /// <summary>An enemy was knocked out. Only in <see cref="GameState.Active"/>; otherwise <see cref="CheckForEndgameResult.None"/>.</summary>
+    /// <summary>An enemy was knocked out. Only in <see cref="GameState.Active"/>; otherwise <see cref="CheckForEndgameResult.None"/>.
+    /// On a multi-enemy level the turn passes to the next enemy still standing.</summary>
     public CheckForEndgameResult EnemyLost(Enemy deadEnemy)
     {
-        var settings = Settings;
-        var outcome = EnemyKnockoutRule.Decide(new EnemyKnockout(CurrentGameState == GameState.Active, IsLevel3D, numberOfEnemies3D,
-            settings.isSecondEnemyPresent, deadEnemy == enemy));
-        if (outcome == KnockoutOutcome.Ignored) return CheckForEndgameResult.None;
-        CurrentGameState = GameState.LossCheck;
-        if (IsLevel3D) numberOfEnemies3D--;
-        switch (outcome)
-        {
-            case KnockoutOutcome.NextEnemyOfLevel:
-                CurrentGameState = GameState.Active;
-                PassTurn3D(enemies3D!.IndexOf(deadEnemy));
-                return CheckForEndgameResult.MoreEnemies;
-            case KnockoutOutcome.SecondEnemyEnters:
-                CurrentGameState = GameState.Active;
-                InitSecondEnemyEnter();
-                return CheckForEndgameResult.MoreEnemies;
-            case KnockoutOutcome.LevelWon:
-                Endgame(true, ENDGAME_DELAY);
-                return CheckForEndgameResult.Endgame;
-            default:
-                return CheckForEndgame(true, ENDGAME_DELAY, 0f);
-        }
+        var outcome = RoundRule.EnemyKnockedOut(RoundSituationNow(), RoleOf(deadEnemy));
+        var answer = FollowReport(outcome);
+        if (outcome.Next == RoundNext.NextEnemy) PassTurn3D(enemies3D!.IndexOf(deadEnemy));
+        return answer;
     }
 
     /// <summary>On a multi-enemy level the enemies fight one after another: the first one in level order still
@@ -52,7 +35,7 @@ public sealed partial class GameController
         var enemies = enemies3D!;
         var standing = new bool[enemies.Count];
         for (var i = 0; i < enemies.Count; i++) standing[i] = enemies[i].behaviourEnemy?.Puppet is { State: Engine.Puppets.PuppetState.Alive };
-        var next = EnemyKnockoutRule.NextEnemy(standing, knockedOut);
+        var next = RoundRule.NextEnemyOfLevel(standing, knockedOut);
         if (next < 0) return;
         currentActiveEnemyIndex = next;
         for (var i = 0; i < enemies.Count; i++) enemies[i].SetAwaitingTurn(true);

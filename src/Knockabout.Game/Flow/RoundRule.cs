@@ -57,6 +57,15 @@ public static class RoundRule
         return Unchanged(fight, RoundNext.Ignore);
     }
 
+    /// <summary>The enemy of a multi-enemy level whose turn it is after <paramref name="knockedOut"/> went down (-1
+    /// at the fight's start): the first one in level order still standing; -1 when none is.</summary>
+    public static int NextEnemyOfLevel(IReadOnlyList<bool> standing, int knockedOut)
+    {
+        for (var i = 0; i < standing.Count; i++)
+            if (standing[i] && i != knockedOut) return i;
+        return -1;
+    }
+
     private static RoundOutcome Unchanged(in RoundSituation fight, RoundNext next, bool win = true) =>
         new(next, win, fight.WinsAmount, fight.LossesAmount, fight.NumberOfEnemies3D);
 }

@@ -7,6 +7,7 @@ using Knockabout.Game.Combat;
 using Knockabout.Game.Players;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Tests.Flow;
+using Knockabout.Game.Tests.Players;
 using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Tests.Combat;
@@ -18,6 +19,8 @@ public sealed class PropSceneTests
     private const int TutorialLevel = 1;
     private const int PropsOnACrateLevel = 2;
     private const int SluggerLevel = 3;
+    private const int BruiserLevel = 6;
+    private const int GunmanLevel = 7;
 
     private static GameHarness Fight(int levelIndex, GameState state)
     {
@@ -143,5 +146,26 @@ public sealed class PropSceneTests
         Assert.False(controller.weaponTargetSuggestion.GameObject.ActiveInHierarchy || controller.tutorialCanvas!.GameObject.ActiveInHierarchy);
         Assert.True(controller.enemy.animator.GetBool(Knockabout.Game.Enemies.Enemy.ANIMATOR_ATTACK), "the enemy fights");
         Assert.True(controller.weaponPicked);
+    }
+
+    /// <summary>An armed enemy fights with its weapon alone (no limb of its attacks while it holds one): the bat,
+    /// the pipe and the pistol's bullet each land on the body of a player who does nothing.</summary>
+    [Theory]
+    [InlineData(SluggerLevel, PropInterface.PROP_TAG)]
+    [InlineData(BruiserLevel, PropInterface.PROP_TAG)]
+    [InlineData(GunmanLevel, Firearm.BULLET_TAG)]
+    public void An_armed_enemys_weapon_knocks_a_passive_player_out_on_the_body(int levelIndex, string weaponTag)
+    {
+        using var game = new GameHarness(new LaunchOverrides { Bot = FightBotMode.Passive, LevelIndexOverride = levelIndex });
+        game.LoadMainScene();
+        game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 8f, "the fight began");
+        var recorder = new SceneObject("shotRecorder").AddComponent<ContactRecorder>();
+        var player = game.Controller.playerRoot!.behaviourPlayer!;
+        recorder.Puppet = player.Puppet;
+
+        game.StepUntil(() => !player.isActing, 20f, "the weapon knocked the passive player out");
+
+        Assert.Contains(recorder.Contacts, c => c.OtherTag == weaponTag
+                                                && (PlayerContactRule.SensitiveBodyParts.Contains(c.MuscleIndex) || PlayerContactRule.NeutralBodyParts.Contains(c.MuscleIndex)));
     }
 }

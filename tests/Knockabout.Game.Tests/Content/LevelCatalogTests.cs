@@ -90,6 +90,8 @@ public class LevelCatalogTests
     [InlineData("levels/1.json|levels/meta/1.json={ \"isBoss\": true }", "meta/1.json: $.isBoss: expected false, as in")]
     [InlineData("levels/1.json={ \"bgTemplate\": \"Backgrounds/Dojo\" }|levels/meta/1.json", "levels/1.json: $.playerPosition: missing")]
     [InlineData("levels/1.json|levels/meta/1.json|levels/intro-sequences/jump.json={ }", "intro-sequences/jump.json: $.startPosition: missing")]
+    [InlineData("levels/1.json|levels/meta/1.json|levels/intro-sequences/jump.json={ \"startPosition\": [0, 0, -4], \"startRotation\": [0, 0, 0], \"jumpWithRootAnimation\": \"Second Enemy Jump\", \"runWithoutRootAnimation\": \"Sprint\" }",
+        "intro-sequences/jump.json: $.runWithoutRootAnimation: expected the name of a loaded animation clip, got \"Sprint\"")]
     public void A_bad_level_folder_fails_naming_the_file_and_what_was_expected(string files, string message)
     {
         using var content = new TempContent();

@@ -89,4 +89,13 @@ public sealed class RoundRuleTests
     [InlineData(N.NextEnemy, CheckForEndgameResult.MoreEnemies)]
     public void The_reporting_fighter_hears_what_comes_next(RoundNext next, CheckForEndgameResult answer) =>
         Assert.Equal(answer, new RoundOutcome(next, true, 0, 0, 0).Answer);
+
+    [Theory]
+    [InlineData(new[] { true, true, true }, -1, 0)]
+    [InlineData(new[] { true, true, true }, 0, 1)]
+    [InlineData(new[] { false, true, true }, 1, 2)]
+    [InlineData(new[] { true, false, true, true }, 0, 2)]
+    [InlineData(new[] { false, false, true }, 2, -1)]
+    public void The_next_enemy_of_a_multi_enemy_level_is_the_first_still_standing_in_level_order(bool[] standing, int knockedOut, int expected) =>
+        Assert.Equal(expected, RoundRule.NextEnemyOfLevel(standing, knockedOut));
 }
