@@ -100,7 +100,7 @@ public sealed partial class Enemy : Component
         for (var i = 0; i < animationSequence.Count; i++)
         {
             var clip = animationSequence[i];
-            clip.Events.Add(new AnimationEvent
+            clip.AddEvent(new AnimationEvent
             {
                 Time = clip.Length * animationsExitTimes[i],
                 FunctionName = nameof(BarehandedComboAnimationEnd),
@@ -110,7 +110,7 @@ public sealed partial class Enemy : Component
             });
         }
         if (firstAnimationInCycleIsIntro && introAnimationInCycle is { } introClip)
-            introClip.Events.Add(new AnimationEvent { Time = introClip.Length, FunctionName = nameof(IntroEnd), ObjectReferenceParameter = this });
+            introClip.AddEvent(new AnimationEvent { Time = introClip.Length, FunctionName = nameof(IntroEnd), ObjectReferenceParameter = this });
         AddFatalityRecoveryEvent();
         if (isSecondEnemy) PrepareEntrance();
     }
@@ -119,8 +119,8 @@ public sealed partial class Enemy : Component
     /// (another game, a test running beside this one, still plays them).</summary>
     protected override void OnDestroy()
     {
-        foreach (var clip in animationSequence) clip.Events.RemoveAll(e => e.ObjectReferenceParameter == this);
-        introAnimationInCycle?.Events.RemoveAll(e => e.ObjectReferenceParameter == this);
+        foreach (var clip in animationSequence) clip.RemoveEvents(e => e.ObjectReferenceParameter == this);
+        introAnimationInCycle?.RemoveEvents(e => e.ObjectReferenceParameter == this);
         RemoveFatalityRecoveryEvent();
     }
 
