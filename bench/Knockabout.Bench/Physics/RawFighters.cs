@@ -30,6 +30,7 @@ internal sealed class RawFighters(HumanoidDefinition definition, FighterPoses po
             SolverIterations = (settings.SolverIterations, settings.RelaxationIterations),
             AllowDeactivation = false,
             BroadPhaseFilter = new SameFighterFilter(),
+            SolveMode = SolveMode.Deterministic,
         };
         var floor = world.CreateRigidBody();
         floor.AddShape(new BoxShape(50, 1, 50));

@@ -7,7 +7,8 @@ namespace Knockabout.Engine.Raylib.Drawing;
 
 /// <summary>Soft ground shadows. Each frame the shapes' footprints are drawn as blurred blobs into a top-down mask,
 /// keeping the darkest value where blobs overlap (so a body does not stack up into a black patch), and the mask is
-/// then laid on the shadow plane as one quad, depth-tested so bodies in front still cover it.</summary>
+/// then laid on the shadow plane as one quad, depth-tested so bodies in front still cover it. The quad covers only
+/// the part of the mask that holds blobs: the rest of it is clear and would cost fragments for nothing.</summary>
 internal sealed class ShadowPass
 {
     // The blobs are soft and the mask is sampled bilinearly: at 512 texels over the fighters' few metres it shows no
@@ -23,6 +24,7 @@ internal sealed class ShadowPass
     private RenderTexture2D _mask;
     private Vector2 _origin;
     private float _extent;
+    private Vector2 _usedMin, _usedMax;
     private float _planeHeight;
 
     public void Load()
@@ -77,8 +79,11 @@ internal sealed class ShadowPass
     {
         if (_footprints.Count == 0) return;
         var y = _planeHeight + PlaneLift;
-        var (x0, z0) = (_origin.X, _origin.Y);
-        var (x1, z1) = (x0 + _extent, z0 + _extent);
+        var (x0, z0) = (_usedMin.X, _usedMin.Y);
+        var (x1, z1) = (_usedMax.X, _usedMax.Y);
+        // The mask spans the area from _origin over _extent; its row 0 (v = 1 here) lies at the area's low z.
+        var (u0, u1) = ((x0 - _origin.X) / _extent, (x1 - _origin.X) / _extent);
+        var (v0, v1) = (1 - (z0 - _origin.Y) / _extent, 1 - (z1 - _origin.Y) / _extent);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -86,10 +91,10 @@ internal sealed class ShadowPass
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(Tint.R, Tint.G, Tint.B, Tint.A);
         // Render textures come out upside down: mask row 0 is at the top of the texture.
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(x0, y, z0);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(x0, y, z1);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(x1, y, z1);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(x1, y, z0);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(x0, y, z0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(x0, y, z1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(x1, y, z1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(x1, y, z0);
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -101,15 +106,23 @@ internal sealed class ShadowPass
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        var blobsMin = new Vector2(float.MaxValue);
+        var blobsMax = new Vector2(float.MinValue);
         foreach (var footprint in _footprints)
         {
             var reach = new Vector2(footprint.MajorRadius);
             min = Vector2.Min(min, footprint.Center - reach);
             max = Vector2.Max(max, footprint.Center + reach);
+            var blob = new Vector2(MathF.Max(footprint.MajorRadius, footprint.MinorRadius));
+            blobsMin = Vector2.Min(blobsMin, footprint.Center - blob);
+            blobsMax = Vector2.Max(blobsMax, footprint.Center + blob);
         }
         var size = max - min + new Vector2(2 * Margin);
         _extent = Math.Clamp(MathF.Max(size.X, size.Y), MinExtent, MaxExtent);
         _origin = (min + max) / 2 - new Vector2(_extent / 2);
+        var end = _origin + new Vector2(_extent);
+        _usedMin = Vector2.Clamp(blobsMin - new Vector2(Margin), _origin, end);
+        _usedMax = Vector2.Clamp(blobsMax + new Vector2(Margin), _origin, end);
     }
 
     private static void Corner(Vector2 position, float u, float v)

@@ -79,6 +79,7 @@ internal sealed class ContactTracker
     /// ended, so a pair that wakes up is still continuing.</summary>
     public void Report()
     {
+        _touching.Sort(ByShapes);
         foreach (var key in _touching)
         {
             ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
@@ -109,6 +110,11 @@ internal sealed class ContactTracker
         _sleeping.Clear();
         _sleepingCollected = false;
     }
+
+    /// <summary>Jitter2 lists a step's contacts in an order that can change from run to run; reports go out by shape
+    /// ids instead, so the game's first-contact-wins decisions replay the same way every time.</summary>
+    private static readonly Comparison<ArbiterKey> ByShapes = (a, b) =>
+        a.Key1 != b.Key1 ? a.Key1.CompareTo(b.Key1) : a.Key2.CompareTo(b.Key2);
 
     private void Deliver(Collider first, Collider second, Vector3 impulseOnSecond, ContactPoints points, bool continuing)
     {

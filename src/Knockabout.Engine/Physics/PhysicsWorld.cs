@@ -34,6 +34,9 @@ public sealed partial class PhysicsWorld : SceneSystem
             SubstepCount = DefaultSubstepCount,
             SolverIterations = (DefaultSolverIterations, DefaultRelaxationIterations),
             BroadPhaseFilter = _filter,
+            // The regular solver's order follows Jitter2's internal lists, which differ between runs of the same
+            // scene; a fight, a test and a replay must come out the same every time.
+            SolveMode = SolveMode.Deterministic,
         };
         _contacts = new ContactTracker(_world, _collidersByShape);
     }

@@ -122,6 +122,7 @@ public sealed partial class Enemy : Component
         foreach (var clip in animationSequence) clip.RemoveEvents(e => e.ObjectReferenceParameter == this);
         introAnimationInCycle?.RemoveEvents(e => e.ObjectReferenceParameter == this);
         RemoveFatalityRecoveryEvent();
+        if (EnemyCatalog.FindClip(intro?.jumpWithRootAnimation) is { } jump) jump.RemoveEvents(e => e.ObjectReferenceParameter == this);
     }
 
     /// <summary>Each hand firearm fires one shot now.</summary>
