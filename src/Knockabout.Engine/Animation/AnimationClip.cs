@@ -30,8 +30,22 @@ public sealed class AnimationClip
 
     public bool Loop { get; }
 
-    /// <summary>Events in any order; game code adds and removes them while clips play.</summary>
+    /// <summary>Events in any order; game code adds and removes them while clips play, through
+    /// <see cref="AddEvent"/> and <see cref="RemoveEvents"/> when the clip is shared.</summary>
     public List<AnimationEvent> Events { get; } = new();
+
+    /// <summary>Adds an event under the list's lock: a clip loaded once is shared by every game in the process, and
+    /// games on other threads (parallel tests) add and remove theirs at the same time.</summary>
+    public void AddEvent(AnimationEvent animationEvent)
+    {
+        lock (Events) Events.Add(animationEvent);
+    }
+
+    /// <summary>Removes the matching events under the list's lock; returns how many.</summary>
+    public int RemoveEvents(Predicate<AnimationEvent> match)
+    {
+        lock (Events) return Events.RemoveAll(match);
+    }
 
     public IReadOnlyCollection<string> RotatedBones => _rotations.Keys;
     public IReadOnlyCollection<string> PositionedBones => _positions.Keys;

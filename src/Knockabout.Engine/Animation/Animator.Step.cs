@@ -145,6 +145,12 @@ public sealed partial class Animator
         _fired.Clear();
         var clip = playback.Clip;
         var events = clip.Events;
+        lock (events) Collect(clip, events, from, to, includesStart);
+        if (_fired.Count > 1) _fired.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Order.CompareTo(b.Order));
+    }
+
+    private void Collect(AnimationClip clip, List<AnimationEvent> events, double from, double to, bool includesStart)
+    {
         for (var i = 0; i < events.Count; i++)
         {
             var animationEvent = events[i];
@@ -162,7 +168,6 @@ public sealed partial class Animator
                 if (Crossed(at, from, to, includesStart)) _fired.Add((at, i, animationEvent));
             }
         }
-        if (_fired.Count > 1) _fired.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Order.CompareTo(b.Order));
     }
 
     private static bool Crossed(double at, double from, double to, bool includesStart) =>

@@ -31,6 +31,9 @@ public sealed class Runtime
         Routines = new RoutineScheduler(Clock);
         SceneManager = new SceneManager(this);
         _current = this;
+        // Every game starts the thread's sequence afresh, so a run (or a test) draws the same numbers whatever ran
+        // before it on the thread.
+        SeededRandom.InitState(0);
     }
 
     public static Runtime? Current => _current;

@@ -31,8 +31,28 @@ public sealed class Gradient
         for (var i = 0; i < alphaKeys.Count; i++)
             if (!ValidTime(alphaKeys[i].Time) || !float.IsFinite(alphaKeys[i].Alpha))
                 throw new ArgumentException($"Gradient alpha key {i} must have a time from 0 to 1 and a finite alpha, got {alphaKeys[i]}.");
-        _colorKeys = colorKeys.OrderBy(k => k.Time).ToArray();
-        _alphaKeys = alphaKeys.OrderBy(k => k.Time).ToArray();
+        _colorKeys = SortedByTime(colorKeys, _colorKeys, static k => k.Time);
+        _alphaKeys = SortedByTime(alphaKeys, _alphaKeys, static k => k.Time);
+    }
+
+    /// <summary>The keys in time order (stable), in the old array when the count is unchanged: an alpha animated every
+    /// frame allocates nothing.</summary>
+    private static T[] SortedByTime<T>(IReadOnlyList<T> keys, T[] old, Func<T, float> time)
+    {
+        var sorted = old.Length == keys.Count ? old : new T[keys.Count];
+        for (var i = 0; i < keys.Count; i++) sorted[i] = keys[i];
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            var j = i - 1;
+            while (j >= 0 && time(sorted[j]) > time(key))
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = key;
+        }
+        return sorted;
     }
 
     public Color Evaluate(float t)

@@ -27,7 +27,7 @@ public sealed partial class Enemy
     {
         intro = GameController.Instance?.currentLevelSettings?.secondEnemyIntroSequence;
         if (EnemyCatalog.FindClip(intro?.jumpWithRootAnimation) is { } jump)
-            jump.Events.Add(new AnimationEvent
+            jump.AddEvent(new AnimationEvent
             {
                 Time = jump.Length * intro!.jumpWithRootExitTime,
                 FunctionName = nameof(JumpWithRootIntroAnimationEnd),

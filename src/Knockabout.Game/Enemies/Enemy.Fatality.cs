@@ -16,7 +16,7 @@ public sealed partial class Enemy
     {
         if (!isSubjectToFatality || fatalityEnemyPrep is not { } prep) return;
         fatalityRecoveryClip = RequireClip(prep.recoveringBeforeFatalityClip, nameof(prep.recoveringBeforeFatalityClip));
-        fatalityRecoveryClip.Events.Add(new AnimationEvent
+        fatalityRecoveryClip.AddEvent(new AnimationEvent
         {
             Time = fatalityRecoveryClip.Length * prep.recoveryBeforeFatalityExitTime,
             FunctionName = FATALITY_RECOVERY_END_EVENT,
@@ -42,7 +42,7 @@ public sealed partial class Enemy
             prep.recoveryToWaitingForFatalityTransitionTime);
     }
 
-    private void RemoveFatalityRecoveryEvent() => fatalityRecoveryClip?.Events.RemoveAll(e => e.ObjectReferenceParameter == this);
+    private void RemoveFatalityRecoveryEvent() => fatalityRecoveryClip?.RemoveEvents(e => e.ObjectReferenceParameter == this);
 
     private AnimationClip RequireClip(string? name, string field) =>
         EnemyCatalog.FindClip(name)

@@ -100,7 +100,7 @@ public sealed partial class Enemy : Component
         for (var i = 0; i < animationSequence.Count; i++)
         {
             var clip = animationSequence[i];
-            clip.Events.Add(new AnimationEvent
+            clip.AddEvent(new AnimationEvent
             {
                 Time = clip.Length * animationsExitTimes[i],
                 FunctionName = nameof(BarehandedComboAnimationEnd),
@@ -110,18 +110,19 @@ public sealed partial class Enemy : Component
             });
         }
         if (firstAnimationInCycleIsIntro && introAnimationInCycle is { } introClip)
-            introClip.Events.Add(new AnimationEvent { Time = introClip.Length, FunctionName = nameof(IntroEnd), ObjectReferenceParameter = this });
+            introClip.AddEvent(new AnimationEvent { Time = introClip.Length, FunctionName = nameof(IntroEnd), ObjectReferenceParameter = this });
         AddFatalityRecoveryEvent();
         if (isSecondEnemy) PrepareEntrance();
     }
 
-    /// <summary>Clears the move clips' events, and takes this enemy's own events off the shared recovery and entrance
-    /// clips, so the next enemy that uses the same clips starts clean.</summary>
+    /// <summary>Takes this enemy's events off the clips it shares with every other enemy of its kind, leaving theirs
+    /// (another game, a test running beside this one, still plays them).</summary>
     protected override void OnDestroy()
     {
-        foreach (var clip in animationSequence) clip.Events.Clear();
+        foreach (var clip in animationSequence) clip.RemoveEvents(e => e.ObjectReferenceParameter == this);
+        introAnimationInCycle?.RemoveEvents(e => e.ObjectReferenceParameter == this);
         RemoveFatalityRecoveryEvent();
-        if (EnemyCatalog.FindClip(intro?.jumpWithRootAnimation) is { } jump) jump.Events.RemoveAll(e => e.ObjectReferenceParameter == this);
+        if (EnemyCatalog.FindClip(intro?.jumpWithRootAnimation) is { } jump) jump.RemoveEvents(e => e.ObjectReferenceParameter == this);
     }
 
     /// <summary>Each hand firearm fires one shot now.</summary>

@@ -94,7 +94,7 @@ public sealed partial class Player
                    ?? throw new InvalidOperationException("The current level allows a finishing move but has none.");
         foreach (var handle in iKTargetInterfaces) handle.RemoveInfluenceSmoothly(ikRemovalDuration);
         var clip = FindClip(move.fatalityAnimation, nameof(move.fatalityAnimation));
-        clip.Events.Add(new AnimationEvent
+        clip.AddEvent(new AnimationEvent
         {
             Time = clip.Length,
             FunctionName = FATALITY_END_EVENT,
@@ -126,7 +126,7 @@ public sealed partial class Player
 
     protected override void OnDestroy()
     {
-        fatalityClipWithEvent?.Events.RemoveAll(e => e.ObjectReferenceParameter == this);
+        fatalityClipWithEvent?.RemoveEvents(e => e.ObjectReferenceParameter == this);
     }
 
     /// <summary>Plays a burst at the enemy's head, where the finishing move will land.</summary>
