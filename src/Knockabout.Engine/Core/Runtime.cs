@@ -13,6 +13,8 @@ public sealed class Runtime
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
+    private static readonly Predicate<Component> IsDestroyed = static c => c.IsDestroyed;
+    private bool _destroyedUnswept;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<Component> _pendingAwake = new();
@@ -176,6 +178,7 @@ public sealed class Runtime
             foreach (var obj in objects) DestroyNow(obj);
         }
         SceneManager.ProcessPendingLoad();
+        SweepDestroyed();
     }
 
     /// <summary>The live objects of this name, in creation order, active or not.</summary>
@@ -354,10 +357,20 @@ public sealed class Runtime
         if (component.IsDestroyed) return;
         if (component.Awoken) component.OnDestroy();
         component.IsDestroyed = true;
-        _all.Remove(component);
         Registry.RemoveComponent(component);
-        _fixedUpdaters.Remove(component);
-        _updaters.Remove(component);
-        _lateUpdaters.Remove(component);
+        _destroyedUnswept = true;
+    }
+
+    /// <summary>Drops destroyed components from the lifecycle lists in one pass per list. Removing them one by one
+    /// made a scene unload quadratic in its component count; until the sweep the hooks and broadcasts skip them, as
+    /// a destroyed component is never active and enabled.</summary>
+    private void SweepDestroyed()
+    {
+        if (!_destroyedUnswept) return;
+        _destroyedUnswept = false;
+        _all.RemoveAll(IsDestroyed);
+        _fixedUpdaters.RemoveAll(IsDestroyed);
+        _updaters.RemoveAll(IsDestroyed);
+        _lateUpdaters.RemoveAll(IsDestroyed);
     }
 }
