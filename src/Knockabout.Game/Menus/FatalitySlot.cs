@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
@@ -35,17 +34,5 @@ public sealed class FatalitySlot : Component
     /// <summary>Pulses the price label after a paid view.</summary>
     public void RewardedAmountChanged() => StartRoutine(Scale());
 
-    public IEnumerator Scale()
-    {
-        var timer = 0f;
-        yield return null;
-        while (true)
-        {
-            timer = MathF.Min(timer + Time.DeltaTime, rewardedAmountChangedTime);
-            var scale = rewardedAmountChangedCurve.Evaluate(rewardedAmountChangedTime > 0f ? timer / rewardedAmountChangedTime : 1f);
-            if (priceText is not null) priceText.Transform.LocalScale = new Vector3(scale);
-            if (timer >= rewardedAmountChangedTime) yield break;
-            yield return null;
-        }
-    }
+    public IEnumerator Scale() => PricePulse.Run(priceText, rewardedAmountChangedCurve, rewardedAmountChangedTime);
 }
