@@ -48,7 +48,7 @@ internal static class BalanceCommand
             var measured = Measure(level, info, k, passive, maxTries);
             results[level - from] = measured;
             Console.WriteLine(FormattableString.Invariant(
-                $"level {level} ({info.Type}, {info.Enemy}): won {measured.Wins} of {measured.Fights} fights, median {measured.MedianFightSeconds:F0} s, passive {measured.PassiveWins} of {measured.PassiveFights}"));
+                $"level {level} ({info.Type}, {info.Enemy}): won {measured.Wins} of {measured.Fights} fights, median {measured.MedianFightSeconds:F0} s, {measured.MedianBlowsToWin:F0} blows to win, passive {measured.PassiveWins} of {measured.PassiveFights}"));
         });
         var measuredLevels = results.Select(r => r!).ToList();
         output.Create();

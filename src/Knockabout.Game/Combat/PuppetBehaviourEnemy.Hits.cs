@@ -37,6 +37,7 @@ public sealed partial class PuppetBehaviourEnemy
             IsBoss: isBoss, IsBossPreGeneralHPType: isBossPreGeneralHPType);
         var outcome = EnemyHitRule.Classify(contact);
         var cooldownHit = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
+        if (outcome is not (EnemyHitOutcome.Nothing or EnemyHitOutcome.Block)) countedBlows++;
         switch (outcome)
         {
             case EnemyHitOutcome.BulletKnockout:
