@@ -1,3 +1,4 @@
+using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 
@@ -19,7 +20,7 @@ public sealed class FatalityCatalog
     public Fatality[] Records => Moves.Select(move => move.Record).ToArray();
 
     /// <summary>Reads and checks the catalogue and its records. <paramref name="handleCount"/> is the fighters' number of
-    /// handles; <paramref name="isClip"/> tells a loaded clip name.</summary>
+    /// handles; <paramref name="isClip"/> tells the resource path of a loaded clip.</summary>
     public static FatalityCatalog Read(string contentFolder, int handleCount, Func<string, bool> isClip)
     {
         var folder = Path.Combine(contentFolder, Folder);
@@ -58,8 +59,7 @@ public sealed class FatalityCatalog
             throw recordNode.Field(nameof(Fatality.targetLocalPositions), "")
                 .Error($"one aim point per handle of the fighters ({handleCount}), not {record.targetLocalPositions.Length}");
         if (!isClip(record.fatalityAnimation!))
-            throw recordNode.Field(nameof(Fatality.fatalityAnimation), "")
-                .Error($"the name of a loaded animation clip ('{record.fatalityAnimation}' is none)");
+            throw ClipPaths.NotRegistered(file, $"$.{nameof(Fatality.fatalityAnimation)}", record.fatalityAnimation);
         return new FatalityEntry(name, recordName, price, record);
     }
 }

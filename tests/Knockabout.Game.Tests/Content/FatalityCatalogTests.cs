@@ -7,11 +7,11 @@ public class FatalityCatalogTests
 {
     private const string Catalog = """{ "moves": [ { "name": "Uppercut", "record": "uppercut", "price": 0 }, { "name": "Knee", "record": "knee", "price": 2 } ] }""";
 
-    private static string Move(string positions = "[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", string clip = "Up", string window = "0.2") =>
+    private static string Move(string positions = "[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", string clip = "AnimationClips/Up", string window = "0.2") =>
         $$"""{ "fatalityAnimation": "{{clip}}", "targetLocalPositions": {{positions}}, "colldingOnlyDuringNormalizedInterval": true, "normalizedIntervalStart": 0.1, "normalizedIntervalEnd": {{window}} }""";
 
     private static FatalityCatalog Read(TempContent content) =>
-        FatalityCatalog.Read(content.Path, handleCount: 4, isClip: name => name is "Up" or "Knee");
+        FatalityCatalog.Read(content.Path, handleCount: 4, isClip: path => path is "AnimationClips/Up" or "AnimationClips/Knee");
 
     [Fact]
     public void Moves_keep_their_menu_order_names_and_prices()
@@ -19,17 +19,18 @@ public class FatalityCatalogTests
         using var content = new TempContent();
         content.Write(FatalityCatalog.CatalogFile, Catalog);
         content.Write("fatalities/uppercut.json", Move());
-        content.Write("fatalities/knee.json", Move(clip: "Knee"));
+        content.Write("fatalities/knee.json", Move(clip: "AnimationClips/Knee"));
 
         var catalog = Read(content);
-        Assert.Equal(new[] { ("Uppercut", 0, "Up"), ("Knee", 2, "Knee") },
+        Assert.Equal(new[] { ("Uppercut", 0, "AnimationClips/Up"), ("Knee", 2, "AnimationClips/Knee") },
             catalog.Moves.Select(m => (m.Name, m.Price, m.Record.fatalityAnimation!)));
     }
 
     [Theory]
-    [InlineData("[[0,1,0],[0,1,0],[0,0,0]]", "Up", "0.2", "knee.json: $.targetLocalPositions")]
-    [InlineData("[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", "Up", "1.5", "knee.json: $.normalizedIntervalEnd")]
-    [InlineData("[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", "Nowhere", "0.2", "knee.json: $.fatalityAnimation")]
+    [InlineData("[[0,1,0],[0,1,0],[0,0,0]]", "AnimationClips/Up", "0.2", "knee.json: $.targetLocalPositions")]
+    [InlineData("[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", "AnimationClips/Up", "1.5", "knee.json: $.normalizedIntervalEnd")]
+    [InlineData("[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", "AnimationClips/Nowhere", "0.2", "knee.json: $.fatalityAnimation: no animation clip is registered at 'AnimationClips/Nowhere'")]
+    [InlineData("[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", "Up", "0.2", "knee.json: $.fatalityAnimation: expected the resource path of an animation clip")]
     public void A_bad_move_is_a_content_error_naming_its_file_and_field(string positions, string clip, string window, string expected)
     {
         using var content = new TempContent();
