@@ -5,7 +5,7 @@ namespace Knockabout.Game.Tests.Content;
 
 public class FatalityCatalogTests
 {
-    private const string Catalog = """{ "moves": [ { "name": "Uppercut", "record": "uppercut", "price": 0 }, { "name": "Knee", "record": "knee", "price": 2 } ] }""";
+    private const string Catalog = """{ "moves": [ { "name": "Uppercut", "record": "Fatalities/uppercut", "price": 0 }, { "name": "Knee", "record": "Fatalities/knee", "price": 2 } ] }""";
 
     private static string Move(string positions = "[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", string clip = "AnimationClips/Up", string window = "0.2") =>
         $$"""{ "fatalityAnimation": "{{clip}}", "targetLocalPositions": {{positions}}, "colldingOnlyDuringNormalizedInterval": true, "normalizedIntervalStart": 0.1, "normalizedIntervalEnd": {{window}} }""";
@@ -40,5 +40,20 @@ public class FatalityCatalogTests
 
         var error = Assert.Throws<ContentException>(() => Read(content));
         Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("knee")]
+    [InlineData("Fatalities/kick")]
+    [InlineData("Fatalities/../knee")]
+    public void A_record_that_is_not_the_path_of_a_move_file_is_refused(string record)
+    {
+        using var content = new TempContent();
+        content.Write(FatalityCatalog.CatalogFile, Catalog.Replace("\"Fatalities/knee\"", $"\"{record}\""));
+        content.Write("fatalities/uppercut.json", Move());
+        content.Write("fatalities/knee.json", Move());
+
+        var error = Assert.Throws<ContentException>(() => Read(content));
+        Assert.Contains("fatalities.json: $.moves[1].record: expected the resource path of a finishing move, \"Fatalities/\" and a file of fatalities/ without .json", error.Message);
     }
 }

@@ -119,7 +119,7 @@ public sealed class ContentCheck
     {
         var file = Path.Combine(_content, FatalityCatalog.CatalogFile);
         if (Guard(file, () => FatalityCatalog.Read(_content, handles, _clips.ContainsKey)) is not { } catalog) return;
-        foreach (var move in catalog.Moves) _resources[FatalityCatalog.PathPrefix + move.RecordName] = move.Record;
+        foreach (var move in catalog.Moves) _resources[move.RecordPath] = move.Record;
     }
 
     private void CheckRoundTransition()
