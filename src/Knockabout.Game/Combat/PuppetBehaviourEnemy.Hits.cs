@@ -61,7 +61,7 @@ public sealed partial class PuppetBehaviourEnemy
                 Block(collision);
                 break;
         }
-        if (cooldownHit && outcome is EnemyHitOutcome.HealthDamage or EnemyHitOutcome.Knockout or EnemyHitOutcome.CountedHit)
+        if (cooldownHit && EnemyHitRule.SpendsTheSwing(outcome))
             handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
     }
 
