@@ -25,6 +25,8 @@ public sealed class ContentCheckTests
         content.Write("levels/meta/5.json", "{}\n");
         content.Edit("level-win-gold.json", "[25, ", "[");
         content.Edit("campaign/campaign.csv", "3,plain,Hooker,,Rooftop", "3,plain,Hooker,,Moon");
+        content.Edit("round-transition.json", "\"AnimationClips/Player Round Cheer\"", "\"Player Round Cheer\"");
+        content.Edit("levels/intro-sequences/rooftop-jump.json", "\"AnimationClips/Second Enemy Run\"", "\"AnimationClips/Second Enemy Sprint\"");
 
         var errors = ContentCheck.Run(content.Path);
 
@@ -33,6 +35,8 @@ public sealed class ContentCheckTests
             "test-wave.json: $.length", "Kicker.json: $.controller", "Rooftop.json: $.sky.glow", "characters/3.json: $.body",
             "game-tuning.json: $.enemyGlobalOverrides.autoKnockoutAfterUnpinsCurve", "levels/5.json: $.enemyTemplate: no enemy is registered at 'Enemies/Nobody'",
             "meta/5.json: $.isBoss", "level-win-gold.json: $.LevelWinGold", "campaign.csv:level 3: arena: unknown arena 'Moon'",
+            "round-transition.json: $.roundWinAnimationPlayer: expected the resource path of an animation clip, \"AnimationClips/\" and the clip's name, got \"Player Round Cheer\"",
+            "rooftop-jump.json: $.runWithoutRootAnimation: no animation clip is registered at 'AnimationClips/Second Enemy Sprint'",
         ];
         foreach (var fault in expected)
             Assert.True(errors.Any(e => e.Contains(fault)), $"no error about {fault}; got:\n{string.Join("\n", errors)}");

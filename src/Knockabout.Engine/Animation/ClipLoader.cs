@@ -24,7 +24,8 @@ public static class ClipLoader
 
     public static AnimationClip Parse(string file, string json) => Read(ContentNode.Parse(file, json));
 
-    /// <summary>Every *.json clip of a folder, by clip name; two files with one clip name fail.</summary>
+    /// <summary>Every *.json clip of a folder, by resource path (<see cref="ClipPaths"/>); two files with one clip
+    /// name fail.</summary>
     public static IReadOnlyDictionary<string, AnimationClip> LoadFolder(string folder)
     {
         if (!Directory.Exists(folder)) throw new ContentException(folder, ContentException.WholeFile, "clip folder not found.");
@@ -35,7 +36,7 @@ public static class ClipLoader
             var clip = Load(file);
             if (!files.TryAdd(clip.Name, file))
                 throw new ContentException(file, "$.name", $"clip name '{clip.Name}' is already used by {files[clip.Name]}.");
-            clips[clip.Name] = clip;
+            clips[ClipPaths.Of(clip.Name)] = clip;
         }
         return clips;
     }

@@ -2,12 +2,13 @@ using Knockabout.Engine.Content;
 
 namespace Knockabout.Engine.Animation;
 
-/// <summary>Reads controller files; states name their clips among the clips given to the loader:
+/// <summary>Reads controller files; states name their clips by resource path (<see cref="ClipPaths"/>) among the
+/// clips given to the loader, which are keyed by path:
 /// <code>
 /// { "name": "Walker",
 ///   "parameters": { "Greet": false },                      // optional: bool parameters and their initial values
 ///   "defaultState": "Idle",                                 // optional: the first state otherwise
-///   "states": [{ "name": "Idle", "clip": "Idle", "speed": 1 }],   // speed optional, default 1
+///   "states": [{ "name": "Idle", "clip": "AnimationClips/Idle", "speed": 1 }],   // speed optional, default 1
 ///   "transitions": [{ "from": "Idle", "to": "Wave",         // "from": "Any State" for an any-state transition
 ///                     "conditions": [{ "parameter": "Greet", "value": true }],
 ///                     "hasExitTime": false, "exitTime": 0.9, // exitTime required when hasExitTime
@@ -69,10 +70,7 @@ public static class ControllerLoader
         if (name == AnimatorController.AnyStateName) throw nameElement.Error($"a state name other than the reserved \"{AnimatorController.AnyStateName}\"");
         if (earlier.Any(s => s.Name == name)) throw nameElement.Error("a state name not used by an earlier state");
 
-        var clipElement = item.Field("clip", "the name of a loaded clip");
-        var clipName = clipElement.String();
-        if (!clips.TryGetValue(clipName, out var clip))
-            throw clipElement.Error($"the name of a loaded clip ({string.Join(", ", clips.Keys.Order(StringComparer.Ordinal))})");
+        var clip = ClipPaths.Read(item.Field("clip", ClipPaths.Expected), clips.GetValueOrDefault);
 
         var speed = 1f;
         if (item.OptionalField("speed") is { } speedElement)

@@ -20,6 +20,11 @@ public sealed class Runtime
     private readonly List<Component> _pendingAwake = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly Stack<List<SceneObject>> _subtrees = new();
+    private static readonly Action<Runtime, Component> DisableHook = static (runtime, c) => runtime.CallDisable(c);
+    private static readonly Action<Runtime, Component> FinishHook = static (runtime, c) => runtime.FinishComponent(c);
+    private readonly List<Scene> _scenesToSweep = new();
+    private int _destroyDepth;
     private float _fixedAccumulator;
     private int _constructionDepth;
     private bool _quitSent;
@@ -325,31 +330,79 @@ public sealed class Runtime
 
     internal void ScheduleDestroy(Component component) => _destroyComponents.Add(component);
 
+    /// <summary>Disables, then finishes every object of the subtree, parents first. The subtree and each object's
+    /// components are walked from pooled copies, as hooks may change them; the lists that find objects drop the
+    /// destroyed ones in one pass when the outermost destroy ends, not one by one.</summary>
     internal void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        var subtree = obj.SelfAndDescendants().ToArray();
-        foreach (var item in subtree)
-            if (item.ActiveInHierarchy)
-                foreach (var component in item.Components.ToArray()) CallDisable(component);
-        foreach (var item in subtree)
+        _destroyDepth++;
+        var subtree = _subtrees.Count > 0 ? _subtrees.Pop() : new List<SceneObject>();
+        try
         {
-            Routines.StopAllOf(item);
-            foreach (var component in item.Components.ToArray()) FinishComponent(component);
-            item.MarkDestroyed();
-            Registry.RemoveObject(item);
-            item.Scene.Remove(item);
+            CollectSubtree(obj, subtree);
+            foreach (var item in subtree)
+                if (item.ActiveInHierarchy) ForEachComponent(item, DisableHook);
+            foreach (var item in subtree)
+            {
+                Routines.StopAllOf(item);
+                ForEachComponent(item, FinishHook);
+                item.MarkDestroyed();
+                Registry.ForgetDestroyed(item);
+                if (item.Scene.NoteDestroyed()) _scenesToSweep.Add(item.Scene);
+            }
+            obj.Transform.DetachChildrenForDestroy();
         }
-        obj.Transform.DetachChildrenForDestroy();
+        finally
+        {
+            subtree.Clear();
+            _subtrees.Push(subtree);
+            EndDestroy();
+        }
+    }
+
+    /// <summary>Ends a destroy; the outermost drops the destroyed objects and components from the lists that find them.</summary>
+    private void EndDestroy()
+    {
+        if (--_destroyDepth > 0) return;
+        Registry.SweepDestroyed();
+        foreach (var scene in _scenesToSweep) scene.SweepDestroyed();
+        _scenesToSweep.Clear();
+    }
+
+    private static void CollectSubtree(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectSubtree(children[i].GameObject, into);
+    }
+
+    private void ForEachComponent(SceneObject obj, Action<Runtime, Component> hook)
+    {
+        var components = obj.ComponentList;
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
+        for (var i = 0; i < count; i++) hook(this, snapshot[i]);
+        Array.Clear(snapshot, 0, count);
+        ArrayPool<Component>.Shared.Return(snapshot);
     }
 
     internal void DestroyNow(Component component)
     {
         if (component.IsDestroyed) return;
-        CallDisable(component);
-        Routines.StopAll(component);
-        FinishComponent(component);
-        component.GameObject.RemoveComponent(component);
+        _destroyDepth++;
+        try
+        {
+            CallDisable(component);
+            Routines.StopAll(component);
+            FinishComponent(component);
+            component.GameObject.RemoveComponent(component);
+        }
+        finally
+        {
+            EndDestroy();
+        }
     }
 
     private void FinishComponent(Component component)
@@ -357,7 +410,7 @@ public sealed class Runtime
         if (component.IsDestroyed) return;
         if (component.Awoken) component.OnDestroy();
         component.IsDestroyed = true;
-        Registry.RemoveComponent(component);
+        Registry.ForgetDestroyed(component);
         _destroyedUnswept = true;
     }
 

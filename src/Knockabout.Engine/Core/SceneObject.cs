@@ -205,7 +205,7 @@ public sealed class SceneObject
     /// <summary>The live objects of this name, in creation order, active or not.</summary>
     public static IReadOnlyList<SceneObject> ObjectsNamed(string name) => RequireRuntime().ObjectsNamed(name);
 
-    private bool IsLive => ActiveInHierarchy && !DestroyPending && !Scene.IsOffscreen;
+    private bool IsLive => ActiveInHierarchy && !DestroyPending && !IsDestroyed && !Scene.IsOffscreen;
 
     private static bool IsFindable(Component component) =>
         component.Enabled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy

@@ -6,7 +6,11 @@ namespace Knockabout.Engine.Core;
 /// recomputed when this transform or an ancestor changes.</summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    /// <summary>Shared by every transform without children (most of them): a transform gets a list of its own
+    /// with its first child, and nothing ever adds to this one.</summary>
+    private static readonly List<Transform> NoChildren = new();
+
+    private List<Transform> _children = NoChildren;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -153,7 +157,7 @@ public sealed class Transform
         var wasActive = GameObject.ActiveInHierarchy;
         Parent?._children.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         // A template built under a stage's object joins the stage's scene before its components wake.
         if (parent is not null && parent.GameObject.Scene != GameObject.Scene)
             Core.SceneManager.MoveToScene(GameObject, parent.GameObject.Scene);
@@ -165,6 +169,12 @@ public sealed class Transform
             LocalScale = parent is null ? scale : SafeDivide(scale, parent.LossyScale);
         }
         MarkDirty();
+    }
+
+    private void AddChild(Transform child)
+    {
+        if (ReferenceEquals(_children, NoChildren)) _children = new List<Transform>();
+        _children.Add(child);
     }
 
     internal void DetachChildrenForDestroy()

@@ -8,13 +8,14 @@ namespace Knockabout.Engine.Sequences;
 /// { "duration": 12, "loop": true,
 ///   "tracks": [
 ///     { "stream": "PlayerAnimation", "kind": "animation",
-///       "clips": [{ "clip": "Boxer Taunt", "start": 0, "duration": 2, "clipIn": 0, "easeIn": 0.3, "easeOut": 0.3 }] },
+///       "clips": [{ "clip": "AnimationClips/Boxer Taunt", "start": 0, "duration": 2, "clipIn": 0, "easeIn": 0.3, "easeOut": 0.3 }] },
 ///     { "stream": "Camera", "kind": "camera", "shots": [{ "name": "0", "start": 0, "duration": 3, "blendIn": 0.5 }] },
 ///     { "stream": "Dolly1", "kind": "dolly", "pathPosition": { "keys": [[0, 0, 0, 0], [3, 1, 0, 0]] } },
 ///     { "stream": "Signals", "kind": "signals", "signals": [{ "time": 1.5, "method": "PlayerStartAttacking" },
 ///                                                          { "time": 0, "method": "SetTimescale", "parameter": false }] } ] }
 /// </code>
-/// Times are seconds within [0, duration]; clip names resolve through the caller's lookup. A bad record fails with
+/// Times are seconds within [0, duration]; clips are named by resource path (<see cref="ClipPaths"/>) and resolve
+/// through the caller's lookup. A bad record fails with
 /// an <see cref="ContentException"/> naming the file, the JSON path and what was expected.</summary>
 public static class SequenceLoader
 {
@@ -60,9 +61,7 @@ public static class SequenceLoader
     private static AnimationTrackClip ReadClip(ContentNode node, float duration, Func<string, AnimationClip?> clips)
     {
         node.RequireObject().ExpectOnly("clip", "start", "duration", "clipIn", "easeIn", "easeOut");
-        var clipField = node.Field("clip", "the name of an animation clip");
-        var clipName = clipField.String("the name of an animation clip");
-        var clip = clips(clipName) ?? throw clipField.Error("the name of a loaded animation clip");
+        var clip = ClipPaths.Read(node.Field("clip", ClipPaths.Expected), clips);
         var (start, length) = Span(node, duration);
         return new AnimationTrackClip(clip, start, length,
             node.FloatField("clipIn", 0f, "seconds into the clip, 0 or more", v => v >= 0),

@@ -7,9 +7,8 @@ using Knockabout.Game.Services.Debug;
 namespace Knockabout.Game.Content;
 
 /// <summary>The player characters of the content folder: <c>characters/k.json</c> (k = 1, 2, ... without gaps)
-/// becomes the template "Characters/" + k. Their clips come from <c>animation/clips/characters</c> (registered as
-/// "AnimationClips/" + name, beside the enemies' clips); the two event-state placeholders from
-/// <c>animation/clips</c>.</summary>
+/// becomes the template "Characters/" + k. Their clips come from <c>animation/clips/characters</c> (registered at
+/// their resource paths, beside the enemies' clips); the two event-state placeholders from <c>animation/clips</c>.</summary>
 public sealed class CharacterCatalog
 {
     public const string CharactersFolder = "characters";
@@ -31,7 +30,7 @@ public sealed class CharacterCatalog
     /// <summary>Templates by zero-based character index.</summary>
     public IReadOnlyList<CharacterTemplate> Templates { get; }
 
-    /// <summary>The character clips by name.</summary>
+    /// <summary>The character clips by resource path.</summary>
     public IReadOnlyDictionary<string, AnimationClip> Clips { get; }
 
     /// <summary>Reads the content folder beside the program and registers what it holds.</summary>
@@ -81,7 +80,7 @@ public sealed class CharacterCatalog
     public void RegisterTemplates()
     {
         foreach (var template in Templates) Resources.Register(template);
-        foreach (var clip in Clips.Values) Resources.Register(EnemyCatalog.ClipPathPrefix + clip.Name, () => clip);
+        foreach (var (path, clip) in Clips) Resources.Register(path, () => clip);
     }
 
     private static AnimationClip Placeholder(string file, string name)

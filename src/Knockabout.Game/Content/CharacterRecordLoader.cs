@@ -12,7 +12,7 @@ namespace Knockabout.Game.Content;
 ///   "body": "Puppets/humanoid",                              // a humanoid definition of content/puppets
 ///   "colors": { "skin": "#E0A878", "top": "#2F6FDE", "shorts": "#22304F", "gloves": "#D7263D",
 ///               "shoes": "#F4F4F4", "hair": "#3B2416", "eyes": "#1A1A1A" },
-///   "fightPoseAnimationClip": "Rookie Fight Pose",             // one of the character clips
+///   "fightPoseAnimationClip": "AnimationClips/Rookie Fight Pose",   // one of the character clips
 ///   "leanPlanes": [{ "name": "upperLeanPlane", "position": [0, 1.2, 0], "rotation": [0, -90, 0] }],
 ///   "handles": [{ "limb": "RightHand", "leanPlane": 0 }],      // in handle order
 ///   "handleLook": { "size": 0.2, "unpressed": "#FFFFFFB0", "pressed": "#FFD23F", "selectRadius": 70,
@@ -36,7 +36,7 @@ public static class CharacterRecordLoader
     private static readonly string[] LookFields = ["size", "unpressed", "pressed", "selectRadius", "trailTime", "trailWidth", "trailStartWidthMultiplier"];
 
     /// <param name="contentFolder">The content folder, whose puppets/ holds the bodies.</param>
-    /// <param name="clips">The character clips by name.</param>
+    /// <param name="clips">The character clips by resource path.</param>
     public static CharacterRecord Load(string file, string contentFolder, IReadOnlyDictionary<string, AnimationClip> clips) =>
         ContentNode.Read(file, node => Read(node, contentFolder, clips));
 
@@ -57,7 +57,7 @@ public static class CharacterRecordLoader
             root.StringField("name", "the character's name", required: true)!,
             ReadBody(root.Field("body", BodyPath), contentFolder),
             ReadColors(root.Field("colors", "an object of colours")),
-            ReadClip(root.Field("fightPoseAnimationClip", Expected.ClipName), clips),
+            ReadClip(root.Field("fightPoseAnimationClip", ClipPaths.Expected), clips),
             handles,
             planes,
             ReadLook(root.Field("handleLook", "an object describing the handles")),
@@ -96,10 +96,10 @@ public static class CharacterRecordLoader
 
     private static AnimationClip ReadClip(ContentNode node, IReadOnlyDictionary<string, AnimationClip> clips)
     {
-        var name = node.String(Expected.ClipName);
-        return clips.TryGetValue(name, out var clip)
+        var path = ClipPaths.ReadPath(node);
+        return clips.TryGetValue(path, out var clip)
             ? clip
-            : throw node.Error($"the name of a character clip ({string.Join(", ", clips.Keys.Order(StringComparer.Ordinal))})");
+            : throw node.Error($"the resource path of a character clip ({string.Join(", ", clips.Keys.Order(StringComparer.Ordinal))})");
     }
 
     private static CharacterLeanPlane ReadPlane(ContentNode node)

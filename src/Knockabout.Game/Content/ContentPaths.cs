@@ -1,8 +1,11 @@
+using Knockabout.Engine.Animation;
+
 namespace Knockabout.Game.Content;
 
 /// <summary>The one way content files name each other: a resource path, a kind's prefix and the record's name
-/// ("Enemies/Brawler", "Puppets/humanoid-enemy", "Controllers/enemy-brawler"). Records that are files of a folder
-/// are found from their path here; clips are named by their clip name, which registers as "AnimationClips/" + name.</summary>
+/// ("Enemies/Brawler", "Puppets/humanoid-enemy", "Controllers/enemy-brawler", "AnimationClips/Brawler Guard"). Records
+/// that are files of a folder are found from their path here; a clip's path is "AnimationClips/" and its name
+/// (<see cref="ClipPaths"/>).</summary>
 public static class ContentPaths
 {
     public const string PuppetPrefix = "Puppets/";

@@ -8,11 +8,10 @@ namespace Knockabout.Game.Content;
 /// <summary>The enemies of the content folder: <c>enemies/NAME.json</c> becomes the template "Enemies/" + its name.
 /// Their clips come from <c>animation/clips</c> and <c>animation/clips/enemies</c> (clip names unique across both),
 /// their controllers from <c>animation/controllers</c>, their bodies from <c>puppets</c>. The clips are registered
-/// too ("AnimationClips/" + name), as the shared assets the enemies' events are added to.</summary>
+/// too, at their resource paths (<see cref="ClipPaths"/>), as the shared assets the enemies' events are added to.</summary>
 public sealed class EnemyCatalog
 {
     public const string TemplatePathPrefix = "Enemies/";
-    public const string ClipPathPrefix = "AnimationClips/";
     public const string EnemiesFolder = "enemies";
     public const string PuppetsFolder = "puppets";
     public static readonly string ClipsFolder = Path.Combine("animation", "clips");
@@ -27,7 +26,7 @@ public sealed class EnemyCatalog
 
     public IReadOnlyList<EnemyTemplate> Templates { get; }
 
-    /// <summary>Every clip read, by name.</summary>
+    /// <summary>Every clip read, by resource path.</summary>
     public IReadOnlyDictionary<string, AnimationClip> Clips { get; }
 
     /// <summary>Reads and checks every enemy file and what it names; touches no registry. A bad file fails with an
@@ -60,11 +59,11 @@ public sealed class EnemyCatalog
     public void Register()
     {
         foreach (var template in Templates) Resources.Register(template);
-        foreach (var clip in Clips.Values) Resources.Register(ClipPathPrefix + clip.Name, () => clip);
+        foreach (var (path, clip) in Clips) Resources.Register(path, () => clip);
     }
 
-    /// <summary>The registered clip of that name, or null for none.</summary>
-    public static AnimationClip? FindClip(string? name) => name is null ? null : Resources.Load<AnimationClip>(ClipPathPrefix + name);
+    /// <summary>The clip registered at that resource path, or null for none.</summary>
+    public static AnimationClip? FindClip(string? path) => path is null ? null : Resources.Load<AnimationClip>(path);
 
     private static Dictionary<string, AnimationClip> ReadClips(string contentFolder)
     {
@@ -79,7 +78,7 @@ public sealed class EnemyCatalog
                 var clip = ClipLoader.Load(file);
                 if (!files.TryAdd(clip.Name, file))
                     throw new ContentException(file, "$.name", $"clip name '{clip.Name}' is already used by {files[clip.Name]}.");
-                clips[clip.Name] = clip;
+                clips[ClipPaths.Of(clip.Name)] = clip;
             }
         }
         return clips;

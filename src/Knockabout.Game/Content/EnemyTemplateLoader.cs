@@ -12,15 +12,15 @@ namespace Knockabout.Game.Content;
 /// { "name": "Brawler", "body": "Puppets/humanoid-enemy", "bodyScale": 1.0, "massScale": 1.0,
 ///   "look": { "skin": "#E0AC69", "hair": "#2B1B0E", "top": "#B3261E", "bottom": "#222222", "gloves": "#F2C14E", "shoes": "#333333" },
 ///   "controller": "Controllers/enemy-brawler",
-///   "moves": [{ "clip": "Brawler Guard", "exitTime": 0.95, "attackingLimbs": [] },
-///             { "clip": "Brawler Jab", "exitTime": 0.85, "attackingLimbs": ["LeftHand"] }, ...],
+///   "moves": [{ "clip": "AnimationClips/Brawler Guard", "exitTime": 0.95, "attackingLimbs": [] },
+///             { "clip": "AnimationClips/Brawler Jab", "exitTime": 0.85, "attackingLimbs": ["LeftHand"] }, ...],
 ///   "barehandedCycleEntryStateName": "Guard", "firstEntryStateName": "Fight Pose", "crossfadeBetweenCyclesGeneral": 0.2,
 ///   "tuning": { "fatalImpulse": 60, "unpinningImpulse": 5, "totalHealth": 150, "bulletDamage": 50, "recoveryTimeUnpin": 1, "PSUnscaledCooldown": 1 },
-///   "fatalityEnemyPrep": { "prepMode": "Stun", "recoveringBeforeFatalityClip": "...", "waitingForFatalityClip": "..." } }
+///   "fatalityEnemyPrep": { "prepMode": "Stun", "recoveringBeforeFatalityClip": "AnimationClips/...", "waitingForFatalityClip": "AnimationClips/..." } }
 /// </code>
 /// The body ("Puppets/NAME") is a humanoid file of content/puppets, scaled by <c>bodyScale</c> (lengths, radii, spacing) and
 /// <c>massScale</c> (masses; the muscle torque by both); the controller ("Controllers/NAME") is a file of
-/// content/animation/controllers. The controller must have the bool parameters "Attack" and "ResumeAttackWithoutProps",
+/// content/animation/controllers; clips are named by resource path ("AnimationClips/NAME"). The controller must have the bool parameters "Attack" and "ResumeAttackWithoutProps",
 /// the two event states on their placeholder clips, the two entry states, and a state for every move whose
 /// exit-time transition to the next move's state (the last to the first) leaves at the move's exit time.
 /// Optional <c>leftHandProp</c> and <c>rightHandProp</c> name weapons ("Props/NAME", registered before the enemies)
@@ -45,7 +45,7 @@ public static class EnemyTemplateLoader
 
     /// <param name="bodies">The humanoid definition of a file name of content/puppets, or null when there is none.</param>
     /// <param name="controllers">The controller of a file name of content/animation/controllers, or null.</param>
-    /// <param name="clips">The loaded clips by name.</param>
+    /// <param name="clips">The loaded clips by resource path.</param>
     /// <param name="props">The prop template at a resource path, or null; by default the registered ones.</param>
     public static EnemyTemplateRecord Parse(string file, string json, Func<string, HumanoidDefinition?> bodies,
         Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips,
@@ -83,7 +83,7 @@ public static class EnemyTemplateLoader
         var prepField = root.Field("fatalityEnemyPrep", "the enemy's preparation for a finishing move");
         var prep = FatalityEnemyPrepLoader.Read(prepField);
         foreach (var (field, clip) in new[] { ("recoveringBeforeFatalityClip", prep.recoveringBeforeFatalityClip), ("waitingForFatalityClip", prep.waitingForFatalityClip) })
-            if (clip is null || !clips.ContainsKey(clip)) throw prepField.Field(field, Expected.ClipName).Error("the name of a loaded animation clip");
+            if (!clips.ContainsKey(clip!)) throw ClipPaths.NotRegistered(prepField.File, $"{prepField.Path}.{field}", clip);
 
         return new EnemyTemplateRecord(name, Scaled(body, bodyScale, massScale), ReadLook(root.Field("look", "the enemy's colours")),
             controller, moves, entry, firstEntry, crossfade, ReadTuning(root.Field("tuning", "the enemy's damage values")), prep,
@@ -93,8 +93,7 @@ public static class EnemyTemplateLoader
     private static EnemyMove ReadMove(ContentNode item, IReadOnlyDictionary<string, AnimationClip> clips)
     {
         item.RequireObject().ExpectOnly(MoveFields);
-        var clipField = item.Field("clip", Expected.ClipName);
-        var clip = clips.GetValueOrDefault(clipField.String()) ?? throw clipField.Error("the name of a loaded animation clip");
+        var clip = ClipPaths.Read(item.Field("clip", ClipPaths.Expected), clips.GetValueOrDefault);
         var exitTime = item.Field("exitTime", "the fraction of the clip at which the next move begins")
             .Float("a fraction of the clip above 0 and at most 1", t => t > 0 && t <= 1);
         var limbs = item.ListField("attackingLimbs", "an array of limb names", limb => limb.Enum<AttackingLimbName>(), required: true);
@@ -116,7 +115,7 @@ public static class EnemyTemplateLoader
             if (!controller.Parameters.ContainsKey(parameter)) throw field.Error($"a controller with the bool parameter \"{parameter}\" ({controller} has none)");
         foreach (var (state, placeholder) in new[] { (Enemy.EVENT_STATE_1, Enemy.EVENT_STATE_PLACEHOLDER_1), (Enemy.EVENT_STATE_2, Enemy.EVENT_STATE_PLACEHOLDER_2) })
             if (controller.FindState(state)?.Clip.Name != placeholder)
-                throw field.Error($"a controller whose state \"{state}\" plays the clip \"{placeholder}\" ({controller} has no such state)");
+                throw field.Error($"a controller whose state \"{state}\" plays the clip \"{ClipPaths.Of(placeholder)}\" ({controller} has no such state)");
     }
 
     private static void CheckCycle(ContentNode field, AnimatorController controller, IReadOnlyList<EnemyMove> moves)

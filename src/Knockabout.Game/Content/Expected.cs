@@ -7,6 +7,5 @@ internal static class Expected
     public const string Vector = "a vector [x, y, z] in world units";
     public const string Rotation = "Euler angles [x, y, z] in degrees";
     public const string TemplatePath = "the resource path of a template";
-    public const string ClipName = "the name of an animation clip";
     public const string Fraction = "a fraction from 0 to 1";
 }

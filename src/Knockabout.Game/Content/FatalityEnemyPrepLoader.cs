@@ -1,10 +1,11 @@
+using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Game.Services.Debug;
 using R = Knockabout.Game.Content.FatalityEnemyPrep;
 
 namespace Knockabout.Game.Content;
 
-/// <summary>Reads a <see cref="FatalityEnemyPrep"/> record. Both clip names are required;
+/// <summary>Reads a <see cref="FatalityEnemyPrep"/> record. Both clip paths are required;
 /// <c>recoveryBeforeFatalityExitTime</c> lies in (0, 1] and the transition time is 0 seconds or more.</summary>
 public static class FatalityEnemyPrepLoader
 {
@@ -25,8 +26,8 @@ public static class FatalityEnemyPrepLoader
         return new FatalityEnemyPrep
         {
             prepMode = root.OptionalField(nameof(R.prepMode))?.Enum<R.FatalityPrepMode>() ?? defaults.prepMode,
-            recoveringBeforeFatalityClip = root.StringField(nameof(R.recoveringBeforeFatalityClip), Expected.ClipName, required: true),
-            waitingForFatalityClip = root.StringField(nameof(R.waitingForFatalityClip), Expected.ClipName, required: true),
+            recoveringBeforeFatalityClip = ClipPaths.ReadPath(root.Field(nameof(R.recoveringBeforeFatalityClip), ClipPaths.Expected)),
+            waitingForFatalityClip = ClipPaths.ReadPath(root.Field(nameof(R.waitingForFatalityClip), ClipPaths.Expected)),
             recoveryBeforeFatalityExitTime = root.FloatField(nameof(R.recoveryBeforeFatalityExitTime), defaults.recoveryBeforeFatalityExitTime,
                 "a fraction of the recovery clip above 0 and at most 1", t => t > 0 && t <= 1),
             recoveryToWaitingForFatalityTransitionTime = root.FloatField(nameof(R.recoveryToWaitingForFatalityTransitionTime),

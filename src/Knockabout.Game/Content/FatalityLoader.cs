@@ -1,3 +1,4 @@
+using Knockabout.Engine.Animation;
 using System.Globalization;
 using Knockabout.Engine.Content;
 using Knockabout.Game.Services.Debug;
@@ -32,7 +33,7 @@ public static class FatalityLoader
         var defaults = new R();
         var record = new Fatality
         {
-            fatalityAnimation = root.StringField(nameof(R.fatalityAnimation), Expected.ClipName, required: true),
+            fatalityAnimation = ClipPaths.ReadPath(root.Field(nameof(R.fatalityAnimation), ClipPaths.Expected)),
             targetLocalPositions = root.ListField(nameof(R.targetLocalPositions),
                 "an array of positions [x, y, z] relative to the player's root, one per target marker",
                 item => item.Position(Expected.Position), required: true).ToArray(),

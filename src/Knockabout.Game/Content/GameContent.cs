@@ -52,7 +52,7 @@ public static class GameContent
             var characters = CharacterCatalog.Read(folder);
             characters.RegisterTemplates();
             ScriptCatalog.Register(folder, characters.HandleCount());
-            fatalities = FatalityCatalog.Read(folder, characters.HandleCount(), name => EnemyCatalog.FindClip(name) is not null);
+            fatalities = FatalityCatalog.Read(folder, characters.HandleCount(), path => EnemyCatalog.FindClip(path) is not null);
             fatalities.Register();
             var levels = LevelCatalog.Read(folder);
             levels.Register();

@@ -1,10 +1,11 @@
+using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Game.Services.Debug;
 using R = Knockabout.Game.Content.IntroSequence;
 
 namespace Knockabout.Game.Content;
 
-/// <summary>Reads an <see cref="IntroSequence"/> record. The start placement and both clip names are required;
+/// <summary>Reads an <see cref="IntroSequence"/> record. The start placement and both clip paths are required;
 /// <c>jumpWithRootExitTime</c> lies in (0, 1] and <c>runDuration</c> is above 0 seconds.</summary>
 public static class IntroSequenceLoader
 {
@@ -27,8 +28,8 @@ public static class IntroSequenceLoader
             startPosition = root.PositionField(nameof(R.startPosition), Expected.Position),
             startRotation = root.Vector3Field(nameof(R.startRotation), Expected.Rotation),
             introType = root.OptionalField(nameof(R.introType))?.Enum<R.IntroType>() ?? defaults.introType,
-            jumpWithRootAnimation = root.StringField(nameof(R.jumpWithRootAnimation), Expected.ClipName, required: true),
-            runWithoutRootAnimation = root.StringField(nameof(R.runWithoutRootAnimation), Expected.ClipName, required: true),
+            jumpWithRootAnimation = ClipPaths.ReadPath(root.Field(nameof(R.jumpWithRootAnimation), ClipPaths.Expected)),
+            runWithoutRootAnimation = ClipPaths.ReadPath(root.Field(nameof(R.runWithoutRootAnimation), ClipPaths.Expected)),
             jumpWithRootExitTime = root.FloatField(nameof(R.jumpWithRootExitTime), defaults.jumpWithRootExitTime,
                 "a fraction of the jump clip above 0 and at most 1", t => t > 0 && t <= 1),
             runDuration = root.FloatField(nameof(R.runDuration), defaults.runDuration, "a duration in seconds above 0", t => t > 0),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Flow;
@@ -59,7 +60,7 @@ public sealed class LevelCatalog
             foreach (var file in JsonFiles(path))
             {
                 var (node, record) = ContentNode.Read(file, node => (node, read(node)));
-                if (record is IntroSequence intro) CheckIntroClips(node, intro);
+                CheckClips(node, record);
                 shared[prefix + Path.GetFileNameWithoutExtension(file)] = record;
             }
         }
@@ -107,17 +108,26 @@ public sealed class LevelCatalog
         }
     }
 
-    /// <summary>Both clips of an entrance must be loaded: a missing one would leave the second enemy stuck in its jump.</summary>
-    private static void CheckIntroClips(ContentNode node, IntroSequence intro)
+    /// <summary>Every clip a shared record names must be registered: a missing entrance clip would leave the second
+    /// enemy stuck in its jump, a missing fixed animation the player without a pose.</summary>
+    private static void CheckClips(ContentNode node, object record)
     {
-        foreach (var (field, clip) in new[]
-                 {
-                     (nameof(IntroSequence.jumpWithRootAnimation), intro.jumpWithRootAnimation),
-                     (nameof(IntroSequence.runWithoutRootAnimation), intro.runWithoutRootAnimation),
-                 })
-            if (EnemyCatalog.FindClip(clip) is null)
-                throw node.Field(field, "").Error("the name of a loaded animation clip");
+        foreach (var (field, clip) in ClipReferences(record))
+            if (EnemyCatalog.FindClip(clip) is null) throw ClipPaths.NotRegistered(node.File, $"{node.Path}.{field}", clip);
     }
+
+    /// <summary>The clip paths a shared level record names, with their fields.</summary>
+    internal static IEnumerable<(string Field, string? Path)> ClipReferences(object record) => record switch
+    {
+        IntroSequence intro =>
+        [
+            (nameof(IntroSequence.jumpWithRootAnimation), intro.jumpWithRootAnimation),
+            (nameof(IntroSequence.runWithoutRootAnimation), intro.runWithoutRootAnimation),
+        ],
+        SecondEnemyPlacement placement => placement.fixedPlayerAnimations.Select((path, i) =>
+            ($"{nameof(SecondEnemyPlacement.fixedPlayerAnimations)}[{i}]", (string?)path)),
+        _ => [],
+    };
 
     private static IEnumerable<string> JsonFiles(string folder) =>
         Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal);

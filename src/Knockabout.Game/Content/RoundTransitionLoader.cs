@@ -1,10 +1,11 @@
+using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Game.Services.Debug;
 using R = Knockabout.Game.Content.RoundTransition;
 
 namespace Knockabout.Game.Content;
 
-/// <summary>Reads a <see cref="RoundTransition"/> record: the four clip names, all required.</summary>
+/// <summary>Reads a <see cref="RoundTransition"/> record: the four clip paths, all required.</summary>
 public static class RoundTransitionLoader
 {
     private static readonly string[] Fields =
@@ -22,10 +23,10 @@ public static class RoundTransitionLoader
         root.RequireObject().ExpectOnly(Fields);
         return new RoundTransition
         {
-            roundLostAnimationEnemy = root.StringField(nameof(R.roundLostAnimationEnemy), Expected.ClipName, required: true),
-            roundWinAnimationEnemy = root.StringField(nameof(R.roundWinAnimationEnemy), Expected.ClipName, required: true),
-            roundLostAnimationPlayer = root.StringField(nameof(R.roundLostAnimationPlayer), Expected.ClipName, required: true),
-            roundWinAnimationPlayer = root.StringField(nameof(R.roundWinAnimationPlayer), Expected.ClipName, required: true),
+            roundLostAnimationEnemy = ClipPaths.ReadPath(root.Field(nameof(R.roundLostAnimationEnemy), ClipPaths.Expected)),
+            roundWinAnimationEnemy = ClipPaths.ReadPath(root.Field(nameof(R.roundWinAnimationEnemy), ClipPaths.Expected)),
+            roundLostAnimationPlayer = ClipPaths.ReadPath(root.Field(nameof(R.roundLostAnimationPlayer), ClipPaths.Expected)),
+            roundWinAnimationPlayer = ClipPaths.ReadPath(root.Field(nameof(R.roundWinAnimationPlayer), ClipPaths.Expected)),
         };
     }
 }

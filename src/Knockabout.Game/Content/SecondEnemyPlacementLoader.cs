@@ -1,3 +1,4 @@
+using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Game.Services.Debug;
 using R = Knockabout.Game.Content.SecondEnemyPlacement;
@@ -15,7 +16,7 @@ public static class SecondEnemyPlacementLoader
         nameof(R.leanPlanesPositionsOnSecondEnemy), nameof(R.fixedPositionAndAnimation), nameof(R.fixedPlayerAnimations),
     ];
 
-    private const string ClipNames = "an array of animation clip names, one per pose";
+    private const string ClipPathList = "an array of animation clip paths, one per pose";
 
     public static SecondEnemyPlacement Load(string file) => ContentNode.Read(file, node => Read(node));
 
@@ -40,10 +41,10 @@ public static class SecondEnemyPlacementLoader
             throw root.Field(nameof(R.leanPlanesPositionsOnSecondEnemy), "one position per drag plane")
                 .Error($"{rotations} positions, one per entry of {nameof(R.leanPlanesRotationsOnSecondEnemy)}");
 
-        var clips = root.ListField(nameof(R.fixedPlayerAnimations), ClipNames, item => item.String(Expected.ClipName),
+        var clips = root.ListField(nameof(R.fixedPlayerAnimations), ClipPathList, ClipPaths.ReadPath,
             required: record.fixedPositionAndAnimation);
         if (record.fixedPositionAndAnimation && clips.Count == 0)
-            throw root.Field(nameof(R.fixedPlayerAnimations), ClipNames).Error($"at least one clip name when {nameof(R.fixedPositionAndAnimation)} is set");
+            throw root.Field(nameof(R.fixedPlayerAnimations), ClipPathList).Error($"at least one clip path when {nameof(R.fixedPositionAndAnimation)} is set");
         record.fixedPlayerAnimations = clips.ToArray();
         return record;
     }

@@ -1,3 +1,4 @@
+using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using System.Numerics;
 using Knockabout.Engine.Core;
@@ -39,7 +40,7 @@ public static class FlowSceneBuilder
         EndgamePanelBuilder.Build(controller);
     }
 
-    /// <summary>The round animations, each of which must name a loaded clip, so that a misspelt name fails here
+    /// <summary>The round animations, each of which must name a registered clip, so that a misspelt path fails here
     /// rather than at the end of the first round.</summary>
     public static RoundTransition LoadRoundTransition(string file)
     {
@@ -52,8 +53,7 @@ public static class FlowSceneBuilder
                      (nameof(RoundTransition.roundWinAnimationPlayer), transition.roundWinAnimationPlayer),
                  })
         {
-            if (EnemyCatalog.FindClip(clip) is null)
-                throw new ContentException(file, $"$.{field}", $"expected the name of a loaded animation clip, got '{clip}'.");
+            if (EnemyCatalog.FindClip(clip) is null) throw ClipPaths.NotRegistered(file, $"$.{field}", clip);
         }
         return transition;
     }

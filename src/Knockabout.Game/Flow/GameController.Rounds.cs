@@ -279,14 +279,7 @@ public sealed partial class GameController
     /// <summary>The longer of the fighters' round animations for that outcome; none set means no wait.</summary>
     private float RoundAnimationLength(bool localWin)
     {
-        if (roundTransition is not { } transition) return 0f;
-        var clips = new[]
-            {
-                transition.roundLostAnimationEnemy, transition.roundWinAnimationEnemy,
-                transition.roundLostAnimationPlayer, transition.roundWinAnimationPlayer,
-            }
-            .Select(EnemyCatalog.FindClip).OfType<AnimationClip>().DistinctBy(clip => clip.Name).ToDictionary(clip => clip.Name);
-        return transition.GetMaxDuration(localWin, clips);
+        return roundTransition is { } transition ? transition.GetMaxDuration(localWin, EnemyCatalog.FindClip) : 0f;
     }
 
     private List<KeyValuePair<string, object>> EndOfLevelParameters(bool win, int total)

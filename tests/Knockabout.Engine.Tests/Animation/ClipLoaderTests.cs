@@ -11,7 +11,7 @@ public class ClipLoaderTests
     {
         var clips = ClipLoader.LoadFolder(Path.Combine(ContentPaths.Animation(), "clips"));
 
-        var wave = clips["Test Wave"];
+        var wave = clips["AnimationClips/Test Wave"];
         Assert.True(wave.Loop);
         Assert.Equal(1f, wave.Length);
         Assert.Equal(new[] { "RightForearm", "RightUpperArm" }, wave.RotatedBones.Order());
@@ -19,10 +19,10 @@ public class ClipLoaderTests
         var peak = Assert.Single(wave.Events);
         Assert.Equal(("OnWavePeak", 0.5f, "right", 1), (peak.FunctionName, peak.Time, peak.StringParameter, peak.IntParameter));
 
-        var step = clips["Test Step Forward"];
+        var step = clips["AnimationClips/Test Step Forward"];
         Assert.True(step.HasRootMotion);
         Assert.Equal(0.6f, step.SampleRootMotion(0.8f).Offset.Z, 5);
-        Assert.False(clips["Event State Placeholder 1"].RotatedBones.Any());
+        Assert.False(clips["AnimationClips/Event State Placeholder 1"].RotatedBones.Any());
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class EnemyCycleTests
         using var arena = new EnemyArena();
         var enemy = arena.AddEnemy("Brawler", Vector3.Zero, 0);
         arena.Frame();
-        var clips = new[] { "Enemy Round Cheer", "Enemy Round Slump", "Enemy Dazed" }.Select(n => EnemyCatalog.FindClip(n)!).ToArray();
+        var clips = new[] { "Enemy Round Cheer", "Enemy Round Slump", "Enemy Dazed" }.Select(n => EnemyCatalog.FindClip(ClipPaths.Of(n))!).ToArray();
         var states = new List<int>();
         foreach (var clip in clips)
         {

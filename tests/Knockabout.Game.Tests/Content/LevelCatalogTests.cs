@@ -67,7 +67,7 @@ public class LevelCatalogTests
               "bgPosition": [0, 0, 0], "cameraPosition": [0, 2, -7], "bgRotation": [0, 0, 0], "cameraRotation": [10, 0, 0] }
             """);
         content.Write("levels/intro-sequences/jump.json", """
-            { "startPosition": [6, 2, 0], "startRotation": [0, -90, 0], "jumpWithRootAnimation": "Second Enemy Jump", "runWithoutRootAnimation": "Second Enemy Run" }
+            { "startPosition": [6, 2, 0], "startRotation": [0, -90, 0], "jumpWithRootAnimation": "AnimationClips/Second Enemy Jump", "runWithoutRootAnimation": "AnimationClips/Second Enemy Run" }
             """);
         content.Write("levels/second-enemy-placements/side.json", """{ "secondEnemyOffsetFromPlayer": [0, 0, 2] }""");
 
@@ -90,8 +90,10 @@ public class LevelCatalogTests
     [InlineData("levels/1.json|levels/meta/1.json={ \"isBoss\": true }", "meta/1.json: $.isBoss: expected false, as in")]
     [InlineData("levels/1.json={ \"bgTemplate\": \"Backgrounds/Dojo\" }|levels/meta/1.json", "levels/1.json: $.playerPosition: missing")]
     [InlineData("levels/1.json|levels/meta/1.json|levels/intro-sequences/jump.json={ }", "intro-sequences/jump.json: $.startPosition: missing")]
-    [InlineData("levels/1.json|levels/meta/1.json|levels/intro-sequences/jump.json={ \"startPosition\": [0, 0, -4], \"startRotation\": [0, 0, 0], \"jumpWithRootAnimation\": \"Second Enemy Jump\", \"runWithoutRootAnimation\": \"Sprint\" }",
-        "intro-sequences/jump.json: $.runWithoutRootAnimation: expected the name of a loaded animation clip, got \"Sprint\"")]
+    [InlineData("levels/1.json|levels/meta/1.json|levels/intro-sequences/jump.json={ \"startPosition\": [0, 0, -4], \"startRotation\": [0, 0, 0], \"jumpWithRootAnimation\": \"AnimationClips/Second Enemy Jump\", \"runWithoutRootAnimation\": \"AnimationClips/Sprint\" }",
+        "intro-sequences/jump.json: $.runWithoutRootAnimation: no animation clip is registered at 'AnimationClips/Sprint'")]
+    [InlineData("levels/1.json|levels/meta/1.json|levels/intro-sequences/jump.json={ \"startPosition\": [0, 0, -4], \"startRotation\": [0, 0, 0], \"jumpWithRootAnimation\": \"AnimationClips/Second Enemy Jump\", \"runWithoutRootAnimation\": \"Second Enemy Run\" }",
+        "intro-sequences/jump.json: $.runWithoutRootAnimation: expected the resource path of an animation clip")]
     public void A_bad_level_folder_fails_naming_the_file_and_what_was_expected(string files, string message)
     {
         using var content = new TempContent();

@@ -32,13 +32,13 @@ public class ScriptLoaderTests
         """;
 
     private static ScriptRecord Read(string json) =>
-        ScriptLoader.Read(ContentNode.Parse(File, json), "test", name => name == Jab.Name ? Jab : null, handles: 4, attackingLimbs: 4);
+        ScriptLoader.Read(ContentNode.Parse(File, json), "test", path => path == ClipPaths.Of(Jab.Name) ? Jab : null, handles: 4, attackingLimbs: 4);
 
     [Fact]
     public void A_sound_script_binds_its_cameras_dolly_and_windows()
     {
         var script = Read(Script($$"""
-            { "stream": "EnemyAnimation", "kind": "animation", "clips": [{ "clip": "Jab", "start": 2, "duration": 0.7 }] },
+            { "stream": "EnemyAnimation", "kind": "animation", "clips": [{ "clip": "AnimationClips/Jab", "start": 2, "duration": 0.7 }] },
             { "stream": "Camera", "kind": "camera", "shots": [{ "name": "0", "start": 0, "duration": 2 }, { "name": "1", "start": 2, "duration": 2 }] },
             { "stream": "Dolly1", "kind": "dolly", "pathPosition": { "keys": [[0, 0, 0, 0], [4, 1, 0, 0]] } },
             {{Windows}}
@@ -48,8 +48,10 @@ public class ScriptLoaderTests
     }
 
     [Theory]
-    [InlineData("""{ "stream": "EnemyAnimation", "kind": "animation", "clips": [{ "clip": "Hook", "start": 0, "duration": 1 }] }""",
-        "$.sequence.tracks[0].clips[0].clip: expected the name of a loaded animation clip, got \"Hook\"")]
+    [InlineData("""{ "stream": "EnemyAnimation", "kind": "animation", "clips": [{ "clip": "AnimationClips/Hook", "start": 0, "duration": 1 }] }""",
+        "$.sequence.tracks[0].clips[0].clip: no animation clip is registered at 'AnimationClips/Hook'")]
+    [InlineData("""{ "stream": "EnemyAnimation", "kind": "animation", "clips": [{ "clip": "Jab", "start": 0, "duration": 1 }] }""",
+        "$.sequence.tracks[0].clips[0].clip: expected the resource path of an animation clip, \"AnimationClips/\" and the clip's name, got \"Jab\"")]
     [InlineData("""{ "stream": "Camera", "kind": "camera", "shots": [{ "name": "2", "start": 0, "duration": 1 }] }""",
         "$.sequence.tracks[0].shots[0].name: expected the index of one of the 2 virtual cameras (0 to 1)")]
     [InlineData("""{ "stream": "Dolly0", "kind": "dolly", "pathPosition": { "keys": [[0, 0, 0, 0]] } }""",
@@ -72,5 +74,19 @@ public class ScriptLoaderTests
     {
         var error = Assert.ThrowsAny<Exception>(() => Read(Script(Windows, playerConfigs, enemyConfigs)));
         Assert.Contains(message, error.Message);
+    }
+
+    /// <summary>The fade-out times override the default by being there; too few for the script's windows fail.</summary>
+    [Fact]
+    public void Fade_out_times_override_the_default_by_their_presence()
+    {
+        static string WithFades(string fades) => Script(Windows).Replace("\"sequence\":", $"\"overridePlayerTargetFadeOuTimes\": {fades}, \"sequence\":");
+
+        Assert.False(Read(Script(Windows)).IsOverridePlayerTargetFadeOutTime);
+        var overriding = Read(WithFades("[0.4]"));
+        Assert.True(overriding.IsOverridePlayerTargetFadeOutTime);
+        Assert.Equal([0.4f], overriding.OverridePlayerTargetFadeOuTimes);
+        var error = Assert.Throws<ContentException>(() => Read(WithFades("[]")));
+        Assert.Contains("$.overridePlayerTargetFadeOuTimes: expected one entry per player window the script opens in a pass (1)", error.Message);
     }
 }

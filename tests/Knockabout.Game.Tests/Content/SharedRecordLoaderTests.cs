@@ -38,24 +38,27 @@ public class SharedRecordLoaderTests
     [InlineData(nameof(SecondEnemyPlacement), """{ "secondEnemyOffsetFromPlayer": [0, 0, 2], "leanPlanesRotationsOnSecondEnemy": [[0, 90, 0]], "leanPlanesPositionsOnSecondEnemy": [] }""", "$.leanPlanesPositionsOnSecondEnemy: expected 1 positions, one per entry of leanPlanesRotationsOnSecondEnemy, got an array of 0")]
     [InlineData(nameof(SecondEnemyPlacement), """{ "secondEnemyOffsetFromPlayer": [0, 0, 2], "leanPlanesRotationsOnSecondEnemy": [[0, 90]], "leanPlanesPositionsOnSecondEnemy": [[0, 0, 0]] }""", "$.leanPlanesRotationsOnSecondEnemy[0]: expected Euler angles [x, y, z] in degrees")]
     [InlineData(nameof(SecondEnemyPlacement), """{ "secondEnemyOffsetFromPlayer": [0, 0, 2], "fixedPositionAndAnimation": true }""", "$.fixedPlayerAnimations: missing")]
-    [InlineData(nameof(SecondEnemyPlacement), """{ "secondEnemyOffsetFromPlayer": [0, 0, 2], "fixedPositionAndAnimation": true, "fixedPlayerAnimations": [] }""", "$.fixedPlayerAnimations: expected at least one clip name when fixedPositionAndAnimation is set")]
-    [InlineData(nameof(IntroSequence), """{ "startPosition": [0, 0, 0], "startRotation": [0, 0, 0], "runWithoutRootAnimation": "run" }""", "$.jumpWithRootAnimation: missing; expected the name of an animation clip")]
-    [InlineData(nameof(IntroSequence), """{ "startPosition": [0, 0, 0], "startRotation": [0, 0, 0], "jumpWithRootAnimation": "jump", "runWithoutRootAnimation": "run", "jumpWithRootExitTime": 0 }""", "$.jumpWithRootExitTime: expected a fraction of the jump clip above 0 and at most 1, got 0")]
-    [InlineData(nameof(IntroSequence), """{ "startPosition": [0, 0, 0], "startRotation": [0, 0, 0], "jumpWithRootAnimation": "jump", "runWithoutRootAnimation": "run", "runDuration": "2" }""", "$.runDuration: expected a duration in seconds above 0, got \"2\"")]
-    [InlineData(nameof(IntroSequence), """{ "startPosition": [0, 0, 0], "startRotation": [0, 0, 0], "jumpWithRootAnimation": "jump", "runWithoutRootAnimation": "run", "introType": "Walk" }""", "$.introType: expected one of \"JumpWithRootAndRunWithoutRoot\", got \"Walk\"")]
-    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "uppercut" }""", "$.targetLocalPositions: missing; expected an array of positions")]
-    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "uppercut", "targetLocalPositions": [], "collidingPlayerMuscles": [3, 15] }""", "$.collidingPlayerMuscles[1]: expected a player muscle index, an integer from 0 to 14, got 15")]
-    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "uppercut", "targetLocalPositions": [], "collidingPlayerMuscles": [2.5] }""", "$.collidingPlayerMuscles[0]: expected a player muscle index, an integer from 0 to 14, got 2.5")]
-    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "uppercut", "targetLocalPositions": [], "colldingMusclesOnlyFromList": true }""", "$.collidingPlayerMuscles: missing; expected an array of player muscle indices")]
-    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "uppercut", "targetLocalPositions": [], "normalizedIntervalStart": 0.6, "normalizedIntervalEnd": 0.4 }""", "$.normalizedIntervalEnd: expected a fraction from normalizedIntervalStart (0.6) to 1, got 0.4")]
-    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "uppercut", "targetLocalPositions": [], "normalizedIntervalEnd": 1.5 }""", "$.normalizedIntervalEnd: expected a fraction from 0 to 1, got 1.5")]
-    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "uppercut", "targetLocalPositions": [[0, 1]] }""", "$.targetLocalPositions[0]: expected a position [x, y, z] in world units, got an array of 2")]
-    [InlineData(nameof(FatalityEnemyPrep), """{ "recoveringBeforeFatalityClip": "recover", "waitingForFatalityClip": "wait", "prepMode": "stun" }""", "$.prepMode: expected one of \"DropAndGetUp\", \"Stun\", got \"stun\"")]
-    [InlineData(nameof(FatalityEnemyPrep), """{ "recoveringBeforeFatalityClip": "recover" }""", "$.waitingForFatalityClip: missing; expected the name of an animation clip")]
-    [InlineData(nameof(FatalityEnemyPrep), """{ "recoveringBeforeFatalityClip": "recover", "waitingForFatalityClip": "wait", "recoveryToWaitingForFatalityTransitionTime": -0.1 }""", "$.recoveryToWaitingForFatalityTransitionTime: expected a cross-fade time of 0 seconds or more, got -0.1")]
-    [InlineData(nameof(RoundTransition), """{ "roundLostAnimationEnemy": "a", "roundWinAnimationEnemy": "b", "roundLostAnimationPlayer": "c" }""", "$.roundWinAnimationPlayer: missing; expected the name of an animation clip")]
-    [InlineData(nameof(RoundTransition), """{ "roundLostAnimationEnemy": 3, "roundWinAnimationEnemy": "b", "roundLostAnimationPlayer": "c", "roundWinAnimationPlayer": "d" }""", "$.roundLostAnimationEnemy: expected the name of an animation clip, got 3")]
-    [InlineData(nameof(RoundTransition), """{ "roundLostAnimationEnemy": "a", """, "not valid JSON")]
+    [InlineData(nameof(SecondEnemyPlacement), """{ "secondEnemyOffsetFromPlayer": [0, 0, 2], "fixedPositionAndAnimation": true, "fixedPlayerAnimations": [] }""", "$.fixedPlayerAnimations: expected at least one clip path when fixedPositionAndAnimation is set")]
+    [InlineData(nameof(IntroSequence), """{ "startPosition": [0, 0, 0], "startRotation": [0, 0, 0], "runWithoutRootAnimation": "AnimationClips/run" }""", "$.jumpWithRootAnimation: missing; expected the resource path of an animation clip")]
+    [InlineData(nameof(IntroSequence), """{ "startPosition": [0, 0, 0], "startRotation": [0, 0, 0], "jumpWithRootAnimation": "AnimationClips/jump", "runWithoutRootAnimation": "AnimationClips/run", "jumpWithRootExitTime": 0 }""", "$.jumpWithRootExitTime: expected a fraction of the jump clip above 0 and at most 1, got 0")]
+    [InlineData(nameof(IntroSequence), """{ "startPosition": [0, 0, 0], "startRotation": [0, 0, 0], "jumpWithRootAnimation": "AnimationClips/jump", "runWithoutRootAnimation": "AnimationClips/run", "runDuration": "2" }""", "$.runDuration: expected a duration in seconds above 0, got \"2\"")]
+    [InlineData(nameof(IntroSequence), """{ "startPosition": [0, 0, 0], "startRotation": [0, 0, 0], "jumpWithRootAnimation": "AnimationClips/jump", "runWithoutRootAnimation": "AnimationClips/run", "introType": "Walk" }""", "$.introType: expected one of \"JumpWithRootAndRunWithoutRoot\", got \"Walk\"")]
+    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "AnimationClips/uppercut" }""", "$.targetLocalPositions: missing; expected an array of positions")]
+    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "AnimationClips/uppercut", "targetLocalPositions": [], "collidingPlayerMuscles": [3, 15] }""", "$.collidingPlayerMuscles[1]: expected a player muscle index, an integer from 0 to 14, got 15")]
+    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "AnimationClips/uppercut", "targetLocalPositions": [], "collidingPlayerMuscles": [2.5] }""", "$.collidingPlayerMuscles[0]: expected a player muscle index, an integer from 0 to 14, got 2.5")]
+    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "AnimationClips/uppercut", "targetLocalPositions": [], "colldingMusclesOnlyFromList": true }""", "$.collidingPlayerMuscles: missing; expected an array of player muscle indices")]
+    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "AnimationClips/uppercut", "targetLocalPositions": [], "normalizedIntervalStart": 0.6, "normalizedIntervalEnd": 0.4 }""", "$.normalizedIntervalEnd: expected a fraction from normalizedIntervalStart (0.6) to 1, got 0.4")]
+    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "AnimationClips/uppercut", "targetLocalPositions": [], "normalizedIntervalEnd": 1.5 }""", "$.normalizedIntervalEnd: expected a fraction from 0 to 1, got 1.5")]
+    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "AnimationClips/uppercut", "targetLocalPositions": [[0, 1]] }""", "$.targetLocalPositions[0]: expected a position [x, y, z] in world units, got an array of 2")]
+    [InlineData(nameof(FatalityEnemyPrep), """{ "recoveringBeforeFatalityClip": "AnimationClips/recover", "waitingForFatalityClip": "AnimationClips/wait", "prepMode": "stun" }""", "$.prepMode: expected one of \"DropAndGetUp\", \"Stun\", got \"stun\"")]
+    [InlineData(nameof(FatalityEnemyPrep), """{ "recoveringBeforeFatalityClip": "AnimationClips/recover" }""", "$.waitingForFatalityClip: missing; expected the resource path of an animation clip")]
+    [InlineData(nameof(FatalityEnemyPrep), """{ "recoveringBeforeFatalityClip": "AnimationClips/recover", "waitingForFatalityClip": "AnimationClips/wait", "recoveryToWaitingForFatalityTransitionTime": -0.1 }""", "$.recoveryToWaitingForFatalityTransitionTime: expected a cross-fade time of 0 seconds or more, got -0.1")]
+    [InlineData(nameof(RoundTransition), """{ "roundLostAnimationEnemy": "AnimationClips/a", "roundWinAnimationEnemy": "AnimationClips/b", "roundLostAnimationPlayer": "AnimationClips/c" }""", "$.roundWinAnimationPlayer: missing; expected the resource path of an animation clip")]
+    [InlineData(nameof(RoundTransition), """{ "roundLostAnimationEnemy": 3, "roundWinAnimationEnemy": "AnimationClips/b", "roundLostAnimationPlayer": "AnimationClips/c", "roundWinAnimationPlayer": "AnimationClips/d" }""", "$.roundLostAnimationEnemy: expected the resource path of an animation clip, \"AnimationClips/\" and the clip's name, got 3")]
+    [InlineData(nameof(RoundTransition), """{ "roundLostAnimationEnemy": "AnimationClips/a", """, "not valid JSON")]
+    [InlineData(nameof(RoundTransition), """{ "roundLostAnimationEnemy": "Enemy Round Cheer", "roundWinAnimationEnemy": "AnimationClips/b", "roundLostAnimationPlayer": "AnimationClips/c", "roundWinAnimationPlayer": "AnimationClips/d" }""", "$.roundLostAnimationEnemy: expected the resource path of an animation clip, \"AnimationClips/\" and the clip's name, got \"Enemy Round Cheer\"")]
+    [InlineData(nameof(SecondEnemyPlacement), """{ "secondEnemyOffsetFromPlayer": [0, 0, 2], "fixedPositionAndAnimation": true, "fixedPlayerAnimations": ["AnimationClips/Pose", "Pose"] }""", "$.fixedPlayerAnimations[1]: expected the resource path of an animation clip")]
+    [InlineData(nameof(Fatality), """{ "fatalityAnimation": "AnimationClips/", "targetLocalPositions": [] }""", "$.fatalityAnimation: expected the resource path of an animation clip")]
     public void A_bad_record_fails_naming_the_file_the_field_and_what_was_expected(string record, string json, string message)
     {
         var error = Assert.Throws<ContentException>(() => Loaders[record](File, json));
@@ -85,15 +88,15 @@ public class SharedRecordLoaderTests
         Assert.Empty(placement.fixedPlayerAnimations);
 
         var intro = IntroSequenceLoader.Parse(File,
-            """{ "startPosition": [0, 0, 0], "startRotation": [0, 0, 0], "jumpWithRootAnimation": "jump", "runWithoutRootAnimation": "run" }""");
+            """{ "startPosition": [0, 0, 0], "startRotation": [0, 0, 0], "jumpWithRootAnimation": "AnimationClips/jump", "runWithoutRootAnimation": "AnimationClips/run" }""");
         Assert.Equal((IntroSequence.IntroType.JumpWithRootAndRunWithoutRoot, 0.9f, 2f), (intro.introType, intro.jumpWithRootExitTime, intro.runDuration));
 
-        var fatality = FatalityLoader.Parse(File, """{ "fatalityAnimation": "uppercut", "targetLocalPositions": [] }""");
+        var fatality = FatalityLoader.Parse(File, """{ "fatalityAnimation": "AnimationClips/uppercut", "targetLocalPositions": [] }""");
         Assert.Equal((false, false, 0f, 1f),
             (fatality.colldingMusclesOnlyFromList, fatality.colldingOnlyDuringNormalizedInterval, fatality.normalizedIntervalStart, fatality.normalizedIntervalEnd));
         Assert.Empty(fatality.collidingPlayerMuscles);
 
-        var prep = FatalityEnemyPrepLoader.Parse(File, """{ "recoveringBeforeFatalityClip": "recover", "waitingForFatalityClip": "wait" }""");
+        var prep = FatalityEnemyPrepLoader.Parse(File, """{ "recoveringBeforeFatalityClip": "AnimationClips/recover", "waitingForFatalityClip": "AnimationClips/wait" }""");
         Assert.Equal((FatalityEnemyPrep.FatalityPrepMode.DropAndGetUp, 0.9f, 0.9f),
             (prep.prepMode, prep.recoveryBeforeFatalityExitTime, prep.recoveryToWaitingForFatalityTransitionTime));
     }

@@ -25,7 +25,7 @@ public class RoundTransitionTests
     [InlineData(true, 3.0f)]
     [InlineData(false, 2.5f)]
     public void The_longest_clip_of_the_outcome_sets_the_duration(bool win, float seconds) =>
-        Assert.Equal(seconds, Transition().GetMaxDuration(win, Clips));
+        Assert.Equal(seconds, Transition().GetMaxDuration(win, Clips.GetValueOrDefault));
 
     [Fact]
     public void A_clip_that_is_not_loaded_is_named_with_its_field()
@@ -33,7 +33,7 @@ public class RoundTransitionTests
         var transition = Transition();
         transition.roundWinAnimationPlayer = "missing";
 
-        var error = Assert.Throws<InvalidOperationException>(() => transition.GetMaxDuration(true, Clips));
+        var error = Assert.Throws<InvalidOperationException>(() => transition.GetMaxDuration(true, Clips.GetValueOrDefault));
         Assert.Contains("roundWinAnimationPlayer: clip 'missing'", error.Message);
     }
 }

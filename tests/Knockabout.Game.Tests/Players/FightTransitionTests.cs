@@ -83,7 +83,7 @@ public sealed class FightTransitionTests : IDisposable
     }
 
     private static AnimationClip Clip(string name) =>
-        EnemyCatalog.FindClip(name) ?? throw new InvalidOperationException($"clip '{name}' is not registered");
+        EnemyCatalog.FindClip(ClipPaths.Of(name)) ?? throw new InvalidOperationException($"clip '{name}' is not registered");
 
     private static Animator Animator(FighterScene scene) => scene.Player.GetComponent<Animator>()!;
 }

@@ -33,7 +33,7 @@ public sealed class ContentCheck
     {
         var sharedClips = ReadClips(EnemyCatalog.ClipsFolder, EnemyCatalog.EnemyClipsFolder);
         var characterClips = ReadClips(CharacterCatalog.CharacterClipsFolder);
-        foreach (var (name, clip) in sharedClips) _clips[name] = clip;
+        foreach (var (path, clip) in sharedClips) _clips[path] = clip;
         var controllers = ReadEach(EnemyCatalog.ControllersFolder, file => ControllerLoader.Load(file, sharedClips));
         var bodies = ReadEach(EnemyCatalog.PuppetsFolder, HumanoidDefinitionLoader.Load);
         CheckProps();
@@ -44,7 +44,7 @@ public sealed class ContentCheck
             _resources[BackgroundLoader.SkyPathPrefix + Path.GetFileNameWithoutExtension(file)] = arena.Atmosphere.Sky;
         }
         var (characters, handles) = CheckCharacters(characterClips);
-        foreach (var (name, clip) in characterClips) _clips.TryAdd(name, clip);
+        foreach (var (path, clip) in characterClips) _clips.TryAdd(path, clip);
         CheckFatalities(handles);
         CheckScripts(handles);
         One(GameControllerTuningLoader.FileName, GameControllerTuningLoader.Load);
@@ -64,7 +64,7 @@ public sealed class ContentCheck
         foreach (var (file, clip) in ReadEach(folder, ClipLoader.Load))
         {
             if (!files.TryAdd(clip.Name, file)) _errors.Add($"{file}: $.name: clip name '{clip.Name}' is already used by {files[clip.Name]}");
-            else clips[clip.Name] = clip;
+            else clips[ClipPaths.Of(clip.Name)] = clip;
         }
         return clips;
     }
@@ -119,7 +119,7 @@ public sealed class ContentCheck
     {
         var file = Path.Combine(_content, FatalityCatalog.CatalogFile);
         if (Guard(file, () => FatalityCatalog.Read(_content, handles, _clips.ContainsKey)) is not { } catalog) return;
-        foreach (var move in catalog.Moves) _resources[FatalityCatalog.PathPrefix + move.RecordName] = move.Record;
+        foreach (var move in catalog.Moves) _resources[move.RecordPath] = move.Record;
     }
 
     private void CheckRoundTransition()
@@ -133,7 +133,7 @@ public sealed class ContentCheck
                      (nameof(RoundTransition.roundLostAnimationPlayer), transition.roundLostAnimationPlayer),
                      (nameof(RoundTransition.roundWinAnimationPlayer), transition.roundWinAnimationPlayer),
                  })
-            if (clip is null || !_clips.ContainsKey(clip)) _errors.Add($"{file}: $.{field}: unknown animation clip '{clip}'");
+            ClipReference(file, $"$.{field}", clip);
     }
 
     /// <returns>The number of level files.</returns>
@@ -142,7 +142,10 @@ public sealed class ContentCheck
         var levelsFolder = Path.Combine(_content, LevelCatalog.LevelsFolder);
         foreach (var (folder, prefix, read) in LevelCatalog.SharedRecords)
         foreach (var (file, record) in ReadEach(Path.Combine(LevelCatalog.LevelsFolder, folder), f => read(ContentNode.Load(f))))
+        {
             _resources[prefix + Path.GetFileNameWithoutExtension(file)] = record;
+            foreach (var (field, clip) in LevelCatalog.ClipReferences(record)) ClipReference(file, $"$.{field}", clip);
+        }
 
         var levelFiles = Guard(levelsFolder, () => LevelCatalog.NumberedFiles(levelsFolder)) ?? [];
         var metaFolder = Path.Combine(levelsFolder, LevelCatalog.MetaFolder);
@@ -177,6 +180,12 @@ public sealed class ContentCheck
             Reference(file, $"enemyPlacements3D[{i}].enemyTemplate", level.enemyPlacements3D[i].enemyTemplate, "enemy");
         for (var i = 0; i < level.propPlacements.Count; i++)
             Reference(file, $"propPlacements[{i}].propTemplate", level.propPlacements[i].propTemplate, "prop");
+    }
+
+    /// <summary>A clip path read in its form but not yet looked up.</summary>
+    private void ClipReference(string file, string field, string? path)
+    {
+        if (path is null || !_clips.ContainsKey(path)) _errors.Add(ClipPaths.NotRegistered(file, field, path).Message.TrimEnd('.'));
     }
 
     private void Reference(string file, string field, string? path, string kind)
