@@ -56,6 +56,14 @@ public sealed class Runtime
     public Screen Screen { get; } = new();
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Goes up whenever the shape of the scenes may have changed: an object made, switched on or off,
+    /// reparented or destroyed, a component added, switched or destroyed, a watched transform moved, or a change
+    /// reported by <see cref="NoteStructureChange"/>. Work derived from that shape (the UI layout) is redone only
+    /// after it moved.</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void NoteStructureChange() => StructureVersion++;
+
     /// <summary>Where offscreen pictures are made: the window host sets its own; the default draws nothing.</summary>
     public IRenderTargets RenderTargets { get; set; } = NoRenderTargets.Instance;
 
@@ -336,6 +344,7 @@ public sealed class Runtime
     internal void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
+        NoteStructureChange();
         _destroyDepth++;
         var subtree = _subtrees.Count > 0 ? _subtrees.Pop() : new List<SceneObject>();
         try
@@ -391,6 +400,7 @@ public sealed class Runtime
     internal void DestroyNow(Component component)
     {
         if (component.IsDestroyed) return;
+        NoteStructureChange();
         _destroyDepth++;
         try
         {

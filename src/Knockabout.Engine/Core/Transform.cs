@@ -20,6 +20,11 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
+    /// <summary>Whether a change of this active transform's local scale or rotation counts as a change of the scenes'
+    /// shape (<see cref="Runtime.StructureVersion"/>): set for transforms whose scale and turn other work reads,
+    /// such as UI boxes.</summary>
+    internal bool WatchedForStructure { get; set; }
+
     public SceneObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
@@ -37,13 +42,25 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Normalized(value, nameof(LocalRotation)); MarkDirty(); }
+        set
+        {
+            var rotation = Normalized(value, nameof(LocalRotation));
+            if (rotation != _localRotation) NoteWatchedChange();
+            _localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { CheckFinite(value, nameof(LocalScale)); _localScale = value; MarkDirty(); }
+        set
+        {
+            CheckFinite(value, nameof(LocalScale));
+            if (value != _localScale) NoteWatchedChange();
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 Position
@@ -155,6 +172,7 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
+        GameObject.Runtime.NoteStructureChange();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?.AddChild(this);
@@ -169,6 +187,11 @@ public sealed class Transform
             LocalScale = parent is null ? scale : SafeDivide(scale, parent.LossyScale);
         }
         MarkDirty();
+    }
+
+    private void NoteWatchedChange()
+    {
+        if (WatchedForStructure && GameObject.ActiveInHierarchy) GameObject.Runtime.NoteStructureChange();
     }
 
     private void AddChild(Transform child)
