@@ -20,6 +20,9 @@ public sealed class Runtime
     private readonly List<Component> _pendingAwake = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly List<SceneObject> _destroyingObjects = new();
+    private readonly List<Component> _destroyingComponents = new();
+    private readonly Stack<List<Component>> _awakeBatches = new();
     private readonly Stack<List<SceneObject>> _subtrees = new();
     private static readonly Action<Runtime, Component> DisableHook = static (runtime, c) => runtime.CallDisable(c);
     private static readonly Action<Runtime, Component> FinishHook = static (runtime, c) => runtime.FinishComponent(c);
@@ -181,14 +184,23 @@ public sealed class Runtime
 
     private void EndOfFrame()
     {
+        // Destroys scheduled by the hooks these run join the next pass.
         while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
         {
-            var objects = _destroyObjects.ToArray();
-            var components = _destroyComponents.ToArray();
+            _destroyingObjects.AddRange(_destroyObjects);
+            _destroyingComponents.AddRange(_destroyComponents);
             _destroyObjects.Clear();
             _destroyComponents.Clear();
-            foreach (var component in components) DestroyNow(component);
-            foreach (var obj in objects) DestroyNow(obj);
+            try
+            {
+                foreach (var component in _destroyingComponents) DestroyNow(component);
+                foreach (var obj in _destroyingObjects) DestroyNow(obj);
+            }
+            finally
+            {
+                _destroyingObjects.Clear();
+                _destroyingComponents.Clear();
+            }
         }
         SceneManager.ProcessPendingLoad();
         SweepDestroyed();
@@ -251,11 +263,15 @@ public sealed class Runtime
 
     private void FlushPendingAwake()
     {
+        // A hook that builds objects of its own flushes again inside this loop, so each pass takes a list of its own.
         while (_pendingAwake.Count > 0)
         {
-            var batch = _pendingAwake.ToArray();
+            var batch = _awakeBatches.Count > 0 ? _awakeBatches.Pop() : new List<Component>();
+            batch.AddRange(_pendingAwake);
             _pendingAwake.Clear();
             foreach (var component in batch) WakeIfActive(component);
+            batch.Clear();
+            _awakeBatches.Push(batch);
         }
     }
 
