@@ -25,6 +25,7 @@ public sealed class ContentCheckTests
         content.Write("levels/meta/5.json", "{}\n");
         content.Edit("level-win-gold.json", "[25, ", "[");
         content.Edit("campaign/campaign.csv", "3,plain,Hooker,,Rooftop", "3,plain,Hooker,,Moon");
+        content.Edit("levels/7.json", "\"Backgrounds/Arena\"", "\"Arena\"");
         content.Edit("round-transition.json", "\"AnimationClips/Player Round Cheer\"", "\"Player Round Cheer\"");
         content.Edit("levels/intro-sequences/rooftop-jump.json", "\"AnimationClips/Second Enemy Run\"", "\"AnimationClips/Second Enemy Sprint\"");
 
@@ -35,6 +36,7 @@ public sealed class ContentCheckTests
             "test-wave.json: $.length", "Kicker.json: $.controller", "Rooftop.json: $.sky.glow", "characters/3.json: $.body",
             "game-tuning.json: $.enemyGlobalOverrides.autoKnockoutAfterUnpinsCurve", "levels/5.json: $.enemyTemplate: no enemy is registered at 'Enemies/Nobody'",
             "meta/5.json: $.isBoss", "level-win-gold.json: $.LevelWinGold", "campaign.csv:level 3: arena: unknown arena 'Moon'",
+            "levels/7.json: $.bgTemplate: expected the arena's resource path, \"Backgrounds/\" and its name, got 'Arena'",
             "round-transition.json: $.roundWinAnimationPlayer: expected the resource path of an animation clip, \"AnimationClips/\" and the clip's name, got \"Player Round Cheer\"",
             "rooftop-jump.json: $.runWithoutRootAnimation: no animation clip is registered at 'AnimationClips/Second Enemy Sprint'",
         ];

@@ -28,6 +28,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            GameObject?.Runtime.NoteStructureChange();
             if (GameObject is null || !Awoken || !GameObject.ActiveInHierarchy) return;
             if (value) GameObject.Runtime.CallEnable(this);
             else GameObject.Runtime.CallDisable(this);

@@ -20,6 +20,14 @@ public sealed class Runtime
     private readonly List<Component> _pendingAwake = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly List<SceneObject> _destroyingObjects = new();
+    private readonly List<Component> _destroyingComponents = new();
+    private readonly Stack<List<Component>> _awakeBatches = new();
+    private readonly Stack<List<SceneObject>> _subtrees = new();
+    private static readonly Action<Runtime, Component> DisableHook = static (runtime, c) => runtime.CallDisable(c);
+    private static readonly Action<Runtime, Component> FinishHook = static (runtime, c) => runtime.FinishComponent(c);
+    private readonly List<Scene> _scenesToSweep = new();
+    private int _destroyDepth;
     private float _fixedAccumulator;
     private int _constructionDepth;
     private bool _quitSent;
@@ -50,6 +58,14 @@ public sealed class Runtime
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Goes up whenever the shape of the scenes may have changed: an object made, switched on or off,
+    /// reparented or destroyed, a component added, switched or destroyed, a watched transform moved, or a change
+    /// reported by <see cref="NoteStructureChange"/>. Work derived from that shape (the UI layout) is redone only
+    /// after it moved.</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void NoteStructureChange() => StructureVersion++;
 
     /// <summary>Where offscreen pictures are made: the window host sets its own; the default draws nothing.</summary>
     public IRenderTargets RenderTargets { get; set; } = NoRenderTargets.Instance;
@@ -168,14 +184,23 @@ public sealed class Runtime
 
     private void EndOfFrame()
     {
+        // Destroys scheduled by the hooks these run join the next pass.
         while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
         {
-            var objects = _destroyObjects.ToArray();
-            var components = _destroyComponents.ToArray();
+            _destroyingObjects.AddRange(_destroyObjects);
+            _destroyingComponents.AddRange(_destroyComponents);
             _destroyObjects.Clear();
             _destroyComponents.Clear();
-            foreach (var component in components) DestroyNow(component);
-            foreach (var obj in objects) DestroyNow(obj);
+            try
+            {
+                foreach (var component in _destroyingComponents) DestroyNow(component);
+                foreach (var obj in _destroyingObjects) DestroyNow(obj);
+            }
+            finally
+            {
+                _destroyingObjects.Clear();
+                _destroyingComponents.Clear();
+            }
         }
         SceneManager.ProcessPendingLoad();
         SweepDestroyed();
@@ -238,11 +263,15 @@ public sealed class Runtime
 
     private void FlushPendingAwake()
     {
+        // A hook that builds objects of its own flushes again inside this loop, so each pass takes a list of its own.
         while (_pendingAwake.Count > 0)
         {
-            var batch = _pendingAwake.ToArray();
+            var batch = _awakeBatches.Count > 0 ? _awakeBatches.Pop() : new List<Component>();
+            batch.AddRange(_pendingAwake);
             _pendingAwake.Clear();
             foreach (var component in batch) WakeIfActive(component);
+            batch.Clear();
+            _awakeBatches.Push(batch);
         }
     }
 
@@ -325,31 +354,81 @@ public sealed class Runtime
 
     internal void ScheduleDestroy(Component component) => _destroyComponents.Add(component);
 
+    /// <summary>Disables, then finishes every object of the subtree, parents first. The subtree and each object's
+    /// components are walked from pooled copies, as hooks may change them; the lists that find objects drop the
+    /// destroyed ones in one pass when the outermost destroy ends, not one by one.</summary>
     internal void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        var subtree = obj.SelfAndDescendants().ToArray();
-        foreach (var item in subtree)
-            if (item.ActiveInHierarchy)
-                foreach (var component in item.Components.ToArray()) CallDisable(component);
-        foreach (var item in subtree)
+        NoteStructureChange();
+        _destroyDepth++;
+        var subtree = _subtrees.Count > 0 ? _subtrees.Pop() : new List<SceneObject>();
+        try
         {
-            Routines.StopAllOf(item);
-            foreach (var component in item.Components.ToArray()) FinishComponent(component);
-            item.MarkDestroyed();
-            Registry.RemoveObject(item);
-            item.Scene.Remove(item);
+            CollectSubtree(obj, subtree);
+            foreach (var item in subtree)
+                if (item.ActiveInHierarchy) ForEachComponent(item, DisableHook);
+            foreach (var item in subtree)
+            {
+                Routines.StopAllOf(item);
+                ForEachComponent(item, FinishHook);
+                item.MarkDestroyed();
+                Registry.ForgetDestroyed(item);
+                if (item.Scene.NoteDestroyed()) _scenesToSweep.Add(item.Scene);
+            }
+            obj.Transform.DetachChildrenForDestroy();
         }
-        obj.Transform.DetachChildrenForDestroy();
+        finally
+        {
+            subtree.Clear();
+            _subtrees.Push(subtree);
+            EndDestroy();
+        }
+    }
+
+    /// <summary>Ends a destroy; the outermost drops the destroyed objects and components from the lists that find them.</summary>
+    private void EndDestroy()
+    {
+        if (--_destroyDepth > 0) return;
+        Registry.SweepDestroyed();
+        foreach (var scene in _scenesToSweep) scene.SweepDestroyed();
+        _scenesToSweep.Clear();
+    }
+
+    private static void CollectSubtree(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectSubtree(children[i].GameObject, into);
+    }
+
+    private void ForEachComponent(SceneObject obj, Action<Runtime, Component> hook)
+    {
+        var components = obj.ComponentList;
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
+        for (var i = 0; i < count; i++) hook(this, snapshot[i]);
+        Array.Clear(snapshot, 0, count);
+        ArrayPool<Component>.Shared.Return(snapshot);
     }
 
     internal void DestroyNow(Component component)
     {
         if (component.IsDestroyed) return;
-        CallDisable(component);
-        Routines.StopAll(component);
-        FinishComponent(component);
-        component.GameObject.RemoveComponent(component);
+        NoteStructureChange();
+        _destroyDepth++;
+        try
+        {
+            CallDisable(component);
+            Routines.StopAll(component);
+            FinishComponent(component);
+            component.GameObject.RemoveComponent(component);
+        }
+        finally
+        {
+            EndDestroy();
+        }
     }
 
     private void FinishComponent(Component component)
@@ -357,7 +436,7 @@ public sealed class Runtime
         if (component.IsDestroyed) return;
         if (component.Awoken) component.OnDestroy();
         component.IsDestroyed = true;
-        Registry.RemoveComponent(component);
+        Registry.ForgetDestroyed(component);
         _destroyedUnswept = true;
     }
 

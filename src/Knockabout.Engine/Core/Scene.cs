@@ -6,6 +6,8 @@ public sealed class Scene
     private readonly List<SceneObject> _objects = new();
     private readonly Dictionary<Type, SceneSystem> _systemsByType = new();
     private readonly List<SceneSystem> _systems = new();
+    private static readonly Predicate<SceneObject> IsDestroyed = static o => o.IsDestroyed;
+    private bool _holdsDestroyed;
 
     internal Scene(string name, bool offscreen = false)
     {
@@ -24,6 +26,21 @@ public sealed class Scene
 
     internal void Add(SceneObject obj) => _objects.Add(obj);
     internal void Remove(SceneObject obj) => _objects.Remove(obj);
+
+    /// <summary>Notes that an object of the scene was destroyed; true for the first since the last sweep.</summary>
+    internal bool NoteDestroyed()
+    {
+        if (_holdsDestroyed) return false;
+        _holdsDestroyed = true;
+        return true;
+    }
+
+    /// <summary>Drops the destroyed objects from <see cref="Objects"/> in one pass.</summary>
+    internal void SweepDestroyed()
+    {
+        _objects.RemoveAll(IsDestroyed);
+        _holdsDestroyed = false;
+    }
 
     public T GetSystem<T>() where T : SceneSystem, new()
     {

@@ -21,6 +21,7 @@ public sealed class SceneObject
         Scene = parent?.GameObject.Scene ?? Runtime.SceneManager.ActiveScene;
         Scene.Add(this);
         Runtime.Registry.AddObject(this);
+        Runtime.NoteStructureChange();
         if (parent is not null) Transform.SetParent(parent, worldPositionStays: false);
     }
 
@@ -33,6 +34,7 @@ public sealed class SceneObject
         Scene = scene ?? throw new ArgumentNullException(nameof(scene));
         Scene.Add(this);
         Runtime.Registry.AddObject(this);
+        Runtime.NoteStructureChange();
     }
 
     public string Name
@@ -74,6 +76,7 @@ public sealed class SceneObject
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
+        Runtime.NoteStructureChange();
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
         if (wasActive != ActiveInHierarchy) Runtime.OnActiveChanged(this, ActiveInHierarchy);
@@ -92,6 +95,7 @@ public sealed class SceneObject
         component.GameObject = this;
         component.Hooks = HookMaskCache.For(component.GetType());
         _components.Add(component);
+        Runtime.NoteStructureChange();
         Runtime.OnComponentAdded(component);
         return component;
     }
@@ -205,7 +209,7 @@ public sealed class SceneObject
     /// <summary>The live objects of this name, in creation order, active or not.</summary>
     public static IReadOnlyList<SceneObject> ObjectsNamed(string name) => RequireRuntime().ObjectsNamed(name);
 
-    private bool IsLive => ActiveInHierarchy && !DestroyPending && !Scene.IsOffscreen;
+    private bool IsLive => ActiveInHierarchy && !DestroyPending && !IsDestroyed && !Scene.IsOffscreen;
 
     private static bool IsFindable(Component component) =>
         component.Enabled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy

@@ -2,7 +2,8 @@ namespace Knockabout.Engine.Core;
 
 /// <summary>The runtime's live objects by name and by tag, and its live components by type, kept as objects are
 /// created, renamed, retagged and destroyed, so that finding one costs the number of candidates, not a walk of the
-/// scene. Lists keep creation order; callers check activity themselves.</summary>
+/// scene. Lists keep creation order; callers check activity themselves. Destroyed objects and components leave
+/// their lists together at <see cref="SweepDestroyed"/>, so that unloading a scene is not quadratic.</summary>
 internal sealed class SceneRegistry
 {
     private static readonly List<SceneObject> NoObjects = new();
@@ -11,6 +12,10 @@ internal sealed class SceneRegistry
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, List<Component>> _byType = new();
     private readonly Dictionary<Type, List<List<Component>>> _assignable = new();
+    private readonly HashSet<List<SceneObject>> _objectListsToSweep = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<List<Component>> _componentListsToSweep = new(ReferenceEqualityComparer.Instance);
+    private static readonly Predicate<SceneObject> IsDestroyedObject = static o => o.IsDestroyed;
+    private static readonly Predicate<Component> IsDestroyedComponent = static c => c.IsDestroyed;
 
     public IReadOnlyList<SceneObject> Named(string name) => _byName.GetValueOrDefault(name) ?? NoObjects;
 
@@ -33,10 +38,26 @@ internal sealed class SceneRegistry
         Add(_byTag, obj.Tag, obj);
     }
 
-    public void RemoveObject(SceneObject obj)
+    /// <summary>Marks the lists of a destroyed object for the next sweep.</summary>
+    public void ForgetDestroyed(SceneObject obj)
     {
-        Remove(_byName, obj.Name, obj);
-        Remove(_byTag, obj.Tag, obj);
+        if (_byName.TryGetValue(obj.Name, out var named)) _objectListsToSweep.Add(named);
+        if (_byTag.TryGetValue(obj.Tag, out var tagged)) _objectListsToSweep.Add(tagged);
+    }
+
+    /// <summary>Marks the list of a destroyed component for the next sweep.</summary>
+    public void ForgetDestroyed(Component component)
+    {
+        if (_byType.TryGetValue(component.GetType(), out var list)) _componentListsToSweep.Add(list);
+    }
+
+    /// <summary>Drops destroyed objects and components from the marked lists, one pass per list.</summary>
+    public void SweepDestroyed()
+    {
+        foreach (var list in _objectListsToSweep) list.RemoveAll(IsDestroyedObject);
+        foreach (var list in _componentListsToSweep) list.RemoveAll(IsDestroyedComponent);
+        _objectListsToSweep.Clear();
+        _componentListsToSweep.Clear();
     }
 
     public void Renamed(SceneObject obj, string oldName)
@@ -61,11 +82,6 @@ internal sealed class SceneRegistry
             _assignable.Clear();
         }
         list.Add(component);
-    }
-
-    public void RemoveComponent(Component component)
-    {
-        if (_byType.TryGetValue(component.GetType(), out var list)) list.Remove(component);
     }
 
     private static void Add<TKey, TItem>(Dictionary<TKey, List<TItem>> index, TKey key, TItem item) where TKey : notnull

@@ -6,7 +6,11 @@ namespace Knockabout.Engine.Core;
 /// recomputed when this transform or an ancestor changes.</summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    /// <summary>Shared by every transform without children (most of them): a transform gets a list of its own
+    /// with its first child, and nothing ever adds to this one.</summary>
+    private static readonly List<Transform> NoChildren = new();
+
+    private List<Transform> _children = NoChildren;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -15,6 +19,11 @@ public sealed class Transform
     private bool _dirty = true;
 
     internal Transform(SceneObject owner) => GameObject = owner;
+
+    /// <summary>Whether a change of this active transform's local scale or rotation counts as a change of the scenes'
+    /// shape (<see cref="Runtime.StructureVersion"/>): set for transforms whose scale and turn other work reads,
+    /// such as UI boxes.</summary>
+    internal bool WatchedForStructure { get; set; }
 
     public SceneObject GameObject { get; }
     public Transform? Parent { get; private set; }
@@ -33,13 +42,25 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Normalized(value, nameof(LocalRotation)); MarkDirty(); }
+        set
+        {
+            var rotation = Normalized(value, nameof(LocalRotation));
+            if (rotation != _localRotation) NoteWatchedChange();
+            _localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { CheckFinite(value, nameof(LocalScale)); _localScale = value; MarkDirty(); }
+        set
+        {
+            CheckFinite(value, nameof(LocalScale));
+            if (value != _localScale) NoteWatchedChange();
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 Position
@@ -151,9 +172,10 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
+        GameObject.Runtime.NoteStructureChange();
         Parent?._children.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         // A template built under a stage's object joins the stage's scene before its components wake.
         if (parent is not null && parent.GameObject.Scene != GameObject.Scene)
             Core.SceneManager.MoveToScene(GameObject, parent.GameObject.Scene);
@@ -165,6 +187,17 @@ public sealed class Transform
             LocalScale = parent is null ? scale : SafeDivide(scale, parent.LossyScale);
         }
         MarkDirty();
+    }
+
+    private void NoteWatchedChange()
+    {
+        if (WatchedForStructure && GameObject.ActiveInHierarchy) GameObject.Runtime.NoteStructureChange();
+    }
+
+    private void AddChild(Transform child)
+    {
+        if (ReferenceEquals(_children, NoChildren)) _children = new List<Transform>();
+        _children.Add(child);
     }
 
     internal void DetachChildrenForDestroy()

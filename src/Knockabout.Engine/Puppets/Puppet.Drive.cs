@@ -1,31 +1,29 @@
 using System.Numerics;
-using Jitter2.Dynamics.Constraints;
 using Knockabout.Engine.Physics;
 
 namespace Knockabout.Engine.Puppets;
 
 public sealed partial class Puppet
 {
-    private AngularServo[] _servos = [];
+    private AngularDrive[] _drives = [];
     private (float Angular, float Linear) _defaultSleepThreshold;
     private bool _keptAwake;
 
-    /// <summary>Joints between neighbours and one angular servo per muscle (the hips' against the world), made from
-    /// the bodies' current poses and the layout.</summary>
+    /// <summary>Joints between neighbours and one angular drive per muscle (the hips' against the world), made from
+    /// the bodies' current poses and the layout, parents first.</summary>
     private void CreateDrives(PhysicsWorld world)
     {
         var jitter = world.JitterWorld;
-        _servos = new AngularServo[_muscles.Length];
+        _drives = new AngularDrive[_muscles.Length];
         foreach (var muscle in _muscles)
         {
             var body = muscle.Rigidbody.JitterBody;
             var parentBody = muscle.ParentIndex < 0 ? jitter.NullBody : _muscles[muscle.ParentIndex].Rigidbody.JitterBody;
             if (muscle.ParentIndex >= 0)
                 muscle.Joint = new MuscleJoint(jitter, _muscles[muscle.ParentIndex], muscle, muscle.Layout, _muscles[muscle.ParentIndex].Layout);
-            var servo = jitter.CreateConstraint<AngularServo>(parentBody, body);
-            servo.Initialize();
-            servo.IsEnabled = false;
-            _servos[muscle.Index] = servo;
+            var drive = jitter.CreateConstraint<AngularDrive>(parentBody, body);
+            drive.IsEnabled = false;
+            _drives[muscle.Index] = drive;
         }
         _defaultSleepThreshold = _muscles[0].Rigidbody.JitterBody.DeactivationThreshold;
         _keptAwake = false;
@@ -39,13 +37,13 @@ public sealed partial class Puppet
             muscle.Joint?.Remove(jitter);
             muscle.Joint = null;
         }
-        foreach (var servo in _servos)
-            if (servo.IsValid) jitter.Remove(servo);
-        _servos = [];
+        foreach (var drive in _drives)
+            if (drive.IsValid) jitter.Remove(drive);
+        _drives = [];
     }
 
-    /// <summary>One physics step of driving: read the targets, then pin positions and servo rotations, or, when
-    /// kinematic, move the bodies onto the targets.</summary>
+    /// <summary>One physics step of driving: read the targets, then pin positions and aim the rotation drives, or,
+    /// when kinematic, move the bodies onto the targets.</summary>
     private void Step(float dt)
     {
         TryCreateDrives();
@@ -76,19 +74,13 @@ public sealed partial class Puppet
                 Pin(muscle, 1f - MathF.Exp(-strength.PinRate * pin * dt), strength.PinSpeed);
             }
             var weight = Math.Clamp(muscle.MuscleWeight * _muscleWeightMultiplier * StateWeight, 0f, 1f);
-            var servo = _servos[i];
-            if (weight > 0 && strength.MuscleTorque > 0)
-            {
-                driven = true;
-                if (!servo.IsEnabled) servo.IsEnabled = true;
-                servo.MaximumTorque = strength.MuscleTorque * weight;
-                var parentRotation = muscle.ParentIndex < 0 ? Quaternion.Identity : _muscles[muscle.ParentIndex].TargetRotation;
-                servo.TargetRelativeOrientation = Quaternion.Normalize(Quaternion.Conjugate(parentRotation) * muscle.TargetRotation).ToJitter();
-            }
-            else if (servo.IsEnabled)
-            {
-                servo.IsEnabled = false;
-            }
+            var drive = _drives[i];
+            var enabled = weight > 0 && strength.MuscleTorque > 0;
+            if (drive.IsEnabled != enabled) drive.IsEnabled = enabled;
+            if (!enabled) continue;
+            driven = true;
+            var parentRotation = muscle.ParentIndex < 0 ? Quaternion.Identity : _muscles[muscle.ParentIndex].TargetRotation;
+            drive.Aim(Quaternion.Normalize(Quaternion.Conjugate(parentRotation) * muscle.TargetRotation).ToJitter(), strength.MuscleTorque * weight, dt / _world!.SubstepCount);
         }
         KeepAwake(driven);
         if (float.IsFinite(_maxSpeed)) LimitSpeeds();

@@ -16,22 +16,43 @@ public sealed class Button : UiControl, IPressable
     private int? _pressingPointer;
     private bool _pressedOver;
     private float _pressedScale = 0.94f;
+    private Color _normalTint = Color.White;
+    private Color _pressedTint = new(0.82f, 0.82f, 0.82f);
+    private Color _disabledTint = new(0.72f, 0.72f, 0.72f, 0.6f);
 
     public Graphic? TargetGraphic
     {
         get => _targetGraphic ??= GetComponent<Graphic>();
-        set => _targetGraphic = value;
+        set { _targetGraphic = value; VisualChanged(); }
     }
 
-    public Color NormalTint { get; set; } = Color.White;
-    public Color PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f);
-    public Color DisabledTint { get; set; } = new(0.72f, 0.72f, 0.72f, 0.6f);
+    public Color NormalTint
+    {
+        get => _normalTint;
+        set { _normalTint = value; VisualChanged(); }
+    }
+
+    public Color PressedTint
+    {
+        get => _pressedTint;
+        set { _pressedTint = value; VisualChanged(); }
+    }
+
+    public Color DisabledTint
+    {
+        get => _disabledTint;
+        set { _disabledTint = value; VisualChanged(); }
+    }
 
     /// <summary>Scale about the pivot while pressed, 0 to 1 (1 turns the effect off).</summary>
     public float PressedScale
     {
         get => _pressedScale;
-        set => _pressedScale = value is > 0 and <= 1 ? value : throw UiFieldCheck.Invalid(this, nameof(PressedScale), value, "above 0 and at most 1");
+        set
+        {
+            _pressedScale = value is > 0 and <= 1 ? value : throw UiFieldCheck.Invalid(this, nameof(PressedScale), value, "above 0 and at most 1");
+            VisualChanged();
+        }
     }
 
     /// <summary>Whether a pointer that began over the button is held over it now.</summary>
@@ -109,11 +130,14 @@ public sealed class Button : UiControl, IPressable
         if (_pressingPointer is not null) return;
         _pressingPointer = pointerId;
         _pressedOver = true;
+        VisualChanged();
     }
 
     internal override void PointerHeld(int pointerId, Vector2 position, bool over)
     {
-        if (_pressingPointer == pointerId) _pressedOver = over;
+        if (_pressingPointer != pointerId || _pressedOver == over) return;
+        _pressedOver = over;
+        VisualChanged();
     }
 
     internal override void PointerUp(int pointerId, Vector2 position, bool over)
@@ -121,6 +145,7 @@ public sealed class Button : UiControl, IPressable
         if (_pressingPointer != pointerId) return;
         _pressingPointer = null;
         _pressedOver = false;
+        VisualChanged();
         if (over) Click();
     }
 
@@ -135,6 +160,7 @@ public sealed class Button : UiControl, IPressable
     {
         _pressingPointer = null;
         _pressedOver = false;
+        VisualChanged();
     }
 
     private void Invoke()

@@ -46,7 +46,11 @@ public sealed class Canvas : Component
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
-        set => _referenceResolution = UiFieldCheck.Positive(value, this, nameof(ReferenceResolution));
+        set
+        {
+            _referenceResolution = UiFieldCheck.Positive(value, this, nameof(ReferenceResolution));
+            GameObject?.Runtime.NoteStructureChange();
+        }
     }
 
     /// <summary>Window pixels per reference unit, from the last layout.</summary>

@@ -7,8 +7,8 @@ namespace Knockabout.Engine.UI;
 /// (fractions of the parent box) give a base area; <see cref="SizeDelta"/> grows it and
 /// <see cref="AnchoredPosition"/> moves the pivot from the pivot's point of that area. Scale and the rotation
 /// about Z come from the object's <see cref="Transform"/> (so tweens that scale transforms scale the box),
-/// applied about the pivot; the transform's position is not used. <see cref="UiSystem"/> lays boxes out every
-/// frame after LateUpdate; the results below are those of the last layout.</summary>
+/// applied about the pivot; the transform's position is not used. <see cref="UiSystem"/> lays boxes out after
+/// LateUpdate in every frame where something changed; the results below are those of the last layout.</summary>
 public sealed class RectTransform : Component
 {
     private Vector2 _anchorMin = new(0.5f);
@@ -30,35 +30,35 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => _anchorMin = UiFieldCheck.Unit(value, this, nameof(AnchorMin));
+        set => Set(ref _anchorMin, UiFieldCheck.Unit(value, this, nameof(AnchorMin)));
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent box, 0 to 1 on each axis. Default (0.5, 0.5).</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => _anchorMax = UiFieldCheck.Unit(value, this, nameof(AnchorMax));
+        set => Set(ref _anchorMax, UiFieldCheck.Unit(value, this, nameof(AnchorMax)));
     }
 
     /// <summary>The point the box scales and turns about, as a fraction of its own size. Default (0.5, 0.5).</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set => _pivot = UiFieldCheck.Finite(value, this, nameof(Pivot));
+        set => Set(ref _pivot, UiFieldCheck.Finite(value, this, nameof(Pivot)));
     }
 
     /// <summary>Offset of the pivot from its anchor point, in reference units.</summary>
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => _anchoredPosition = UiFieldCheck.Finite(value, this, nameof(AnchoredPosition));
+        set => Set(ref _anchoredPosition, UiFieldCheck.Finite(value, this, nameof(AnchoredPosition)));
     }
 
     /// <summary>Size beyond the anchor area, in reference units; with both anchors at one point it is the size. Default 100 × 100.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = UiFieldCheck.Finite(value, this, nameof(SizeDelta));
+        set => Set(ref _sizeDelta, UiFieldCheck.Finite(value, this, nameof(SizeDelta)));
     }
 
     /// <summary>Sets both anchors at once, so that moving them past each other's old value is not refused.</summary>
@@ -68,16 +68,26 @@ public sealed class RectTransform : Component
         UiFieldCheck.Unit(max, this, nameof(AnchorMax));
         if (min.X > max.X || min.Y > max.Y)
             throw UiFieldCheck.Invalid(this, nameof(AnchorMin), min, $"at most AnchorMax {max} on both axes");
-        _anchorMin = min;
-        _anchorMax = max;
+        Set(ref _anchorMin, min);
+        Set(ref _anchorMax, max);
     }
 
     /// <summary>Anchors at the parent's corners with no size delta or offset: the box fills its parent.</summary>
     public void FillParent()
     {
         SetAnchors(Vector2.Zero, Vector2.One);
-        _sizeDelta = Vector2.Zero;
-        _anchoredPosition = Vector2.Zero;
+        Set(ref _sizeDelta, Vector2.Zero);
+        Set(ref _anchoredPosition, Vector2.Zero);
+    }
+
+    /// <summary>A new value of a shown box (active, under an enabled canvas) makes the next layout redo the boxes;
+    /// a hidden box is laid out anew when it shows.</summary>
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        if (GameObject is { ActiveInHierarchy: true } obj && obj.GetComponentInParent<Canvas>() is { Enabled: true })
+            obj.Runtime.NoteStructureChange();
     }
 
     /// <summary>The box in its own space (origin at the pivot, Y up), in reference units, from the last layout.</summary>

@@ -7,7 +7,21 @@ namespace Knockabout.Engine.UI;
 /// on its object or on a descendant, unless a nearer control sits between them.</summary>
 public abstract class UiControl : Component
 {
-    public bool Interactable { get; set; } = true;
+    private bool _interactable = true;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            VisualChanged();
+        }
+    }
+
+    /// <summary>The next layout refreshes this control's tint and scale.</summary>
+    private protected void VisualChanged() => GameObject?.Runtime.NoteStructureChange();
 
     /// <summary>Whether a pointer that begins over this control is kept from the game.</summary>
     internal virtual bool CapturesPointer => Interactable;

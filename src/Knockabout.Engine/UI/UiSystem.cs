@@ -10,7 +10,10 @@ namespace Knockabout.Engine.UI;
 /// <para>Each frame's LateStep first routes this frame's pointer contacts against the layout that was on screen
 /// (the previous frame's), running button handlers, then lays the boxes out anew. Pointer capture is decided on
 /// the first query of a frame, so the game can ask <see cref="IsPointerCaptured"/> in its Update; the finger
-/// tracker asks <see cref="KeepsPointerAt"/> when a finger goes down.</para></summary>
+/// tracker asks <see cref="KeepsPointerAt"/> when a finger goes down.</para>
+/// <para>The layout is redone only in frames where the window's size, the canvases or the shape of the scenes
+/// (<see cref="Runtime.StructureVersion"/>: objects, components, boxes, UI transforms, control states) changed;
+/// otherwise the last one stands.</para></summary>
 public sealed class UiSystem : SceneSystem
 {
     private readonly List<Canvas> _canvases = new();
@@ -19,6 +22,9 @@ public sealed class UiSystem : SceneSystem
     private readonly UiNavigator _navigator;
     private long _nextSequence;
     private bool _orderDirty;
+    private bool _layoutDirty = true;
+    private int _laidOutVersion;
+    private Vector2 _laidOutWindow;
     private Runtime? _runtime;
 
     public UiSystem()
@@ -106,11 +112,20 @@ public sealed class UiSystem : SceneSystem
         if (canvas.Sequence < 0) canvas.Sequence = _nextSequence++;
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
         _orderDirty = true;
+        _layoutDirty = true;
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _layoutDirty = true;
+    }
 
-    internal void MarkOrderChanged() => _orderDirty = true;
+    internal void MarkOrderChanged()
+    {
+        _orderDirty = true;
+        _layoutDirty = true;
+    }
 
     protected internal override void LateStep(float dt)
     {
@@ -121,9 +136,11 @@ public sealed class UiSystem : SceneSystem
 
     private void Layout()
     {
+        var window = new Vector2(Runtime.Screen.Width, Runtime.Screen.Height);
+        var version = Runtime.StructureVersion;
+        if (!_layoutDirty && version == _laidOutVersion && window == _laidOutWindow) return;
         SortCanvases();
         _drawList.Clear();
-        var window = new Vector2(Runtime.Screen.Width, Runtime.Screen.Height);
         var frame = Runtime.Clock.FrameCount;
         foreach (var canvas in _canvases)
         {
@@ -131,6 +148,9 @@ public sealed class UiSystem : SceneSystem
             var rect = canvas.RectTransform;
             Visit(canvas.GameObject, canvas, rect.Rect, rect.LocalToScreen, null, frame);
         }
+        _laidOutVersion = version;
+        _laidOutWindow = window;
+        _layoutDirty = false;
     }
 
     private void Visit(SceneObject obj, Canvas canvas, Rect box, Matrix3x2 toScreen, Rect? clip, int frame)
@@ -139,6 +159,7 @@ public sealed class UiSystem : SceneSystem
         var rect = obj.GetComponent<RectTransform>();
         if (!isRoot && rect is not null)
         {
+            rect.Transform.WatchedForStructure = true;
             rect.VisualScale = RefreshControls(obj);
             rect.Place(box, toScreen, frame);
             box = rect.Rect;

@@ -115,7 +115,7 @@ public static class EnemyTemplateLoader
             if (!controller.Parameters.ContainsKey(parameter)) throw field.Error($"a controller with the bool parameter \"{parameter}\" ({controller} has none)");
         foreach (var (state, placeholder) in new[] { (Enemy.EVENT_STATE_1, Enemy.EVENT_STATE_PLACEHOLDER_1), (Enemy.EVENT_STATE_2, Enemy.EVENT_STATE_PLACEHOLDER_2) })
             if (controller.FindState(state)?.Clip.Name != placeholder)
-                throw field.Error($"a controller whose state \"{state}\" plays the clip \"{placeholder}\" ({controller} has no such state)");
+                throw field.Error($"a controller whose state \"{state}\" plays the clip \"{ClipPaths.Of(placeholder)}\" ({controller} has no such state)");
     }
 
     private static void CheckCycle(ContentNode field, AnimatorController controller, IReadOnlyList<EnemyMove> moves)

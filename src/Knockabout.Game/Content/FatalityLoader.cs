@@ -1,5 +1,5 @@
-using Knockabout.Engine.Animation;
 using System.Globalization;
+using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Game.Services.Debug;
 using R = Knockabout.Game.Content.Fatality;

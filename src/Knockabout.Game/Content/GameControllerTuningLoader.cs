@@ -10,11 +10,13 @@ namespace Knockabout.Game.Content;
 /// { "playerControlType": "Follow", "playerPoseMode": "ReturnToInitialUniform",
 ///   "enemyDamageInputCalculationMode": "CollisionImpulse",
 ///   "playerControlsAux": { "isRecoilActive": true, "IKRecoilTime": 2, ... },
-///   "enemyGlobalOverrides": { "useUnpinningGlobalOverride": true, "unpinningGlobalOverride": 2, ... },
+///   "enemyGlobalOverrides": { "unpinningGlobalOverride": 2, "fatalGlobalOverride": 15, "firstShotDelay": 2, ... },
 ///   "limbOffsetDamageInputSetup": { "distanceMax": 2, ... },
 ///   "difficulty": { "Easy": { "enemyHealth": 0.7, "enemyAttackCooldown": 1.4, "playerKnockoutThreshold": 0.2 }, ... } }
 /// </code>
-/// Every field is optional and keeps the record's default when absent; curves are <c>{"keys": [...]}</c>.
+/// Every field is optional and keeps the record's default when absent, except that an override of the enemies' values
+/// (<c>unpinningGlobalOverride</c>, <c>fatalGlobalOverride</c>, <c>firstShotDelay</c>) is the presence of its value:
+/// absent, the enemies keep their own. Curves are <c>{"keys": [...]}</c>.
 /// A bad field fails with an <see cref="ContentException"/> naming the file and the field.</summary>
 public static class GameControllerTuningLoader
 {
@@ -87,24 +89,23 @@ public static class GameControllerTuningLoader
 
     private static EnemyGlobalOverrides ReadOverrides(ContentNode? node)
     {
-        var o = new EnemyGlobalOverrides();
+        var o = new EnemyGlobalOverrides { useUnpinningGlobalOverride = false, useFatalGlobalOverride = false, overrideFirstShotDelay = false };
         if (node is not { } n) return o;
-        n.RequireObject().ExpectOnly(nameof(o.useLevelLocalDamageRelatedOverrides), nameof(o.useUnpinningGlobalOverride),
-            nameof(o.unpinningGlobalOverride), nameof(o.useFatalGlobalOverride), nameof(o.fatalGlobalOverride),
-            nameof(o.autoKnockoutAfterUnpinsEnabled), nameof(o.autoKnockoutAfterUnpinsCurve), nameof(o.autoKnockoutAfterUnpinsMlp),
-            nameof(o.autoKnockoutAfterUnpinsBossMlp), nameof(o.overrideFirstShotDelay), nameof(o.firstShotDelay));
+        n.RequireObject().ExpectOnly(nameof(o.useLevelLocalDamageRelatedOverrides), nameof(o.unpinningGlobalOverride),
+            nameof(o.fatalGlobalOverride), nameof(o.autoKnockoutAfterUnpinsEnabled), nameof(o.autoKnockoutAfterUnpinsCurve),
+            nameof(o.autoKnockoutAfterUnpinsMlp), nameof(o.autoKnockoutAfterUnpinsBossMlp), nameof(o.firstShotDelay));
         o.useLevelLocalDamageRelatedOverrides = n.BoolField(nameof(o.useLevelLocalDamageRelatedOverrides), o.useLevelLocalDamageRelatedOverrides);
-        o.useUnpinningGlobalOverride = n.BoolField(nameof(o.useUnpinningGlobalOverride), o.useUnpinningGlobalOverride);
-        o.unpinningGlobalOverride = n.FloatField(nameof(o.unpinningGlobalOverride), o.unpinningGlobalOverride, Impulse, NonNegative);
-        o.useFatalGlobalOverride = n.BoolField(nameof(o.useFatalGlobalOverride), o.useFatalGlobalOverride);
-        o.fatalGlobalOverride = n.FloatField(nameof(o.fatalGlobalOverride), o.fatalGlobalOverride, Impulse, NonNegative);
+        if (n.OptionalField(nameof(o.unpinningGlobalOverride)) is { } unpin)
+            (o.useUnpinningGlobalOverride, o.unpinningGlobalOverride) = (true, unpin.Float(Impulse, NonNegative));
+        if (n.OptionalField(nameof(o.fatalGlobalOverride)) is { } fatal)
+            (o.useFatalGlobalOverride, o.fatalGlobalOverride) = (true, fatal.Float(Impulse, NonNegative));
         o.autoKnockoutAfterUnpinsEnabled = n.BoolField(nameof(o.autoKnockoutAfterUnpinsEnabled), o.autoKnockoutAfterUnpinsEnabled);
         o.autoKnockoutAfterUnpinsCurve = OptionalCurve(n, nameof(o.autoKnockoutAfterUnpinsCurve)) ?? o.autoKnockoutAfterUnpinsCurve;
         o.autoKnockoutAfterUnpinsMlp = n.FloatField(nameof(o.autoKnockoutAfterUnpinsMlp), o.autoKnockoutAfterUnpinsMlp, Factor, NonNegative);
         o.autoKnockoutAfterUnpinsBossMlp = n.OptionalField(nameof(o.autoKnockoutAfterUnpinsBossMlp))?.Int(1, 100, "a whole factor")
             ?? o.autoKnockoutAfterUnpinsBossMlp;
-        o.overrideFirstShotDelay = n.BoolField(nameof(o.overrideFirstShotDelay), o.overrideFirstShotDelay);
-        o.firstShotDelay = n.FloatField(nameof(o.firstShotDelay), o.firstShotDelay, Seconds, NonNegative);
+        if (n.OptionalField(nameof(o.firstShotDelay)) is { } delay)
+            (o.overrideFirstShotDelay, o.firstShotDelay) = (true, delay.Float(Seconds, NonNegative));
         return o;
     }
 

@@ -14,7 +14,7 @@ namespace Knockabout.Game.Content;
 ///   "leanPlanesPositions": [[-0.315, 0, 0]], "leanPlanesRotations": [[0, 90, 0]],
 ///   "playerTargetConfigs": [{ "targetsEnabled": [true, true, false, false] }],
 ///   "enemyAttackLimbsConfigs": [{ "limbAttacking": [true, false, false, false] }],
-///   "isOverridePlayerTargetFadeOutTime": false, "overridePlayerTargetFadeOuTimes": [],
+///   "overridePlayerTargetFadeOuTimes": [0.3, 0.6],   // optional: one fade-out (s) per player window instead of the default
 ///   "sequence": { ... } }
 /// </code>
 /// The sequence is a <see cref="SequenceLoader"/> record. Checked: every clip is loaded; a camera shot named by a
@@ -27,7 +27,7 @@ public static class ScriptLoader
     private static readonly string[] Fields =
     [
         "cameras", "leanPlanesPositions", "leanPlanesRotations", "playerTargetConfigs", "enemyAttackLimbsConfigs",
-        "isOverridePlayerTargetFadeOutTime", "overridePlayerTargetFadeOuTimes", "sequence",
+        "overridePlayerTargetFadeOuTimes", "sequence",
     ];
 
     private static readonly string[] CameraFields = ["position", "rotation", "fieldOfView", "follow", "lookAt", "followOffset", "lookAtOffset", "dolly"];
@@ -44,7 +44,7 @@ public static class ScriptLoader
             c => ReadFlags(c, "targetsEnabled", handles, "handle", flags => new PlayerTargetConfig { targetsEnabled = flags }));
         var enemyConfigs = root.ListField("enemyAttackLimbsConfigs", "an array of enemy window configurations",
             c => ReadFlags(c, "limbAttacking", attackingLimbs, "attacking limb", flags => new EnemyAttackLimbsConfig { limbAttacking = flags }));
-        var overrideFade = root.BoolField("isOverridePlayerTargetFadeOutTime");
+        var overrideFade = root.OptionalField("overridePlayerTargetFadeOuTimes") is not null;
         var fadeTimes = root.ListField("overridePlayerTargetFadeOuTimes", "an array of seconds", t => t.Float("seconds, 0 or more", v => v >= 0));
 
         var sequenceNode = root.Field("sequence", "a sequence record");

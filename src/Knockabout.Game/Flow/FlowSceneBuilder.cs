@@ -1,5 +1,4 @@
 using Knockabout.Engine.Animation;
-using Knockabout.Engine.Content;
 using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;

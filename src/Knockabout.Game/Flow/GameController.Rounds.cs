@@ -1,5 +1,4 @@
 using System.Collections;
-using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Tweening;
@@ -277,10 +276,8 @@ public sealed partial class GameController
     }
 
     /// <summary>The longer of the fighters' round animations for that outcome; none set means no wait.</summary>
-    private float RoundAnimationLength(bool localWin)
-    {
-        return roundTransition is { } transition ? transition.GetMaxDuration(localWin, EnemyCatalog.FindClip) : 0f;
-    }
+    private float RoundAnimationLength(bool localWin) =>
+        roundTransition is { } transition ? transition.GetMaxDuration(localWin, EnemyCatalog.FindClip) : 0f;
 
     private List<KeyValuePair<string, object>> EndOfLevelParameters(bool win, int total)
     {

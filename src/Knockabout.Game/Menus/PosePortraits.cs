@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Cameras;
@@ -11,7 +12,8 @@ namespace Knockabout.Game.Menus;
 
 /// <summary>The pose menu's pictures: on an offscreen stage, the player's character stands once in every pose (a
 /// figure without physics, posed by the pose's clip) before its own camera, which draws it into a render target
-/// when asked; the sprites show those targets.</summary>
+/// when asked; the sprites show those targets. The stage sleeps between drawings, so that its animators do not run
+/// while the pictures are only shown.</summary>
 public sealed class PosePortraits
 {
     public const int PictureWidth = 240;
@@ -19,10 +21,12 @@ public sealed class PosePortraits
     private const float Spacing = 4f;
 
     private readonly List<Camera> _cameras = new();
+    private readonly SceneObject _root;
 
-    private PosePortraits(Scene stage, List<Sprite> sprites)
+    private PosePortraits(Scene stage, SceneObject root, List<Sprite> sprites)
     {
         Stage = stage;
+        _root = root;
         Sprites = sprites;
     }
 
@@ -43,7 +47,7 @@ public sealed class PosePortraits
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.4f, -1f, -0.6f), Vector3.UnitY);
 
         var sprites = new List<Sprite>(poses.Count);
-        var portraits = new PosePortraits(stage, sprites);
+        var portraits = new PosePortraits(stage, root, sprites);
         for (var i = 0; i < poses.Count; i++)
         {
             var spot = new SceneObject($"pose{i}", root.Transform);
@@ -61,10 +65,22 @@ public sealed class PosePortraits
         return portraits;
     }
 
-    /// <summary>Draws every picture at the next render (after the figures took their poses).</summary>
-    public void Render()
+    /// <summary>Wakes the stage, lets the figures take their poses for two frames, draws every picture at that
+    /// frame's render and puts the stage to sleep at the next frame.</summary>
+    public IEnumerator Draw()
     {
+        _root.SetActive(true);
+        yield return null;
+        yield return null;
         foreach (var camera in _cameras) camera.RenderOnce();
+        yield return null;
+        Sleep();
+    }
+
+    /// <summary>Switches the stage off until the next <see cref="Draw"/>.</summary>
+    public void Sleep()
+    {
+        if (!_root.IsDestroyed) _root.SetActive(false);
     }
 
     /// <summary>The character's look on its skeleton, turned three quarters to the camera, posed by <paramref name="pose"/>.</summary>

@@ -58,6 +58,7 @@ public sealed class PostStartPoseMenu : Component
 
     private PosePortraits? portraits;
     private int portraitsCharacter = -1;
+    private Coroutine? drawingPortraits;
 
     protected override void Awake()
     {
@@ -90,6 +91,9 @@ public sealed class PostStartPoseMenu : Component
         }
     }
 
+    /// <summary>A drawing cut short by closing the menu is done again at the next opening.</summary>
+    protected override void OnDisable() => portraits?.Sleep();
+
     /// <summary>The pictures show the current character in every pose: its stage is built (again after a change of
     /// character) and drawn once the figures have taken their poses.</summary>
     private void EnsurePictures()
@@ -102,14 +106,8 @@ public sealed class PostStartPoseMenu : Component
             portraitsCharacter = character;
             poseSprites = portraits.Sprites.ToList();
         }
-        StartRoutine(RenderPictures(portraits));
-    }
-
-    private static IEnumerator RenderPictures(PosePortraits stage)
-    {
-        yield return null;
-        yield return null;
-        stage.Render();
+        StopRoutine(drawingPortraits);
+        drawingPortraits = StartRoutine(portraits.Draw());
     }
 
     /// <summary>The left slot: the fight starts in the current pose.</summary>

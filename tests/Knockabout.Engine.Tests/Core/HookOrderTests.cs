@@ -111,4 +111,67 @@ public class HookOrderTests
         runtime.Frame(0.01f);
         Assert.True(obj.IsDestroyed);
     }
+
+    /// <summary>Builds a template from its Awake, as a level's controller builds its fighters.</summary>
+    private sealed class Builder : Component
+    {
+        public Template? Template;
+        public Recorder? Built;
+        public List<string>? CallsRightAfterBuild;
+
+        protected internal override void Awake()
+        {
+            Built = SceneObject.Instantiate(Template!).GetComponent<Recorder>();
+            CallsRightAfterBuild = [.. Built!.Calls];
+        }
+    }
+
+    [Fact]
+    public void A_template_built_from_an_awake_inside_another_build_is_awake_when_its_instantiate_returns()
+    {
+        var runtime = new Runtime();
+        var inner = new DelegateTemplate("Test/Inner", () =>
+        {
+            var obj = new SceneObject("inner");
+            obj.AddComponent<Recorder>();
+            return obj;
+        });
+        Builder? builder = null;
+        var outer = new DelegateTemplate("Test/Outer", () =>
+        {
+            var obj = new SceneObject("outer");
+            builder = obj.AddComponent<Builder>();
+            builder.Template = inner;
+            obj.AddComponent<Recorder>();
+            return obj;
+        });
+
+        var instance = SceneObject.Instantiate(outer);
+
+        Assert.Equal(new[] { "Awake", "OnEnable" }, builder!.CallsRightAfterBuild);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, instance.GetComponent<Recorder>()!.Calls);
+    }
+
+    /// <summary>Destroys another object from its OnDestroy, as an effect takes its trail with it.</summary>
+    private sealed class TakesAlong : Component
+    {
+        public SceneObject? Other;
+        protected internal override void OnDestroy() => SceneObject.Destroy(Other);
+    }
+
+    [Fact]
+    public void Destroys_scheduled_while_destroying_happen_at_the_same_end_of_frame()
+    {
+        var runtime = new Runtime();
+        var other = new SceneObject("other");
+        var first = new SceneObject("first");
+        first.AddComponent<TakesAlong>().Other = other;
+        runtime.Frame(0.01f);
+        SceneObject.Destroy(first);
+        runtime.Frame(0.01f);
+        Assert.True(first.IsDestroyed);
+        Assert.True(other.IsDestroyed);
+        Assert.Null(SceneObject.Find("other"));
+        Assert.DoesNotContain(other, runtime.SceneManager.ActiveScene.Objects);
+    }
 }

@@ -17,6 +17,7 @@ public class GameControllerTuningLoaderTests
     [InlineData("""{ "enemyGlobalOverrides": { "autoKnockoutAfterUnpinsBossMlp": 0 } }""", "$.enemyGlobalOverrides.autoKnockoutAfterUnpinsBossMlp: expected a whole factor, an integer from 1 to 100, got 0")]
     [InlineData("""{ "limbOffsetDamageInputSetup": { "distanceMin": 3, "distanceMax": 2 } }""", "$.limbOffsetDamageInputSetup.distanceMin: expected a distance at most distanceMax (2), got 3")]
     [InlineData("""{ "battleTimeScale": 0.5 }""", "$.battleTimeScale: unknown field")]
+    [InlineData("""{ "enemyGlobalOverrides": { "useFatalGlobalOverride": true, "fatalGlobalOverride": 13 } }""", "$.enemyGlobalOverrides.useFatalGlobalOverride: unknown field")]
     public void A_bad_field_fails_naming_the_file_and_the_field(string json, string message)
     {
         var error = Assert.Throws<ContentException>(() => GameControllerTuningLoader.Parse(File, json));
@@ -34,6 +35,20 @@ public class GameControllerTuningLoaderTests
         Assert.Equal(15f, tuning.EnemyGlobalOverrides.fatalGlobalOverride);
         Assert.Equal(0.5f, tuning.PlayerControlsAux.globalAttackCooldown);
         Assert.Equal(2f, tuning.LimbOffsetDamageInputSetup.distanceMax);
+    }
+
+    /// <summary>An override of the enemies' values is the presence of its value; absent, the enemies keep their own.</summary>
+    [Theory]
+    [InlineData("""{ "enemyGlobalOverrides": {} }""", false, false, false)]
+    [InlineData("""{}""", false, false, false)]
+    [InlineData("""{ "enemyGlobalOverrides": { "unpinningGlobalOverride": 4 } }""", true, false, false)]
+    [InlineData("""{ "enemyGlobalOverrides": { "fatalGlobalOverride": 13, "firstShotDelay": 1.5 } }""", false, true, true)]
+    public void An_override_is_the_presence_of_its_value(string json, bool unpin, bool fatal, bool firstShot)
+    {
+        var o = GameControllerTuningLoader.Parse(File, json).EnemyGlobalOverrides;
+        Assert.Equal((unpin, fatal, firstShot), (o.useUnpinningGlobalOverride, o.useFatalGlobalOverride, o.overrideFirstShotDelay));
+        if (unpin) Assert.Equal(4f, o.unpinningGlobalOverride);
+        if (fatal) Assert.Equal((13f, 1.5f), (o.fatalGlobalOverride, o.firstShotDelay));
     }
 
     [Fact]

@@ -94,6 +94,8 @@ public class LevelCatalogTests
         "intro-sequences/jump.json: $.runWithoutRootAnimation: no animation clip is registered at 'AnimationClips/Sprint'")]
     [InlineData("levels/1.json|levels/meta/1.json|levels/intro-sequences/jump.json={ \"startPosition\": [0, 0, -4], \"startRotation\": [0, 0, 0], \"jumpWithRootAnimation\": \"AnimationClips/Second Enemy Jump\", \"runWithoutRootAnimation\": \"Second Enemy Run\" }",
         "intro-sequences/jump.json: $.runWithoutRootAnimation: expected the resource path of an animation clip")]
+    [InlineData("levels/1.json|levels/meta/1.json|levels/second-enemy-placements/side.json={ \"secondEnemyOffsetFromPlayer\": [0, 0, 2], \"fixedPositionAndAnimation\": true, \"fixedPlayerAnimations\": [\"AnimationClips/Second Enemy Jump\", \"AnimationClips/Cower\"] }",
+        "second-enemy-placements/side.json: $.fixedPlayerAnimations[1]: no animation clip is registered at 'AnimationClips/Cower'")]
     public void A_bad_level_folder_fails_naming_the_file_and_what_was_expected(string files, string message)
     {
         using var content = new TempContent();

@@ -75,4 +75,18 @@ public class ScriptLoaderTests
         var error = Assert.ThrowsAny<Exception>(() => Read(Script(Windows, playerConfigs, enemyConfigs)));
         Assert.Contains(message, error.Message);
     }
+
+    /// <summary>The fade-out times override the default by being there; too few for the script's windows fail.</summary>
+    [Fact]
+    public void Fade_out_times_override_the_default_by_their_presence()
+    {
+        static string WithFades(string fades) => Script(Windows).Replace("\"sequence\":", $"\"overridePlayerTargetFadeOuTimes\": {fades}, \"sequence\":");
+
+        Assert.False(Read(Script(Windows)).IsOverridePlayerTargetFadeOutTime);
+        var overriding = Read(WithFades("[0.4]"));
+        Assert.True(overriding.IsOverridePlayerTargetFadeOutTime);
+        Assert.Equal([0.4f], overriding.OverridePlayerTargetFadeOuTimes);
+        var error = Assert.Throws<ContentException>(() => Read(WithFades("[]")));
+        Assert.Contains("$.overridePlayerTargetFadeOuTimes: expected one entry per player window the script opens in a pass (1)", error.Message);
+    }
 }

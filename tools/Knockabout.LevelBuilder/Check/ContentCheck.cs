@@ -171,15 +171,16 @@ public sealed class ContentCheck
 
     private void CheckReferences(string file, LevelSettings level)
     {
-        Reference(file, "bgTemplate", level.bgTemplate, "arena");
-        Reference(file, "enemyTemplate", level.enemyTemplate, "enemy");
-        Reference(file, "secondEnemyTemplate", level.secondEnemyTemplate, "enemy");
-        Reference(file, "skyboxMaterialOverride", level.skyboxMaterialOverride, "sky");
-        Reference(file, "pcaAssetTemplate", level.pcaAssetTemplate, "sequence");
+        const string enemy = "enemy", enemyPrefix = EnemyCatalog.TemplatePathPrefix;
+        Reference(file, "bgTemplate", level.bgTemplate, "arena", BackgroundTemplate.PathPrefix);
+        Reference(file, "enemyTemplate", level.enemyTemplate, enemy, enemyPrefix);
+        Reference(file, "secondEnemyTemplate", level.secondEnemyTemplate, enemy, enemyPrefix);
+        Reference(file, "skyboxMaterialOverride", level.skyboxMaterialOverride, "sky", BackgroundLoader.SkyPathPrefix);
+        Reference(file, "pcaAssetTemplate", level.pcaAssetTemplate, "sequence", ScriptTemplate.PathPrefix);
         for (var i = 0; i < level.enemyPlacements3D.Count; i++)
-            Reference(file, $"enemyPlacements3D[{i}].enemyTemplate", level.enemyPlacements3D[i].enemyTemplate, "enemy");
+            Reference(file, $"enemyPlacements3D[{i}].enemyTemplate", level.enemyPlacements3D[i].enemyTemplate, enemy, enemyPrefix);
         for (var i = 0; i < level.propPlacements.Count; i++)
-            Reference(file, $"propPlacements[{i}].propTemplate", level.propPlacements[i].propTemplate, "prop");
+            Reference(file, $"propPlacements[{i}].propTemplate", level.propPlacements[i].propTemplate, "prop", PropRecord.TemplatePathPrefix);
     }
 
     /// <summary>A clip path read in its form but not yet looked up.</summary>
@@ -188,9 +189,13 @@ public sealed class ContentCheck
         if (path is null || !_clips.ContainsKey(path)) _errors.Add(ClipPaths.NotRegistered(file, field, path).Message.TrimEnd('.'));
     }
 
-    private void Reference(string file, string field, string? path, string kind)
+    /// <summary>A level's reference to a template or record of one kind: a bare name is told the path form it needs.</summary>
+    private void Reference(string file, string field, string? path, string kind, string prefix)
     {
-        if (path is not null && !_resources.ContainsKey(path)) _errors.Add($"{file}: $.{field}: no {kind} is registered at '{path}'");
+        if (path is null || _resources.ContainsKey(path)) return;
+        _errors.Add(path.StartsWith(prefix, StringComparison.Ordinal)
+            ? $"{file}: $.{field}: no {kind} is registered at '{path}'"
+            : $"{file}: $.{field}: expected the {kind}'s resource path, \"{prefix}\" and its name, got '{path}'");
     }
 
     private void CheckCampaign()
