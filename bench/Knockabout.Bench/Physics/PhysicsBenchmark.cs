@@ -16,7 +16,7 @@ internal static class PhysicsBenchmark
         output.WriteLine($"physics: {PhysicsBenchSettings.Fighters} fighters of {HumanoidMuscles.Count} bodies, " +
                          $"step {PhysicsBenchSettings.StepSeconds} s, {settings.Substeps} substeps, solver ({settings.SolverIterations}, {settings.RelaxationIterations}), one thread");
         output.WriteLine($"{settings.Rounds} rounds of {settings.Steps} timed steps after {settings.WarmupSteps} warm-up steps: " +
-                         $"{settings.TimedSeconds:0} s of game time per side");
+                         $"{settings.TimedSeconds:0} s of game time per side, timed in {ThreadCpuClock.Kind}");
 
         foreach (var side in sides)
             for (var settle = Stopwatch.StartNew(); settle.Elapsed.TotalSeconds < JitSettleSeconds;) TimeSteps(side, settings);
@@ -49,9 +49,9 @@ internal static class PhysicsBenchmark
         try
         {
             for (var i = 0; i < settings.WarmupSteps; i++) side.Step();
-            var clock = Stopwatch.StartNew();
+            var start = ThreadCpuClock.NowMilliseconds();
             for (var i = 0; i < settings.Steps; i++) side.Step();
-            return clock.Elapsed.TotalMilliseconds / settings.Steps;
+            return (ThreadCpuClock.NowMilliseconds() - start) / settings.Steps;
         }
         finally
         {

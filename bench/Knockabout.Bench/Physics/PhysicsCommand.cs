@@ -30,9 +30,10 @@ internal static class PhysicsCommand
             ours.Build(settings);
             var poses = ours.Poses();
             ours.TearDown();
-            var raw = new RawFighters(definition, poses, withServos: false);
-            var rawServos = new RawFighters(definition, poses, withServos: true);
-            var medians = PhysicsBenchmark.Run(settings, [raw, rawServos, ours], Console.Out);
+            var raw = new RawFighters(definition, poses, RawMuscles.None);
+            var rawServos = new RawFighters(definition, poses, RawMuscles.Drives);
+            var jitterServos = new RawFighters(definition, poses, RawMuscles.JitterServos);
+            var medians = PhysicsBenchmark.Run(settings, [raw, rawServos, ours, jitterServos], Console.Out);
             var realTime = PhysicsBenchSettings.StepSeconds * 1000 / medians[ours];
             Console.WriteLine(FormattableString.Invariant(
                 $"physics: overhead {medians[ours] / medians[rawServos]:F2}x raw+servos, {medians[ours] / medians[raw]:F2}x raw, {realTime:F1}x realtime"));

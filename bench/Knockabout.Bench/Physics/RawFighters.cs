@@ -13,15 +13,20 @@ namespace Knockabout.Bench.Physics;
 /// <summary>The puppets' scene written straight on Jitter2: the same bodies (shapes, masses, damping) where our
 /// layer's stand, the same joints (ball socket, swing cone, twist), the same collision rule (a fighter's bodies
 /// never touch each other) and no sleep. Before every step each body is pinned toward its target as a puppet pins
-/// it and, <paramref name="withServos"/>, each muscle's angular drive is aimed at its target as a puppet aims it.
+/// it and each muscle's rotation drive, if any, is aimed at its target as a puppet aims it: <see cref="RawMuscles"/>.
 /// No engine: no transforms, animation, IK or contact reports.</summary>
-internal sealed class RawFighters(HumanoidDefinition definition, FighterPoses poses, bool withServos) : IPhysicsBenchSide
+internal sealed class RawFighters(HumanoidDefinition definition, FighterPoses poses, RawMuscles muscles) : IPhysicsBenchSide
 {
     private readonly List<Driven> _driven = new();
     private World? _world;
     private float _substepSeconds;
 
-    public string Name => withServos ? "raw + servos" : "raw";
+    public string Name => muscles switch
+    {
+        RawMuscles.Drives => "raw + servos",
+        RawMuscles.JitterServos => "raw + AngularServo",
+        _ => "raw",
+    };
 
     public void Build(PhysicsBenchSettings settings)
     {
@@ -55,6 +60,9 @@ internal sealed class RawFighters(HumanoidDefinition definition, FighterPoses po
             var wanted = (driven.TargetPosition - Numerics(body.Position)) * strength.PinSpeed;
             body.Velocity = Jitter(velocity + (wanted - velocity) * fraction);
             driven.Drive?.Aim(Jitter(driven.TargetRelativeRotation), strength.MuscleTorque, _substepSeconds);
+            if (driven.Servo is not { } servo) continue;
+            servo.MaximumTorque = strength.MuscleTorque;
+            servo.TargetRelativeOrientation = Jitter(driven.TargetRelativeRotation);
         }
         _world!.Step(PhysicsBenchSettings.StepSeconds, multiThread: false);
     }
@@ -82,9 +90,11 @@ internal sealed class RawFighters(HumanoidDefinition definition, FighterPoses po
             bodies[bone.Index] = body;
             var parentBody = bone.Parent < 0 ? world.NullBody : bodies[bone.Parent];
             if (bone.Limit is { } limit) AddJoint(world, parentBody, body, bone, layout[bone.Parent], limit);
-            var drive = withServos ? world.CreateConstraint<AngularDrive>(parentBody, body) : null;
+            var drive = muscles == RawMuscles.Drives ? world.CreateConstraint<AngularDrive>(parentBody, body) : null;
+            var servo = muscles == RawMuscles.JitterServos ? world.CreateConstraint<AngularServo>(parentBody, body) : null;
+            servo?.Initialize();
             var parentTarget = bone.Parent < 0 ? Quaternion.Identity : pose[bone.Parent].TargetRotation;
-            _driven.Add(new Driven(body, drive, pose[bone.Index].TargetPosition,
+            _driven.Add(new Driven(body, drive, servo, pose[bone.Index].TargetPosition,
                 Quaternion.Normalize(Quaternion.Conjugate(parentTarget) * pose[bone.Index].TargetRotation)));
         }
     }
@@ -121,7 +131,7 @@ internal sealed class RawFighters(HumanoidDefinition definition, FighterPoses po
     private static Vector3 Numerics(JVector v) => new(v.X, v.Y, v.Z);
     private static Quaternion Numerics(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
 
-    private sealed record Driven(RigidBody Body, AngularDrive? Drive, Vector3 TargetPosition, Quaternion TargetRelativeRotation);
+    private sealed record Driven(RigidBody Body, AngularDrive? Drive, AngularServo? Servo, Vector3 TargetPosition, Quaternion TargetRelativeRotation);
 
     /// <summary>Bodies tagged with the same fighter index never collide.</summary>
     private sealed class SameFighterFilter : IBroadPhaseFilter

@@ -18,10 +18,15 @@ internal sealed class AngularDrive : Constraint<AngularDrive.DriveData>
     /// error's rotation vector × this rate (the servo's default bias of 0.2 per 0.02 s step on the half angle).</summary>
     public const float ClosingRate = 5f;
 
+    /// <summary>Compliance, the servo's default: Softness / substep seconds is added to the resistance, and the
+    /// accumulated impulse pushes back by as much.</summary>
     public const float Softness = 0.001f;
 
     private static readonly unsafe uint Dispatch = RegisterFullConstraint(&Prepare, &Iterate);
 
+    /// <summary>Kept among the full constraints, as the servo is: Jitter2 solves those before the small ones, so each
+    /// drive runs right after its own ball socket and before the swing and twist limits. Solved after the limits it
+    /// holds a pose worse.</summary>
     public override bool IsSmallConstraint => false;
 
     /// <summary>Sets the target (body 2's orientation in body 1's frame, normalised) and the maximum torque in N·m for
