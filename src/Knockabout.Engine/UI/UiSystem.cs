@@ -153,36 +153,49 @@ public sealed class UiSystem : SceneSystem
         _layoutDirty = false;
     }
 
+    /// <summary>Lays out an object's box inside its parent's and lists its graphics, then its children's, depth first.
+    /// Its components are read in one pass for the box, the mask and whether it holds controls.</summary>
     private void Visit(SceneObject obj, Canvas canvas, Rect box, Matrix3x2 toScreen, Rect? clip, int frame)
     {
-        var isRoot = obj == canvas.GameObject;
-        var rect = obj.GetComponent<RectTransform>();
-        if (!isRoot && rect is not null)
+        var components = obj.ComponentList;
+        RectTransform? rect = null;
+        Mask? mask = null;
+        var holdsControls = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
+            if (component is RectTransform own) rect ??= own;
+            else if (component is Mask ownMask) mask ??= ownMask;
+            else if (component is UiControl) holdsControls = true;
+        }
+        if (obj != canvas.GameObject && rect is not null)
         {
             rect.Transform.WatchedForStructure = true;
-            rect.VisualScale = RefreshControls(obj);
+            rect.VisualScale = holdsControls ? RefreshControls(components) : 1f;
             rect.Place(box, toScreen, frame);
             box = rect.Rect;
             toScreen = rect.LocalToScreen;
         }
-        foreach (var component in obj.ComponentList)
-            if (component is Graphic { Enabled: true, IsDestroyed: false } graphic) _drawList.Add(new UiDrawItem(graphic, canvas, clip));
-        if (rect is not null && obj.GetComponent<Mask>() is { Enabled: true })
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic) _drawList.Add(new UiDrawItem(graphic, canvas, clip));
+        if (rect is not null && mask is { Enabled: true })
             clip = clip?.Intersect(rect.ScreenBounds) ?? rect.ScreenBounds;
-        foreach (var child in obj.Transform.ChildList)
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var childObject = child.GameObject;
+            var childObject = children[i].GameObject;
             if (!childObject.ActiveSelf || childObject.GetComponent<Canvas>() is not null) continue;
             Visit(childObject, canvas, box, toScreen, clip, frame);
         }
     }
 
-    private static float RefreshControls(SceneObject obj)
+    private static float RefreshControls(List<Component> components)
     {
         var scale = 1f;
-        foreach (var component in obj.ComponentList)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not UiControl { Enabled: true, IsDestroyed: false } control) continue;
+            if (components[i] is not UiControl { Enabled: true, IsDestroyed: false } control) continue;
             control.RefreshVisual();
             scale *= control.VisualScale;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.Content;
@@ -27,7 +28,13 @@ public static class CharacterIcons
                ?? throw new InvalidOperationException($"No character template \"{path}\" is registered: the menus need one per character index.");
     }
 
-    public static MenuIcon For(CharacterTemplate template)
+    /// <summary>Pictures already drawn, by template: every scene load asks again for the same ones.</summary>
+    private static readonly ConditionalWeakTable<CharacterTemplate, MenuIcon> Drawn = new();
+
+    /// <summary>The picture of a character (the same one each time for the same template: icons never change).</summary>
+    public static MenuIcon For(CharacterTemplate template) => Drawn.GetValue(template, Draw);
+
+    private static MenuIcon Draw(CharacterTemplate template)
     {
         var record = template.Record;
         var body = record.Body;

@@ -20,13 +20,15 @@ public static class EconomyUi
     public static readonly Color Gold = Color.FromHex("#FFC83D");
     public static readonly Color Red = Color.FromHex("#EF4444");
 
-    /// <summary>The rewarded-ad mark: a play triangle on a white card.</summary>
-    public static MenuIcon AdIcon() => new("rewardedAd",
+    private static readonly MenuIcon RewardedAdIcon = new("rewardedAd",
     [
         Rounded(Vector2.Zero, new Vector2(0.96f, 0.76f), Color.White),
         Rounded(Vector2.Zero, new Vector2(0.84f, 0.62f), Color.FromHex("#F97316")),
         Symbol("▶", 0.42f, Color.White, new Vector2(0.03f, 0f)),
     ]);
+
+    /// <summary>The rewarded-ad mark: a play triangle on a white card; one picture shared by every button.</summary>
+    public static MenuIcon AdIcon() => RewardedAdIcon;
 
     public static MenuIcon Star() => new("highlightStar",
     [

@@ -58,12 +58,15 @@ public static class MenuIcons
         IconPart.Symbol("⚙", 0.6f, Color.White, new Vector2(0, 0.01f)),
     ]);
 
-    public static MenuIcon Coin() => new("coin",
+    private static readonly MenuIcon CoinIcon = new("coin",
     [
         Circle(1f, DeepGold),
         Circle(0.82f, Gold),
         IconPart.Symbol("$", 0.56f, DeepGold),
     ]);
+
+    /// <summary>The gold coin; one picture shared by every price, as icons never change.</summary>
+    public static MenuIcon Coin() => CoinIcon;
 
     /// <summary>A hand pointing up with its index finger, outlined so that it reads over the fight; the fingertip
     /// is at the top centre of the box.</summary>
