@@ -16,7 +16,7 @@ internal static class BalanceCommand
     public static IEnumerable<Command> Create()
     {
         var k = new Option<int>("--k") { Description = "Attempts per level (each fights until a win or --max-tries).", DefaultValueFactory = _ => 3 };
-        var levels = new Option<string?>("--levels") { Description = "Levels to play, as FROM-TO (default: all)." };
+        var levels = new Option<string?>("--levels") { Description = "Levels to play, as FROM-TO or N, several joined by commas (default: all)." };
         var parallel = new Option<int>("--parallel") { Description = "Levels played at once.", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount / 2) };
         var passive = new Option<int>("--passive") { Description = "Fights per level by a player who does nothing.", DefaultValueFactory = _ => 1 };
         var maxTries = new Option<int>("--max-tries") { Description = "Fights an attempt may lose before it gives up.", DefaultValueFactory = _ => 6 };
@@ -38,17 +38,18 @@ internal static class BalanceCommand
     private static int Run(int k, string? range, int parallel, int passive, int maxTries, DirectoryInfo output)
     {
         var campaign = CampaignLevels.Read();
-        var (from, to) = ParseRange(range, campaign.Count);
-        Console.WriteLine($"balance: levels {from} to {to}, K = {k} attempts of up to {maxTries} fights, {passive} passive fight(s) each, {parallel} at once");
-        var results = new LevelBalance?[to - from + 1];
+        var chosen = ParseLevels(range, campaign.Count);
+        Console.WriteLine($"balance: levels {range ?? $"1-{campaign.Count}"}, K = {k} attempts of up to {maxTries} fights, {passive} passive fight(s) each, {parallel} at once");
+        var results = new LevelBalance?[chosen.Count];
         var wall = Stopwatch.StartNew();
-        Parallel.For(from, to + 1, new ParallelOptions { MaxDegreeOfParallelism = parallel }, level =>
+        Parallel.For(0, chosen.Count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
         {
+            var level = chosen[i];
             var info = campaign[level - 1];
             var measured = Measure(level, info, k, passive, maxTries);
-            results[level - from] = measured;
+            results[i] = measured;
             Console.WriteLine(FormattableString.Invariant(
-                $"level {level} ({info.Type}, {info.Enemy}): won {measured.Wins} of {measured.Fights} fights, median {measured.MedianFightSeconds:F0} s, passive {measured.PassiveWins} of {measured.PassiveFights}"));
+                $"level {level} ({info.Type}, {info.Enemy}): won {measured.Wins} of {measured.Fights} fights, median {measured.MedianFightSeconds:F0} s, {measured.MedianBlowsToWin:F0} blows to win, passive {measured.PassiveWins} of {measured.PassiveFights}"));
         });
         var measuredLevels = results.Select(r => r!).ToList();
         output.Create();
@@ -94,14 +95,20 @@ internal static class BalanceCommand
 
     private static int Seed(int level, int attempt) => 1000 * level + attempt;
 
-    private static (int From, int To) ParseRange(string? range, int count)
+    /// <summary>The levels of "FROM-TO,N,..." in order, each once; all of them when null.</summary>
+    private static IReadOnlyList<int> ParseLevels(string? ranges, int count)
     {
-        if (range is null) return (1, count);
-        var parts = range.Split('-');
-        var from = int.Parse(parts[0], CultureInfo.InvariantCulture);
-        var to = parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : from;
-        if (from < 1 || to > count || from > to) throw new ArgumentException($"--levels {range}: expected FROM-TO within 1-{count}");
-        return (from, to);
+        if (ranges is null) return Enumerable.Range(1, count).ToList();
+        var levels = new SortedSet<int>();
+        foreach (var range in ranges.Split(','))
+        {
+            var parts = range.Split('-');
+            var from = int.Parse(parts[0], CultureInfo.InvariantCulture);
+            var to = parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : from;
+            if (from < 1 || to > count || from > to) throw new ArgumentException($"--levels {ranges}: expected FROM-TO or N, within 1-{count}");
+            for (var level = from; level <= to; level++) levels.Add(level);
+        }
+        return levels.ToList();
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

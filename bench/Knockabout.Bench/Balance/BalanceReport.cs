@@ -7,7 +7,7 @@ namespace Knockabout.Bench.Balance;
 internal static class BalanceReport
 {
     public static string FightLine(string kind, int attempt, Fight fight) =>
-        string.Create(CultureInfo.InvariantCulture, $"{kind} {attempt} {(fight.Won ? "won" : "lost")} {fight.Seconds:F2}");
+        string.Create(CultureInfo.InvariantCulture, $"{kind} {attempt} {(fight.Won ? "won" : "lost")} {fight.Seconds:F2} {fight.Blows}");
 
     public static LevelBalance Parse(int level, CampaignLevel info, IEnumerable<string> lines)
     {
@@ -16,8 +16,8 @@ internal static class BalanceReport
         foreach (var line in lines)
         {
             var parts = line.Split(' ');
-            if (parts.Length != 4) continue;
-            var fight = new Fight(parts[2] == "won", float.Parse(parts[3], CultureInfo.InvariantCulture));
+            if (parts.Length != 5) continue;
+            var fight = new Fight(parts[2] == "won", float.Parse(parts[3], CultureInfo.InvariantCulture), int.Parse(parts[4], CultureInfo.InvariantCulture));
             if (parts[0] == "passive")
             {
                 passiveFights++;
@@ -35,10 +35,10 @@ internal static class BalanceReport
 
     public static void WriteCsv(string path, IReadOnlyList<LevelBalance> levels)
     {
-        var text = new StringBuilder("level,type,enemy,win rate,median tries to win,median fight seconds,passive wins\n");
+        var text = new StringBuilder("level,type,enemy,win rate,median tries to win,median fight seconds,median blows to win,passive wins\n");
         foreach (var l in levels)
             text.Append(string.Create(CultureInfo.InvariantCulture,
-                $"{l.Level},{l.Type},{l.Enemy},{l.WinRate:F3},{Cell(l.MedianTriesToWin)},{Cell(l.MedianFightSeconds)},{l.PassiveWins}\n"));
+                $"{l.Level},{l.Type},{l.Enemy},{l.WinRate:F3},{Cell(l.MedianTriesToWin)},{Cell(l.MedianFightSeconds)},{Cell(l.MedianBlowsToWin)},{l.PassiveWins}\n"));
         File.WriteAllText(path, text.ToString());
     }
 

@@ -13,6 +13,9 @@ internal sealed record LevelBalance(int Level, string Type, string Enemy, IReadO
     /// <summary>Median of the fights it took to win, over the attempts that won; NaN when none did.</summary>
     public double MedianTriesToWin => Median(Attempts.Where(a => a.Count > 0 && a[^1].Won).Select(a => (double)a.Count));
 
+    /// <summary>Median of the player's blows that told in the fights won; NaN when none was.</summary>
+    public double MedianBlowsToWin => Median(Attempts.SelectMany(a => a).Where(f => f.Won).Select(f => (double)f.Blows));
+
     public double MedianFightSeconds => Median(Attempts.SelectMany(a => a).Select(f => (double)f.Seconds));
 
     public bool IsBoss => Type.StartsWith("boss", StringComparison.Ordinal);

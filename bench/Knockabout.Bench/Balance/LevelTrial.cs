@@ -1,5 +1,6 @@
 using Knockabout.Bench.Game;
 using Knockabout.Engine.Persistence;
+using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Debug;
 
@@ -26,18 +27,29 @@ internal static class LevelTrial
             if (GameController.Instance is not { } controller || controller == counted) continue;
             if (Prefs.GetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 0) >= level)
             {
-                fights.Add(new Fight(true, controller.levelDuration));
+                fights.Add(new Fight(true, controller.levelDuration, CountedBlows(controller)));
                 break;
             }
             if (controller.CurrentGameState == GameController.GameState.EndBeforeCharacterOrSkip)
             {
-                fights.Add(new Fight(false, controller.levelDuration));
+                fights.Add(new Fight(false, controller.levelDuration, CountedBlows(controller)));
                 counted = controller;
             }
         }
         return fights;
     }
+
+    /// <summary>The player's blows that told on the level's enemies so far.</summary>
+    private static int CountedBlows(GameController controller)
+    {
+        var sum = Blows(controller.enemy) + Blows(controller.secondEnemy);
+        if (controller.enemies3D is { } enemies)
+            foreach (var enemy in enemies) sum += Blows(enemy);
+        return sum;
+    }
+
+    private static int Blows(Enemy? enemy) => enemy?.behaviourEnemy?.countedBlows ?? 0;
 }
 
-/// <summary>One fight of a level: won or lost, and its length in seconds.</summary>
-internal readonly record struct Fight(bool Won, float Seconds);
+/// <summary>One fight of a level: won or lost, its length in seconds, and the player's blows that told.</summary>
+internal readonly record struct Fight(bool Won, float Seconds, int Blows);

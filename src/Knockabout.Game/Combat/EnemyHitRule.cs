@@ -33,6 +33,12 @@ public static class EnemyHitRule
         return EnemyHitOutcome.Nothing;
     }
 
+    /// <summary>Whether a player limb's contact with this outcome spends its swing (its handle goes on the global attack
+    /// cooldown): only a hit, a knockout or health damage does. A glove grazing the guard (a block) or a touch below the
+    /// unpinning impulse leaves the hand free, so the clean blow right after it counts.</summary>
+    public static bool SpendsTheSwing(EnemyHitOutcome outcome) =>
+        outcome is EnemyHitOutcome.CountedHit or EnemyHitOutcome.Knockout or EnemyHitOutcome.HealthDamage;
+
     private static EnemyHitOutcome Impact(in EnemyContact contact, bool strike, bool bossHit)
     {
         if (contact.DamageInput is not { } input) return EnemyHitOutcome.Nothing;

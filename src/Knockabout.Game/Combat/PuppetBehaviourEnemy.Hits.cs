@@ -37,6 +37,7 @@ public sealed partial class PuppetBehaviourEnemy
             IsBoss: isBoss, IsBossPreGeneralHPType: isBossPreGeneralHPType);
         var outcome = EnemyHitRule.Classify(contact);
         var cooldownHit = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
+        if (outcome is not (EnemyHitOutcome.Nothing or EnemyHitOutcome.Block)) countedBlows++;
         switch (outcome)
         {
             case EnemyHitOutcome.BulletKnockout:
@@ -60,7 +61,7 @@ public sealed partial class PuppetBehaviourEnemy
                 Block(collision);
                 break;
         }
-        if (cooldownHit && outcome is EnemyHitOutcome.HealthDamage or EnemyHitOutcome.Knockout or EnemyHitOutcome.CountedHit)
+        if (cooldownHit && EnemyHitRule.SpendsTheSwing(outcome))
             handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
     }
 

@@ -82,6 +82,10 @@ public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour
     /// <summary>Damage one counted hit adds (the player's strength upgrade).</summary>
     public float damagePerAttack = 1f;
 
+    /// <summary>The player's blows that told on this enemy since it was built: counted hits, health damage and
+    /// knockouts, bullets included. Read by the balance measurements.</summary>
+    public int countedBlows;
+
     public bool[] musclesRecoveryStatus = new bool[MUSCLE_COUNT];
 
     /// <summary>Scaled seconds since each muscle was last unpinned.</summary>

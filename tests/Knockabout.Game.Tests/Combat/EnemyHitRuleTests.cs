@@ -47,4 +47,16 @@ public sealed class EnemyHitRuleTests
     [MemberData(nameof(Cases))]
     public void A_contact_is_classified_by_the_hitter_the_body_part_and_the_damage_input(string description, EnemyContact contact, R expected) =>
         Assert.True(expected == EnemyHitRule.Classify(contact), $"{description}: expected {expected}, got {EnemyHitRule.Classify(contact)}");
+
+    /// <summary>A glove that grazes the guard or brushes an arm before the clean blow keeps its swing: only blows that
+    /// told put the hand on its attack cooldown.</summary>
+    [Theory]
+    [InlineData(9, 30f, false)]
+    [InlineData(10, 0.5f, false)]
+    [InlineData(8, 1f, false)]
+    [InlineData(8, 3f, true)]
+    [InlineData(14, 2f, true)]
+    [InlineData(14, 15f, true)]
+    public void Only_a_blow_that_told_spends_the_swing(int muscle, float damageInput, bool spends) =>
+        Assert.Equal(spends, EnemyHitRule.SpendsTheSwing(EnemyHitRule.Classify(new EnemyContact(true, muscle, H.PlayerLimb, DamageInput: damageInput))));
 }

@@ -34,18 +34,13 @@ public sealed partial class FightBot : Component
     /// <summary>Metres past the target muscle the swing aims at, so that the blow goes through.</summary>
     private const float Overshoot = 0.05f;
 
-    /// <summary>Share of blows thrown with a foot, and share of hand blows aimed at the head rather than the chest.</summary>
-    /// <summary>Share of blows thrown with a foot, and share of hand blows aimed at the head rather than the chest.</summary>
-    /// <summary>Seconds to raise the guard, longest hold, and metres in front of the face it is held.</summary>
-    private const float GuardRaiseSeconds = 0.1f;
-    private const float GuardMaxSeconds = 0.8f;
-    private const float GuardDistance = 0.2f;
-
     /// <summary>Real seconds the bot looks at a new aim point, and takes to slide the handle onto it.</summary>
     private const float AimPauseSeconds = 0.4f;
     private const float AimSeconds = 0.5f;
 
+    /// <summary>Share of blows thrown with a foot, and share of hand blows aimed at the head rather than the chest.</summary>
     private const double KickShare = 0.2;
+    private const double HeadShare = 0.7;
 
     /// <summary>A 3D view more than this many degrees off the current enemy is turned first, over <see cref="TurnSeconds"/>.</summary>
     private const float ViewToleranceDegrees = 12f;
@@ -54,7 +49,6 @@ public sealed partial class FightBot : Component
 
     /// <summary>Seconds a rewarded pose slot's ad may take to come up before the bot takes the left slot.</summary>
     private const float RewardedPoseWaitSeconds = 3f;
-    private const double HeadShare = 0.7;
 
     private const int ChestMuscle = 7;
     private const int HeadMuscle = 14;
