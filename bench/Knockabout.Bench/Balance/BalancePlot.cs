@@ -3,7 +3,7 @@ using ScottPlot;
 namespace Knockabout.Bench.Balance;
 
 /// <summary>balance.png: the win rate per level (bosses in red) with its 5-level moving average, and the median
-/// fight length on the right axis, drawn with the repository's own font.</summary>
+/// fight length and blows to win on the right axis, drawn with the repository's own font.</summary>
 internal static class BalancePlot
 {
     private const string FontName = "DejaVu Sans";
@@ -41,10 +41,18 @@ internal static class BalancePlot
         seconds.MarkerSize = 3;
         seconds.Axes.YAxis = plot.Axes.Right;
 
+        var blows = plot.Add.Scatter(xs, levels.Select(l => double.IsNaN(l.MedianBlowsToWin) ? 0 : l.MedianBlowsToWin).ToArray());
+        blows.LegendText = "median blows to win (right)";
+        blows.Color = Colors.Black;
+        blows.LineWidth = 0;
+        blows.MarkerSize = 9;
+        blows.MarkerShape = MarkerShape.FilledDiamond;
+        blows.Axes.YAxis = plot.Axes.Right;
+
         plot.Title($"Campaign balance: the fighting bot, {k} attempts per level (bosses in red)");
         plot.Axes.Bottom.Label.Text = "level";
         plot.Axes.Left.Label.Text = "win rate (%)";
-        plot.Axes.Right.Label.Text = "median fight (s)";
+        plot.Axes.Right.Label.Text = "median fight (s), blows to win";
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
         plot.Axes.SetLimitsY(0, Math.Max(10, levels.Select(l => double.IsNaN(l.MedianFightSeconds) ? 0 : l.MedianFightSeconds).DefaultIfEmpty(0).Max() * 1.1), plot.Axes.Right);
         plot.ShowLegend(Alignment.LowerLeft);
