@@ -64,18 +64,23 @@ internal sealed class AngularDrive : Constraint<AngularDrive.DriveData>
     private static void Prepare(ref ConstraintData constraint, in TimeStep step)
     {
         ref var drive = ref Unsafe.As<ConstraintData, DriveData>(ref constraint);
-        Clamp(ref drive.AccumulatedImpulse, drive.MaximumTorque * step.SubstepDt);
-        Apply(ref drive, drive.AccumulatedImpulse);
+        drive.MaximumImpulse = drive.MaximumTorque * step.SubstepDt;
+        var impulse = drive.AccumulatedImpulse;
+        Clamp(ref impulse, drive.MaximumImpulse);
+        drive.AccumulatedImpulse = impulse;
+        Apply(ref drive.Body1.Data, ref drive.Body2.Data, impulse);
     }
 
     private static void Iterate(ref ConstraintData constraint, in TimeStep step)
     {
         ref var drive = ref Unsafe.As<ConstraintData, DriveData>(ref constraint);
-        var relative = drive.Body2.Data.AngularVelocity - drive.Body1.Data.AngularVelocity;
+        ref var body1 = ref drive.Body1.Data;
+        ref var body2 = ref drive.Body2.Data;
         var previous = drive.AccumulatedImpulse;
-        drive.AccumulatedImpulse += JVector.Transform(drive.ClosingVelocity - relative - drive.AccumulatedImpulse * drive.Softness, drive.EffectiveMass);
-        Clamp(ref drive.AccumulatedImpulse, drive.MaximumTorque * step.SubstepDt);
-        Apply(ref drive, drive.AccumulatedImpulse - previous);
+        var accumulated = previous + JVector.Transform(drive.ClosingVelocity - (body2.AngularVelocity - body1.AngularVelocity) - previous * drive.Softness, drive.EffectiveMass);
+        Clamp(ref accumulated, drive.MaximumImpulse);
+        drive.AccumulatedImpulse = accumulated;
+        Apply(ref body1, ref body2, accumulated - previous);
     }
 
     private static void Clamp(ref JVector impulse, float maximum)
@@ -85,10 +90,9 @@ internal sealed class AngularDrive : Constraint<AngularDrive.DriveData>
     }
 
     /// <summary>Equal and opposite angular impulses: body 2 turns by +impulse, body 1 by −impulse.</summary>
-    private static void Apply(ref DriveData drive, in JVector impulse)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Apply(ref RigidBodyData body1, ref RigidBodyData body2, in JVector impulse)
     {
-        ref var body1 = ref drive.Body1.Data;
-        ref var body2 = ref drive.Body2.Data;
         if (body2.MotionType == MotionType.Dynamic) body2.AngularVelocity += JVector.Transform(impulse, body2.InverseInertiaWorld);
         if (body1.MotionType == MotionType.Dynamic) body1.AngularVelocity -= JVector.Transform(impulse, body1.InverseInertiaWorld);
     }
@@ -109,5 +113,6 @@ internal sealed class AngularDrive : Constraint<AngularDrive.DriveData>
         public float MaximumTorque;
         public JVector AccumulatedImpulse;
         public float Softness;
+        public float MaximumImpulse;
     }
 }
