@@ -65,8 +65,7 @@ internal sealed class AngularDrive : Constraint<AngularDrive.DriveData>
     {
         ref var drive = ref Unsafe.As<ConstraintData, DriveData>(ref constraint);
         drive.MaximumImpulse = drive.MaximumTorque * step.SubstepDt;
-        var impulse = drive.AccumulatedImpulse;
-        Clamp(ref impulse, drive.MaximumImpulse);
+        var impulse = Clamped(drive.AccumulatedImpulse, drive.MaximumImpulse);
         drive.AccumulatedImpulse = impulse;
         Apply(ref drive.Body1.Data, ref drive.Body2.Data, impulse);
     }
@@ -77,16 +76,16 @@ internal sealed class AngularDrive : Constraint<AngularDrive.DriveData>
         ref var body1 = ref drive.Body1.Data;
         ref var body2 = ref drive.Body2.Data;
         var previous = drive.AccumulatedImpulse;
-        var accumulated = previous + JVector.Transform(drive.ClosingVelocity - (body2.AngularVelocity - body1.AngularVelocity) - previous * drive.Softness, drive.EffectiveMass);
-        Clamp(ref accumulated, drive.MaximumImpulse);
+        var accumulated = Clamped(previous + JVector.Transform(drive.ClosingVelocity - (body2.AngularVelocity - body1.AngularVelocity) - previous * drive.Softness, drive.EffectiveMass), drive.MaximumImpulse);
         drive.AccumulatedImpulse = accumulated;
         Apply(ref body1, ref body2, accumulated - previous);
     }
 
-    private static void Clamp(ref JVector impulse, float maximum)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static JVector Clamped(in JVector impulse, float maximum)
     {
         var squared = impulse.LengthSquared();
-        if (squared > maximum * maximum) impulse *= maximum / MathF.Sqrt(squared);
+        return squared > maximum * maximum ? impulse * (maximum / MathF.Sqrt(squared)) : impulse;
     }
 
     /// <summary>Equal and opposite angular impulses: body 2 turns by +impulse, body 1 by −impulse.</summary>
