@@ -44,4 +44,16 @@ public sealed class ContentCheckTests
             Assert.True(errors.Any(e => e.Contains(fault)), $"no error about {fault}; got:\n{string.Join("\n", errors)}");
         Assert.All(errors, e => Assert.StartsWith(content.Path, e));
     }
+
+    [Theory]
+    [InlineData("enemies/Brawler.json", "\"AnimationClips/Brawler Jab\"", "\"Brawler Jab\"")]
+    [InlineData("backgrounds/Dojo.json", "\"sky\": {", "\"sky\": { \"glow\": 1,")]
+    public void A_broken_record_is_reported_once_not_again_by_every_level_that_names_it(string file, string text, string broken)
+    {
+        using var content = new ContentCopy();
+        content.Edit(file, text, broken);
+
+        var error = Assert.Single(ContentCheck.Run(content.Path));
+        Assert.Contains(file, error);
+    }
 }

@@ -20,6 +20,9 @@ public sealed class ContentCheck
     private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _resources = new(StringComparer.Ordinal);
 
+    /// <summary>Resource paths of records whose own file failed: references to them are not reported again.</summary>
+    private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
+
     private ContentCheck(string contentFolder) => _content = contentFolder;
 
     public static IReadOnlyList<string> Run(string contentFolder)
@@ -38,11 +41,13 @@ public sealed class ContentCheck
         var bodies = ReadEach(EnemyCatalog.PuppetsFolder, HumanoidDefinitionLoader.Load);
         CheckProps();
         CheckEnemies(bodies, controllers);
-        foreach (var (file, arena) in ReadEach(BackgroundLoader.Folder, BackgroundLoader.Load))
+        var arenas = ReadEach(BackgroundLoader.Folder, BackgroundLoader.Load);
+        foreach (var (file, arena) in arenas)
         {
             _resources[arena.Path] = arena;
             _resources[BackgroundLoader.SkyPathPrefix + Path.GetFileNameWithoutExtension(file)] = arena.Atmosphere.Sky;
         }
+        MarkBroken(BackgroundLoader.Folder, arenas, BackgroundTemplate.PathPrefix, BackgroundLoader.SkyPathPrefix);
         var (characters, handles) = CheckCharacters(characterClips);
         foreach (var (path, clip) in characterClips) _clips.TryAdd(path, clip);
         CheckFatalities(handles);
@@ -75,12 +80,14 @@ public sealed class ContentCheck
         AnimatorController? Controller(string path) =>
             ContentPaths.ControllerFile(_content, path) is { } file ? controllers.GetValueOrDefault(file) : null;
         PropTemplate? Prop(string path) => _resources.GetValueOrDefault(path) as PropTemplate;
-        foreach (var (file, enemy) in ReadEach(EnemyCatalog.EnemiesFolder, f => EnemyTemplateLoader.Read(ContentNode.Load(f), Body, Controller, _clips, Prop)))
+        var enemies = ReadEach(EnemyCatalog.EnemiesFolder, f => EnemyTemplateLoader.Read(ContentNode.Load(f), Body, Controller, _clips, Prop));
+        foreach (var (file, enemy) in enemies)
         {
             if (enemy.Name != Path.GetFileNameWithoutExtension(file))
                 _errors.Add($"{file}: $.name: expected '{Path.GetFileNameWithoutExtension(file)}', the file's name, which levels use in its resource path");
             else _resources[enemy.TemplatePath] = enemy;
         }
+        MarkBroken(EnemyCatalog.EnemiesFolder, enemies, EnemyCatalog.TemplatePathPrefix);
     }
 
     private void CheckProps()
@@ -111,8 +118,10 @@ public sealed class ContentCheck
     private void CheckScripts(int handles)
     {
         if (handles == 0 || !Directory.Exists(Path.Combine(_content, ScriptCatalog.SequencesFolder))) return;
-        foreach (var (_, script) in ReadEach(ScriptCatalog.SequencesFolder, f => ScriptCatalog.Read(f, _clips.GetValueOrDefault, handles)))
+        var scripts = ReadEach(ScriptCatalog.SequencesFolder, f => ScriptCatalog.Read(f, _clips.GetValueOrDefault, handles));
+        foreach (var (_, script) in scripts)
             _resources[ScriptTemplate.PathPrefix + script.Name] = script;
+        MarkBroken(ScriptCatalog.SequencesFolder, scripts, ScriptTemplate.PathPrefix);
     }
 
     private void CheckFatalities(int handles)
@@ -192,10 +201,20 @@ public sealed class ContentCheck
     /// <summary>A level's reference to a template or record of one kind: a bare name is told the path form it needs.</summary>
     private void Reference(string file, string field, string? path, string kind, string prefix)
     {
-        if (path is null || _resources.ContainsKey(path)) return;
+        if (path is null || _resources.ContainsKey(path) || _broken.Contains(path)) return;
         _errors.Add(path.StartsWith(prefix, StringComparison.Ordinal)
             ? $"{file}: $.{field}: no {kind} is registered at '{path}'"
             : $"{file}: $.{field}: expected the {kind}'s resource path, \"{prefix}\" and its name, got '{path}'");
+    }
+
+    /// <summary>The resource paths, by file name, of the folder's files that failed to read.</summary>
+    private void MarkBroken<T>(string folder, Dictionary<string, T> read, params string[] prefixes)
+    {
+        var path = Path.Combine(_content, folder);
+        if (!Directory.Exists(path)) return;
+        foreach (var file in Directory.GetFiles(path, "*.json"))
+            if (!read.ContainsKey(file))
+                foreach (var prefix in prefixes) _broken.Add(prefix + Path.GetFileNameWithoutExtension(file));
     }
 
     private void CheckCampaign()
