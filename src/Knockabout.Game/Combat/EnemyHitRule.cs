@@ -33,6 +33,9 @@ public static class EnemyHitRule
         return EnemyHitOutcome.Nothing;
     }
 
+    /// <summary>Whether a contact with this outcome is a blow that told: anything but nothing or a block.</summary>
+    public static bool Tells(EnemyHitOutcome outcome) => outcome is not (EnemyHitOutcome.Nothing or EnemyHitOutcome.Block);
+
     /// <summary>Whether a player limb's contact with this outcome spends its swing (its handle goes on the global attack
     /// cooldown): only a hit, a knockout or health damage does. A glove grazing the guard (a block) or a touch below the
     /// unpinning impulse leaves the hand free, so the clean blow right after it counts.</summary>

@@ -37,7 +37,7 @@ public sealed partial class PuppetBehaviourEnemy
             IsBoss: isBoss, IsBossPreGeneralHPType: isBossPreGeneralHPType);
         var outcome = EnemyHitRule.Classify(contact);
         var cooldownHit = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
-        if (outcome is not (EnemyHitOutcome.Nothing or EnemyHitOutcome.Block)) countedBlows++;
+        if (EnemyHitRule.Tells(outcome)) countedBlows++;
         switch (outcome)
         {
             case EnemyHitOutcome.BulletKnockout:
