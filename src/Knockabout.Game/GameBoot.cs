@@ -1,12 +1,10 @@
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Hosting.Scripting;
+using Knockabout.Engine.Persistence;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Menus;
 using Knockabout.Game.Services.Debug.Scripting;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game;
 

@@ -1,4 +1,3 @@
-using Knockabout.Game.Content;
 using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game;

@@ -20,7 +20,7 @@ public sealed class HandHandle : Component
 
     private FullBodyIK? _ik;
     private Muscle? _hand;
-        private Selectable? _selectable;
+    private Selectable? _selectable;
     private Billboard? _look;
     private float _weight;
 

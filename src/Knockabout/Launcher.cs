@@ -1,13 +1,13 @@
 using System.Globalization;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
-using Knockabout.Sandbox;
-using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Hosting;
+using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
+using Knockabout.Game;
 using Knockabout.Game.Content;
 using Knockabout.Game.Services.Debug;
-using Knockabout.Game;
+using Knockabout.Sandbox;
 
 namespace Knockabout;
 

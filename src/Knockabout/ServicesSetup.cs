@@ -1,7 +1,7 @@
 using Knockabout.Engine.Core;
+using Knockabout.Game.Services;
 using Knockabout.Game.Services.Analytics;
 using Knockabout.Game.Services.Config;
-using Knockabout.Game.Services;
 
 namespace Knockabout;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
-using Knockabout.Sandbox;
-using Knockabout.Engine.Input;
 using Knockabout.Engine.Puppets;
 
 namespace Knockabout.Sandbox.Tests;

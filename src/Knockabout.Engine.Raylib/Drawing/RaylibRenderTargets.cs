@@ -1,6 +1,4 @@
 using Knockabout.Engine.Core;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Knockabout.Engine.Raylib.Drawing;
 

@@ -44,12 +44,12 @@ internal sealed class SpriteTextures
         var image = GenImageColor(Resolution, Resolution, new Raylib_cs.Color(255, 255, 255, 0));
         var pixels = (byte*)image.Data;
         for (var y = 0; y < Resolution; y++)
-        for (var x = 0; x < Resolution; x++)
-        {
-            var u = (x + 0.5f) / Resolution * 2 - 1;
-            var v = (y + 0.5f) / Resolution * 2 - 1;
-            pixels[(y * Resolution + x) * 4 + 3] = (byte)Math.Clamp(MathF.Round(alpha(u, v) * 255f), 0, 255);
-        }
+            for (var x = 0; x < Resolution; x++)
+            {
+                var u = (x + 0.5f) / Resolution * 2 - 1;
+                var v = (y + 0.5f) / Resolution * 2 - 1;
+                pixels[(y * Resolution + x) * 4 + 3] = (byte)Math.Clamp(MathF.Round(alpha(u, v) * 255f), 0, 255);
+            }
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
         GenTextureMipmaps(ref texture);

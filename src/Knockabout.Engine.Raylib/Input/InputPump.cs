@@ -1,6 +1,5 @@
 using System.Numerics;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,5 +1,4 @@
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Input;
 using Raylib_cs;
 
 namespace Knockabout.Engine.Raylib.Input;

@@ -1,5 +1,5 @@
-using Knockabout.Engine.UI;
 using Knockabout.Engine.Raylib.Drawing;
+using Knockabout.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -215,7 +215,7 @@ public sealed class Runtime
         foreach (var scene in SceneManager.LoadedScenes)
             if (!scene.IsOffscreen)
                 for (var i = 0; i < scene.Objects.Count; i++)
-                yield return scene.Objects[i];
+                    yield return scene.Objects[i];
     }
 
     // ---- application events reported by the host ----

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Input;
 
 namespace Knockabout.Engine.UI;
 

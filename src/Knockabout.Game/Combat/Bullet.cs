@@ -1,7 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Combat;
 

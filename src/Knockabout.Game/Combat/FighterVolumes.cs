@@ -59,12 +59,12 @@ public static class FighterVolumes
             case SphereCollider sphere:
                 return new Capsule(center, center, sphere.Radius * MaxScale(t.LossyScale), muscle);
             case CapsuleCollider capsule:
-            {
-                var axis = capsule.Axis switch { CapsuleAxis.X => t.Right, CapsuleAxis.Z => t.Forward, _ => t.Up };
-                var scale = MaxScale(t.LossyScale);
-                var half = MathF.Max(0f, capsule.Height * 0.5f - capsule.Radius) * scale;
-                return new Capsule(center - axis * half, center + axis * half, capsule.Radius * scale, muscle);
-            }
+                {
+                    var axis = capsule.Axis switch { CapsuleAxis.X => t.Right, CapsuleAxis.Z => t.Forward, _ => t.Up };
+                    var scale = MaxScale(t.LossyScale);
+                    var half = MathF.Max(0f, capsule.Height * 0.5f - capsule.Radius) * scale;
+                    return new Capsule(center - axis * half, center + axis * half, capsule.Radius * scale, muscle);
+                }
             case BoxCollider box:
                 return new Capsule(center, center, MathF.Min(box.Size.X, MathF.Min(box.Size.Y, box.Size.Z)) * 0.5f * MaxScale(t.LossyScale), muscle);
             default:

@@ -1,7 +1,6 @@
 using System.Collections;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Combat;
 

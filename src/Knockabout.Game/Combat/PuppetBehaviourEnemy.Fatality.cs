@@ -3,7 +3,6 @@ using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
-using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 

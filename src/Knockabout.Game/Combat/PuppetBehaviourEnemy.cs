@@ -3,7 +3,6 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Combat;
 

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Combat;
 

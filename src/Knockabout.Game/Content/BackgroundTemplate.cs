@@ -1,6 +1,5 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Content;
 

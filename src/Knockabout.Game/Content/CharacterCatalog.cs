@@ -1,8 +1,7 @@
-using Knockabout.Engine.Content;
 using System.Globalization;
 using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Content;
 

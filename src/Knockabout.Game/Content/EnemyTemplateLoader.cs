@@ -185,8 +185,14 @@ public static class EnemyTemplateLoader
         {
             ShoulderWidth = body.ShoulderWidth * size,
             HipWidth = body.HipWidth * size,
-            Hips = Bone(body.Hips), Thigh = Bone(body.Thigh), Calf = Bone(body.Calf), Foot = Bone(body.Foot),
-            Chest = Bone(body.Chest), UpperArm = Bone(body.UpperArm), Forearm = Bone(body.Forearm), Hand = Bone(body.Hand),
+            Hips = Bone(body.Hips),
+            Thigh = Bone(body.Thigh),
+            Calf = Bone(body.Calf),
+            Foot = Bone(body.Foot),
+            Chest = Bone(body.Chest),
+            UpperArm = Bone(body.UpperArm),
+            Forearm = Bone(body.Forearm),
+            Hand = Bone(body.Hand),
             Head = Bone(body.Head),
             Strength = body.Strength with { MuscleTorque = body.Strength.MuscleTorque * size * mass },
         };

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Puppets;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Content;
 

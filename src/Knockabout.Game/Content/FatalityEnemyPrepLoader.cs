@@ -1,6 +1,5 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
-using Knockabout.Game.Services.Debug;
 using R = Knockabout.Game.Content.FatalityEnemyPrep;
 
 namespace Knockabout.Game.Content;

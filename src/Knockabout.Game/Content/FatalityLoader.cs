@@ -1,7 +1,6 @@
 using System.Globalization;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
-using Knockabout.Game.Services.Debug;
 using R = Knockabout.Game.Content.Fatality;
 
 namespace Knockabout.Game.Content;

@@ -1,7 +1,6 @@
 using Knockabout.Engine.Content;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Players;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Content;
 

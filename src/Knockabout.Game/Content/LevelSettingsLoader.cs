@@ -1,6 +1,5 @@
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
-using Knockabout.Game.Services.Debug;
 using R = Knockabout.Game.Content.LevelSettings;
 
 namespace Knockabout.Game.Content;

@@ -1,5 +1,4 @@
 using Knockabout.Engine.Content;
-using Knockabout.Game.Services.Debug;
 using R = Knockabout.Game.Content.LevelSettingsMeta;
 
 namespace Knockabout.Game.Content;

@@ -1,7 +1,6 @@
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Content;
 

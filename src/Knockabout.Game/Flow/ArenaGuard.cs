@@ -1,7 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
-using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Flow;
 

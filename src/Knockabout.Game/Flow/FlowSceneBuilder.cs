@@ -1,5 +1,5 @@
-using Knockabout.Engine.Animation;
 using System.Numerics;
+using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;

@@ -67,11 +67,11 @@ public sealed partial class GameController
         switch (gameCompleteBehaviour)
         {
             case GameCompleteBehaviour.RepeatFromStart:
-            {
-                var i = Prefs.GetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY, 0);
-                Prefs.SetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY, i == n - 1 ? 0 : i + 1);
-                break;
-            }
+                {
+                    var i = Prefs.GetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY, 0);
+                    Prefs.SetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY, i == n - 1 ? 0 : i + 1);
+                    break;
+                }
             case GameCompleteBehaviour.RandomCycleWithSeed:
                 AdvanceCycle(n, total);
                 break;

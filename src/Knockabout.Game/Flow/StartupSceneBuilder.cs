@@ -3,8 +3,8 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Menus;
-using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Services;
+using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Flow;
 

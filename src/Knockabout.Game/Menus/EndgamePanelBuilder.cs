@@ -4,7 +4,6 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Menus;
 using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Menus;

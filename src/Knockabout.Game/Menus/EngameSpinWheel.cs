@@ -5,7 +5,6 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Menus;
 

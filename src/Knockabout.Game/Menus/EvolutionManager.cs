@@ -7,7 +7,6 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Menus;
 

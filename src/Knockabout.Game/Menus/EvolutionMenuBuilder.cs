@@ -6,7 +6,6 @@ using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 using static Knockabout.Game.Menus.IconPart;
 
 namespace Knockabout.Game.Menus;

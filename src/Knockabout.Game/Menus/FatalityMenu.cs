@@ -3,8 +3,6 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 using Knockabout.Engine.Video;
-using Knockabout.Game.Flow;
-using Knockabout.Game.Services;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 using static Knockabout.Game.Services.AdsManager;

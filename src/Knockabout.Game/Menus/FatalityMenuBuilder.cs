@@ -1,6 +1,6 @@
 using System.Numerics;
-using Knockabout.Engine.Animation;
 using Knockabout.Engine.Ads;
+using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Rendering;

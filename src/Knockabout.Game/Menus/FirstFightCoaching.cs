@@ -1,8 +1,8 @@
 using System.Numerics;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Persistence;
 using Knockabout.Engine.IK;
+using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.Tweening;
 using Knockabout.Engine.UI;

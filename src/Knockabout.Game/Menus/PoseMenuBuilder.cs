@@ -1,10 +1,8 @@
 using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Menus;

@@ -6,7 +6,6 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Services.AdsManager;
 

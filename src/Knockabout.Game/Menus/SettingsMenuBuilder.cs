@@ -4,7 +4,6 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Menus;
 

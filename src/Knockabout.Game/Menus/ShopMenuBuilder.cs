@@ -1,5 +1,5 @@
-using Knockabout.Engine.Ads;
 using System.Numerics;
+using Knockabout.Engine.Ads;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
@@ -8,7 +8,6 @@ using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Menus;
 

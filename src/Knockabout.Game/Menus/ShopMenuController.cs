@@ -2,8 +2,6 @@ using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Content;
-using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Players;
 
@@ -27,20 +26,20 @@ public sealed partial class IKTargetInterface
         switch (poseMode)
         {
             case Player.PoseMode.ReturnToInitialUniform:
-            {
-                var distance = toPose.Length();
-                var direction = distance > 0 ? toPose / distance : toPose;
-                return direction * returnToInitialPoseBaseSpeed * returnToInitialPoseCurve.Evaluate(distance * returnToInitialPoseDistanceMlp);
-            }
+                {
+                    var distance = toPose.Length();
+                    var direction = distance > 0 ? toPose / distance : toPose;
+                    return direction * returnToInitialPoseBaseSpeed * returnToInitialPoseCurve.Evaluate(distance * returnToInitialPoseDistanceMlp);
+                }
             case Player.PoseMode.ReturnToInitialAxisDependent:
-            {
-                var rise = toPose.Y;
-                var horizontal = toPose with { Y = 0f };
-                var distance = horizontal.Length();
-                var direction = distance > 0 ? horizontal / distance : horizontal;
-                return Vector3.UnitY * returnToInitialPoseYBaseSpeed * returnToInitialPoseYCurve.Evaluate(rise * returnToInitialPoseDistanceMlp)
-                       + direction * returnToInitialPoseXZBaseSpeed * returnToInitialPoseXZCurve.Evaluate(distance * returnToInitialPoseDistanceMlp);
-            }
+                {
+                    var rise = toPose.Y;
+                    var horizontal = toPose with { Y = 0f };
+                    var distance = horizontal.Length();
+                    var direction = distance > 0 ? horizontal / distance : horizontal;
+                    return Vector3.UnitY * returnToInitialPoseYBaseSpeed * returnToInitialPoseYCurve.Evaluate(rise * returnToInitialPoseDistanceMlp)
+                           + direction * returnToInitialPoseXZBaseSpeed * returnToInitialPoseXZCurve.Evaluate(distance * returnToInitialPoseDistanceMlp);
+                }
             default:
                 return Vector3.Zero;
         }

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Core;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Players;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Combat;
-using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Players;

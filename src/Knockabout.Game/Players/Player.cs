@@ -5,7 +5,6 @@ using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Players;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Input;
 
 namespace Knockabout.Game.Players;
 

@@ -5,7 +5,6 @@ using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Players;
 

@@ -1,7 +1,6 @@
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Analytics;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Services;
 

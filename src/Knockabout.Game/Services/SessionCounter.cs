@@ -2,7 +2,6 @@ using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Services;
 

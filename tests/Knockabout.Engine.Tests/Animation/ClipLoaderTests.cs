@@ -1,6 +1,6 @@
-using Knockabout.Engine.Content;
 using System.Numerics;
 using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
 
 namespace Knockabout.Engine.Tests.Animation;
 

@@ -1,5 +1,5 @@
-using Knockabout.Engine.Content;
 using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
 
 namespace Knockabout.Engine.Tests.Animation;
 

@@ -1,7 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Hosting.Scripting;
-using Knockabout.Engine.Input;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 

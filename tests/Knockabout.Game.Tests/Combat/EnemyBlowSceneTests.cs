@@ -1,6 +1,5 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
-using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Tests.Flow;

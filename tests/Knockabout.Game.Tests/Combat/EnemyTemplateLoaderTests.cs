@@ -1,5 +1,5 @@
-using Knockabout.Engine.Content;
 using System.Text.Json.Nodes;
+using Knockabout.Engine.Content;
 using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Tests.Combat;

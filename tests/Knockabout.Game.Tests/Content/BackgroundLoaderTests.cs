@@ -2,7 +2,6 @@ using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.Content;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Tests.Content;
 

@@ -1,6 +1,6 @@
-using Knockabout.Engine.Content;
 using System.Text.Json.Nodes;
 using Knockabout.Engine.Animation;
+using Knockabout.Engine.Content;
 using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Tests.Content;

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Content;
 using Knockabout.Game.Content;
-using Knockabout.Game.Menus;
 
 namespace Knockabout.Game.Tests.Content;
 

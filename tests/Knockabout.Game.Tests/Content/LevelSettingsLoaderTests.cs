@@ -1,9 +1,8 @@
-using Knockabout.Engine.Content;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Content;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Tests.Content;
 

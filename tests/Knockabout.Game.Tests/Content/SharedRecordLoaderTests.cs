@@ -1,7 +1,6 @@
-using Knockabout.Engine.Content;
 using System.Numerics;
+using Knockabout.Engine.Content;
 using Knockabout.Game.Content;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Tests.Content;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Tests.Flow;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Tests.Flow;

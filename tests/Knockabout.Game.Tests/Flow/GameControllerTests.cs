@@ -1,7 +1,5 @@
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Input;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Tests.Flow;
 

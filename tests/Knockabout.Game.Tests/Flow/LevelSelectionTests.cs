@@ -2,7 +2,6 @@ using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 

@@ -2,7 +2,6 @@ using Knockabout.Engine.Ads;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Services;
 using Knockabout.Game.Tests.Flow;

@@ -1,7 +1,5 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Persistence;
-using Knockabout.Game.Content;
-using Knockabout.Game.Services.Debug;
 using static Knockabout.Game.Flow.GameController;
 using static Knockabout.Game.Services.AdsManager;
 

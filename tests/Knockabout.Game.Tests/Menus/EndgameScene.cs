@@ -1,6 +1,5 @@
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Services;
 using static Knockabout.Game.Flow.GameController;
 

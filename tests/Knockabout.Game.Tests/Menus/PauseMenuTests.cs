@@ -1,7 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Tests.Flow;
 using static Knockabout.Game.Flow.GameController;

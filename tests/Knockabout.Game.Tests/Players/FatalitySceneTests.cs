@@ -1,8 +1,6 @@
 using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Puppets;
-using Knockabout.Game.Combat;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Tests.Flow;
 using static Knockabout.Game.Combat.PuppetBehaviourEnemy;

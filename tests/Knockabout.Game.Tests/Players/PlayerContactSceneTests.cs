@@ -1,7 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
-using Knockabout.Game.Combat;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Players;
 

@@ -1,7 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 using static Knockabout.Game.Flow.GameController;
 using static Knockabout.Game.Services.AdsManager;
 

@@ -3,10 +3,9 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
+using Knockabout.Game.Services;
 using Knockabout.Game.Services.Config;
 using Knockabout.Game.Services.Debug.Scripting;
-using Knockabout.Game.Services.Debug;
-using Knockabout.Game.Services;
 
 namespace Knockabout.Game.Tests.Services;
 

@@ -1,5 +1,4 @@
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Input;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Debug;

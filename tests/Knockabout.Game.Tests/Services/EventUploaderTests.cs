@@ -1,5 +1,5 @@
-using Knockabout.Game.Services.Analytics;
 using Knockabout.Game.Services;
+using Knockabout.Game.Services.Analytics;
 
 namespace Knockabout.Game.Tests.Services;
 

@@ -2,11 +2,10 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Services;
 using Knockabout.Game.Services.Analytics;
 using Knockabout.Game.Services.Config;
 using Knockabout.Game.Services.Debug.Scripting;
-using Knockabout.Game.Services.Debug;
-using Knockabout.Game.Services;
 
 namespace Knockabout.Game.Tests.Services;
 

@@ -4,7 +4,6 @@ using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Menus;
 using Knockabout.LevelBuilder.Campaign;
 
 namespace Knockabout.LevelBuilder.Check;
@@ -66,11 +65,11 @@ public sealed class ContentCheck
         var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var folder in folders)
-        foreach (var (file, clip) in ReadEach(folder, ClipLoader.Load))
-        {
-            if (!files.TryAdd(clip.Name, file)) _errors.Add($"{file}: $.name: clip name '{clip.Name}' is already used by {files[clip.Name]}");
-            else clips[ClipPaths.Of(clip.Name)] = clip;
-        }
+            foreach (var (file, clip) in ReadEach(folder, ClipLoader.Load))
+            {
+                if (!files.TryAdd(clip.Name, file)) _errors.Add($"{file}: $.name: clip name '{clip.Name}' is already used by {files[clip.Name]}");
+                else clips[ClipPaths.Of(clip.Name)] = clip;
+            }
         return clips;
     }
 
@@ -150,11 +149,11 @@ public sealed class ContentCheck
     {
         var levelsFolder = Path.Combine(_content, LevelCatalog.LevelsFolder);
         foreach (var (folder, prefix, read) in LevelCatalog.SharedRecords)
-        foreach (var (file, record) in ReadEach(Path.Combine(LevelCatalog.LevelsFolder, folder), f => read(ContentNode.Load(f))))
-        {
-            _resources[prefix + Path.GetFileNameWithoutExtension(file)] = record;
-            foreach (var (field, clip) in LevelCatalog.ClipReferences(record)) ClipReference(file, $"$.{field}", clip);
-        }
+            foreach (var (file, record) in ReadEach(Path.Combine(LevelCatalog.LevelsFolder, folder), f => read(ContentNode.Load(f))))
+            {
+                _resources[prefix + Path.GetFileNameWithoutExtension(file)] = record;
+                foreach (var (field, clip) in LevelCatalog.ClipReferences(record)) ClipReference(file, $"$.{field}", clip);
+            }
 
         var levelFiles = Guard(levelsFolder, () => LevelCatalog.NumberedFiles(levelsFolder)) ?? [];
         var metaFolder = Path.Combine(levelsFolder, LevelCatalog.MetaFolder);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Input;
 using Knockabout.Engine.Persistence;
 
 namespace Knockabout.Engine.Hosting.Scripting;

@@ -1,5 +1,3 @@
-using Knockabout.Engine.Audio;
-
 namespace Knockabout.Game.Content.Sounds;
 
 /// <summary>The game's synthesised sound effects, made once per run and shared by every load of the main scene.</summary>

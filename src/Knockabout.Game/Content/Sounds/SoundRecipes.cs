@@ -1,5 +1,3 @@
-using Knockabout.Engine.Audio;
-
 namespace Knockabout.Game.Content.Sounds;
 
 /// <summary>The game's sound effects, synthesised at start-up in a few milliseconds. Each recipe draws its noise

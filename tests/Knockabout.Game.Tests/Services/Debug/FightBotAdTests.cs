@@ -1,6 +1,5 @@
 using Knockabout.Engine.Ads;
 using Knockabout.Engine.Persistence;
-using Knockabout.Game.Content;
 using Knockabout.Game.Services.Debug;
 using static Knockabout.Game.Flow.GameController;
 

@@ -1,7 +1,5 @@
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug.Scripting;
-using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Services.Debug.Scripting;
 

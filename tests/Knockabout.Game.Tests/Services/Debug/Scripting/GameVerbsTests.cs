@@ -1,7 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Tests.Menus;
 
 namespace Knockabout.Game.Tests.Services.Debug.Scripting;
