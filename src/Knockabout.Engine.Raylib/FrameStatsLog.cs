@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Knockabout.Engine.Raylib;
 
 /// <summary>Writes one line per frame to a text file: the frame's duration in milliseconds (the real time since the
-/// frame before began). Nothing is allocated per frame.</summary>
+/// frame before began), a space, and the main thread's CPU time spent drawing the frame's scenes (3D passes and
+/// target cameras, not the UI), in milliseconds. Nothing is allocated per frame.</summary>
 internal sealed class FrameStatsLog : IDisposable
 {
     private readonly StreamWriter _writer;
@@ -16,12 +17,19 @@ internal sealed class FrameStatsLog : IDisposable
         _writer = new StreamWriter(path, append: false) { AutoFlush = false };
     }
 
-    public void Record(double seconds)
+    public void Record(double seconds, double drawCpuMilliseconds)
     {
-        var milliseconds = seconds * 1000.0;
-        if (!milliseconds.TryFormat(_line, out var written, "F3", CultureInfo.InvariantCulture)) return;
-        _writer.Write(_line, 0, written);
+        if (!Write(seconds * 1000.0)) return;
+        _writer.Write(' ');
+        Write(drawCpuMilliseconds);
         _writer.Write('\n');
+    }
+
+    private bool Write(double milliseconds)
+    {
+        if (!milliseconds.TryFormat(_line, out var written, "F3", CultureInfo.InvariantCulture)) return false;
+        _writer.Write(_line, 0, written);
+        return true;
     }
 
     public void Dispose() => _writer.Dispose();

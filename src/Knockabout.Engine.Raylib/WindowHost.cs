@@ -32,6 +32,7 @@ public sealed class WindowHost : IHost
     private bool _timedScreenshotRequested;
     private bool _focused;
     private bool _minimized;
+    private double _sceneDrawCpuMilliseconds;
 
     public WindowHost(Runtime runtime, WindowHostOptions? options = null)
     {
@@ -146,7 +147,7 @@ public sealed class WindowHost : IHost
             SecondsRun = now;
             _input.Pump(Runtime.Input);
             RequestTimedScreenshot(now);
-            frameStats?.Record(delta);
+            frameStats?.Record(delta, _sceneDrawCpuMilliseconds);
             foreach (var driver in _drivers) driver.BeforeFrame(delta);
             Runtime.Frame(delta, Render);
             FramesRun++;
@@ -211,8 +212,10 @@ public sealed class WindowHost : IHost
     private void Render()
     {
         BeginDrawing();
+        var drawStart = ThreadCpuClock.NowMilliseconds();
         _scene.DrawTargets(Runtime);
         _scene.Draw(Runtime);
+        _sceneDrawCpuMilliseconds = ThreadCpuClock.NowMilliseconds() - drawStart;
         _ui.Draw(Runtime);
         if (_pendingScreenshot is { } path)
         {

@@ -25,7 +25,7 @@ public static class CommandLine
     private static readonly Option<bool> DebugOverlays = new("--debug-overlays") { Description = "Show the developer panel, the frame rate and the ad cooldown clocks" };
     private static readonly Option<bool> Passive = new("--passive") { Description = "A bot presses start in every main menu, then touches nothing" };
     private static readonly Option<string?> Replays = new("--replays") { Description = "Play the slow-motion replay of the winning blow, whatever the settings say (default: the setting; on in the window, off headless)", HelpName = "on|off", CustomParser = r => ParseSwitch(r, "--replays") };
-    private static readonly Option<string?> FrameStats = new("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE, one line per frame (window only)", HelpName = "FILE" };
+    private static readonly Option<string?> FrameStats = new("--frame-stats") { Description = "Write each frame's duration and its scene drawing's CPU time in milliseconds to FILE, one line per frame (window only)", HelpName = "FILE" };
     private static readonly Option<string?> Msaa = new("--msaa") { Description = "Multisampling on or off (default: on with a graphics card, off on a software renderer)", HelpName = "on|off", CustomParser = r => ParseSwitch(r, "--msaa") };
     private static readonly Option<int?> Seed = new("--seed") { Description = "Draw every random choice (level order, enemies, bot, ad fills, effects) from N, so that a run replays exactly", HelpName = "N", CustomParser = ParseSeed };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Two fighters to try the physics by hand: drag a glove, hit the other's head, keys 1/2/3 set the speed" };

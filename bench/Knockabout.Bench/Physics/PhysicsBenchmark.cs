@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 
 namespace Knockabout.Bench.Physics;

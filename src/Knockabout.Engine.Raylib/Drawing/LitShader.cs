@@ -5,8 +5,9 @@ using static Raylib_cs.Raylib;
 
 namespace Knockabout.Engine.Raylib.Drawing;
 
-/// <summary>The lit shape shader and the material that carries it; raylib fills the matrices and the colour per draw,
-/// <see cref="SetFrame"/> the light once per frame.</summary>
+/// <summary>The lit shape shader and the material that carries it, for instanced drawing: raylib fills the
+/// view-projection matrix per draw and feeds the instances' transforms to the attribute it knows as the model matrix's
+/// location; <see cref="SetFrame"/> sets the light once per frame.</summary>
 internal sealed class LitShader
 {
     private int _sunDirection, _sunColor, _ambientSky, _ambientGround, _rimStrength, _viewPosition, _fogColor, _fogRange;
@@ -14,10 +15,12 @@ internal sealed class LitShader
     public Shader Shader { get; private set; }
     public Material Material { get; private set; }
 
-    public void Load()
+    public unsafe void Load()
     {
-        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shape shader did not compile; see the raylib log above.");
+        var shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        if (!IsShaderValid(shader)) throw new InvalidOperationException("The lit shape shader did not compile; see the raylib log above.");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+        Shader = shader;
         _sunDirection = GetShaderLocation(Shader, "sunDirection");
         _sunColor = GetShaderLocation(Shader, "sunColor");
         _ambientSky = GetShaderLocation(Shader, "ambientSky");
@@ -42,8 +45,6 @@ internal sealed class LitShader
         Set(_fogColor, sky.Horizon.ToVector3());
         SetShaderValue(Shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
     }
-
-    public unsafe void SetColor(Rendering.Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
 
     public unsafe void Unload()
     {

@@ -1,6 +1,8 @@
 namespace Knockabout.Engine.Raylib.Drawing;
 
-/// <summary>GLSL 330 for lit shapes: one sun with wrapped, smooth diffuse, hemisphere ambient, a soft highlight, rim
+/// <summary>GLSL 330 for lit shapes drawn instanced: each instance's transform comes as an attribute with the shape's
+/// colour in its bottom row (see <see cref="InstanceBatch"/>), and normals are turned by the transform's cofactor
+/// matrix, which keeps them square to surfaces under any scale. One sun with wrapped, smooth diffuse, hemisphere ambient, a soft highlight, rim
 /// light and distance fog. Lighting is done in linear light with a soft shoulder on highlights; colours come in
 /// and go out as sRGB.</summary>
 internal static class LitShaderSource
@@ -9,16 +11,25 @@ internal static class LitShaderSource
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        flat out vec3 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            mat4 model = instanceTransform;
+            fragColor = vec3(model[0][3], model[1][3], model[2][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            vec3 a = model[0].xyz;
+            vec3 b = model[1].xyz;
+            vec3 c = model[2].xyz;
+            fragPosition = world.xyz;
+            fragNormal = mat3(cross(b, c), cross(c, a), cross(a, b)) * vertexNormal;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -26,7 +37,7 @@ internal static class LitShaderSource
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        flat in vec3 fragColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -47,7 +58,7 @@ internal static class LitShaderSource
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPosition - fragPosition);
             vec3 l = -normalize(sunDirection);
-            vec3 albedo = toLinear(colDiffuse.rgb);
+            vec3 albedo = toLinear(fragColor);
             vec3 sun = toLinear(sunColor);
 
             float ndl = dot(n, l);

@@ -97,7 +97,7 @@ internal sealed class SceneDrawer
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(eye);
         _lit.SetFrame(position, view.Sun, view.Lighting, view.Sky);
-        _shapes.Draw(view.Shapes);
+        _shapes.Draw(view.Shapes, new ShapeView(position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height));
         _sky.Draw(camera.Transform.Rotation, camera.FieldOfView, view.Sky, view.Sun, width, height);
         _shadows.Draw();
 

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Knockabout.Bench.Physics;
+namespace Knockabout.Engine.Core;
 
 /// <summary>CPU time of the calling thread, in milliseconds: unlike wall-clock time it leaves out the time the thread
 /// waits while other processes hold the cores, which on a shared machine is most of the noise. Off Linux it falls
 /// back to wall-clock time.</summary>
-internal static class ThreadCpuClock
+public static class ThreadCpuClock
 {
     private const int ClockThreadCpuTimeId = 3;
 
