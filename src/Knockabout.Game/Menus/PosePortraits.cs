@@ -13,7 +13,7 @@ namespace Knockabout.Game.Menus;
 /// <summary>The pose menu's pictures: on an offscreen stage, the player's character stands once in every pose (a
 /// figure without physics, posed by the pose's clip) before its own camera, which draws it into a render target
 /// when asked; the sprites show those targets. The stage sleeps between drawings, so that its animators do not run
-/// while the pictures are only shown.</summary>
+/// while the pictures are only shown. <see cref="Unload"/> frees the stage and the pictures' render targets.</summary>
 public sealed class PosePortraits
 {
     public const int PictureWidth = 240;
@@ -75,6 +75,14 @@ public sealed class PosePortraits
         foreach (var camera in _cameras) camera.RenderOnce();
         yield return null;
         Sleep();
+    }
+
+    /// <summary>Drops the stage and frees the pictures; the sprites show nothing afterwards.</summary>
+    public void Unload(Runtime runtime)
+    {
+        runtime.SceneManager.UnloadOffscreenScene(Stage);
+        foreach (var camera in _cameras) camera.TargetTexture?.Dispose();
+        _cameras.Clear();
     }
 
     /// <summary>Switches the stage off until the next <see cref="Draw"/>.</summary>

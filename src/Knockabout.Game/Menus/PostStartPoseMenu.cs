@@ -93,6 +93,9 @@ public sealed class PostStartPoseMenu : Component
     /// <summary>A drawing cut short by closing the menu is done again at the next opening.</summary>
     protected override void OnDisable() => portraits?.Sleep();
 
+    /// <summary>The pictures' render targets live on the GPU until freed: each build of the menu makes its own.</summary>
+    protected override void OnDestroy() => portraits?.Unload(GameObject.Runtime);
+
     /// <summary>The pictures show the current character in every pose: its stage is built (again after a change of
     /// character) and drawn once the figures have taken their poses.</summary>
     private void EnsurePictures()
@@ -100,7 +103,7 @@ public sealed class PostStartPoseMenu : Component
         var character = Prefs.GetInt(GameController.CURRENT_CHARACTER_PRESET_PREF_KEY, 0);
         if (portraits is null || portraitsCharacter != character)
         {
-            if (portraits is not null) GameObject.Runtime.SceneManager.UnloadOffscreenScene(portraits.Stage);
+            portraits?.Unload(GameObject.Runtime);
             portraits = PosePortraits.Build(GameObject.Runtime, CharacterIcons.Template(character), poses);
             portraitsCharacter = character;
             poseSprites = portraits.Sprites.ToList();
