@@ -2,6 +2,7 @@ using System.CommandLine;
 using Knockabout.Bench.Balance;
 using Knockabout.Bench.Game;
 using Knockabout.Bench.Physics;
+using Knockabout.Bench.Startup;
 using Knockabout.Bench.Window;
 
 var root = new RootCommand("Knockabout benchmarks: each prints its measurements and ratios.")
@@ -9,6 +10,7 @@ var root = new RootCommand("Knockabout benchmarks: each prints its measurements 
     PhysicsCommand.Create(),
     GameCommand.Create(),
     WindowCommand.Create(),
+    StartupCommand.Create(),
 };
 foreach (var command in BalanceCommand.Create()) root.Subcommands.Add(command);
 return root.Parse(args).Invoke();

@@ -33,6 +33,7 @@ public sealed class WindowHost : IHost
     private bool _focused;
     private bool _minimized;
     private double _sceneDrawCpuMilliseconds;
+    private int _scenesShown;
 
     public WindowHost(Runtime runtime, WindowHostOptions? options = null)
     {
@@ -223,6 +224,18 @@ public sealed class WindowHost : IHost
             SaveScreenshot(path);
         }
         EndDrawing();
+        ReportSceneShown();
+    }
+
+    /// <summary>Logs, once per scene load, when the new scene's first frame reached the screen: a launch's time to the
+    /// main menu.</summary>
+    private void ReportSceneShown()
+    {
+        var loads = Runtime.SceneManager.LoadCount;
+        if (loads == _scenesShown) return;
+        _scenesShown = loads;
+        Log.Info(FormattableString.Invariant(
+            $"Scene '{Runtime.SceneManager.ActiveScene.Name}' shown, {ProcessClock.SecondsSinceStart:0.000} s after the process started."));
     }
 
     private static void SaveScreenshot(string path)

@@ -21,6 +21,10 @@ public sealed class Clock
     }
 
     public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>The real time the frame took, not clamped: for what runs in real time whatever the frames do, such as
+    /// a network's latency.</summary>
+    public float RealDeltaTime { get; private set; }
     public float ScaledDeltaTime { get; private set; }
     public double ScaledTime { get; private set; }
     public double UnscaledTime { get; private set; }
@@ -35,6 +39,7 @@ public sealed class Clock
         if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         FrameCount++;
         RealtimeSinceStartup += realDelta;
+        RealDeltaTime = realDelta;
         UnscaledDeltaTime = MathF.Min(realDelta, MaxFrameDelta);
         ScaledDeltaTime = UnscaledDeltaTime * _timeScale;
         UnscaledTime += UnscaledDeltaTime;

@@ -129,7 +129,7 @@ public sealed class SceneManager
         ActiveScene = new Scene(name);
         using (_runtime.BeginConstruction()) builder(ActiveScene);
         LoadCount++;
-        Log.Info($"Scene '{name}' loaded.");
+        Log.Info(FormattableString.Invariant($"Scene '{name}' loaded, {ProcessClock.SecondsSinceStart:0.000} s after the process started."));
         SceneLoaded?.Invoke(ActiveScene);
     }
 

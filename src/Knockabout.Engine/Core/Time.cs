@@ -8,6 +8,9 @@ public static class Time
 
     public static float DeltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.ScaledDeltaTime;
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+
+    /// <summary>The frame's real duration, not clamped (<see cref="Clock.RealDeltaTime"/>).</summary>
+    public static float RealDeltaTime => Clock.RealDeltaTime;
     public static float FixedDeltaTime => Clock.FixedDeltaTime;
 
     public static float TimeScale

@@ -104,7 +104,7 @@ public sealed partial class AdsManager : Component
     protected override void Update()
     {
         if (mainSceneLoaded || adsManager != this) return;
-        timeOutTimer += Time.UnscaledDeltaTime;
+        timeOutTimer += Time.RealDeltaTime;
         if (timeOutTimer < timeOutGlobal) return;
         mainSceneLoaded = true;
         SceneManager.Current.LoadSceneAsync(MAIN_SCENE_NAME);

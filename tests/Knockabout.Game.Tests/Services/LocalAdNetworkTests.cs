@@ -73,6 +73,25 @@ public class LocalAdNetworkTests
         Assert.Equal(["initialized", "interstitial loaded", "rewarded failed NoFill"], world.Calls);
     }
 
+    /// <summary>A launch's first frames are slow, longer than the clamp on frame deltas: the latency is real time, so
+    /// the answers come when it has passed, not after the frames that a clamped clock would need.</summary>
+    [Theory]
+    [InlineData(0.25f, 6)]
+    [InlineData(0.5f, 3)]
+    public void Slow_frames_count_in_full_toward_a_load_s_latency(float frameSeconds, int framesToLoad)
+    {
+        var world = new World(Options);
+        world.Network.SdkInitialized += () => world.Network.LoadInterstitial(Unit);
+        var frames = 0;
+        while (!world.Network.IsInterstitialReady(Unit) && frames < 100)
+        {
+            world.Runtime.Frame(frameSeconds);
+            frames++;
+        }
+        // The initialisation (0.5 s) and the load (1 s) need 1.5 s of real time, and a frame to answer after each.
+        Assert.InRange(frames, framesToLoad, framesToLoad + 2);
+    }
+
     [Fact]
     public void An_interstitial_pauses_the_game_mutes_it_and_can_be_closed_only_after_its_wait()
     {
