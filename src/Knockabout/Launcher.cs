@@ -48,6 +48,7 @@ public static class Launcher
             }
 
             var runtime = new Runtime();
+            if (options.Seed is { } seed) SeededRandom.InitState(seed);
             string firstScene;
             try
             {
@@ -86,6 +87,7 @@ public static class Launcher
         GameBoot.Register(runtime, new LaunchOverrides
         {
             LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays,
+            Seed = options.Seed, BotSeed = options.Seed ?? FightBot.DefaultSeed,
             Replays = options.Replays, ReplaysByDefault = !options.Headless,
         });
         return GameBoot.FirstScene;

@@ -14,7 +14,8 @@ namespace Knockabout.Game.Content;
 ///   Behaviours
 ///     BehaviourEnemy    PuppetBehaviourEnemy
 /// </code>
-/// Hands and feet are the attacking limbs (tagged "AttackingLimbEnemy"), forearms the defending ones ("DefenseLimbEnemy");
+/// Hands and feet are the attacking limbs (tagged "AttackingLimbEnemy", announced by the body's
+/// <see cref="AttackTelegraph"/>), forearms the defending ones ("DefenseLimbEnemy");
 /// every muscle is drawn by a shape matching its collider.</summary>
 public sealed class EnemyTemplate : Template
 {
@@ -50,6 +51,7 @@ public sealed class EnemyTemplate : Template
 
         var enemy = skeleton.Root.GameObject.AddComponent<Enemy>();
         ArmLimbs(enemy, puppet, record.Moves);
+        skeleton.Root.GameObject.AddComponent<AttackTelegraph>().enemy = enemy;
         enemy.animationSequence = record.Moves.Select(m => m.Clip).ToList();
         enemy.animationsExitTimes = record.Moves.Select(m => m.ExitTime).ToList();
         enemy.barehandedCycleEntryStateName = record.BarehandedCycleEntryStateName;

@@ -11,7 +11,7 @@ namespace Knockabout.Game.Content;
 ///   "playerControlsAux": { "isRecoilActive": true, "IKRecoilTime": 2, ... },
 ///   "enemyGlobalOverrides": { "unpinningGlobalOverride": 2, "fatalGlobalOverride": 15, "firstShotDelay": 2, ... },
 ///   "limbOffsetDamageInputSetup": { "distanceMax": 2, ... },
-///   "difficulty": { "Easy": { "enemyHealth": 0.7, "enemyAttackCooldown": 1.4, "playerKnockoutThreshold": 0.2 }, ... } }
+///   "difficulty": { "Easy": { "enemyHealth": 0.7, "enemyAttackCooldown": 1.4, "playerKnockoutThreshold": 0.2, "attackWarningSeconds": 0.7 }, ... } }
 /// </code>
 /// Every field is optional and keeps the record's default when absent, except that an override of the enemies' values
 /// (<c>unpinningGlobalOverride</c>, <c>fatalGlobalOverride</c>, <c>firstShotDelay</c>) is the presence of its value:
@@ -64,11 +64,12 @@ public static class GameControllerTuningLoader
     {
         var d = DifficultyFactors.Unchanged;
         if (node is not { } n) return d;
-        n.RequireObject().ExpectOnly("enemyHealth", "enemyAttackCooldown", "playerKnockoutThreshold");
+        n.RequireObject().ExpectOnly("enemyHealth", "enemyAttackCooldown", "playerKnockoutThreshold", "attackWarningSeconds");
         return new DifficultyFactors(
             n.FloatField("enemyHealth", d.EnemyHealth, "a factor above 0", f => f > 0),
             n.FloatField("enemyAttackCooldown", d.EnemyAttackCooldown, "a factor above 0", f => f > 0),
-            n.FloatField("playerKnockoutThreshold", d.PlayerKnockoutThreshold, "a share of the knockout impulse, 0 to 1", f => f is >= 0 and <= 1));
+            n.FloatField("playerKnockoutThreshold", d.PlayerKnockoutThreshold, "a share of the knockout impulse, 0 to 1", f => f is >= 0 and <= 1),
+            n.FloatField("attackWarningSeconds", d.AttackWarningSeconds, "seconds, 0 to 3", f => f is >= 0 and <= 3));
     }
 
     private static PlayerControlsAux ReadControls(ContentNode? node)

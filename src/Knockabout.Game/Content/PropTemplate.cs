@@ -11,7 +11,7 @@ namespace Knockabout.Game.Content;
 /// <summary>Builds a prop ("Props/NAME") from its record. A weapon:
 /// <code>
 /// Prop NAME        Rigidbody (its mass, origin at the centre of mass), PuppetProp (the grip), PropInterface,
-///                  PropHitSound, and for a firearm Firearm
+///                  PropHitSound, and for a firearm Firearm and FirearmSightLine
 ///   Part k         one per part: its shape drawn, and a collider tagged "Prop" unless it is look only
 ///   rearSight, frontSight, bulletStartPoint     a firearm's barrel and muzzle
 /// </code>
@@ -63,6 +63,7 @@ public sealed class PropTemplate : Template
             firearm.frontSight = Point(root, "frontSight", shooting.FrontSight - origin);
             firearm.bulletStartPoint = Point(root, "bulletStartPoint", shooting.Muzzle - origin);
             firearm.shotClip = Sounds.Shot;
+            root.AddComponent<FirearmSightLine>().firearm = firearm;
             propInterface.isFirearm = true;
             propInterface.Firearm = firearm;
         }

@@ -38,6 +38,9 @@ public sealed partial class Enemy : Component
     /// <summary>Index of the current move; -1 for none.</summary>
     public int currentBarehandedAttack = -1;
 
+    /// <summary>Scaled time at which the current move began.</summary>
+    public float moveStartedAt;
+
     /// <summary>Frame number of the last accepted move-end event.</summary>
     public int frameOfLastBarehandedAnimationEndCall = -1;
 

@@ -73,7 +73,7 @@ public sealed partial class GameController
                     break;
                 }
             case GameCompleteBehaviour.RandomCycleWithSeed:
-                AdvanceCycle(n, total);
+                AdvanceCycle(n, total, runSeed);
                 break;
             case GameCompleteBehaviour.RandomLevel:
                 AdvanceThenRandom(n);
@@ -81,8 +81,9 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Next position of the cycle; after the last one, a fresh shuffled order of all levels is stored in full.</summary>
-    private static void AdvanceCycle(int n, int total)
+    /// <summary>Next position of the cycle; after the last one, a fresh shuffled order of all levels is stored in full,
+    /// shuffled from the clock, or from <paramref name="runSeed"/> and the cycle's number when the run is seeded.</summary>
+    private static void AdvanceCycle(int n, int total, int? runSeed)
     {
         var cycle = Prefs.GetInt(CURRENT_CYCLE_PREF_KEY, 0);
         var position = Prefs.GetInt(CURRENT_LEVEL_IN_CYCLE_PREF_KEY);
@@ -92,7 +93,9 @@ public sealed partial class GameController
             return;
         }
 
-        var newSeed = RandomGenerator.ResetSeed();
+        var newSeed = runSeed is { } fixedSeed
+            ? RandomGenerator.ResetSeed(unchecked(fixedSeed ^ (int)((uint)(cycle + 1) * 0x9E3779B9u)))
+            : RandomGenerator.ResetSeed();
         var order = RandomGenerator.Shuffle(Enumerable.Range(0, n).ToList());
         for (var i = 0; i < n; i++) Prefs.SetInt(IndexedKey(CURRENT_LEVEL_IN_LIST_FROM_CYCLE_KEY_PREFIX, i), order[i]);
         Prefs.SetInt(CURRENT_SEED_PREF_KEY, newSeed);

@@ -43,6 +43,7 @@ public static class MainSceneBuilder
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
+        controller.runSeed = overrides.Seed;
         controllerObject.AddComponent<FightWatchdog>();
         controllerObject.AddComponent<ArenaGuard>();
         if (overrides.LevelIndexOverride is { } level)
