@@ -1,6 +1,4 @@
-using Knockabout.Game.Flow;
-
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Flow;
 
 /// <summary>How the campaign goes on after its last level and how much tougher each shuffled cycle makes the
 /// enemies (factors per cycle, for a limited number of cycles, with caps).</summary>

@@ -1,7 +1,6 @@
 using Knockabout.Engine.Content;
-using Knockabout.Game.Flow;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Flow;
 
 /// <summary>Reads <c>campaign.json</c>:
 /// <code>
