@@ -3,7 +3,6 @@ using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Physics;
 using Knockabout.Game;
-using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services;
 using Knockabout.Game.Services.Config;
