@@ -6,6 +6,7 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game;
 using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Sandbox;
 

@@ -5,7 +5,6 @@ using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.Sequences;
 using Knockabout.Game.Combat;
-using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;

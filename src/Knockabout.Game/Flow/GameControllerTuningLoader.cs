@@ -1,8 +1,9 @@
 using Knockabout.Engine.Content;
 using Knockabout.Game.Combat;
+using Knockabout.Game.Content;
 using Knockabout.Game.Players;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Flow;
 
 /// <summary>Reads the game controller's fighter tuning (content/game-tuning.json):
 /// <code>

@@ -1,4 +1,4 @@
-namespace Knockabout.Game.Enemies;
+namespace Knockabout.Game.Content;
 
 /// <summary>What a scripted sequence's virtual camera follows or looks at.</summary>
 public enum CameraFocus

@@ -1,4 +1,4 @@
-namespace Knockabout.Game.Enemies;
+namespace Knockabout.Game.Content;
 
 /// <summary>The handles a player window of a scripted sequence enables: one flag per entry of the player's
 /// handles, in handle order.</summary>

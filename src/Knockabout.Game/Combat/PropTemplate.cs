@@ -3,10 +3,9 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
-using Knockabout.Game.Combat;
-using Knockabout.Game.Flow;
+using Knockabout.Game.Content;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Combat;
 
 /// <summary>Builds a prop ("Props/NAME") from its record. A weapon:
 /// <code>
@@ -74,7 +73,7 @@ public sealed class PropTemplate : Template
     {
         var piece = new SceneObject($"Part {index}", root.Transform)
         {
-            Tag = !part.Collides ? SceneObject.UntaggedTag : weapon ? PropInterface.PROP_TAG : GameController.FLOOR_TAG,
+            Tag = !part.Collides ? SceneObject.UntaggedTag : weapon ? PropInterface.PROP_TAG : ArenaTags.Floor,
         };
         piece.Transform.LocalPosition = part.Center - origin;
         piece.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(

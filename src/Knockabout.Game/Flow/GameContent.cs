@@ -1,7 +1,11 @@
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
+using Knockabout.Game.Combat;
+using Knockabout.Game.Content;
+using Knockabout.Game.Enemies;
+using Knockabout.Game.Players;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Flow;
 
 /// <summary>Registers the content folder beside the program with the resource registry, once per process: the
 /// arenas, the props, the enemies and their clips, the characters and their clips, the scripted levels' scripts, the finishing
@@ -47,11 +51,16 @@ public static class GameContent
             if (registered) return;
             var folder = ContentFolder.Locate();
             BackgroundLoader.Register(BackgroundLoader.LoadFolder(folder));
-            PropCatalog.Read(folder).Register();
-            EnemyCatalog.Read(folder).Register();
+            var props = PropCatalog.Read(folder);
+            foreach (var prop in props.Records) Resources.Register(new PropTemplate(prop, props.Sounds));
+            var enemies = EnemyCatalog.Read(folder, props.Find);
+            foreach (var enemy in enemies.Records) Resources.Register(new EnemyTemplate(enemy));
+            enemies.RegisterClips();
             var characters = CharacterCatalog.Read(folder);
-            characters.RegisterTemplates();
-            ScriptCatalog.Register(folder, characters.HandleCount());
+            foreach (var character in characters.Characters) Resources.Register(new CharacterTemplate(character));
+            characters.RegisterClips();
+            foreach (var script in ScriptCatalog.ReadAll(folder, characters.HandleCount()))
+                Resources.Register(new ScriptTemplate(script, EnemyCatalog.FindClip));
             fatalities = FatalityCatalog.Read(folder, characters.HandleCount(), path => EnemyCatalog.FindClip(path) is not null);
             fatalities.Register();
             var levels = LevelCatalog.Read(folder);
@@ -59,7 +68,7 @@ public static class GameContent
             foreach (var level in levels.Levels) CheckTemplates(level);
             levelWinGold = LevelWinGoldLoader.Load(folder, levels.Levels.Count);
             LevelCount = levels.Levels.Count;
-            CharacterCount = characters.Templates.Count;
+            CharacterCount = characters.Characters.Count;
             registered = true;
         }
     }

@@ -3,10 +3,9 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.IK;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Combat;
-using Knockabout.Game.Flow;
-using Knockabout.Game.Players;
+using Knockabout.Game.Content;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Players;
 
 /// <summary>The template of one player character ("Characters/" + k), built from its <see cref="CharacterRecord"/>:
 /// <code>
@@ -30,14 +29,11 @@ public sealed partial class CharacterTemplate : Template
 
     private readonly AnimatorController _controller;
 
-    /// <param name="characterIndex">Zero-based; the template's path is "Characters/" + (index + 1).</param>
-    /// <param name="controller">The character's animator graph: "FightPose" and the two event states.</param>
-    public CharacterTemplate(int characterIndex, CharacterRecord record, AnimatorController controller)
-        : base(GameController.CharacterTemplatePath(characterIndex))
+    public CharacterTemplate(CharacterEntry character) : base(character.TemplatePath)
     {
-        CharacterNumber = characterIndex + 1;
-        Record = record;
-        _controller = controller;
+        CharacterNumber = character.CharacterNumber;
+        Record = character.Record;
+        _controller = character.Controller;
     }
 
     /// <summary>k, counted from 1.</summary>

@@ -1,6 +1,6 @@
 using Knockabout.Engine.Animation;
 
-namespace Knockabout.Game.Combat;
+namespace Knockabout.Game.Content;
 
 /// <summary>Damage tuning shared by every enemy of the game: replacement impulse thresholds (N·s), the hit-budget
 /// knockout and the enemy firearms' first-shot delay (scaled seconds). One record per game.</summary>

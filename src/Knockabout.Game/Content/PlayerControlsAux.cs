@@ -1,6 +1,6 @@
 using Knockabout.Engine.Animation;
 
-namespace Knockabout.Game.Players;
+namespace Knockabout.Game.Content;
 
 /// <summary>Game-wide control settings: the recoil move of a handle and the attack cooldown of a limb after a
 /// counted blow. A shared asset held by the game controller.</summary>

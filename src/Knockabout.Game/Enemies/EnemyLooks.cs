@@ -1,8 +1,9 @@
 using System.Numerics;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
+using Knockabout.Game.Content;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Enemies;
 
 /// <summary>Draws an enemy's muscles: one shape per muscle matching its collider, coloured by body part, and a hair
 /// cap on the head.</summary>

@@ -1,4 +1,4 @@
-namespace Knockabout.Game.Enemies;
+namespace Knockabout.Game.Content;
 
 /// <summary>Labels an enemy limb for authoring; the rules read only whether it is attacking.</summary>
 public enum AttackingLimbName

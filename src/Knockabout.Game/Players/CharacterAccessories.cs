@@ -1,8 +1,9 @@
 using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
+using Knockabout.Game.Content;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Players;
 
 /// <summary>Draws a character's accessory on its head object, in the head's frame (y up, z forward, the face at
 /// +z), sized by the head's radius.</summary>

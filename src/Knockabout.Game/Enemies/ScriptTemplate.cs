@@ -1,19 +1,17 @@
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Sequences;
-using Knockabout.Game.Enemies;
+using Knockabout.Game.Content;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Enemies;
 
 /// <summary>The template "Sequences/NAME" of a scripted level's script: a root "Script NAME" carrying the
 /// <see cref="PCAAsset"/>, with one child per virtual camera (and its target group and dolly path).</summary>
 public sealed class ScriptTemplate : Template
 {
-    public const string PathPrefix = "Sequences/";
-
     private readonly Func<string, Engine.Animation.AnimationClip?> _clips;
 
-    public ScriptTemplate(ScriptRecord record, Func<string, Engine.Animation.AnimationClip?> clips) : base(PathPrefix + record.Name)
+    public ScriptTemplate(ScriptRecord record, Func<string, Engine.Animation.AnimationClip?> clips) : base(ScriptCatalog.PathPrefix + record.Name)
     {
         Record = record;
         _clips = clips;

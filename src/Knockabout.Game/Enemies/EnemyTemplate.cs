@@ -2,9 +2,9 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Combat;
-using Knockabout.Game.Enemies;
+using Knockabout.Game.Content;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Enemies;
 
 /// <summary>Builds an enemy character ("Enemies/NAME") from its record:
 /// <code>
@@ -20,15 +20,6 @@ namespace Knockabout.Game.Content;
 public sealed class EnemyTemplate : Template
 {
     public const string BEHAVIOUR_OBJECT_NAME = "BehaviourEnemy";
-
-    /// <summary>The attacking limbs in <see cref="Enemy.attackingLimbs"/> order with their muscles.</summary>
-    public static readonly IReadOnlyList<(AttackingLimbName Limb, int Muscle)> AttackingLimbs =
-    [
-        (AttackingLimbName.LeftHand, HumanoidMuscles.LeftHand),
-        (AttackingLimbName.RightHand, HumanoidMuscles.RightHand),
-        (AttackingLimbName.LeftFoot, HumanoidMuscles.LeftFoot),
-        (AttackingLimbName.RightFoot, HumanoidMuscles.RightFoot),
-    ];
 
     private static readonly int[] DefendingLimbs = [HumanoidMuscles.LeftForearm, HumanoidMuscles.RightForearm];
 
@@ -77,17 +68,18 @@ public sealed class EnemyTemplate : Template
     }
 
     /// <summary>Builds the weapon into the hand, which takes it before the first frame.</summary>
-    private static void Arm(PropMuscle? hand, PropTemplate? prop)
+    private static void Arm(PropMuscle? hand, PropRecord? prop)
     {
         if (hand is null || prop is null) return;
-        SceneObject.Instantiate(prop, hand.Transform.Position, hand.Transform.Rotation, hand.Transform);
+        var template = Resources.Load<Template>(prop.TemplatePath) ?? throw new InvalidOperationException($"No prop template is registered at '{prop.TemplatePath}'.");
+        SceneObject.Instantiate(template, hand.Transform.Position, hand.Transform.Rotation, hand.Transform);
     }
 
     /// <summary>Tags the limb colliders and fills the enemy's limbs and its attack sequence.</summary>
     private static void ArmLimbs(Enemy enemy, Puppet puppet, IReadOnlyList<EnemyMove> moves)
     {
         var byName = new Dictionary<AttackingLimbName, AttackingLimbEnemy>();
-        foreach (var (name, muscle) in AttackingLimbs)
+        foreach (var (name, muscle) in EnemyAttackingLimbs.All)
         {
             var limbObject = puppet.Muscles[muscle].GameObject;
             limbObject.Tag = Enemy.ATTACKING_LIMB_ENEMY_TAG;

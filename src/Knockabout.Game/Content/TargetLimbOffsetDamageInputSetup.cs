@@ -1,6 +1,6 @@
 using Knockabout.Engine.Animation;
 
-namespace Knockabout.Game.Combat;
+namespace Knockabout.Game.Content;
 
 /// <summary>How the <c>TargetLimbOffset</c> damage mode turns the distance between a player handle and the limb it
 /// drives (metres) into a damage input (N·s): the distance, clamped to [<see cref="distanceMin"/>,

@@ -1,6 +1,6 @@
 using Knockabout.Engine.Animation;
 
-namespace Knockabout.Game.Players;
+namespace Knockabout.Game.Content;
 
 /// <summary>One character's control settings, shared by reference: the player controller keeps the lists, matrices
 /// and curves it copies at set-up, not copies of them. Distances are world units, speeds world units per game
@@ -30,10 +30,10 @@ public sealed class PlayerGeneralPropertiesAndOverrides
     public List<bool> switchToFollowingOnZeroDisplacement = new();
 
     /// <summary>Reference distances between limbs for the Follow rule: row = leader, column = follower.</summary>
-    public List<Player.IKTargetMaxDistanceMagnitudeRow> IKDistanceMatrix = new();
+    public List<IKTargetMaxDistanceMagnitudeRow> IKDistanceMatrix = new();
 
     /// <summary>Reference distances for the CopyVelocity rule.</summary>
-    public List<Player.IKTargetMaxDistanceMagnitudeRow> IKDistanceMatrixCopyVelocityType = new();
+    public List<IKTargetMaxDistanceMagnitudeRow> IKDistanceMatrixCopyVelocityType = new();
 
     /// <summary>Keep moved following handles at a height from 0 to 100.</summary>
     public bool clampTargetAtZeroHeight = true;

@@ -4,9 +4,8 @@ using Knockabout.Engine.Input;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
-using Knockabout.Game.Players;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Players;
 
 public sealed partial class CharacterTemplate
 {

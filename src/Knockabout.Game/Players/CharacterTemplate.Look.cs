@@ -2,8 +2,9 @@ using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
+using Knockabout.Game.Content;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Players;
 
 public sealed partial class CharacterTemplate
 {

@@ -1,9 +1,10 @@
 using Knockabout.Engine.Content;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
 
-namespace Knockabout.Game.Tests.Content;
+namespace Knockabout.Game.Tests.Flow;
 
 public class GameControllerTuningLoaderTests
 {

@@ -1,8 +1,8 @@
 using Knockabout.Game.Combat;
-using Knockabout.Game.Flow;
+using Knockabout.Game.Content;
 using Knockabout.Game.Players;
 
-namespace Knockabout.Game.Content;
+namespace Knockabout.Game.Flow;
 
 /// <summary>The game controller's fighter tuning, read from the content folder: how the handles follow each other
 /// and return to the pose, how enemy damage is measured, and the shared control and damage records.</summary>
