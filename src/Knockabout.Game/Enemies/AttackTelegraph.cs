@@ -1,5 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
+using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Enemies;
 
@@ -25,6 +26,9 @@ public sealed class AttackTelegraph : Component
     public float pulseRate = 3f;
 
     public Enemy? enemy;
+
+    /// <summary>The fight the enemy is in: limbs warn only while it runs.</summary>
+    public GameController? controller;
 
     private LimbWarning[] _limbs = [];
     private float _clock;
@@ -73,7 +77,8 @@ public sealed class AttackTelegraph : Component
     {
         if (enemy is null || Time.TimeScale <= 0f) return;
         _clock += Time.UnscaledDeltaTime;
-        var fighting = enemy.behaviourEnemy is { isActing: true } && !enemy.awaitingTurn && !enemy.isInFatalityStage;
+        var fighting = controller is { CurrentGameState: GameController.GameState.Active }
+                       && enemy.behaviourEnemy is { isActing: true } && !enemy.awaitingTurn && !enemy.isInFatalityStage;
         var toNext = enemy.SecondsToNextMove / Time.TimeScale;
         var next = enemy.NextMoveLimbs;
         foreach (var warning in _limbs)

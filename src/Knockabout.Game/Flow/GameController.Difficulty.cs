@@ -51,6 +51,10 @@ public sealed partial class GameController
         behaviour.health *= factors.EnemyHealth;
         behaviour.totalHealth *= factors.EnemyHealth;
         enemyForSetup.attackSpeed = 1f / factors.EnemyAttackCooldown;
-        if (enemyForSetup.GetComponent<AttackTelegraph>() is { } telegraph) telegraph.warningSeconds = factors.AttackWarningSeconds;
+        if (enemyForSetup.GetComponent<AttackTelegraph>() is { } telegraph)
+        {
+            telegraph.warningSeconds = factors.AttackWarningSeconds;
+            telegraph.controller = this;
+        }
     }
 }
