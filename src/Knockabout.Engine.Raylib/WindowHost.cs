@@ -70,7 +70,8 @@ public sealed class WindowHost : IHost
         return true;
     }
 
-    /// <summary>Opens the window, runs until the end and closes it. Throws when no window can be opened.</summary>
+    /// <summary>Opens the window, runs until the end and closes it. Throws <see cref="WindowOpenException"/> when no
+    /// window can be opened.</summary>
     public void Run()
     {
         OpenWindow();
@@ -101,7 +102,8 @@ public sealed class WindowHost : IHost
         SetConfigFlags(flags);
         InitWindow(_opening.Width, _opening.Height, Options.Title);
         GraphicsRenderer.Release();
-        if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened: is a display available?");
+        if (!IsWindowReady())
+            throw new WindowOpenException("no window: the window could not be opened (it needs a display and OpenGL 3.3); pass --headless to run without one");
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         MouseClickWatch.Install();
