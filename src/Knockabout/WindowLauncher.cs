@@ -35,7 +35,7 @@ public static class WindowLauncher
         var host = new WindowHost(runtime, new WindowHostOptions(WindowPlacementFile.Load(placementFile),
             Limits: new HostRunLimits(options.Frames, options.Seconds), Screenshot: screenshot,
             Multisampling: options.Msaa switch { true => Multisampling.On, false => Multisampling.Off, null => Multisampling.Auto },
-            FrameStatsPath: options.FrameStats));
+            FrameStatsPath: options.FrameStats, NoWindowExitCode: Launcher.NoDisplayExitCode));
         var runner = Launcher.AttachScript(runtime, host, options, script, host.AddDriver);
         using var audio = new RaylibAudioDevice();
         AudioOutput.Device = audio;
