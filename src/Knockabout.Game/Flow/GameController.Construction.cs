@@ -34,7 +34,7 @@ public sealed partial class GameController
         var tutorialOff = ResolveLevelIndex();
         var levelTemplate = runTestOneLevel
             ? TestLevel ?? throw new InvalidOperationException($"{nameof(GameController)}.{nameof(TestLevel)}: test mode needs a level template.")
-            : RequireTemplate(LevelTemplatePath(currentLevelInList), nameof(currentLevelInList));
+            : RequireTemplate(ContentPaths.LevelTemplatePath(currentLevelInList), nameof(currentLevelInList));
         level = SceneObject.Instantiate(levelTemplate, Vector3.Zero, Quaternion.Identity);
         currentLevelSettings = level.GetComponent<LevelSettings>()
             ?? throw new InvalidOperationException($"{levelTemplate}: the level's root carries no {nameof(LevelSettings)}.");
@@ -217,7 +217,7 @@ public sealed partial class GameController
         var settings = Settings;
         var character = Prefs.GetInt(CURRENT_CHARACTER_PRESET_PREF_KEY, 0);
         fightPoseIndex = character;
-        var template = testTemplate ?? RequireTemplate(CharacterTemplatePath(character), CURRENT_CHARACTER_PRESET_PREF_KEY);
+        var template = testTemplate ?? RequireTemplate(ContentPaths.CharacterTemplatePath(character), CURRENT_CHARACTER_PRESET_PREF_KEY);
         playerObject = SceneObject.Instantiate(template, settings.playerPosition, Orientation(settings.playerRotation));
         player = playerObject.GetComponentInChildren<Player>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the character has no {nameof(Player)}.");

@@ -91,6 +91,9 @@ public sealed partial class GameController : Component
     public bool levelIndexOverrideEnabled;
     public int levelIndexOverride;
 
+    /// <summary>The run's seed when it was given one: each new level cycle is then shuffled from it, not the clock.</summary>
+    public int? runSeed;
+
     // Level catalogue and economy
     public int numberOfLevels = 97;
     public int[] LevelWinGold = Array.Empty<int>();

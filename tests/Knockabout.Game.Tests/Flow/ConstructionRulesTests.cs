@@ -81,7 +81,7 @@ public class ConstructionRulesTests
     [Fact]
     public void Every_level_builds_its_fighters_background_and_camera_and_waits_in_the_menu()
     {
-        for (var index = 0; index < Knockabout.Game.Content.GameContent.LevelWinGold.Count; index++)
+        for (var index = 0; index < Knockabout.Game.Flow.GameContent.LevelWinGold.Count; index++)
         {
             using var game = Menu(index);
             var controller = game.Controller;
