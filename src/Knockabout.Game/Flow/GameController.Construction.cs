@@ -218,6 +218,7 @@ public sealed partial class GameController
         playerObject = SceneObject.Instantiate(template, settings.playerPosition, Orientation(settings.playerRotation));
         player = playerObject.GetComponentInChildren<Player>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the character has no {nameof(Player)}.");
+        player.fight = this;
         playerRoot = playerObject.GetComponent<PlayerRootInterface>()
             ?? throw new InvalidOperationException($"{template}: the character's root carries no {nameof(PlayerRootInterface)}.");
     }
@@ -265,12 +266,13 @@ public sealed partial class GameController
             settings.cameraPosition);
     }
 
-    private static (SceneObject Root, Enemy Enemy, EnemyRootInterface Interface) BuildEnemy(string? path, Vector3 position, Vector3 rotation)
+    private (SceneObject Root, Enemy Enemy, EnemyRootInterface Interface) BuildEnemy(string? path, Vector3 position, Vector3 rotation)
     {
         var template = RequireTemplate(path, "enemyTemplate");
         var root = SceneObject.Instantiate(template, position, Orientation(rotation));
         var found = root.GetComponentInChildren<Enemy>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the enemy has no {nameof(Enemy)}.");
+        found.fight = this;
         var rootInterface = root.GetComponent<EnemyRootInterface>()
             ?? throw new InvalidOperationException($"{template}: the enemy's root carries no {nameof(EnemyRootInterface)}.");
         return (root, found, rootInterface);
