@@ -1,6 +1,5 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Enemies;
 
@@ -27,8 +26,6 @@ public sealed class AttackTelegraph : Component
 
     public Enemy? enemy;
 
-    /// <summary>The fight the enemy is in: limbs warn only while it runs.</summary>
-    public GameController? controller;
 
     private LimbWarning[] _limbs = [];
     private float _clock;
@@ -77,7 +74,7 @@ public sealed class AttackTelegraph : Component
     {
         if (enemy is null || Time.TimeScale <= 0f) return;
         _clock += Time.UnscaledDeltaTime;
-        var fighting = controller is { CurrentGameState: GameController.GameState.Active }
+        var fighting = enemy.fight is { IsFightActive: true }
                        && enemy.behaviourEnemy is { isActing: true } && !enemy.awaitingTurn && !enemy.isInFatalityStage;
         var toNext = enemy.SecondsToNextMove / Time.TimeScale;
         var next = enemy.NextMoveLimbs;
