@@ -1,4 +1,5 @@
 using System.Buffers;
+using Knockabout.Engine.Audio;
 
 namespace Knockabout.Engine.Core;
 
@@ -90,6 +91,7 @@ public sealed class Runtime
         RunHooks(_lateUpdaters, static c => c.LateUpdate());
         RunSystems(SystemPhase.Late, dt);
         render?.Invoke();
+        AudioOutput.Device.Update(Clock.UnscaledDeltaTime);
         BeforeEndOfFrame?.Invoke();
         EndOfFrame();
     }
