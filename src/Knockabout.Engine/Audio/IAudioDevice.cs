@@ -26,6 +26,6 @@ public interface IAudioDevice : IDisposable
     /// before; the clip already looping goes on where it is; null fades the group out.</summary>
     void SetLoop(MixGroup group, AudioClip? clip);
 
-    /// <summary>Called once per frame by the runtime, after the frame's sounds were asked for.</summary>
+    /// <summary>Called once per frame by the host, after the frame's sounds were asked for.</summary>
     void Update(float realDeltaSeconds);
 }

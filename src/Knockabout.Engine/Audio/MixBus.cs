@@ -79,6 +79,9 @@ public sealed class MixBus : IAudioDevice
         }
     }
 
+    /// <summary>Voices started since the bus was made.</summary>
+    public long Started { get; private set; }
+
     /// <summary>Sounds dropped since the bus was made because more than <see cref="MaxStartsPerFrame"/> were asked for
     /// in one frame.</summary>
     public long DroppedStarts { get; private set; }
@@ -177,6 +180,7 @@ public sealed class MixBus : IAudioDevice
 
     private void Start(in SoundStart sound)
     {
+        Started++;
         var slot = -1;
         for (var v = 0; v < _voices.Length && slot < 0; v++)
             if (_voices[v].Clip is null) slot = v;

@@ -1,5 +1,4 @@
 using System.Buffers;
-using Knockabout.Engine.Audio;
 
 namespace Knockabout.Engine.Core;
 
@@ -91,7 +90,6 @@ public sealed class Runtime
         RunHooks(_lateUpdaters, static c => c.LateUpdate());
         RunSystems(SystemPhase.Late, dt);
         render?.Invoke();
-        AudioOutput.Device.Update(Clock.UnscaledDeltaTime);
         BeforeEndOfFrame?.Invoke();
         EndOfFrame();
     }

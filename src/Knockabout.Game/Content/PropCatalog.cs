@@ -1,6 +1,5 @@
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
-using Knockabout.Game.Content.Sounds;
 
 namespace Knockabout.Game.Content;
 
@@ -19,8 +18,6 @@ public sealed class PropCatalog
     {
         var folder = Path.Combine(contentFolder, PropsFolder);
         if (!Directory.Exists(folder)) throw new ContentException(folder, ContentException.WholeFile, "prop folder not found.");
-        var library = GameSounds.Library;
-        var sounds = new PropSounds(library.WoodHit, library.MetalHit, library.Gunshot);
         var templates = new List<PropTemplate>();
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
@@ -28,7 +25,7 @@ public sealed class PropCatalog
             var record = PropRecordLoader.Read(ContentNode.Load(file));
             if (!files.TryAdd(record.Name, file))
                 throw new ContentException(file, "$.name", $"expected a name no other prop uses; '{record.Name}' is also the name in {files[record.Name]}.");
-            templates.Add(new PropTemplate(record, sounds));
+            templates.Add(new PropTemplate(record));
         }
         return new PropCatalog(templates);
     }

@@ -219,6 +219,7 @@ public sealed partial class GameController
         fightPoseIndex = character;
         var template = testTemplate ?? RequireTemplate(CharacterTemplatePath(character), CURRENT_CHARACTER_PRESET_PREF_KEY);
         playerObject = SceneObject.Instantiate(template, settings.playerPosition, Orientation(settings.playerRotation));
+        audioPlayer?.HandTo(playerObject);
         player = playerObject.GetComponentInChildren<Player>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the character has no {nameof(Player)}.");
         playerRoot = playerObject.GetComponent<PlayerRootInterface>()
@@ -268,10 +269,11 @@ public sealed partial class GameController
             settings.cameraPosition);
     }
 
-    private static (SceneObject Root, Enemy Enemy, EnemyRootInterface Interface) BuildEnemy(string? path, Vector3 position, Vector3 rotation)
+    private (SceneObject Root, Enemy Enemy, EnemyRootInterface Interface) BuildEnemy(string? path, Vector3 position, Vector3 rotation)
     {
         var template = RequireTemplate(path, "enemyTemplate");
         var root = SceneObject.Instantiate(template, position, Orientation(rotation));
+        audioPlayer?.HandTo(root);
         var found = root.GetComponentInChildren<Enemy>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the enemy has no {nameof(Enemy)}.");
         var rootInterface = root.GetComponent<EnemyRootInterface>()
@@ -296,6 +298,7 @@ public sealed partial class GameController
             var placement = settings.propPlacements[i];
             var prop = SceneObject.Instantiate(RequireTemplate(placement.propTemplate, "propTemplate"), placement.position, Orientation(placement.rotation));
             var propInterface = prop.GetComponent<PropInterface>();
+            audioPlayer?.HandTo(prop);
             levelProps.Add(prop);
             if (settings.weaponTutorialLevel && i == settings.tutorialWeaponIndex)
             {

@@ -2,7 +2,6 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
-using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.LevelBuilder.Campaign;
 
@@ -91,13 +90,11 @@ public sealed class ContentCheck
 
     private void CheckProps()
     {
-        var library = GameSounds.Library;
-        var sounds = new PropSounds(library.WoodHit, library.MetalHit, library.Gunshot);
         foreach (var (file, prop) in ReadEach(PropCatalog.PropsFolder, f => PropRecordLoader.Read(ContentNode.Load(f))))
         {
             if (prop.Name != Path.GetFileNameWithoutExtension(file))
                 _errors.Add($"{file}: $.name: expected '{Path.GetFileNameWithoutExtension(file)}', the file's name, which levels and enemies use in its resource path");
-            else _resources[prop.TemplatePath] = new PropTemplate(prop, sounds);
+            else _resources[prop.TemplatePath] = new PropTemplate(prop);
         }
     }
 
