@@ -2,6 +2,7 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.LevelBuilder.Campaign;
 
@@ -10,7 +11,7 @@ namespace Knockabout.LevelBuilder.Check;
 /// <summary>Validates a whole content folder in one pass with the game's own loaders, file by file, so that one bad
 /// file does not hide the next: clips, controllers, bodies, props, enemies, arenas, characters, the game's tuning and
 /// economy, the round animations, the shared level records, every level with its references and meta record, the
-/// gold list, and the design table with the files it generates. Each problem is one line "file: field: what".</summary>
+/// gold list, the design table with the files it generates, and the sounds. Each problem is one line "file: field: what".</summary>
 public sealed class ContentCheck
 {
     private readonly string _content;
@@ -57,6 +58,7 @@ public sealed class ContentCheck
         var levels = CheckLevels();
         One(LevelWinGoldLoader.FileName, _ => LevelWinGoldLoader.Load(_content, levels));
         CheckCampaign();
+        Guard(Path.Combine(_content, SoundRecipes.SoundsFolder), () => SoundRecipes.CreateLibrary(_content));
     }
 
     private Dictionary<string, AnimationClip> ReadClips(params string[] folders)
