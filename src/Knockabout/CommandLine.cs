@@ -27,6 +27,7 @@ public static class CommandLine
     private static readonly Option<string?> Replays = new("--replays") { Description = "Play the slow-motion replay of the winning blow, whatever the settings say (default: the setting; on in the window, off headless)", HelpName = "on|off", CustomParser = r => ParseSwitch(r, "--replays") };
     private static readonly Option<string?> FrameStats = new("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE, one line per frame (window only)", HelpName = "FILE" };
     private static readonly Option<string?> Msaa = new("--msaa") { Description = "Multisampling on or off (default: on with a graphics card, off on a software renderer)", HelpName = "on|off", CustomParser = r => ParseSwitch(r, "--msaa") };
+    private static readonly Option<int?> Seed = new("--seed") { Description = "Draw every random choice (level order, enemies, bot, ad fills, effects) from N, so that a run replays exactly", HelpName = "N", CustomParser = ParseSeed };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Two fighters to try the physics by hand: drag a glove, hit the other's head, keys 1/2/3 set the speed" };
 
     /// <summary>Parses the arguments; on a bad argument writes the errors and the usage to <paramref name="errors"/>
@@ -71,6 +72,7 @@ public static class CommandLine
                 Replays = Switch(result.GetValue(Replays)),
                 FrameStats = result.GetValue(FrameStats),
                 Msaa = Switch(result.GetValue(Msaa)),
+                Seed = result.GetValue(Seed),
             };
             return 0;
         });
@@ -98,7 +100,7 @@ public static class CommandLine
     private static RootCommand Root()
     {
         var root = new RootCommand("Knockabout: a physics fighting game.");
-        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Replays, Sandbox, FrameStats, Msaa })
+        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Replays, Sandbox, FrameStats, Msaa, Seed })
             root.Add(option);
         return root;
     }
@@ -120,6 +122,14 @@ public static class CommandLine
             && (zeroAllowed ? value >= 0 : value > 0))
             return value;
         result.AddError($"{option} {Quoted(text)}: expected a number of seconds {(zeroAllowed ? "of 0 or more" : "above 0")}.");
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
+        result.AddError($"--seed {Quoted(text)}: expected a whole number from {int.MinValue} to {int.MaxValue}.");
         return null;
     }
 

@@ -6,6 +6,7 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game;
 using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Sandbox;
 
@@ -48,6 +49,7 @@ public static class Launcher
             }
 
             var runtime = new Runtime();
+            if (options.Seed is { } seed) SeededRandom.InitState(seed);
             string firstScene;
             try
             {
@@ -86,6 +88,7 @@ public static class Launcher
         GameBoot.Register(runtime, new LaunchOverrides
         {
             LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays,
+            Seed = options.Seed, BotSeed = options.Seed ?? FightBot.DefaultSeed,
             Replays = options.Replays, ReplaysByDefault = !options.Headless,
         });
         return GameBoot.FirstScene;

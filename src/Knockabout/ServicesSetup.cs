@@ -32,7 +32,7 @@ public static class ServicesSetup
             Log.Error(report);
             Console.Error.WriteLine(report);
         }
-        GameServices.Use(GameServices.FromSettings(check));
+        GameServices.Use(GameServices.FromSettings(check, options.Seed));
         var trackers = AnalyticsTrackers.LocalLog(dataFolder);
         AnalyticsTrackers.Use(trackers);
         if (check.UploadUsable && check.Settings.AnalyticsUploadUrl is { } address)

@@ -1,7 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;
@@ -17,7 +16,7 @@ public sealed class Bullet : Component, ICollisionListener
 
     public void OnCollision(in ContactReport report)
     {
-        if (report.OtherTag != GameController.FLOOR_TAG || GameObject.Tag != Firearm.BULLET_TAG) return;
+        if (report.OtherTag != ArenaTags.Floor || GameObject.Tag != Firearm.BULLET_TAG) return;
         GameObject.Tag = SceneObject.UntaggedTag;
         audioPlayer?.PlayImpact(new ImpactFacts(ImpactKind.Ricochet, report.Impulse.Length(), StruckPart.Limb, HitMaterial.Metal));
     }

@@ -92,8 +92,8 @@ public sealed partial class PuppetBehaviourEnemy
         fatalityState = FatalityState.Performed;
     }
 
-    /// <summary>A contact while the finishing clip plays: a prop, a bullet or an allowed player muscle inside the
-    /// clip's window kills (<see cref="FatalityBlowRule"/>).</summary>
+    /// <summary>A contact while the finishing clip plays: a bullet, or a prop or an allowed player muscle inside the
+    /// clip's window, kills (<see cref="FatalityBlowRule"/>).</summary>
     private void ReceiveFatalityBlow(in MuscleCollision collision)
     {
         var kind = collision.OtherTag switch
@@ -103,18 +103,18 @@ public sealed partial class PuppetBehaviourEnemy
             _ when collision.OtherGameObject.Transform.Root.GameObject.CompareTag(PlayerTags.Root) => FatalityBlowKind.PlayerBody,
             _ => FatalityBlowKind.Other,
         };
-        if (kind == FatalityBlowKind.Other) return;
-        if (kind == FatalityBlowKind.PlayerBody && !CheckIfPlayerMuscleCapableOfFatality(collision)) return;
-        Die(collision, true);
+        if (kind != FatalityBlowKind.Other && FatalityBlowTells(kind, collision)) Die(collision, true);
     }
 
-    public bool CheckIfPlayerMuscleCapableOfFatality(in MuscleCollision report)
+    public bool CheckIfPlayerMuscleCapableOfFatality(in MuscleCollision report) =>
+        FatalityBlowTells(FatalityBlowKind.PlayerBody, report);
+
+    private static bool FatalityBlowTells(FatalityBlowKind kind, in MuscleCollision report)
     {
         var controller = GameController.Instance;
-        var move = controller?.currentLevelSettings?.fatality;
-        if (move is null) return false;
-        if (!FatalityBlowRule.MuscleAllowed(PlayerMuscleIndex(report, controller!), move)) return false;
-        return controller!.player?.CheckFatalityTiming() ?? false;
+        if (controller?.currentLevelSettings?.fatality is not { } move) return false;
+        var muscle = kind == FatalityBlowKind.PlayerBody ? PlayerMuscleIndex(report, controller) : -1;
+        return FatalityBlowRule.Kills(kind, muscle, move, controller.player?.FatalityClipNormalizedTime() ?? 0f);
     }
 
     private static int PlayerMuscleIndex(in MuscleCollision report, GameController controller)

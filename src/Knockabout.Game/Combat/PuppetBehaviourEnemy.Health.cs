@@ -32,6 +32,7 @@ public sealed partial class PuppetBehaviourEnemy
     public void CheckForRoundKnockout(in MuscleCollision report, bool calledFromFatalityReadyState)
     {
         bossFightUI?.SetTargetHealthValue(0, 0, false);
+        MarkForReplay(report);
         var result = GameController.Instance?.EnemyLost(enemy!) ?? CheckForEndgameResult.None;
         switch (result)
         {
@@ -58,6 +59,7 @@ public sealed partial class PuppetBehaviourEnemy
     /// with <paramref name="calledFromFatalityReadyState"/> set.</summary>
     public void Die(in MuscleCollision report, bool calledFromFatalityReadyState)
     {
+        MarkForReplay(report);
         if (IsFatalityDue(calledFromFatalityReadyState) && fatalityState == FatalityState.None)
         {
             StartFatality(report);
@@ -71,5 +73,12 @@ public sealed partial class PuppetBehaviourEnemy
         PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, calledFromFatalityReadyState ? ImpactKind.FinishingBlow : ImpactKind.Knockout, report);
         GameController.Instance?.EnemyDead(enemy!);
         if (calledFromFatalityReadyState) fatalityState = FatalityState.Performed;
+    }
+
+    /// <summary>Tells the replay which contact may decide the level: where it landed, what struck and what was struck.</summary>
+    private void MarkForReplay(in MuscleCollision report)
+    {
+        if (Puppet is { } puppet && report.MuscleIndex >= 0 && report.MuscleIndex < puppet.Muscles.Count)
+            GameController.Instance?.fightReplay?.MarkDecisive(ContactPoint(report), report.OtherCollider.Transform, puppet.Muscles[report.MuscleIndex].GameObject.Transform);
     }
 }

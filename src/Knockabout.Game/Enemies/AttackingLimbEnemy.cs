@@ -1,4 +1,5 @@
 using Knockabout.Engine.Core;
+using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
 
 namespace Knockabout.Game.Enemies;

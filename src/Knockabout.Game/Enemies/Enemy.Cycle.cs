@@ -30,8 +30,30 @@ public sealed partial class Enemy
         currentBarehandedAttack = currentBarehandedAttack < 0 || currentBarehandedAttack >= attackSequence.Count - 1
             ? 0
             : currentBarehandedAttack + 1;
+        moveStartedAt = Time.ScaledTime;
         SetupAttackingLimbs();
     }
+
+    /// <summary>Scaled seconds until the current move of the cycle gives way to the next (its clip at its exit time,
+    /// at the animator's speed); infinite while no move of the cycle plays.</summary>
+    public float SecondsToNextMove
+    {
+        get
+        {
+            var move = currentBarehandedAttack;
+            if (move < 0 || move >= animationSequence.Count || animator is not { Speed: > 0f } a) return float.PositiveInfinity;
+            var length = animationSequence[move].Length * animationsExitTimes[move] / a.Speed;
+            return MathF.Max(0f, moveStartedAt + length - Time.ScaledTime);
+        }
+    }
+
+    /// <summary>The limbs that attack in the move after the current one; empty while no move of the cycle plays.</summary>
+    public List<AttackingLimbEnemy> NextMoveLimbs =>
+        currentBarehandedAttack < 0 || attackSequence.Count == 0
+            ? NoLimbs
+            : attackSequence[(currentBarehandedAttack + 1) % attackSequence.Count].attackingLimbs;
+
+    private static readonly List<AttackingLimbEnemy> NoLimbs = new();
 
     /// <summary>Exactly the limbs of the current move attack (none while the enemy awaits its turn).</summary>
     public void SetupAttackingLimbs()

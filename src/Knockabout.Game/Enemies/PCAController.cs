@@ -1,6 +1,7 @@
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Sequences;
+using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
 
@@ -12,10 +13,10 @@ namespace Knockabout.Game.Enemies;
 /// script opens its windows again on every pass, with the same configurations.</summary>
 public sealed class PCAController : Component
 {
-    public const string PLAYER_ANIMATION_TRACK = "PlayerAnimation";
-    public const string ENEMY_ANIMATION_TRACK = "EnemyAnimation";
-    public const string CAMERA_TRACK = "Camera";
-    public const string CAMERA_WITH_DOLLY_TRACK_PREFIX = "Dolly";
+    public const string PLAYER_ANIMATION_TRACK = ScriptTrackNames.PlayerAnimation;
+    public const string ENEMY_ANIMATION_TRACK = ScriptTrackNames.EnemyAnimation;
+    public const string CAMERA_TRACK = ScriptTrackNames.Camera;
+    public const string CAMERA_WITH_DOLLY_TRACK_PREFIX = ScriptTrackNames.CameraWithDollyPrefix;
     public const string LEAN_PLANES_OBJECT_NAME = "LeanPlanes";
 
     /// <summary>Fade-out of a closing player window's handles without per-window times, seconds.</summary>

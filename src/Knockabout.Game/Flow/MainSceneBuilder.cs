@@ -5,7 +5,6 @@ using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.Sequences;
 using Knockabout.Game.Combat;
-using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
@@ -43,6 +42,7 @@ public static class MainSceneBuilder
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
+        controller.runSeed = overrides.Seed;
         controllerObject.AddComponent<FightWatchdog>();
         controllerObject.AddComponent<ArenaGuard>();
         if (overrides.LevelIndexOverride is { } level)

@@ -6,6 +6,7 @@ using Knockabout.Engine.IK;
 using Knockabout.Engine.Input;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
+using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Players;
 

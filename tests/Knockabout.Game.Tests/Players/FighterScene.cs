@@ -42,8 +42,9 @@ internal sealed class FighterScene
         Player.PoseMode poseMode = Player.PoseMode.ReturnToInitialUniform)
     {
         var catalog = CharacterCatalog.Read(ContentFolder.Locate());
-        catalog.RegisterTemplates();
-        var template = catalog.Templates[0];
+        catalog.RegisterClips();
+        var template = new CharacterTemplate(catalog.Characters[0]);
+        Resources.Register(template);
         FighterScene? scene = null;
         var name = "FighterTest" + Guid.NewGuid().ToString("N");
         game.Runtime.SceneManager.Register(name, _ =>
