@@ -219,6 +219,7 @@ public sealed partial class GameController
         audioPlayer?.HandTo(playerObject);
         player = playerObject.GetComponentInChildren<Player>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the character has no {nameof(Player)}.");
+        player.fight = this;
         playerRoot = playerObject.GetComponent<PlayerRootInterface>()
             ?? throw new InvalidOperationException($"{template}: the character's root carries no {nameof(PlayerRootInterface)}.");
     }
@@ -273,6 +274,7 @@ public sealed partial class GameController
         audioPlayer?.HandTo(root);
         var found = root.GetComponentInChildren<Enemy>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the enemy has no {nameof(Enemy)}.");
+        found.fight = this;
         var rootInterface = root.GetComponent<EnemyRootInterface>()
             ?? throw new InvalidOperationException($"{template}: the enemy's root carries no {nameof(EnemyRootInterface)}.");
         return (root, found, rootInterface);

@@ -138,4 +138,7 @@ public sealed partial class Player
         burst.GameObject.SetActive(true);
         burst.Play();
     }
+
+    private static GameController RequireController() =>
+        GameController.Instance ?? throw new InvalidOperationException("No game controller in the loaded scene.");
 }

@@ -19,6 +19,7 @@ public sealed partial class GameFolderBoundaryTests
     {
         { "Content", [] },
         { "Util", ["Content"] },
+        { "Enemies", ["Content", "Util", "Players", "Combat"] },
     };
 
     [Theory]
