@@ -1,6 +1,6 @@
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
@@ -51,7 +51,7 @@ public sealed partial class PuppetBehaviourEnemy
     {
         StopActing();
         UnpinAndRecoverAdditive(0, 1, true);
-        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, ImpactKind.Knockout, report);
     }
 
     /// <summary>The enemy dies: props let go, its limbs stop attacking, recovery frozen, the puppet dead, the death
@@ -70,7 +70,7 @@ public sealed partial class PuppetBehaviourEnemy
         StopUnpinRecovery();
         Puppet!.State = PuppetState.Dead;
         isActing = false;
-        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, calledFromFatalityReadyState ? ImpactKind.FinishingBlow : ImpactKind.Knockout, report);
         GameController.Instance?.EnemyDead(enemy!);
         if (calledFromFatalityReadyState) fatalityState = FatalityState.Performed;
     }
