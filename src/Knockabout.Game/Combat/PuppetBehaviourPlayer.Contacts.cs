@@ -1,8 +1,9 @@
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
-using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
@@ -11,6 +12,7 @@ public sealed partial class PuppetBehaviourPlayer
 {
     protected override void OnMuscleCollision(in MuscleCollision collision)
     {
+        fallVoice.Hear(collision, audioPlayer);
         var controller = GameController.Instance;
         if (controller is null) return;
         var handle = LimbHandle(collision.MuscleIndex);
@@ -34,6 +36,7 @@ public sealed partial class PuppetBehaviourPlayer
                 break;
             case PlayerContactOutcome.Struck:
                 ShowStruck(collision, controller, endedRound: false);
+                Voice(ImpactKind.Strike, collision);
                 break;
             case PlayerContactOutcome.Guard:
                 Guard(collision);
@@ -88,7 +91,9 @@ public sealed partial class PuppetBehaviourPlayer
         }
         isActing = false;
         var result = controller.PlayerLost();
-        ShowStruck(collision, controller, endedRound: result is CheckForEndgameResult.RoundEnd or CheckForEndgameResult.Endgame);
+        var endedRound = result is CheckForEndgameResult.RoundEnd or CheckForEndgameResult.Endgame;
+        ShowStruck(collision, controller, endedRound);
+        if (endedRound) controller.playerHitFeedback?.RoundEndingBlow(ContactPoint(collision), BlowOf(collision), collision.MuscleIndex);
         switch (result)
         {
             case CheckForEndgameResult.RoundEnd:
@@ -99,6 +104,18 @@ public sealed partial class PuppetBehaviourPlayer
                 break;
         }
     }
+
+    private static LostRoundBlow BlowOf(in MuscleCollision collision) => collision.OtherTag switch
+    {
+        Firearm.BULLET_TAG => LostRoundBlow.Shot,
+        PropInterface.PROP_TAG => LostRoundBlow.Weapon,
+        _ => collision.OtherGameObject.GetComponent<AttackingLimbEnemy>()?.limbName switch
+        {
+            AttackingLimbName.LeftHand or AttackingLimbName.RightHand => LostRoundBlow.Punch,
+            AttackingLimbName.LeftFoot or AttackingLimbName.RightFoot => LostRoundBlow.Kick,
+            _ => LostRoundBlow.Blow,
+        },
+    };
 
     private void ShowStruck(in MuscleCollision collision, GameController controller, bool endedRound)
     {
@@ -111,7 +128,7 @@ public sealed partial class PuppetBehaviourPlayer
     {
         var muscle = collision.MuscleIndex;
         if (blockPSTimers[muscle] > 0) return;
-        PlayEffect(EffectPool.BLOCK_PS_INDEX, AudioPlayer.AttackBlock, collision);
+        PlayEffect(EffectPool.BLOCK_PS_INDEX, ImpactKind.Block, collision);
         blockPSTimers[muscle] = PSUnscaledCooldown;
     }
 
@@ -122,7 +139,7 @@ public sealed partial class PuppetBehaviourPlayer
         var muscle = collision.MuscleIndex;
         var cooldown = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
         if (!cooldown && blockPSTimers[muscle] > 0) return;
-        PlayEffect(EffectPool.BLOCK_PS_INDEX, AudioPlayer.AttackBlock, collision);
+        PlayEffect(EffectPool.BLOCK_PS_INDEX, ImpactKind.Block, collision);
         blockPSTimers[muscle] = PSUnscaledCooldown;
         if (cooldown) handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
     }

@@ -3,7 +3,6 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Enemies;
 
@@ -93,7 +92,7 @@ public sealed partial class Enemy
     {
         if (propsLeft > 0 || isInFatalityStage || !startWithPropAnimationCycle) return;
         startedWithPropsAndDroppedThem = true;
-        if (GameController.Instance?.CurrentGameState != GameController.GameState.Active) return;
+        if (fight is not { IsFightActive: true }) return;
         animator?.CrossFade(barehandedCycleEntryStateName, crossfadeBetweenCyclesGeneral);
         NextBarehandedMove();
     }
@@ -114,7 +113,7 @@ public sealed partial class Enemy
         animator?.SetBool(ANIMATOR_ATTACK, false);
         animator?.SetBool(ANIMATOR_RESUME_ATTACK_WITHOUT_PROPS, false);
         currentBarehandedAttack = -1;
-        var transition = GameController.Instance?.roundTransition;
+        var transition = fight?.RoundTransition;
         var clip = EnemyCatalog.FindClip(roundWin ? transition?.roundWinAnimationEnemy : transition?.roundLostAnimationEnemy);
         if (clip is not null)
         {

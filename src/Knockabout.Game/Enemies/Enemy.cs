@@ -2,6 +2,7 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
+using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Enemies;
 
@@ -45,6 +46,9 @@ public sealed partial class Enemy : Component
     public int frameOfLastBarehandedAnimationEndCall = -1;
 
     public PuppetBehaviourEnemy? behaviourEnemy;
+
+    /// <summary>The fight this enemy is in, handed down by the level's builder before the first frame.</summary>
+    public IFightScene? fight;
     public Animator? animator;
 
     public bool firstAnimationInCycleIsIntro;

@@ -1,7 +1,7 @@
 namespace Knockabout.Game.Flow;
 
 /// <summary>How the campaign goes on after its last level and how much tougher each shuffled cycle makes the
-/// enemies (factors per cycle, with caps).</summary>
+/// enemies (factors per cycle, for a limited number of cycles, with caps).</summary>
 public sealed record CampaignSettings(
     GameController.GameCompleteBehaviour GameCompleteBehaviour,
     bool EnableCycleDifficultyAdjustment,
@@ -9,7 +9,8 @@ public sealed record CampaignSettings(
     float DifficultyCycleHealthMultiplier,
     float MaxFatalImpulse,
     float MaxUnpinImpulse,
-    float MaxHealth)
+    float MaxHealth,
+    int MaxDifficultyCycles)
 {
     public void ApplyTo(GameController controller)
     {
@@ -20,5 +21,6 @@ public sealed record CampaignSettings(
         controller.maxFatalImpulse = MaxFatalImpulse;
         controller.maxUnpinImpulse = MaxUnpinImpulse;
         controller.maxHealth = MaxHealth;
+        controller.maxDifficultyCycles = MaxDifficultyCycles;
     }
 }

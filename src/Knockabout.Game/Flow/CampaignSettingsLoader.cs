@@ -6,7 +6,7 @@ namespace Knockabout.Game.Flow;
 /// <code>
 /// { "gameCompleteBehaviour": "RandomCycleWithSeed", "enableCycleDifficultyAdjustment": true,
 ///   "difficultyCycleImpulseMultiplier": 0.2, "difficultyCycleHealthMultiplier": 0.2,
-///   "maxFatalImpulse": 35, "maxUnpinImpulse": 20, "maxHealth": 2000 }
+///   "maxFatalImpulse": 35, "maxUnpinImpulse": 20, "maxHealth": 2000, "maxDifficultyCycles": 2 }
 /// </code>
 /// Every field is optional and keeps the controller's default when absent. A bad field fails naming the file and
 /// the field.</summary>
@@ -26,7 +26,7 @@ public static class CampaignSettingsLoader
         var d = new GameController();
         root.RequireObject().ExpectOnly(nameof(d.gameCompleteBehaviour), nameof(d.enableCycleDifficultyAdjustment),
             nameof(d.difficultyCycleImpulseMultiplier), nameof(d.difficultyCycleHealthMultiplier), nameof(d.maxFatalImpulse),
-            nameof(d.maxUnpinImpulse), nameof(d.maxHealth));
+            nameof(d.maxUnpinImpulse), nameof(d.maxHealth), nameof(d.maxDifficultyCycles));
         return new CampaignSettings(
             root.OptionalField(nameof(d.gameCompleteBehaviour))?.Enum<GameController.GameCompleteBehaviour>() ?? d.gameCompleteBehaviour,
             root.BoolField(nameof(d.enableCycleDifficultyAdjustment), d.enableCycleDifficultyAdjustment),
@@ -34,6 +34,7 @@ public static class CampaignSettingsLoader
             root.FloatField(nameof(d.difficultyCycleHealthMultiplier), d.difficultyCycleHealthMultiplier, Factor, v => v >= 0),
             root.FloatField(nameof(d.maxFatalImpulse), d.maxFatalImpulse, Cap, v => v > 0),
             root.FloatField(nameof(d.maxUnpinImpulse), d.maxUnpinImpulse, Cap, v => v > 0),
-            root.FloatField(nameof(d.maxHealth), d.maxHealth, Cap, v => v > 0));
+            root.FloatField(nameof(d.maxHealth), d.maxHealth, Cap, v => v > 0),
+            root.OptionalField(nameof(d.maxDifficultyCycles))?.Int(0, 1000, "cycles") ?? d.maxDifficultyCycles);
     }
 }

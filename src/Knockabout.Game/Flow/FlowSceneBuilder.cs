@@ -1,18 +1,17 @@
 using System.Numerics;
 using Knockabout.Engine.Animation;
+using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Menus;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Flow;
 
 /// <summary>The main scene's share of the game flow: the fighter tuning, the number of levels and their gold, the
-/// sound player, the sun that levels turn, the round animations, the start burst, the boss warning and the
-/// end-of-level panel.</summary>
+/// sound player, the sun that levels turn, the round animations, the start burst and the boss warning.</summary>
 public static class FlowSceneBuilder
 {
     /// <summary>The game-wide round animations, in the content folder.</summary>
@@ -32,11 +31,10 @@ public static class FlowSceneBuilder
         CampaignSettingsLoader.Load(content).ApplyTo(controller);
         GameControllerTuningLoader.Load(Path.Combine(content, GameControllerTuningLoader.FileName)).ApplyTo(controller);
         controller.roundTransition = LoadRoundTransition(Path.Combine(content, RoundTransitionFile));
-        controller.audioPlayer = AudioPlayer.Create(GameSounds.Library);
+        controller.audioPlayer = AudioPlayer.Create(GameSounds.Library, AudioOutput.Device);
         controller.fightPS = BuildFightBurst();
         controller.bossWarningText = BuildBossWarning();
         FatalityPlacementsBuilder.Build(controller);
-        EndgamePanelBuilder.Build(controller);
     }
 
     /// <summary>The round animations, each of which must name a registered clip, so that a misspelt path fails here

@@ -10,6 +10,7 @@ using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
+using Knockabout.Game.Util;
 using static Knockabout.Game.Menus.IconPart;
 
 namespace Knockabout.Game.Menus;

@@ -65,6 +65,7 @@ internal sealed class FighterScene
             controller.roundTransition = RoundTransitionLoader.Load(Path.Combine(ContentFolder.Locate(), FlowSceneBuilder.RoundTransitionFile));
 
             var character = SceneObject.Instantiate(template, PlayerPosition, Yaw(LevelOnePoint("playerRotation").Y));
+            character.GetComponentInChildren<Player>(includeInactive: true)!.fight = controller;
             scene = new FighterScene(game, controller, character, withDummy ? AddDummy() : null);
         });
         game.Runtime.SceneManager.LoadNow(name);

@@ -12,7 +12,7 @@ namespace Knockabout.LevelBuilder.Check;
 /// <summary>Validates a whole content folder in one pass with the game's own loaders, file by file, so that one bad
 /// file does not hide the next: clips, controllers, bodies, props, enemies, arenas, characters, the game's tuning and
 /// economy, the round animations, the shared level records, every level with its references and meta record, the
-/// gold list, and the design table with the files it generates. Each problem is one line "file: field: what".</summary>
+/// gold list, the design table with the files it generates, and the sounds. Each problem is one line "file: field: what".</summary>
 public sealed class ContentCheck
 {
     private readonly string _content;
@@ -22,6 +22,9 @@ public sealed class ContentCheck
 
     /// <summary>Resource paths of records whose own file failed: references to them are not reported again.</summary>
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
+
+    /// <summary>Every character's lean planes: a placed weapon must be within a hand's reach of each.</summary>
+    private readonly List<CharacterLeanPlane> _leanPlanes = new();
 
     private ContentCheck(string contentFolder) => _content = contentFolder;
 
@@ -59,6 +62,7 @@ public sealed class ContentCheck
         var levels = CheckLevels();
         One(LevelWinGoldLoader.FileName, _ => LevelWinGoldLoader.Load(_content, levels));
         CheckCampaign();
+        Guard(Path.Combine(_content, SoundRecipes.SoundsFolder), () => SoundRecipes.CreateLibrary(_content));
     }
 
     private Dictionary<string, AnimationClip> ReadClips(params string[] folders)
@@ -92,13 +96,11 @@ public sealed class ContentCheck
 
     private void CheckProps()
     {
-        var library = GameSounds.Library;
-        var sounds = new PropSounds(library.WoodHit, library.MetalHit, library.Gunshot);
         foreach (var (file, prop) in ReadEach(PropCatalog.PropsFolder, f => PropRecordLoader.Read(ContentNode.Load(f))))
         {
             if (prop.Name != Path.GetFileNameWithoutExtension(file))
                 _errors.Add($"{file}: $.name: expected '{Path.GetFileNameWithoutExtension(file)}', the file's name, which levels and enemies use in its resource path");
-            else _resources[prop.TemplatePath] = new PropTemplate(prop, sounds);
+            else _resources[prop.TemplatePath] = new PropTemplate(prop);
         }
     }
 
@@ -109,8 +111,11 @@ public sealed class ContentCheck
         var files = Guard(folder, () => LevelCatalog.NumberedFiles(folder)) ?? [];
         var handles = 0;
         foreach (var file in files)
-            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is { } record && handles == 0)
-                handles = record.Handles.Count;
+            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is { } record)
+            {
+                if (handles == 0) handles = record.Handles.Count;
+                _leanPlanes.AddRange(record.LeanPlanes);
+            }
         return (files.Count, handles);
     }
 
@@ -164,6 +169,7 @@ public sealed class ContentCheck
             var file = levelFiles[index];
             if (Guard(file, () => LevelSettingsLoader.Read(ContentNode.Load(file), _resources.GetValueOrDefault)) is not { } level) continue;
             CheckReferences(file, level);
+            CheckPropReach(file, level);
             if (index >= metaFiles.Count)
             {
                 _errors.Add($"{metaFolder}: {index + 1}.json missing; every level needs its meta record");
@@ -190,6 +196,18 @@ public sealed class ContentCheck
             Reference(file, $"enemyPlacements3D[{i}].enemyTemplate", level.enemyPlacements3D[i].enemyTemplate, enemy, enemyPrefix);
         for (var i = 0; i < level.propPlacements.Count; i++)
             Reference(file, $"propPlacements[{i}].propTemplate", level.propPlacements[i].propTemplate, "prop", PropRecord.TemplatePathPrefix);
+    }
+
+    /// <summary>Every placed weapon within a hand's reach of the player's drag planes (<see cref="PropReach"/>).</summary>
+    private void CheckPropReach(string file, LevelSettings level)
+    {
+        for (var i = 0; i < level.propPlacements.Count; i++)
+        {
+            var placement = level.propPlacements[i];
+            if (placement.propTemplate is null || _resources.GetValueOrDefault(placement.propTemplate) is not PropTemplate prop) continue;
+            if (PropReach.Problem(prop.Record, placement.position, placement.rotation, level.playerPosition, level.playerRotation, _leanPlanes) is { } problem)
+                _errors.Add($"{file}: $.propPlacements[{i}].position: {problem}");
+        }
     }
 
     /// <summary>A clip path read in its form but not yet looked up.</summary>

@@ -3,7 +3,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 
-namespace Knockabout.Game.Menus;
+namespace Knockabout.Game.Util;
 
 /// <summary>Small builders for the game's screens: every widget is an object named after the field that holds it.</summary>
 public static class UiFactory
