@@ -20,7 +20,8 @@ public sealed partial class Puppet
             var body = muscle.Rigidbody.JitterBody;
             var parentBody = muscle.ParentIndex < 0 ? jitter.NullBody : _muscles[muscle.ParentIndex].Rigidbody.JitterBody;
             if (muscle.ParentIndex >= 0)
-                muscle.Joint = new MuscleJoint(jitter, _muscles[muscle.ParentIndex], muscle, muscle.Layout, _muscles[muscle.ParentIndex].Layout);
+                muscle.Joint = new MuscleJoint(jitter, _muscles[muscle.ParentIndex], muscle, muscle.Layout, _muscles[muscle.ParentIndex].Layout,
+                    _definition!.Strength.HoldingSocketBias);
             var drive = jitter.CreateConstraint<AngularDrive>(parentBody, body);
             drive.IsEnabled = false;
             _drives[muscle.Index] = drive;
