@@ -14,6 +14,10 @@ public sealed record LaunchOverrides
     /// <summary>Seed of the bot's own choices (which limb, where it aims, how long it rests).</summary>
     public int BotSeed { get; init; } = FightBot.DefaultSeed;
 
+    /// <summary>Seed of the game's random choices (the generator at start, the shuffle of each new level cycle); null:
+    /// the generator starts from 0 and each cycle is shuffled from the clock.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>The developer panel, the frame-rate label and the ad cooldown readout over every scene.</summary>
     public bool DebugOverlays { get; init; }
 

@@ -10,7 +10,8 @@ public static class CommandLine
 {
     public const int BadArgumentExitCode = 2;
 
-    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for the saved progress, log and events (default: $XDG_DATA_HOME/knockabout or ~/.local/share/knockabout)", HelpName = "DIR", CustomParser = ParseDataDir };
+    private static readonly (string Data, string Settings) Folders = UserFolders.Describe(DesktopPlatforms.Current);
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = $"Folder for the saved progress, log and events (default: {Folders.Data}), and for knockabout.json and window.json in place of the settings folder", HelpName = "DIR", CustomParser = ParseDataDir };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window or sound (fixed 1/60 s frames)" };
     private static readonly Option<int?> Frames = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = r => ParseCount(r, "--frames") };
     private static readonly Option<float?> Seconds = new("--seconds") { Description = "Stop after S seconds", HelpName = "S", CustomParser = r => ParseSeconds(r, "--seconds", zeroAllowed: false) };
@@ -21,12 +22,13 @@ public static class CommandLine
     private static readonly Option<bool> Reset = new("--reset") { Description = "Start from an empty store (the old file is kept aside)" };
     private static readonly Option<bool> PrintPrefs = new("--print-prefs") { Description = "Print every stored key as KEY TYPE VALUE and exit" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A bot presses start in every main menu and fights: hands and feet at the enemy's head and chest" };
-    private static readonly Option<string?> Settings = new("--settings") { Description = "Read the service settings (ad network, analytics) from FILE instead of knockabout.json", HelpName = "FILE" };
+    private static readonly Option<string?> Settings = new("--settings") { Description = $"Read the service settings (ad network, analytics) from FILE instead of knockabout.json in the settings folder ({Folders.Settings}, where window.json keeps the window's place)", HelpName = "FILE" };
     private static readonly Option<bool> DebugOverlays = new("--debug-overlays") { Description = "Show the developer panel, the frame rate and the ad cooldown clocks" };
     private static readonly Option<bool> Passive = new("--passive") { Description = "A bot presses start in every main menu, then touches nothing" };
     private static readonly Option<string?> Replays = new("--replays") { Description = "Play the slow-motion replay of the winning blow, whatever the settings say (default: the setting; on in the window, off headless)", HelpName = "on|off", CustomParser = r => ParseSwitch(r, "--replays") };
     private static readonly Option<string?> FrameStats = new("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE, one line per frame (window only)", HelpName = "FILE" };
     private static readonly Option<string?> Msaa = new("--msaa") { Description = "Multisampling on or off (default: on with a graphics card, off on a software renderer)", HelpName = "on|off", CustomParser = r => ParseSwitch(r, "--msaa") };
+    private static readonly Option<int?> Seed = new("--seed") { Description = "Draw every random choice (level order, enemies, bot, ad fills, effects) from N, so that a run replays exactly", HelpName = "N", CustomParser = ParseSeed };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Two fighters to try the physics by hand: drag a glove, hit the other's head, keys 1/2/3 set the speed" };
 
     /// <summary>Parses the arguments; on a bad argument writes the errors and the usage to <paramref name="errors"/>
@@ -71,6 +73,7 @@ public static class CommandLine
                 Replays = Switch(result.GetValue(Replays)),
                 FrameStats = result.GetValue(FrameStats),
                 Msaa = Switch(result.GetValue(Msaa)),
+                Seed = result.GetValue(Seed),
             };
             return 0;
         });
@@ -98,7 +101,7 @@ public static class CommandLine
     private static RootCommand Root()
     {
         var root = new RootCommand("Knockabout: a physics fighting game.");
-        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Replays, Sandbox, FrameStats, Msaa })
+        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Replays, Sandbox, FrameStats, Msaa, Seed })
             root.Add(option);
         return root;
     }
@@ -120,6 +123,14 @@ public static class CommandLine
             && (zeroAllowed ? value >= 0 : value > 0))
             return value;
         result.AddError($"{option} {Quoted(text)}: expected a number of seconds {(zeroAllowed ? "of 0 or more" : "above 0")}.");
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
+        result.AddError($"--seed {Quoted(text)}: expected a whole number from {int.MinValue} to {int.MaxValue}.");
         return null;
     }
 

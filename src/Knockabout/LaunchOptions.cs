@@ -23,4 +23,7 @@ public sealed record LaunchOptions
 
     /// <summary>Multisampling forced on or off; null lets the window choose by renderer.</summary>
     public bool? Msaa { get; init; }
+
+    /// <summary>Seed of every random choice of the run; null: the clock seeds the level cycles and the ad fills.</summary>
+    public int? Seed { get; init; }
 }

@@ -6,6 +6,7 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game;
 using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Analytics;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Sandbox;
@@ -16,6 +17,7 @@ namespace Knockabout;
 public static class Launcher
 {
     public const int ScriptErrorExitCode = 2;
+    /// <summary>No display to open the window on, or the window could not be created.</summary>
     public const int NoDisplayExitCode = 1;
     public const int DataFolderExitCode = 1;
     public const int ContentErrorExitCode = 3;
@@ -35,17 +37,20 @@ public static class Launcher
 
     public static int Run(LaunchOptions options)
     {
-        if (!options.Headless && !options.PrintPrefs && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
+        var machine = PlatformEnvironment.Current;
+        if (!options.Headless && !options.PrintPrefs && DisplayCheck.Problem(machine.Platform, machine.Variable("DISPLAY")) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return NoDisplayExitCode;
         }
+        var folders = UserFolders.For(options.DataDir, machine);
         string dataFolder;
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            dataFolder = DataFolder.Resolve(folders);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+                                      or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"data folder: {e.Message.ReplaceLineEndings(" ")}");
             return DataFolderExitCode;
@@ -78,6 +83,7 @@ public static class Launcher
             Prefs.Use(store);
 
             var runtime = new Runtime();
+            if (options.Seed is { } seed) SeededRandom.InitState(seed);
             string firstScene;
             try
             {
@@ -91,7 +97,7 @@ public static class Launcher
             if (options.Level is { } level && level > GameContent.LevelCount)
                 return CommandLine.Refuse($"--level {level}: there are {GameContent.LevelCount} levels, 1 to {GameContent.LevelCount}.", Console.Error);
 
-            if (!ServicesSetup.TryStart(options, dataFolder, out var uploader)) return ScriptErrorExitCode;
+            if (!ServicesSetup.TryStart(options, dataFolder, folders.Settings, out var uploader)) return ScriptErrorExitCode;
             using var upload = uploader;
 
             IReadOnlyList<ScriptLine>? script = null;
@@ -102,7 +108,7 @@ public static class Launcher
                 if (script is null) return ScriptErrorExitCode;
             }
 
-            return options.Headless ? RunHeadless(runtime, options, script, firstScene) : WindowLauncher.Run(runtime, options, script, firstScene);
+            return options.Headless ? RunHeadless(runtime, options, script, firstScene) : WindowLauncher.Run(runtime, options, folders.Settings, script, firstScene);
         }
         finally
         {
@@ -116,6 +122,7 @@ public static class Launcher
         GameBoot.Register(runtime, new LaunchOverrides
         {
             LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays,
+            Seed = options.Seed, BotSeed = options.Seed ?? FightBot.DefaultSeed,
             Replays = options.Replays, ReplaysByDefault = !options.Headless,
         });
         return GameBoot.FirstScene;

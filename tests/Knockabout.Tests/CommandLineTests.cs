@@ -27,6 +27,8 @@ public class CommandLineTests
             { ["--autoplay", "--passive"], "--autoplay and --passive cannot be combined." },
             { ["--replays", "maybe"], "--replays maybe: expected on or off." },
             { ["--msaa", "4"], "--msaa 4: expected on or off." },
+            { ["--seed", "1.5"], "--seed 1.5: expected a whole number from -2147483648 to 2147483647." },
+            { ["--seed", "4294967296"], "--seed 4294967296: expected a whole number from -2147483648 to 2147483647." },
             { ["--frame-stats", "frames.txt", "--headless"], "--frame-stats needs the window: it cannot be combined with --headless." },
             { ["--frames"], "Required argument missing for option: '--frames'." },
             { ["--bogus"], "Unrecognized command or argument '--bogus'." },
@@ -52,11 +54,11 @@ public class CommandLineTests
     public void Good_arguments_give_their_options()
     {
         using var folder = new TempFolder();
-        var (options, exitCode, _, errors) = Parse(["--headless", "--frames", "2147483647", "--level", "3", "--seconds", "0.5", "--data-dir", $"{folder.Path}/new", "--replays", "ON", "--msaa", "off"]);
+        var (options, exitCode, _, errors) = Parse(["--headless", "--frames", "2147483647", "--level", "3", "--seconds", "0.5", "--data-dir", $"{folder.Path}/new", "--replays", "ON", "--msaa", "off", "--seed", "-7"]);
 
         Assert.Equal("", errors);
         Assert.Equal(0, exitCode);
-        Assert.Equal(new LaunchOptions { Headless = true, Frames = int.MaxValue, Level = 3, Seconds = 0.5f, DataDir = $"{folder.Path}/new", Replays = true, Msaa = false }, options);
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = int.MaxValue, Level = 3, Seconds = 0.5f, DataDir = $"{folder.Path}/new", Replays = true, Msaa = false, Seed = -7 }, options);
         Assert.False(Directory.Exists($"{folder.Path}/new"));
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }

@@ -31,10 +31,11 @@ public sealed partial class LocalAdNetwork : IAdSdk
     private bool _mutedBeforeAd;
 
     /// <param name="fillDecision">Whether a load gets an ad; by default a random draw at the fill rate.</param>
-    public LocalAdNetwork(LocalAdNetworkOptions options, Func<LocalAdRequest, bool>? fillDecision = null)
+    /// <param name="fillSeed">Seed of those draws, so that they repeat from run to run; null: a new sequence.</param>
+    public LocalAdNetwork(LocalAdNetworkOptions options, Func<LocalAdRequest, bool>? fillDecision = null, int? fillSeed = null)
     {
         _options = (options ?? throw new ArgumentNullException(nameof(options))).Validated();
-        var random = new Random();
+        var random = fillSeed is { } seed ? new Random(seed) : new Random();
         _fillDecision = fillDecision ?? (_ => random.NextSingle() < _options.FillRate);
     }
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;
@@ -10,7 +10,7 @@ namespace Knockabout.Game.Combat;
 /// <summary>A firearm prop: while shooting, fires a pooled bullet at its target every <see cref="rechargeTime"/>
 /// real seconds. A shot close enough to the target's heading keeps the barrel's elevation and turns onto the
 /// target; one pointing further off flies along the barrel.</summary>
-public sealed class Firearm : Component
+public sealed class Firearm : Component, IPlaysSounds
 {
     public const string BULLET_TAG = "Bullet";
 
@@ -36,8 +36,13 @@ public sealed class Firearm : Component
     public bool shootOnlyOnce;
     public PropInterface? propInterface;
 
-    /// <summary>Played at each shot.</summary>
-    public AudioClip? shotClip;
+    /// <summary>Plays each shot, and hands itself to the bullets fired, which ricochet off the floor.</summary>
+    public AudioPlayer? audioPlayer;
+
+    /// <summary>The impulse a shot is voiced with: every shot sounds at full strength.</summary>
+    private const float ShotImpulse = 2f;
+
+    AudioPlayer? IPlaysSounds.Sounds { set => audioPlayer = value; }
 
     protected override void Awake() => propInterface = GetComponent<PropInterface>();
 
@@ -71,14 +76,22 @@ public sealed class Firearm : Component
     /// <summary>A running loop ends at its next check.</summary>
     public void StopShooting() => isShooting = false;
 
+    /// <summary>Real time (<see cref="Time.UnscaledTime"/>) at which the next shot leaves while shooting.</summary>
+    public float nextShotAt;
+
+    /// <summary>Real seconds until the next shot; infinite while not shooting.</summary>
+    public float SecondsToNextShot => isShooting ? MathF.Max(0f, nextShotAt - Time.UnscaledTime) : float.PositiveInfinity;
+
     public IEnumerator Shoot(float delay)
     {
+        nextShotAt = Time.UnscaledTime + (delay > 0 ? delay / MathF.Max(Time.TimeScale, 1e-3f) : 0f);
         if (delay > 0) yield return new WaitForSeconds(delay);
         if (isShooting)
         {
             ShootOnce();
             if (shootOnlyOnce) isShooting = false;
         }
+        nextShotAt = Time.UnscaledTime + rechargeTime;
         yield return new WaitForSecondsRealtime(rechargeTime);
         if (isShooting) StartRoutine(Shoot(0));
     }
@@ -88,20 +101,30 @@ public sealed class Firearm : Component
         if (frontSight is null || rearSight is null || bulletStartPoint is null || shooter is null || target is null) return;
         // The heading is taken from the muzzle, not from the shooter's root: at fighting distance a gun held beside
         // the body would otherwise shoot past the target by the width of the shoulder.
-        var direction = ShotDirection(frontSight.Position - rearSight.Position, target.Position - bulletStartPoint.Position, targetToRealShootDirectionAngleTHreshold);
+        var direction = AimDirection();
         if (EffectPool.GetBulletObject(false) is { } bullet)
         {
             bullet.Transform.SetPositionAndRotation(bulletStartPoint.Position, bulletStartPoint.Rotation);
             bullet.SetActive(true);
             if (bullet.GetComponent<Rigidbody>() is { } body) body.Velocity = direction * bulletSpeed;
+            if (bullet.GetComponent<Bullet>() is { } round) round.audioPlayer = audioPlayer;
         }
-        AudioPlayer.Play(shotClip);
+        audioPlayer?.PlayImpact(new ImpactFacts(ImpactKind.Shot, ShotImpulse, StruckPart.Limb, HitMaterial.Metal));
         if (EffectPool.GetParticleSystem(EffectPool.FIREARM_FLASH_PS_INDEX, false) is { } flash)
         {
             flash.Transform.Position = bulletStartPoint.Position;
             flash.GameObject.SetActive(true);
             flash.Play();
         }
+    }
+
+    /// <summary>The unit direction a shot would leave in now; the barrel's when the firearm has no target.</summary>
+    public Vector3 AimDirection()
+    {
+        if (frontSight is null || rearSight is null) return Vector3.UnitZ;
+        var barrel = frontSight.Position - rearSight.Position;
+        if (target is null || bulletStartPoint is null) return Vector3.Normalize(barrel);
+        return ShotDirection(barrel, target.Position - bulletStartPoint.Position, targetToRealShootDirectionAngleTHreshold);
     }
 
     /// <summary>The unit direction of a shot: the barrel's, turned onto the target's heading when that heading lies

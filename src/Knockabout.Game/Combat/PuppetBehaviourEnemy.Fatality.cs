@@ -1,9 +1,9 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
-using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
@@ -40,7 +40,7 @@ public sealed partial class PuppetBehaviourEnemy
         var loosened = prep.prepMode == FatalityEnemyPrep.FatalityPrepMode.DropAndGetUp ? DROP_AND_GET_UP_MUSCLE : STUN_MUSCLE;
         UnpinAndRecoverAdditive(loosened, length, true);
         SetFatalityRecoveryReadyAfterDelay(length);
-        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, ImpactKind.Knockout, report);
         controller.isInFatalityActiveState = true;
         controller.player?.InitFatality(this, length);
     }
@@ -86,13 +86,14 @@ public sealed partial class PuppetBehaviourEnemy
         if (Puppet is not { State: PuppetState.Alive } puppet) return;
         puppet.State = PuppetState.Dead;
         isActing = false;
-        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, puppet.Muscles[HEAD_MUSCLE].GameObject.Transform.Position);
+        EffectPool.GetParticleSystem(EffectPool.PLAYER_WIN_PS_INDEX, puppet.Muscles[HEAD_MUSCLE].GameObject.Transform.Position, true);
+        audioPlayer?.PlayImpact(new ImpactFacts(ImpactKind.FinishingBlow, AutoFinishImpulse, StruckPart.Head, HitMaterial.Glove));
         GameController.Instance?.EnemyDead(enemy!);
         fatalityState = FatalityState.Performed;
     }
 
-    /// <summary>A contact while the finishing clip plays: a prop, a bullet or an allowed player muscle inside the
-    /// clip's window kills (<see cref="FatalityBlowRule"/>).</summary>
+    /// <summary>A contact while the finishing clip plays: a bullet, or a prop or an allowed player muscle inside the
+    /// clip's window, kills (<see cref="FatalityBlowRule"/>).</summary>
     private void ReceiveFatalityBlow(in MuscleCollision collision)
     {
         var kind = collision.OtherTag switch
@@ -102,18 +103,18 @@ public sealed partial class PuppetBehaviourEnemy
             _ when collision.OtherGameObject.Transform.Root.GameObject.CompareTag(PlayerTags.Root) => FatalityBlowKind.PlayerBody,
             _ => FatalityBlowKind.Other,
         };
-        if (kind == FatalityBlowKind.Other) return;
-        if (kind == FatalityBlowKind.PlayerBody && !CheckIfPlayerMuscleCapableOfFatality(collision)) return;
-        Die(collision, true);
+        if (kind != FatalityBlowKind.Other && FatalityBlowTells(kind, collision)) Die(collision, true);
     }
 
-    public bool CheckIfPlayerMuscleCapableOfFatality(in MuscleCollision report)
+    public bool CheckIfPlayerMuscleCapableOfFatality(in MuscleCollision report) =>
+        FatalityBlowTells(FatalityBlowKind.PlayerBody, report);
+
+    private static bool FatalityBlowTells(FatalityBlowKind kind, in MuscleCollision report)
     {
         var controller = GameController.Instance;
-        var move = controller?.currentLevelSettings?.fatality;
-        if (move is null) return false;
-        if (!FatalityBlowRule.MuscleAllowed(PlayerMuscleIndex(report, controller!), move)) return false;
-        return controller!.player?.CheckFatalityTiming() ?? false;
+        if (controller?.currentLevelSettings?.fatality is not { } move) return false;
+        var muscle = kind == FatalityBlowKind.PlayerBody ? PlayerMuscleIndex(report, controller) : -1;
+        return FatalityBlowRule.Kills(kind, muscle, move, controller.player?.FatalityClipNormalizedTime() ?? 0f);
     }
 
     private static int PlayerMuscleIndex(in MuscleCollision report, GameController controller)
@@ -125,6 +126,9 @@ public sealed partial class PuppetBehaviourEnemy
             if (muscles[i].Rigidbody == body) return i;
         return -1;
     }
+
+    /// <summary>The impulse the automatic finish is voiced with: a full finishing blow.</summary>
+    private const float AutoFinishImpulse = 30f;
 
     private static float AutoFatalityWaitTime => GameController.Instance?.autoFatalityWaitTime ?? 15f;
 }

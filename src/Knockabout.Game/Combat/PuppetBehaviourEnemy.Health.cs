@@ -1,6 +1,6 @@
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
@@ -32,6 +32,7 @@ public sealed partial class PuppetBehaviourEnemy
     public void CheckForRoundKnockout(in MuscleCollision report, bool calledFromFatalityReadyState)
     {
         bossFightUI?.SetTargetHealthValue(0, 0, false);
+        MarkForReplay(report);
         var result = GameController.Instance?.EnemyLost(enemy!) ?? CheckForEndgameResult.None;
         switch (result)
         {
@@ -50,7 +51,7 @@ public sealed partial class PuppetBehaviourEnemy
     {
         StopActing();
         UnpinAndRecoverAdditive(0, 1, true);
-        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, ImpactKind.Knockout, report);
     }
 
     /// <summary>The enemy dies: props let go, its limbs stop attacking, recovery frozen, the puppet dead, the death
@@ -58,6 +59,7 @@ public sealed partial class PuppetBehaviourEnemy
     /// with <paramref name="calledFromFatalityReadyState"/> set.</summary>
     public void Die(in MuscleCollision report, bool calledFromFatalityReadyState)
     {
+        MarkForReplay(report);
         if (IsFatalityDue(calledFromFatalityReadyState) && fatalityState == FatalityState.None)
         {
             StartFatality(report);
@@ -68,8 +70,15 @@ public sealed partial class PuppetBehaviourEnemy
         StopUnpinRecovery();
         Puppet!.State = PuppetState.Dead;
         isActing = false;
-        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, calledFromFatalityReadyState ? ImpactKind.FinishingBlow : ImpactKind.Knockout, report);
         GameController.Instance?.EnemyDead(enemy!);
         if (calledFromFatalityReadyState) fatalityState = FatalityState.Performed;
+    }
+
+    /// <summary>Tells the replay which contact may decide the level: where it landed, what struck and what was struck.</summary>
+    private void MarkForReplay(in MuscleCollision report)
+    {
+        if (Puppet is { } puppet && report.MuscleIndex >= 0 && report.MuscleIndex < puppet.Muscles.Count)
+            GameController.Instance?.fightReplay?.MarkDecisive(ContactPoint(report), report.OtherCollider.Transform, puppet.Muscles[report.MuscleIndex].GameObject.Transform);
     }
 }

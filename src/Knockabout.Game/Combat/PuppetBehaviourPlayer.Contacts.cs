@@ -1,8 +1,8 @@
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
-using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
@@ -11,6 +11,7 @@ public sealed partial class PuppetBehaviourPlayer
 {
     protected override void OnMuscleCollision(in MuscleCollision collision)
     {
+        fallVoice.Hear(collision, audioPlayer);
         var controller = GameController.Instance;
         if (controller is null) return;
         var handle = LimbHandle(collision.MuscleIndex);
@@ -34,6 +35,7 @@ public sealed partial class PuppetBehaviourPlayer
                 break;
             case PlayerContactOutcome.Struck:
                 ShowStruck(collision, controller, endedRound: false);
+                Voice(ImpactKind.Strike, collision);
                 break;
             case PlayerContactOutcome.Guard:
                 Guard(collision);
@@ -111,7 +113,7 @@ public sealed partial class PuppetBehaviourPlayer
     {
         var muscle = collision.MuscleIndex;
         if (blockPSTimers[muscle] > 0) return;
-        PlayEffect(EffectPool.BLOCK_PS_INDEX, AudioPlayer.AttackBlock, collision);
+        PlayEffect(EffectPool.BLOCK_PS_INDEX, ImpactKind.Block, collision);
         blockPSTimers[muscle] = PSUnscaledCooldown;
     }
 
@@ -122,7 +124,7 @@ public sealed partial class PuppetBehaviourPlayer
         var muscle = collision.MuscleIndex;
         var cooldown = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
         if (!cooldown && blockPSTimers[muscle] > 0) return;
-        PlayEffect(EffectPool.BLOCK_PS_INDEX, AudioPlayer.AttackBlock, collision);
+        PlayEffect(EffectPool.BLOCK_PS_INDEX, ImpactKind.Block, collision);
         blockPSTimers[muscle] = PSUnscaledCooldown;
         if (cooldown) handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Util;
@@ -8,19 +7,6 @@ namespace Knockabout.Game.Flow;
 /// <summary>Which level is played, and how the stored progress moves on after a won or skipped level.</summary>
 public sealed partial class GameController
 {
-    public const string LEVELS_PATH_PREFIX = "Levels/";
-    public const string LEVEL_META_PATH_PREFIX = "Levels/Meta/";
-    public const string CHARACTERS_PATH_PREFIX = "Characters/";
-
-    /// <summary>"Levels/" + k for the zero-based level-list index, k = index + 1.</summary>
-    public static string LevelTemplatePath(int levelInList) => LEVELS_PATH_PREFIX + OneBased(levelInList);
-
-    /// <summary>"Levels/Meta/" + k for the zero-based level-list index, k = index + 1.</summary>
-    public static string LevelMetaPath(int levelInList) => LEVEL_META_PATH_PREFIX + OneBased(levelInList);
-
-    /// <summary>"Characters/" + c for the zero-based character index, c = index + 1.</summary>
-    public static string CharacterTemplatePath(int characterIndex) => CHARACTERS_PATH_PREFIX + OneBased(characterIndex);
-
     /// <summary>Sets <see cref="seed"/>, <see cref="currentLevelInList"/> and, in shuffled cycles without the override,
     /// <see cref="currentLevelInCycle"/> from the stored progress. Returns true when the level is to be played without
     /// its weapon tutorial: a shuffled cycle after the first. A stored index outside the list (a store written for a
@@ -73,7 +59,7 @@ public sealed partial class GameController
                     break;
                 }
             case GameCompleteBehaviour.RandomCycleWithSeed:
-                AdvanceCycle(n, total);
+                AdvanceCycle(n, total, runSeed);
                 break;
             case GameCompleteBehaviour.RandomLevel:
                 AdvanceThenRandom(n);
@@ -81,8 +67,9 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Next position of the cycle; after the last one, a fresh shuffled order of all levels is stored in full.</summary>
-    private static void AdvanceCycle(int n, int total)
+    /// <summary>Next position of the cycle; after the last one, a fresh shuffled order of all levels is stored in full,
+    /// shuffled from the clock, or from <paramref name="runSeed"/> and the cycle's number when the run is seeded.</summary>
+    private static void AdvanceCycle(int n, int total, int? runSeed)
     {
         var cycle = Prefs.GetInt(CURRENT_CYCLE_PREF_KEY, 0);
         var position = Prefs.GetInt(CURRENT_LEVEL_IN_CYCLE_PREF_KEY);
@@ -92,7 +79,9 @@ public sealed partial class GameController
             return;
         }
 
-        var newSeed = RandomGenerator.ResetSeed();
+        var newSeed = runSeed is { } fixedSeed
+            ? RandomGenerator.ResetSeed(unchecked(fixedSeed ^ (int)((uint)(cycle + 1) * 0x9E3779B9u)))
+            : RandomGenerator.ResetSeed();
         var order = RandomGenerator.Shuffle(Enumerable.Range(0, n).ToList());
         for (var i = 0; i < n; i++) Prefs.SetInt(IndexedKey(CURRENT_LEVEL_IN_LIST_FROM_CYCLE_KEY_PREFIX, i), order[i]);
         Prefs.SetInt(CURRENT_SEED_PREF_KEY, newSeed);
@@ -122,5 +111,4 @@ public sealed partial class GameController
         }
     }
 
-    private static string OneBased(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);
 }

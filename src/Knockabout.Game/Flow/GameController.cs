@@ -91,6 +91,9 @@ public sealed partial class GameController : Component
     public bool levelIndexOverrideEnabled;
     public int levelIndexOverride;
 
+    /// <summary>The run's seed when it was given one: each new level cycle is then shuffled from it, not the clock.</summary>
+    public int? runSeed;
+
     // Level catalogue and economy
     public int numberOfLevels = 97;
     public int[] LevelWinGold = Array.Empty<int>();
@@ -191,6 +194,9 @@ public sealed partial class GameController : Component
     public float maxFatalImpulse = 35f;
     public float maxUnpinImpulse = 20f;
     public float maxHealth = 2000f;
+
+    /// <summary>Cycles after which the enemies get no tougher (<see cref="CycleDifficultyRule"/>).</summary>
+    public int maxDifficultyCycles = 2;
     public int fightPoseIndex;
     public float autoFatalityWaitTime = 15f;
     public bool useRoundSystem = true;

@@ -46,6 +46,7 @@ public sealed class PauseMenuController : Component
         _timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
         pausePanel.SetActive(true);
+        gameController.audioPlayer?.PauseLoops(true);
         RefreshLabels();
         gameController.Save();
     }
@@ -54,12 +55,14 @@ public sealed class PauseMenuController : Component
     {
         if (!IsOpen) return;
         pausePanel!.SetActive(false);
+        gameController?.audioPlayer?.PauseLoops(false);
         Time.TimeScale = _timeScaleBefore;
     }
 
     public void QuitToMenu()
     {
         if (!IsOpen) return;
+        gameController?.audioPlayer?.PauseLoops(false);
         Time.TimeScale = 1f;
         SceneManager.Current.LoadScene(GameScenes.MainScene);
     }

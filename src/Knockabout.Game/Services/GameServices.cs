@@ -27,9 +27,10 @@ public sealed class GameServices(IAdSdk? sdk, SettingsCheck settings, IConnectiv
         return new Restore(previous);
     }
 
-    /// <summary>The local ad network when the settings hold usable ad values, else none.</summary>
-    public static GameServices FromSettings(SettingsCheck check) =>
-        new(check.AdsUsable ? new LocalAdNetwork(check.Settings.LocalAdNetwork) : null, check,
+    /// <summary>The local ad network when the settings hold usable ad values, else none; with a
+    /// <paramref name="seed"/> its fill draws repeat from run to run.</summary>
+    public static GameServices FromSettings(SettingsCheck check, int? seed = null) =>
+        new(check.AdsUsable ? new LocalAdNetwork(check.Settings.LocalAdNetwork, fillSeed: seed) : null, check,
             new HttpConnectivityCheck(check.Settings.ConnectivityCheckUrl));
 
     private sealed class Restore(GameServices? previous) : IDisposable

@@ -11,9 +11,11 @@ public static class RandomGenerator
     /// <summary>Seeds the global generator with the low 32 bits of the local clock's tick count and returns that seed.</summary>
     public static int ResetSeed() => ResetSeed(DateTime.Now);
 
-    internal static int ResetSeed(DateTime now)
+    internal static int ResetSeed(DateTime now) => ResetSeed(unchecked((int)now.Ticks));
+
+    /// <summary>Seeds the global generator with <paramref name="seed"/> and returns it.</summary>
+    public static int ResetSeed(int seed)
     {
-        var seed = unchecked((int)now.Ticks);
         SeededRandom.InitState(seed);
         return seed;
     }

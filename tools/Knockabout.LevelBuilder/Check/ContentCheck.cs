@@ -1,6 +1,7 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
@@ -11,7 +12,7 @@ namespace Knockabout.LevelBuilder.Check;
 /// <summary>Validates a whole content folder in one pass with the game's own loaders, file by file, so that one bad
 /// file does not hide the next: clips, controllers, bodies, props, enemies, arenas, characters, the game's tuning and
 /// economy, the round animations, the shared level records, every level with its references and meta record, the
-/// gold list, and the design table with the files it generates. Each problem is one line "file: field: what".</summary>
+/// gold list, the design table with the files it generates, and the sounds. Each problem is one line "file: field: what".</summary>
 public sealed class ContentCheck
 {
     private readonly string _content;
@@ -21,6 +22,9 @@ public sealed class ContentCheck
 
     /// <summary>Resource paths of records whose own file failed: references to them are not reported again.</summary>
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
+
+    /// <summary>Every character's lean planes: a placed weapon must be within a hand's reach of each.</summary>
+    private readonly List<CharacterLeanPlane> _leanPlanes = new();
 
     private ContentCheck(string contentFolder) => _content = contentFolder;
 
@@ -58,6 +62,7 @@ public sealed class ContentCheck
         var levels = CheckLevels();
         One(LevelWinGoldLoader.FileName, _ => LevelWinGoldLoader.Load(_content, levels));
         CheckCampaign();
+        Guard(Path.Combine(_content, SoundRecipes.SoundsFolder), () => SoundRecipes.CreateLibrary(_content));
     }
 
     private Dictionary<string, AnimationClip> ReadClips(params string[] folders)
@@ -78,7 +83,7 @@ public sealed class ContentCheck
         HumanoidDefinition? Body(string path) => ContentPaths.BodyFile(_content, path) is { } file ? bodies.GetValueOrDefault(file) : null;
         AnimatorController? Controller(string path) =>
             ContentPaths.ControllerFile(_content, path) is { } file ? controllers.GetValueOrDefault(file) : null;
-        PropTemplate? Prop(string path) => _resources.GetValueOrDefault(path) as PropTemplate;
+        PropRecord? Prop(string path) => (_resources.GetValueOrDefault(path) as PropTemplate)?.Record;
         var enemies = ReadEach(EnemyCatalog.EnemiesFolder, f => EnemyTemplateLoader.Read(ContentNode.Load(f), Body, Controller, _clips, Prop));
         foreach (var (file, enemy) in enemies)
         {
@@ -91,13 +96,11 @@ public sealed class ContentCheck
 
     private void CheckProps()
     {
-        var library = GameSounds.Library;
-        var sounds = new PropSounds(library.WoodHit, library.MetalHit, library.Gunshot);
         foreach (var (file, prop) in ReadEach(PropCatalog.PropsFolder, f => PropRecordLoader.Read(ContentNode.Load(f))))
         {
             if (prop.Name != Path.GetFileNameWithoutExtension(file))
                 _errors.Add($"{file}: $.name: expected '{Path.GetFileNameWithoutExtension(file)}', the file's name, which levels and enemies use in its resource path");
-            else _resources[prop.TemplatePath] = new PropTemplate(prop, sounds);
+            else _resources[prop.TemplatePath] = new PropTemplate(prop);
         }
     }
 
@@ -108,8 +111,11 @@ public sealed class ContentCheck
         var files = Guard(folder, () => LevelCatalog.NumberedFiles(folder)) ?? [];
         var handles = 0;
         foreach (var file in files)
-            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is { } record && handles == 0)
-                handles = record.Handles.Count;
+            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is { } record)
+            {
+                if (handles == 0) handles = record.Handles.Count;
+                _leanPlanes.AddRange(record.LeanPlanes);
+            }
         return (files.Count, handles);
     }
 
@@ -119,8 +125,8 @@ public sealed class ContentCheck
         if (handles == 0 || !Directory.Exists(Path.Combine(_content, ScriptCatalog.SequencesFolder))) return;
         var scripts = ReadEach(ScriptCatalog.SequencesFolder, f => ScriptCatalog.Read(f, _clips.GetValueOrDefault, handles));
         foreach (var (_, script) in scripts)
-            _resources[ScriptTemplate.PathPrefix + script.Name] = script;
-        MarkBroken(ScriptCatalog.SequencesFolder, scripts, ScriptTemplate.PathPrefix);
+            _resources[ScriptCatalog.PathPrefix + script.Name] = script;
+        MarkBroken(ScriptCatalog.SequencesFolder, scripts, ScriptCatalog.PathPrefix);
     }
 
     private void CheckFatalities(int handles)
@@ -163,6 +169,7 @@ public sealed class ContentCheck
             var file = levelFiles[index];
             if (Guard(file, () => LevelSettingsLoader.Read(ContentNode.Load(file), _resources.GetValueOrDefault)) is not { } level) continue;
             CheckReferences(file, level);
+            CheckPropReach(file, level);
             if (index >= metaFiles.Count)
             {
                 _errors.Add($"{metaFolder}: {index + 1}.json missing; every level needs its meta record");
@@ -184,11 +191,23 @@ public sealed class ContentCheck
         Reference(file, "enemyTemplate", level.enemyTemplate, enemy, enemyPrefix);
         Reference(file, "secondEnemyTemplate", level.secondEnemyTemplate, enemy, enemyPrefix);
         Reference(file, "skyboxMaterialOverride", level.skyboxMaterialOverride, "sky", BackgroundLoader.SkyPathPrefix);
-        Reference(file, "pcaAssetTemplate", level.pcaAssetTemplate, "sequence", ScriptTemplate.PathPrefix);
+        Reference(file, "pcaAssetTemplate", level.pcaAssetTemplate, "sequence", ScriptCatalog.PathPrefix);
         for (var i = 0; i < level.enemyPlacements3D.Count; i++)
             Reference(file, $"enemyPlacements3D[{i}].enemyTemplate", level.enemyPlacements3D[i].enemyTemplate, enemy, enemyPrefix);
         for (var i = 0; i < level.propPlacements.Count; i++)
             Reference(file, $"propPlacements[{i}].propTemplate", level.propPlacements[i].propTemplate, "prop", PropRecord.TemplatePathPrefix);
+    }
+
+    /// <summary>Every placed weapon within a hand's reach of the player's drag planes (<see cref="PropReach"/>).</summary>
+    private void CheckPropReach(string file, LevelSettings level)
+    {
+        for (var i = 0; i < level.propPlacements.Count; i++)
+        {
+            var placement = level.propPlacements[i];
+            if (placement.propTemplate is null || _resources.GetValueOrDefault(placement.propTemplate) is not PropTemplate prop) continue;
+            if (PropReach.Problem(prop.Record, placement.position, placement.rotation, level.playerPosition, level.playerRotation, _leanPlanes) is { } problem)
+                _errors.Add($"{file}: $.propPlacements[{i}].position: {problem}");
+        }
     }
 
     /// <summary>A clip path read in its form but not yet looked up.</summary>
