@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Knockabout.Bench.Balance;
+using Knockabout.Bench.Fatality;
 using Knockabout.Bench.Game;
 using Knockabout.Bench.Physics;
 using Knockabout.Bench.Startup;
@@ -11,6 +12,7 @@ var root = new RootCommand("Knockabout benchmarks: each prints its measurements 
     GameCommand.Create(),
     WindowCommand.Create(),
     StartupCommand.Create(),
+    FatalityCommand.Create(),
 };
 foreach (var command in BalanceCommand.Create()) root.Subcommands.Add(command);
 return root.Parse(args).Invoke();
