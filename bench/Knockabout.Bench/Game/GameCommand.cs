@@ -1,12 +1,14 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Knockabout.Engine.Core;
 using Knockabout.Game.Flow;
 
 namespace Knockabout.Bench.Game;
 
 /// <summary>The `game` subcommand: the fighting bot plays a level headless for a stretch of game time; prints the
-/// real-time factor, the bytes allocated per frame (fight frames apart from menus and panels) and the gen0
-/// collections per game minute.</summary>
+/// real-time factor, the bytes allocated per frame (fight frames apart from menus and panels) and the collections
+/// per game minute: the full ones the game induces (<see cref="Resources.UnloadUnusedAssets"/> at scene loads) apart
+/// from those that allocation brought on.</summary>
 internal static class GameCommand
 {
     public static Command Create()
@@ -34,6 +36,7 @@ internal static class GameCommand
         using var session = new GameSession(level);
         var frames = (int)MathF.Ceiling(gameSeconds / session.Host.FrameStep);
         var gen0 = GC.CollectionCount(0);
+        var induced = Resources.InducedCollections;
         var wall = Stopwatch.StartNew();
         for (var i = 0; i < frames && !session.Runtime.QuitRequested; i++)
         {
@@ -54,8 +57,11 @@ internal static class GameCommand
             stateTally.Add(ticks, allocated, stepped);
         }
         wall.Stop();
-        var collections = GC.CollectionCount(0) - gen0;
+        // Every collection, induced full ones included, counts in generation 0's count.
+        var inducedCollections = Resources.InducedCollections - induced;
+        var fromAllocation = GC.CollectionCount(0) - gen0 - inducedCollections;
         var played = session.Host.FramesRun * session.Host.FrameStep;
+        var minutes = played / 60;
 
         Console.WriteLine(FormattableString.Invariant($"game: level {level}, fighting bot, {played:F0} game s headless from an empty data folder, {wall.Elapsed.TotalSeconds:F1} s"));
         Console.WriteLine(fight);
@@ -68,6 +74,6 @@ internal static class GameCommand
             foreach (var line in sampler.Top(tally.Name, 12)) Console.WriteLine("  " + line);
         }
         Console.WriteLine(FormattableString.Invariant(
-            $"game: {played / wall.Elapsed.TotalSeconds:F1}x realtime, {fight.KilobytesPerFrame:F1} KB/frame, {collections / (played / 60):F1} gen0/min"));
+            $"game: {played / wall.Elapsed.TotalSeconds:F1}x realtime, {fight.KilobytesPerFrame:F1} KB/frame, {inducedCollections / minutes:F1} induced full collections/min, {fromAllocation / minutes:F1} collections/min from allocation"));
     }
 }

@@ -52,6 +52,12 @@ public static class Resources
     public static T? Load<T>(string path) where T : class => Load(path) as T;
 
     /// <summary>Drops the registry's own hold on loaded assets and collects; assets still referenced stay loaded.</summary>
+    /// <summary>Full collections <see cref="UnloadUnusedAssets"/> has asked for since the process started: induced,
+    /// not from allocation, so a measure of collections can tell the two apart.</summary>
+    public static int InducedCollections => _inducedCollections;
+
+    private static int _inducedCollections;
+
     public static void UnloadUnusedAssets()
     {
         lock (Gate)
@@ -63,6 +69,7 @@ public static class Resources
                 entry.Strong = null;
             }
         }
+        Interlocked.Increment(ref _inducedCollections);
         GC.Collect();
     }
 
