@@ -1,7 +1,5 @@
 using Knockabout.Engine.Puppets;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
-using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
 
@@ -15,32 +13,47 @@ public sealed partial class PuppetBehaviourEnemy
         bossFightUI?.SetTargetHealthValue(value, delay, smoothOpaqueChange);
     }
 
-    /// <summary>The older boss health model: damage drains <see cref="totalHealth"/>; at 0 the enemy dies without
-    /// a knockout report.</summary>
+    /// <summary>The older boss health model: damage drains <see cref="totalHealth"/>; at 0 the enemy reports it and
+    /// waits for the verdict (it reports no knockout).</summary>
     public void BossPreGeneralHpTypeTakeDamage(float damage, in MuscleCollision report)
     {
         totalHealth -= damage;
         if (totalHealth <= 0)
         {
-            Die(report, false);
+            ReportAndWait(FightFactKind.EnemyHealthSpent, report);
             totalHealth = 0;
         }
         bossFightUI?.SetTargetHealthValue(totalHealth / startHealth, 0, false);
     }
 
-    /// <summary>Reports the knockout to the game controller and dies or loses the round as it answers.</summary>
-    public void CheckForRoundKnockout(in MuscleCollision report, bool calledFromFatalityReadyState)
+    /// <summary>A knockout: the health display empties, the fight's owner hears of it, and the enemy takes no more
+    /// contacts until the verdict.</summary>
+    public void ReportKnockout(in MuscleCollision report)
     {
         bossFightUI?.SetTargetHealthValue(0, 0, false);
-        var result = GameController.Instance?.EnemyLost(enemy!) ?? CheckForEndgameResult.None;
-        switch (result)
+        ReportAndWait(FightFactKind.EnemyKnockedOut, report);
+    }
+
+    private void ReportAndWait(FightFactKind kind, in MuscleCollision report)
+    {
+        if (fightFacts is null) return;
+        awaitingVerdict = true;
+        fightFacts.Report(new FightFact(kind, this, report));
+    }
+
+    /// <summary>The owner's answer to this enemy's knockout or spent health (<paramref name="report"/> is the contact
+    /// it came from): contacts count again, and the enemy loses the round or dies. A finishing move was started by
+    /// the owner already.</summary>
+    public void OnKnockoutDecided(KnockoutVerdict verdict, in MuscleCollision report)
+    {
+        awaitingVerdict = false;
+        switch (verdict)
         {
-            case CheckForEndgameResult.Endgame:
-            case CheckForEndgameResult.MoreEnemies:
-                Die(report, calledFromFatalityReadyState);
-                break;
-            case CheckForEndgameResult.RoundEnd:
+            case KnockoutVerdict.LoseRound:
                 LoseRound(report);
+                break;
+            case KnockoutVerdict.Die:
+                Die(report);
                 break;
         }
     }
@@ -53,23 +66,15 @@ public sealed partial class PuppetBehaviourEnemy
         PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
     }
 
-    /// <summary>The enemy dies: props let go, its limbs stop attacking, recovery frozen, the puppet dead, the death
-    /// reported. On a level with a finishing move the decisive knockout starts that instead; its blow comes back here
-    /// with <paramref name="calledFromFatalityReadyState"/> set.</summary>
-    public void Die(in MuscleCollision report, bool calledFromFatalityReadyState)
+    /// <summary>The enemy dies: props let go, its limbs stop attacking, recovery frozen, the puppet dead, the
+    /// knockout effect at the contact.</summary>
+    public void Die(in MuscleCollision report)
     {
-        if (IsFatalityDue(calledFromFatalityReadyState) && fatalityState == FatalityState.None)
-        {
-            StartFatality(report);
-            return;
-        }
         CheckDropProp(-1);
         enemy?.StopLimbsAttacking();
         StopUnpinRecovery();
         Puppet!.State = PuppetState.Dead;
         isActing = false;
         PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
-        GameController.Instance?.EnemyDead(enemy!);
-        if (calledFromFatalityReadyState) fatalityState = FatalityState.Performed;
     }
 }

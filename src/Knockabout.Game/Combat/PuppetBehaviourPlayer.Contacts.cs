@@ -3,7 +3,6 @@ using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
 using Knockabout.Game.Util;
-using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
 
@@ -79,6 +78,8 @@ public sealed partial class PuppetBehaviourPlayer
         return puppet.Muscles[muscle].GameObject.GetComponent<AttackingLimbPlayer>()?.targetIK;
     }
 
+    /// <summary>A lethal blow: the player stops taking contacts and the fight's owner hears of it; the verdict comes
+    /// after the physics step (<see cref="OnKnockoutDecided"/>).</summary>
     private void LethalHit(in MuscleCollision collision, GameController controller)
     {
         if (controller.playerImmortal)
@@ -87,15 +88,23 @@ public sealed partial class PuppetBehaviourPlayer
             return;
         }
         isActing = false;
-        var result = controller.PlayerLost();
-        ShowStruck(collision, controller, endedRound: result is CheckForEndgameResult.RoundEnd or CheckForEndgameResult.Endgame);
-        switch (result)
+        if (fightFacts is null) ShowStruck(collision, controller, endedRound: false);
+        else fightFacts.Report(new FightFact(FightFactKind.PlayerKnockedOut, null, collision));
+    }
+
+    /// <summary>The owner's answer to the player's knockout (<paramref name="report"/> is the lethal contact): the
+    /// struck feedback shows, and the player loses the round or the match.</summary>
+    public void OnKnockoutDecided(KnockoutVerdict verdict, in MuscleCollision report)
+    {
+        if (GameController.Instance is { } controller)
+            ShowStruck(report, controller, endedRound: verdict is KnockoutVerdict.LoseRound or KnockoutVerdict.Die);
+        switch (verdict)
         {
-            case CheckForEndgameResult.RoundEnd:
-                LoseRound(collision);
+            case KnockoutVerdict.LoseRound:
+                LoseRound(report);
                 break;
-            case CheckForEndgameResult.Endgame:
-                Die(collision);
+            case KnockoutVerdict.Die:
+                Die(report);
                 break;
         }
     }

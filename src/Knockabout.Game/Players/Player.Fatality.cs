@@ -47,12 +47,23 @@ public sealed partial class Player
     {
         foreach (var handle in iKTargetInterfaces) handle.SetHandleSelectable(false, true);
         yield return new WaitForSeconds(delay);
-        if (Placements.Length == 0 || iKTargetInterfaces.Count == 0) yield break;
+        if (fatalityTarget is null || Placements.Length == 0 || iKTargetInterfaces.Count == 0) yield break;
         iKTargetInterfaces[0].SetHandleSelectable(true, true);
         currentFatalityPlacementIndex = 0;
         SetFatalityPlacementActive(0);
         checkingForProximityToFatalityPlacements = true;
         PlayBurst(GameController.Instance?.fatalityLastBlowPS);
+    }
+
+    /// <summary>The finishing move is over, its enemy dead and the level decided: no aim point, line or handle stays
+    /// live, and the clip, if it still plays, finishes nothing.</summary>
+    public void EndFatality()
+    {
+        if (fatalityTarget is null) return;
+        fatalityTarget = null;
+        checkingForProximityToFatalityPlacements = false;
+        foreach (var placement in Placements) placement.GameObject.SetActive(false);
+        foreach (var handle in iKTargetInterfaces) handle.SetHandleSelectable(false, true);
     }
 
     /// <summary>Shows placement <paramref name="index"/>, turned the way the main camera looks.</summary>

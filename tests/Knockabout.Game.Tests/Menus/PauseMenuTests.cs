@@ -35,7 +35,7 @@ public class PauseMenuTests
         Escape(game);
 
         Assert.True(PanelShown());
-        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+        Assert.True(game.Runtime.Clock.Paused);
         Assert.Equal(7, game.ReadStoreFromDisk().GetInt("PauseProbe", 0));
         var frozenAt = enemy.Position;
         game.StepSeconds(1f);
@@ -44,6 +44,7 @@ public class PauseMenuTests
 
         Escape(game);
         Assert.False(PanelShown());
+        Assert.False(game.Runtime.Clock.Paused);
         Assert.Equal(game.Controller.battleTimeScale, game.Runtime.Clock.TimeScale);
     }
 
