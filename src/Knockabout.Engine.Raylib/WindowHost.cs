@@ -70,7 +70,9 @@ public sealed class WindowHost : IHost
         return true;
     }
 
-    /// <summary>Opens the window, runs until the end and closes it. Throws when no window can be opened.</summary>
+    /// <summary>Opens the window, runs until the end and closes it. When no window can be opened, throws
+    /// <see cref="WindowOpenException"/>, or where raylib cannot return from the failure ends the process with one
+    /// line and <see cref="WindowHostOptions.NoWindowExitCode"/>.</summary>
     public void Run()
     {
         OpenWindow();
@@ -99,9 +101,11 @@ public sealed class WindowHost : IHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (WantsMultisampling()) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
+        WindowOpenWatch.Begin(Options.NoWindowExitCode);
         InitWindow(_opening.Width, _opening.Height, Options.Title);
+        WindowOpenWatch.End();
         GraphicsRenderer.Release();
-        if (!IsWindowReady()) throw new InvalidOperationException("No window could be opened: is a display available?");
+        if (!IsWindowReady()) throw new WindowOpenException("raylib reports no window");
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         MouseClickWatch.Install();

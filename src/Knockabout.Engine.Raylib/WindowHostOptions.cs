@@ -7,7 +7,8 @@ namespace Knockabout.Engine.Raylib;
 /// and real seconds since the window opened; without limits it runs until the window closes or the game quits.
 /// <see cref="AssetsDirectory"/> holds the UI's fonts, sprites and the window icon; null finds the repository's assets
 /// folder. <see cref="Placement"/> is where the window opens (null: the default size, placed by the desktop).
-/// <see cref="FrameStatsPath"/>, when set, gets one line per frame with its duration.</summary>
+/// <see cref="FrameStatsPath"/>, when set, gets one line per frame with its duration. <see cref="NoWindowExitCode"/>
+/// ends the process when the native window fails in a way raylib cannot return from.</summary>
 public sealed record WindowHostOptions(
     WindowPlacement? Placement = null,
     string Title = "Knockabout",
@@ -15,7 +16,8 @@ public sealed record WindowHostOptions(
     TimedScreenshot? Screenshot = null,
     string? AssetsDirectory = null,
     Multisampling Multisampling = Multisampling.Auto,
-    string? FrameStatsPath = null)
+    string? FrameStatsPath = null,
+    int NoWindowExitCode = 1)
 {
     public static readonly WindowPlacement DefaultPlacement = new(Screen.DefaultWidth, Screen.DefaultHeight);
 

@@ -10,7 +10,8 @@ public static class CommandLine
 {
     public const int BadArgumentExitCode = 2;
 
-    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for the saved progress, log and events (default: $XDG_DATA_HOME/knockabout or ~/.local/share/knockabout)", HelpName = "DIR", CustomParser = ParseDataDir };
+    private static readonly (string Data, string Settings) Folders = UserFolders.Describe(DesktopPlatforms.Current);
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = $"Folder for the saved progress, log and events (default: {Folders.Data}), and for knockabout.json and window.json in place of the settings folder", HelpName = "DIR", CustomParser = ParseDataDir };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window or sound (fixed 1/60 s frames)" };
     private static readonly Option<int?> Frames = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = r => ParseCount(r, "--frames") };
     private static readonly Option<float?> Seconds = new("--seconds") { Description = "Stop after S seconds", HelpName = "S", CustomParser = r => ParseSeconds(r, "--seconds", zeroAllowed: false) };
@@ -21,7 +22,7 @@ public static class CommandLine
     private static readonly Option<bool> Reset = new("--reset") { Description = "Start from an empty store (the old file is kept aside)" };
     private static readonly Option<bool> PrintPrefs = new("--print-prefs") { Description = "Print every stored key as KEY TYPE VALUE and exit" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A bot presses start in every main menu and fights: hands and feet at the enemy's head and chest" };
-    private static readonly Option<string?> Settings = new("--settings") { Description = "Read the service settings (ad network, analytics) from FILE instead of knockabout.json", HelpName = "FILE" };
+    private static readonly Option<string?> Settings = new("--settings") { Description = $"Read the service settings (ad network, analytics) from FILE instead of knockabout.json in the settings folder ({Folders.Settings}, where window.json keeps the window's place)", HelpName = "FILE" };
     private static readonly Option<bool> DebugOverlays = new("--debug-overlays") { Description = "Show the developer panel, the frame rate and the ad cooldown clocks" };
     private static readonly Option<bool> Passive = new("--passive") { Description = "A bot presses start in every main menu, then touches nothing" };
     private static readonly Option<string?> Replays = new("--replays") { Description = "Play the slow-motion replay of the winning blow, whatever the settings say (default: the setting; on in the window, off headless)", HelpName = "on|off", CustomParser = r => ParseSwitch(r, "--replays") };

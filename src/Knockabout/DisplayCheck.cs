@@ -1,19 +1,22 @@
 using System.Globalization;
 using System.Net.Sockets;
+using Knockabout.Engine.Persistence;
 
 namespace Knockabout;
 
-/// <summary>Whether an X display can be reached, checked before the window opens: the native window library ends
-/// the process without a word when there is none.</summary>
+/// <summary>Whether an X display can be reached, checked before the window opens on Linux and the BSDs: there the
+/// native window library ends the process without a word when there is none. Windows and macOS always have their
+/// desktop; a window that fails there is reported by the window host.</summary>
 public static class DisplayCheck
 {
     private const int X11TcpBasePort = 6000;
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(2);
 
     /// <summary>Why no window can open on <paramref name="display"/> (the value of DISPLAY), or null when its
-    /// server answers.</summary>
-    public static string? Problem(string? display)
+    /// server answers or <paramref name="platform"/> has no X display to check.</summary>
+    public static string? Problem(DesktopPlatform platform, string? display)
     {
+        if (platform != DesktopPlatform.LinuxOrBsd) return null;
         if (string.IsNullOrWhiteSpace(display)) return "no display: DISPLAY is not set; run under X (or xvfb-run), or pass --headless";
         var colon = display.LastIndexOf(':');
         var dot = colon < 0 ? -1 : display.IndexOf('.', colon);

@@ -6,6 +6,7 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game;
 using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Sandbox;
 
@@ -15,23 +16,27 @@ namespace Knockabout;
 public static class Launcher
 {
     public const int ScriptErrorExitCode = 2;
+    /// <summary>No display to open the window on, or the window could not be created.</summary>
     public const int NoDisplayExitCode = 1;
     public const int DataFolderExitCode = 1;
     public const int ContentErrorExitCode = 3;
 
     public static int Run(LaunchOptions options)
     {
-        if (!options.Headless && !options.PrintPrefs && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
+        var machine = PlatformEnvironment.Current;
+        if (!options.Headless && !options.PrintPrefs && DisplayCheck.Problem(machine.Platform, machine.Variable("DISPLAY")) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return NoDisplayExitCode;
         }
+        var folders = UserFolders.For(options.DataDir, machine);
         string dataFolder;
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            dataFolder = DataFolder.Resolve(folders);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+                                      or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"data folder: {e.Message.ReplaceLineEndings(" ")}");
             return DataFolderExitCode;
@@ -62,7 +67,7 @@ public static class Launcher
             if (options.Level is { } level && level > GameContent.LevelCount)
                 return CommandLine.Refuse($"--level {level}: there are {GameContent.LevelCount} levels, 1 to {GameContent.LevelCount}.", Console.Error);
 
-            if (!ServicesSetup.TryStart(options, dataFolder, out var uploader)) return ScriptErrorExitCode;
+            if (!ServicesSetup.TryStart(options, dataFolder, folders.Settings, out var uploader)) return ScriptErrorExitCode;
             using var upload = uploader;
 
             IReadOnlyList<ScriptLine>? script = null;
@@ -73,7 +78,7 @@ public static class Launcher
                 if (script is null) return ScriptErrorExitCode;
             }
 
-            return options.Headless ? RunHeadless(runtime, options, script, firstScene) : WindowLauncher.Run(runtime, options, script, firstScene);
+            return options.Headless ? RunHeadless(runtime, options, script, firstScene) : WindowLauncher.Run(runtime, options, folders.Settings, script, firstScene);
         }
         finally
         {

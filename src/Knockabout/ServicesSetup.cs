@@ -11,11 +11,10 @@ public static class ServicesSetup
 {
     /// <summary>False (with the reason on stderr) when the settings file to read does not exist;
     /// <paramref name="uploader"/> is the uploader to dispose at the end of the run, if one runs.</summary>
-    public static bool TryStart(LaunchOptions options, string dataFolder, out EventUploader? uploader)
+    public static bool TryStart(LaunchOptions options, string dataFolder, string? settingsFolder, out EventUploader? uploader)
     {
         uploader = null;
-        var (path, development) = SettingsLocation.Choose(options.Settings, options.DataDir,
-            Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+        var (path, development) = SettingsLocation.Choose(options.Settings, settingsFolder);
         if (!File.Exists(path))
         {
             Console.Error.WriteLine(development
@@ -24,7 +23,7 @@ public static class ServicesSetup
             return false;
         }
         if (development)
-            Log.Info($"Settings: no knockabout.json at {SettingsLocation.UserFile(options.DataDir, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)) ?? "(no config folder)"}; using the development configuration of the local ad network.");
+            Log.Info($"Settings: no knockabout.json at {SettingsLocation.UserFile(settingsFolder) ?? "(no settings folder)"}; using the development configuration of the local ad network.");
         var check = ServiceSettingsLoader.Load(path, ServiceSettingsLoader.ProcessEnvironment(),
             development ? $"{ServiceSettingsLoader.DevelopmentSource} ({path})" : path);
         if (check.Report() is { } report)

@@ -7,21 +7,15 @@ using Knockabout.Engine.Raylib;
 namespace Knockabout;
 
 /// <summary>"window.json": the window's size, position and full-screen state from the last run, in the settings
-/// folder ($XDG_CONFIG_HOME/knockabout, or ~/.config/knockabout), or in the --data-dir folder when one is given.
-/// A missing file opens the default window; a bad one is reported in one line and ignored.</summary>
+/// folder beside knockabout.json (see <see cref="UserFolders"/>). A missing file opens the default window; a bad one
+/// is reported in one line and ignored.</summary>
 public static class WindowPlacementFile
 {
     public const string FileName = "window.json";
 
-    public static string? PathFor(string? dataDirOverride, string? xdgConfigHome, string? home)
-    {
-        if (!string.IsNullOrEmpty(dataDirOverride)) return Path.GetFullPath(Path.Combine(dataDirOverride, FileName));
-        if (!string.IsNullOrEmpty(xdgConfigHome) && Path.IsPathRooted(xdgConfigHome)) return Path.Combine(xdgConfigHome, "knockabout", FileName);
-        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".config", "knockabout", FileName);
-    }
-
-    public static string? PathFor(string? dataDirOverride) =>
-        PathFor(dataDirOverride, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetEnvironmentVariable("HOME"));
+    /// <summary>The file in <paramref name="settingsFolder"/>; null (nothing is kept) when there is no such folder.</summary>
+    public static string? PathFor(string? settingsFolder) =>
+        string.IsNullOrEmpty(settingsFolder) ? null : Path.GetFullPath(Path.Combine(settingsFolder, FileName));
 
     public static WindowPlacement? Load(string? path)
     {

@@ -34,12 +34,7 @@ public partial class CommittedScriptTests
 
     private static string Tail(string text) => string.Join('\n', text.Split('\n').TakeLast(15));
 
-    private static string ScriptsFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Knockabout.sln"))) return Path.Combine(folder.FullName, "tests", "scripts");
-        throw new DirectoryNotFoundException($"No Knockabout.sln above {AppContext.BaseDirectory}.");
-    }
+    private static string ScriptsFolder() => Path.Combine(Repository.Root, "tests", "scripts");
 
     [GeneratedRegex(@"^#\s+dotnet run --project src/Knockabout -- (?<options>.+)$")]
     private static partial Regex RunLine();

@@ -76,6 +76,19 @@ public class StartupTests : IClassFixture<StartupTests.ProgramCopy>
         Assert.DoesNotContain("   at ", errors);
     }
 
+    [Fact]
+    public void A_default_data_folder_that_cannot_be_made_is_one_line()
+    {
+        using var home = new TempFolder();
+        File.WriteAllText(home.File("share"), "a file where the data folder's parent should be");
+
+        var (exitCode, _, errors) = GameProcess.Run(["--headless", "--frames", "1"], new Dictionary<string, string?> { ["XDG_DATA_HOME"] = home.File("share") });
+
+        Assert.Equal(1, exitCode);
+        Assert.StartsWith("data folder: ", errors);
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Theory]
     [InlineData(false, "is unreadable")]
     [InlineData(true, "prefs: reset; moved")]

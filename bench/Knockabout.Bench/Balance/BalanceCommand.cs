@@ -20,33 +20,34 @@ internal static class BalanceCommand
         var parallel = new Option<int>("--parallel") { Description = "Levels played at once.", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount / 2) };
         var passive = new Option<int>("--passive") { Description = "Fights per level by a player who does nothing.", DefaultValueFactory = _ => 1 };
         var maxTries = new Option<int>("--max-tries") { Description = "Fights an attempt may lose before it gives up.", DefaultValueFactory = _ => 6 };
+        var cycle = new Option<int>("--cycle") { Description = "Shuffled cycles already won: each makes the enemies tougher (default 0, the first pass).", DefaultValueFactory = _ => 0 };
         var output = new Option<DirectoryInfo>("--out") { Description = "Folder for balance.csv and balance.png.", DefaultValueFactory = _ => new DirectoryInfo(".") };
         var balance = new Command("balance", "Measure the campaign's difficulty: the bot's win rate, tries and fight length per level.")
         {
-            k, levels, parallel, passive, maxTries, output,
+            k, levels, parallel, passive, maxTries, cycle, output,
         };
         balance.SetAction(result => Run(result.GetValue(k), result.GetValue(levels), result.GetValue(parallel), result.GetValue(passive),
-            result.GetValue(maxTries), result.GetValue(output)!));
+            result.GetValue(maxTries), result.GetValue(cycle), result.GetValue(output)!));
 
         var level = new Option<int>("--level") { Required = true };
-        var worker = new Command(WorkerVerb, "Play one level for balance (worker).") { level, k, passive, maxTries };
+        var worker = new Command(WorkerVerb, "Play one level for balance (worker).") { level, k, passive, maxTries, cycle };
         worker.Hidden = true;
-        worker.SetAction(result => Work(result.GetValue(level), result.GetValue(k), result.GetValue(passive), result.GetValue(maxTries)));
+        worker.SetAction(result => Work(result.GetValue(level), result.GetValue(k), result.GetValue(passive), result.GetValue(maxTries), result.GetValue(cycle)));
         return [balance, worker];
     }
 
-    private static int Run(int k, string? range, int parallel, int passive, int maxTries, DirectoryInfo output)
+    private static int Run(int k, string? range, int parallel, int passive, int maxTries, int cycle, DirectoryInfo output)
     {
         var campaign = CampaignLevels.Read();
         var chosen = ParseLevels(range, campaign.Count);
-        Console.WriteLine($"balance: levels {range ?? $"1-{campaign.Count}"}, K = {k} attempts of up to {maxTries} fights, {passive} passive fight(s) each, {parallel} at once");
+        Console.WriteLine($"balance: levels {range ?? $"1-{campaign.Count}"} of cycle {cycle}, K = {k} attempts of up to {maxTries} fights, {passive} passive fight(s) each, {parallel} at once");
         var results = new LevelBalance?[chosen.Count];
         var wall = Stopwatch.StartNew();
         Parallel.For(0, chosen.Count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
         {
             var level = chosen[i];
             var info = campaign[level - 1];
-            var measured = Measure(level, info, k, passive, maxTries);
+            var measured = Measure(level, info, k, passive, maxTries, cycle);
             results[i] = measured;
             Console.WriteLine(FormattableString.Invariant(
                 $"level {level} ({info.Type}, {info.Enemy}): won {measured.Wins} of {measured.Fights} fights, median {measured.MedianFightSeconds:F0} s, {measured.MedianBlowsToWin:F0} blows to win, passive {measured.PassiveWins} of {measured.PassiveFights}"));
@@ -61,7 +62,7 @@ internal static class BalanceCommand
         return 0;
     }
 
-    private static LevelBalance Measure(int level, CampaignLevel info, int k, int passive, int maxTries)
+    private static LevelBalance Measure(int level, CampaignLevel info, int k, int passive, int maxTries, int cycle)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -71,7 +72,7 @@ internal static class BalanceCommand
         };
         // Run as `dotnet Knockabout.Bench.dll`, the host needs the assembly first; the app host runs it alone.
         if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(BalanceCommand).Assembly.Location);
-        foreach (var arg in new[] { WorkerVerb, "--level", Text(level), "--k", Text(k), "--passive", Text(passive), "--max-tries", Text(maxTries) })
+        foreach (var arg in new[] { WorkerVerb, "--level", Text(level), "--k", Text(k), "--passive", Text(passive), "--max-tries", Text(maxTries), "--cycle", Text(cycle) })
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
@@ -82,13 +83,13 @@ internal static class BalanceCommand
         return BalanceReport.Parse(level, info, lines);
     }
 
-    private static int Work(int level, int k, int passive, int maxTries)
+    private static int Work(int level, int k, int passive, int maxTries, int cycle)
     {
         for (var attempt = 0; attempt < k; attempt++)
-            foreach (var fight in LevelTrial.Play(level, FightBotMode.Fight, maxTries, Seed(level, attempt)))
+            foreach (var fight in LevelTrial.Play(level, FightBotMode.Fight, maxTries, Seed(level, attempt), cycle))
                 Console.WriteLine(BalanceReport.FightLine("fight", attempt, fight));
         for (var attempt = 0; attempt < passive; attempt++)
-            foreach (var fight in LevelTrial.Play(level, FightBotMode.Passive, 1, Seed(level, attempt)))
+            foreach (var fight in LevelTrial.Play(level, FightBotMode.Passive, 1, Seed(level, attempt), cycle))
                 Console.WriteLine(BalanceReport.FightLine("passive", attempt, fight));
         return 0;
     }

@@ -14,7 +14,7 @@ internal static class CampaignLevels
     {
         GameContent.EnsureRegistered();
         return Enumerable.Range(0, GameContent.LevelWinGold.Count)
-            .Select(index => Describe(Resources.Load<LevelTemplate>(GameController.LevelTemplatePath(index))!.ReadSettings()))
+            .Select(index => Describe(Resources.Load<LevelTemplate>(ContentPaths.LevelTemplatePath(index))!.ReadSettings()))
             .ToList();
     }
 

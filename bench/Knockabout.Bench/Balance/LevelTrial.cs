@@ -15,17 +15,18 @@ internal static class LevelTrial
     public const float MaxGameSeconds = 900f;
 
     /// <returns>Each fight in order, the last one the win if there was one.</returns>
-    public static IReadOnlyList<Fight> Play(int level, FightBotMode bot, int maxTries, int seed)
+    public static IReadOnlyList<Fight> Play(int level, FightBotMode bot, int maxTries, int seed, int cycle)
     {
         var fights = new List<Fight>();
-        using var session = new GameSession(level, bot, levelFromStore: true, botSeed: seed);
+        using var session = new GameSession(level, bot, levelFromStore: true, botSeed: seed, cycle: cycle);
+        var wonAt = GameSession.StartTotal(level, cycle) + 1;
         GameController? counted = null;
         var frames = (int)(MaxGameSeconds / session.Host.FrameStep);
         for (var frame = 0; frame < frames && fights.Count < maxTries && !session.Runtime.QuitRequested; frame++)
         {
             session.Host.Step();
             if (GameController.Instance is not { } controller || controller == counted) continue;
-            if (Prefs.GetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 0) >= level)
+            if (Prefs.GetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 0) >= wonAt)
             {
                 fights.Add(new Fight(true, controller.levelDuration, CountedBlows(controller)));
                 break;

@@ -19,12 +19,13 @@ internal sealed class GameSession : IDisposable
     private readonly IDisposable _services;
     private readonly IDisposable _trackers;
 
-    public GameSession(int level, FightBotMode bot = FightBotMode.Fight, bool levelFromStore = false, int botSeed = FightBot.DefaultSeed)
+    public GameSession(int level, FightBotMode bot = FightBotMode.Fight, bool levelFromStore = false, int botSeed = FightBot.DefaultSeed,
+        int cycle = 0)
     {
         DataFolder = Directory.CreateTempSubdirectory("knockabout-bench-").FullName;
         Log.OpenFile(Path.Combine(DataFolder, "knockabout.log"));
         var store = new PreferenceStore(DataFolder);
-        if (levelFromStore) StoreAtLevel(store, level);
+        if (levelFromStore) StoreAtLevel(store, level, cycle);
         Prefs.Use(store);
         var settings = Path.Combine(RepositoryContent.Root(), "config", "knockabout.development.json");
         _services = GameServices.Use(GameServices.FromSettings(ServiceSettingsLoader.Load(settings, new Dictionary<string, string>())));
@@ -37,14 +38,23 @@ internal sealed class GameSession : IDisposable
 
     public string DataFolder { get; }
 
-    /// <summary>Progress as if levels 1 to <paramref name="level"/> − 1 were won in the first pass: the level counter
-    /// (which drives the hit budget) and the list and cycle positions.</summary>
-    private static void StoreAtLevel(PreferenceStore store, int level)
+    /// <summary>Progress as if <paramref name="cycle"/> whole passes and then levels 1 to <paramref name="level"/> − 1
+    /// were won: the level counter (which drives the hit budget), the cycle (which toughens the enemies) and the list
+    /// and cycle positions, each cycle in list order.</summary>
+    private static void StoreAtLevel(PreferenceStore store, int level, int cycle)
     {
-        store.SetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, level - 1);
+        store.SetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, StartTotal(level, cycle));
+        store.SetInt(GameController.CURRENT_CYCLE_PREF_KEY, cycle);
         store.SetInt(GameController.CURRENT_LEVEL_IN_LIST_PREF_KEY, level - 1);
         store.SetInt(GameController.CURRENT_LEVEL_IN_CYCLE_PREF_KEY, level - 1);
     }
+    /// <summary>"CurrentLevelTotal" before <paramref name="level"/> of <paramref name="cycle"/> is played.</summary>
+    public static int StartTotal(int level, int cycle)
+    {
+        GameContent.EnsureRegistered();
+        return cycle * GameContent.LevelWinGold.Count + level - 1;
+    }
+
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
 

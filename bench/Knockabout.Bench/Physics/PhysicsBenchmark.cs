@@ -13,7 +13,7 @@ internal static class PhysicsBenchmark
 
     public static IReadOnlyDictionary<IPhysicsBenchSide, double> Run(PhysicsBenchSettings settings, IReadOnlyList<IPhysicsBenchSide> sides, TextWriter output)
     {
-        output.WriteLine($"physics: {PhysicsBenchSettings.Fighters} fighters of {HumanoidMuscles.Count} bodies, " +
+        output.WriteLine($"physics: {settings.Fighters} fighters of {HumanoidMuscles.Count} bodies, " +
                          $"step {PhysicsBenchSettings.StepSeconds} s, {settings.Substeps} substeps, solver ({settings.SolverIterations}, {settings.RelaxationIterations}), one thread");
         output.WriteLine($"{settings.Rounds} rounds of {settings.Steps} timed steps after {settings.WarmupSteps} warm-up steps: " +
                          $"{settings.TimedSeconds:0} s of game time per side, timed in {ThreadCpuClock.Kind}");

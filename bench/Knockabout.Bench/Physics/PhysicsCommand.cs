@@ -4,11 +4,12 @@ using Knockabout.Engine.Puppets;
 
 namespace Knockabout.Bench.Physics;
 
-/// <summary>The `physics` subcommand: cost of one physics step for two ragdoll fighters.</summary>
+/// <summary>The `physics` subcommand: cost of one physics step for ragdoll fighters (two by default).</summary>
 internal static class PhysicsCommand
 {
     public static Command Create()
     {
+        var fighters = PositiveOption("--fighters", "Fighters in the scene, in facing pairs.", 2);
         var rounds = PositiveOption("--rounds", "Interleaved rounds per side.", 10);
         var steps = PositiveOption("--steps", "Timed steps per round (300 = 6 s of game time).", 300);
         var warmup = PositiveOption("--warmup", "Untimed steps before each round's timing.", 100);
@@ -16,13 +17,13 @@ internal static class PhysicsCommand
         var solver = PositiveOption("--solver-iterations", "Solver iterations per substep.", PhysicsWorld.DefaultSolverIterations);
         var relaxation = PositiveOption("--relaxation-iterations", "Velocity relaxation iterations per substep.", PhysicsWorld.DefaultRelaxationIterations);
 
-        var command = new Command("physics", "Time one fixed physics step of two 15-capsule fighters.")
+        var command = new Command("physics", "Time one fixed physics step of 15-capsule fighters (two by default).")
         {
-            rounds, steps, warmup, substeps, solver, relaxation,
+            fighters, rounds, steps, warmup, substeps, solver, relaxation,
         };
         command.SetAction(result =>
         {
-            var settings = new PhysicsBenchSettings(
+            var settings = new PhysicsBenchSettings(result.GetValue(fighters),
                 result.GetValue(rounds), result.GetValue(steps), result.GetValue(warmup),
                 result.GetValue(substeps), result.GetValue(solver), result.GetValue(relaxation));
             var definition = HumanoidDefinitionLoader.Load(RepositoryContent.File("puppets", "humanoid.json"));

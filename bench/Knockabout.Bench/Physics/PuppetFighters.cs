@@ -6,7 +6,7 @@ using Knockabout.Engine.Puppets;
 
 namespace Knockabout.Bench.Physics;
 
-/// <summary>Our layer: two puppets of content/puppets/humanoid.json in a scene with a floor. An animator and
+/// <summary>Our layer: the puppets of content/puppets/humanoid.json in a scene with a floor. An animator and
 /// full-body IK put each skeleton in <see cref="GuardPose"/> and are then switched off, so that a step is one frame
 /// of the main loop at the fixed step: the muscles' drive, Jitter2, the poses written back and the contact reports,
 /// without animation or IK.</summary>
@@ -30,10 +30,10 @@ internal sealed class PuppetFighters(HumanoidDefinition definition) : IPhysicsBe
 
         var controller = GuardPose.Controller(definition);
         var posers = new List<(Animator Animator, FullBodyIK Solver, HumanoidSkeleton Skeleton)>();
-        for (var fighter = 0; fighter < PhysicsBenchSettings.Fighters; fighter++)
+        for (var fighter = 0; fighter < settings.Fighters; fighter++)
         {
             var root = new SceneObject($"Fighter{fighter}");
-            root.Transform.SetPositionAndRotation(ArenaFighters.Position(fighter), ArenaFighters.Facing(fighter));
+            root.Transform.SetPositionAndRotation(ArenaFighters.Position(fighter, settings.Fighters), ArenaFighters.Facing(fighter));
             var skeleton = HumanoidBuilder.BuildSkeleton(definition, root.Transform);
             _puppets.Add(HumanoidBuilder.BuildPuppet(definition, skeleton, root.Transform));
             var animator = skeleton.Root.GameObject.AddComponent<Animator>();

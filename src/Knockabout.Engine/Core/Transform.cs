@@ -15,8 +15,14 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+
+    /// <summary>Whether <see cref="_worldToLocal"/> is out of date: set with <see cref="_dirty"/>, cleared only when
+    /// the inverse is worked out again, so a parent that many children ask (a ragdoll's bones each frame) inverts its
+    /// matrix once per change.</summary>
+    private bool _inverseDirty = true;
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
@@ -80,8 +86,19 @@ public sealed class Transform
 
     public Matrix4x4 LocalToWorldMatrix { get { Refresh(); return _localToWorld; } }
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            var localToWorld = LocalToWorldMatrix;
+            if (_inverseDirty)
+            {
+                _worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -210,6 +227,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        _inverseDirty = true;
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -1,15 +1,21 @@
 namespace Knockabout.Engine.Persistence;
 
-/// <summary>Where the game keeps its files (preferences, events, crash reports).</summary>
+/// <summary>The folder of the game's files (preferences, events, crash reports): made at start-up where
+/// <see cref="UserFolders"/> puts it, or checked when the command line names one.</summary>
 public static class DataFolder
 {
-    public const string AppFolderName = "knockabout";
-
-    /// <summary>Resolves and creates the data folder: <paramref name="overridePath"/> (from --data-dir) when given,
-    /// else $XDG_DATA_HOME/knockabout when that is an absolute path, else ~/.local/share/knockabout. Returns a full path.</summary>
-    public static string Resolve(string? overridePath) =>
-        Resolve(overridePath, Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            () => Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create));
+    /// <summary>Creates the data folder that <paramref name="folders"/> names and returns its full path; fails when
+    /// none is named (<see cref="InvalidOperationException"/>) or it cannot be made (<see cref="IOException"/>,
+    /// <see cref="UnauthorizedAccessException"/>, <see cref="ArgumentException"/> or <see cref="NotSupportedException"/>,
+    /// depending on the platform and the path).</summary>
+    public static string Resolve(UserFolders folders)
+    {
+        if (string.IsNullOrEmpty(folders.Data))
+            throw new InvalidOperationException("No user data folder is known on this machine (HOME unset?): pass --data-dir.");
+        var folder = Path.GetFullPath(folders.Data);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
 
     /// <summary>Why <paramref name="path"/> cannot serve as the data folder, or null when it can: it must name a
     /// folder that exists and can be written to, or one that can be created. Leaves nothing behind.</summary>
@@ -47,22 +53,5 @@ public static class DataFolder
         {
             return $"is not writable ({e.Message})";
         }
-    }
-
-    internal static string Resolve(string? overridePath, string? xdgDataHome, Func<string> localApplicationData)
-    {
-        var folder = Path.GetFullPath(Choose(overridePath, xdgDataHome, localApplicationData));
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
-    private static string Choose(string? overridePath, string? xdgDataHome, Func<string> localApplicationData)
-    {
-        if (!string.IsNullOrEmpty(overridePath)) return overridePath;
-        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return Path.Combine(xdgDataHome, AppFolderName);
-        var local = localApplicationData();
-        if (string.IsNullOrEmpty(local))
-            throw new InvalidOperationException("No user data folder is known (HOME unset?): pass --data-dir or set XDG_DATA_HOME.");
-        return Path.Combine(local, AppFolderName);
     }
 }

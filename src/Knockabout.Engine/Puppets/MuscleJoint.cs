@@ -5,10 +5,11 @@ using Knockabout.Engine.Physics;
 
 namespace Knockabout.Engine.Puppets;
 
-/// <summary>The ball-socket joint between a muscle and its parent, with its swing cone and twist range.</summary>
+/// <summary>The ball-socket joint between a muscle and its parent, with its swing cone and twist range; the muscle's
+/// rotation drive rides in the socket.</summary>
 public sealed class MuscleJoint
 {
-    private readonly BallSocket _socket;
+    private readonly DrivenBallSocket _socket;
     private readonly ConeLimit _swing;
     private readonly TwistAngle _twist;
 
@@ -22,7 +23,7 @@ public sealed class MuscleJoint
         var childRotation = childBody.Orientation.ToNumerics();
 
         // Anchors and axes come from the layout, fixed in each body, so a joint made in any pose keeps the rest relation.
-        _socket = world.CreateConstraint<BallSocket>(parentBody, childBody);
+        _socket = world.CreateConstraint<DrivenBallSocket>(parentBody, childBody);
         _socket.Initialize((childBody.Position.ToNumerics() - Vector3.Transform(layout.BodyOffset, childRotation)).ToJitter());
         _socket.Anchor1 = (parentBody.Position.ToNumerics() +
                            Vector3.Transform(layout.LocalPosition - parentLayout.BodyOffset, parentRotation)).ToJitter();
@@ -40,6 +41,9 @@ public sealed class MuscleJoint
 
     /// <summary>The joint's range (swing axis mirrored for the left side).</summary>
     public JointLimit Limit { get; }
+
+    /// <summary>The muscle's rotation drive against its parent, off until the puppet turns it on.</summary>
+    internal IAngularDrive Drive => _socket;
 
     /// <summary>Distance in metres between the joint's anchor on the parent and on the child: 0 when the joint holds.</summary>
     public float Separation => (_socket.Anchor1 - _socket.Anchor2).Length();

@@ -5,25 +5,30 @@ namespace Knockabout.Engine.Puppets;
 
 public sealed partial class Puppet
 {
-    private AngularDrive[] _drives = [];
+    private IAngularDrive[] _drives = [];
+    private AngularDrive? _rootDrive;
     private (float Angular, float Linear) _defaultSleepThreshold;
     private bool _keptAwake;
 
-    /// <summary>Joints between neighbours and one angular drive per muscle (the hips' against the world), made from
-    /// the bodies' current poses and the layout, parents first.</summary>
+    /// <summary>Joints between neighbours, each carrying its muscle's rotation drive, and a drive of the root muscle
+    /// (the hips) against the world, made from the bodies' current poses and the layout, parents first.</summary>
     private void CreateDrives(PhysicsWorld world)
     {
         var jitter = world.JitterWorld;
-        _drives = new AngularDrive[_muscles.Length];
+        _drives = new IAngularDrive[_muscles.Length];
         foreach (var muscle in _muscles)
         {
-            var body = muscle.Rigidbody.JitterBody;
-            var parentBody = muscle.ParentIndex < 0 ? jitter.NullBody : _muscles[muscle.ParentIndex].Rigidbody.JitterBody;
-            if (muscle.ParentIndex >= 0)
+            if (muscle.ParentIndex < 0)
+            {
+                _rootDrive = jitter.CreateConstraint<AngularDrive>(jitter.NullBody, muscle.Rigidbody.JitterBody);
+                _drives[muscle.Index] = _rootDrive;
+            }
+            else
+            {
                 muscle.Joint = new MuscleJoint(jitter, _muscles[muscle.ParentIndex], muscle, muscle.Layout, _muscles[muscle.ParentIndex].Layout);
-            var drive = jitter.CreateConstraint<AngularDrive>(parentBody, body);
-            drive.IsEnabled = false;
-            _drives[muscle.Index] = drive;
+                _drives[muscle.Index] = muscle.Joint.Drive;
+            }
+            _drives[muscle.Index].DriveEnabled = false;
         }
         _defaultSleepThreshold = _muscles[0].Rigidbody.JitterBody.DeactivationThreshold;
         _keptAwake = false;
@@ -37,8 +42,8 @@ public sealed partial class Puppet
             muscle.Joint?.Remove(jitter);
             muscle.Joint = null;
         }
-        foreach (var drive in _drives)
-            if (drive.IsValid) jitter.Remove(drive);
+        if (_rootDrive is { IsValid: true }) jitter.Remove(_rootDrive);
+        _rootDrive = null;
         _drives = [];
     }
 
@@ -76,7 +81,7 @@ public sealed partial class Puppet
             var weight = Math.Clamp(muscle.MuscleWeight * _muscleWeightMultiplier * StateWeight, 0f, 1f);
             var drive = _drives[i];
             var enabled = weight > 0 && strength.MuscleTorque > 0;
-            if (drive.IsEnabled != enabled) drive.IsEnabled = enabled;
+            if (drive.DriveEnabled != enabled) drive.DriveEnabled = enabled;
             if (!enabled) continue;
             driven = true;
             var parentRotation = muscle.ParentIndex < 0 ? Quaternion.Identity : _muscles[muscle.ParentIndex].TargetRotation;

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Combat;
 
@@ -12,6 +11,6 @@ public sealed class Bullet : Component, ICollisionListener
 
     public void OnCollision(in ContactReport report)
     {
-        if (report.OtherTag == GameController.FLOOR_TAG) GameObject.Tag = SceneObject.UntaggedTag;
+        if (report.OtherTag == ArenaTags.Floor) GameObject.Tag = SceneObject.UntaggedTag;
     }
 }

@@ -71,14 +71,22 @@ public sealed class Firearm : Component
     /// <summary>A running loop ends at its next check.</summary>
     public void StopShooting() => isShooting = false;
 
+    /// <summary>Real time (<see cref="Time.UnscaledTime"/>) at which the next shot leaves while shooting.</summary>
+    public float nextShotAt;
+
+    /// <summary>Real seconds until the next shot; infinite while not shooting.</summary>
+    public float SecondsToNextShot => isShooting ? MathF.Max(0f, nextShotAt - Time.UnscaledTime) : float.PositiveInfinity;
+
     public IEnumerator Shoot(float delay)
     {
+        nextShotAt = Time.UnscaledTime + (delay > 0 ? delay / MathF.Max(Time.TimeScale, 1e-3f) : 0f);
         if (delay > 0) yield return new WaitForSeconds(delay);
         if (isShooting)
         {
             ShootOnce();
             if (shootOnlyOnce) isShooting = false;
         }
+        nextShotAt = Time.UnscaledTime + rechargeTime;
         yield return new WaitForSecondsRealtime(rechargeTime);
         if (isShooting) StartRoutine(Shoot(0));
     }
@@ -88,7 +96,7 @@ public sealed class Firearm : Component
         if (frontSight is null || rearSight is null || bulletStartPoint is null || shooter is null || target is null) return;
         // The heading is taken from the muzzle, not from the shooter's root: at fighting distance a gun held beside
         // the body would otherwise shoot past the target by the width of the shoulder.
-        var direction = ShotDirection(frontSight.Position - rearSight.Position, target.Position - bulletStartPoint.Position, targetToRealShootDirectionAngleTHreshold);
+        var direction = AimDirection();
         if (EffectPool.GetBulletObject(false) is { } bullet)
         {
             bullet.Transform.SetPositionAndRotation(bulletStartPoint.Position, bulletStartPoint.Rotation);
@@ -102,6 +110,15 @@ public sealed class Firearm : Component
             flash.GameObject.SetActive(true);
             flash.Play();
         }
+    }
+
+    /// <summary>The unit direction a shot would leave in now; the barrel's when the firearm has no target.</summary>
+    public Vector3 AimDirection()
+    {
+        if (frontSight is null || rearSight is null) return Vector3.UnitZ;
+        var barrel = frontSight.Position - rearSight.Position;
+        if (target is null || bulletStartPoint is null) return Vector3.Normalize(barrel);
+        return ShotDirection(barrel, target.Position - bulletStartPoint.Position, targetToRealShootDirectionAngleTHreshold);
     }
 
     /// <summary>The unit direction of a shot: the barrel's, turned onto the target's heading when that heading lies

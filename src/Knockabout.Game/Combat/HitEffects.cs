@@ -26,9 +26,10 @@ public static class HitEffects
     public const float BulletLifetime = 3f;
 
     /// <summary>Game seconds the streak behind a bullet lasts.</summary>
-    public const float BulletTrailSeconds = 0.06f;
+    public const float BulletTrailSeconds = 0.15f;
 
-    /// <summary>A 2.5 cm ball of 30 g with continuous collision and a bright streak behind it, tagged as a bullet.</summary>
+    /// <summary>A 2.5 cm ball of 30 g with continuous collision, drawn bright with a long streak behind it, tagged as a
+    /// bullet.</summary>
     public static Template BulletTemplate() => new DelegateTemplate("Effects/Bullet", () =>
     {
         var bullet = new SceneObject("Bullet") { Tag = Firearm.BULLET_TAG };
@@ -37,10 +38,10 @@ public static class HitEffects
         body.UseGravity = false;
         body.ContinuousCollision = true;
         bullet.AddComponent<SphereCollider>().Radius = 0.025f;
-        bullet.AddComponent<ShapeRenderer>().SetSphere(0.025f).Color = Color.FromHex("#2B2B2B");
+        bullet.AddComponent<ShapeRenderer>().SetSphere(0.03f).Color = Color.FromHex("#FFF3B0");
         var trail = bullet.AddComponent<TrailRenderer>();
         trail.Time = BulletTrailSeconds;
-        trail.Width = 0.03f;
+        trail.Width = 0.05f;
         trail.MinVertexDistance = 0.01f;
         trail.Colors = Gradient.Between(Color.FromHex("#FFE9A8"), Color.FromHex("#FF9F1C").WithAlpha(0));
         bullet.AddComponent<Bullet>();

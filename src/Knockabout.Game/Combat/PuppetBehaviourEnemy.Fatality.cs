@@ -86,8 +86,8 @@ public sealed partial class PuppetBehaviourEnemy
         fightFacts?.Report(new FightFact(FightFactKind.EnemyFinished, this));
     }
 
-    /// <summary>A contact while the finishing clip plays: a prop, a bullet or an allowed player muscle inside the
-    /// clip's window kills (<see cref="FatalityBlowRule"/>).</summary>
+    /// <summary>A contact while the finishing clip plays: a bullet, or a prop or an allowed player muscle inside the
+    /// clip's window, kills (<see cref="FatalityBlowRule"/>).</summary>
     private void ReceiveFatalityBlow(in MuscleCollision collision)
     {
         var kind = collision.OtherTag switch
@@ -97,20 +97,21 @@ public sealed partial class PuppetBehaviourEnemy
             _ when collision.OtherGameObject.Transform.Root.GameObject.CompareTag(PlayerTags.Root) => FatalityBlowKind.PlayerBody,
             _ => FatalityBlowKind.Other,
         };
-        if (kind == FatalityBlowKind.Other) return;
-        if (kind == FatalityBlowKind.PlayerBody && !CheckIfPlayerMuscleCapableOfFatality(collision)) return;
+        if (kind == FatalityBlowKind.Other || !FatalityBlowTells(kind, collision)) return;
         Die(collision);
         fatalityState = FatalityState.Performed;
         fightFacts?.Report(new FightFact(FightFactKind.EnemyFinished, this, collision));
     }
 
-    public bool CheckIfPlayerMuscleCapableOfFatality(in MuscleCollision report)
+    public bool CheckIfPlayerMuscleCapableOfFatality(in MuscleCollision report) =>
+        FatalityBlowTells(FatalityBlowKind.PlayerBody, report);
+
+    private static bool FatalityBlowTells(FatalityBlowKind kind, in MuscleCollision report)
     {
         var controller = GameController.Instance;
-        var move = controller?.currentLevelSettings?.fatality;
-        if (move is null) return false;
-        if (!FatalityBlowRule.MuscleAllowed(PlayerMuscleIndex(report, controller!), move)) return false;
-        return controller!.player?.CheckFatalityTiming() ?? false;
+        if (controller?.currentLevelSettings?.fatality is not { } move) return false;
+        var muscle = kind == FatalityBlowKind.PlayerBody ? PlayerMuscleIndex(report, controller) : -1;
+        return FatalityBlowRule.Kills(kind, muscle, move, controller.player?.FatalityClipNormalizedTime() ?? 0f);
     }
 
     private static int PlayerMuscleIndex(in MuscleCollision report, GameController controller)

@@ -1,4 +1,5 @@
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;
@@ -36,6 +37,7 @@ public sealed partial class PuppetBehaviourEnemy
 
     private void ReportAndWait(FightFactKind kind, in MuscleCollision report)
     {
+        MarkForReplay(report);
         if (fightFacts is null) return;
         awaitingVerdict = true;
         fightFacts.Report(new FightFact(kind, this, report));
@@ -70,11 +72,20 @@ public sealed partial class PuppetBehaviourEnemy
     /// knockout effect at the contact.</summary>
     public void Die(in MuscleCollision report)
     {
+        MarkForReplay(report);
         CheckDropProp(-1);
         enemy?.StopLimbsAttacking();
         StopUnpinRecovery();
         Puppet!.State = PuppetState.Dead;
         isActing = false;
         PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+    }
+
+    /// <summary>Tells the replay which contact may decide the level: where it landed, what struck and what was struck.
+    /// A fact without a contact marks nothing.</summary>
+    private void MarkForReplay(in MuscleCollision report)
+    {
+        if (Puppet is { } puppet && report.OtherCollider is { } striking && report.MuscleIndex >= 0 && report.MuscleIndex < puppet.Muscles.Count)
+            GameController.Instance?.fightReplay?.MarkDecisive(ContactPoint(report), striking.Transform, puppet.Muscles[report.MuscleIndex].GameObject.Transform);
     }
 }

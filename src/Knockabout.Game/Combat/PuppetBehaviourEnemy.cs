@@ -1,6 +1,7 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 

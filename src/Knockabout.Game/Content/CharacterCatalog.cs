@@ -20,25 +20,17 @@ public sealed class CharacterCatalog
     private const string Placeholder1File = "event-state-placeholder-1.json";
     private const string Placeholder2File = "event-state-placeholder-2.json";
 
-    private CharacterCatalog(IReadOnlyList<CharacterTemplate> templates, IReadOnlyDictionary<string, AnimationClip> clips)
+    private CharacterCatalog(IReadOnlyList<CharacterEntry> characters, IReadOnlyDictionary<string, AnimationClip> clips)
     {
-        Templates = templates;
+        Characters = characters;
         Clips = clips;
     }
 
-    /// <summary>Templates by zero-based character index.</summary>
-    public IReadOnlyList<CharacterTemplate> Templates { get; }
+    /// <summary>The characters by zero-based character index.</summary>
+    public IReadOnlyList<CharacterEntry> Characters { get; }
 
     /// <summary>The character clips by resource path.</summary>
     public IReadOnlyDictionary<string, AnimationClip> Clips { get; }
-
-    /// <summary>Reads the content folder beside the program and registers what it holds.</summary>
-    public static CharacterCatalog Register()
-    {
-        var catalog = Read(ContentFolder.Locate());
-        catalog.RegisterTemplates();
-        return catalog;
-    }
 
     /// <summary>Reads and checks every character file and its clips; touches no registry. A bad file fails with an
     /// <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
@@ -49,7 +41,7 @@ public sealed class CharacterCatalog
         var placeholder1 = Placeholder(Path.Combine(sharedClips, Placeholder1File), EventPlaceholder1);
         var placeholder2 = Placeholder(Path.Combine(sharedClips, Placeholder2File), EventPlaceholder2);
 
-        var templates = new List<CharacterTemplate>();
+        var characters = new List<CharacterEntry>();
         foreach (var file in NumberedFiles(Path.Combine(contentFolder, CharactersFolder)))
         {
             var record = CharacterRecordLoader.Load(file, contentFolder, clips);
@@ -59,26 +51,25 @@ public sealed class CharacterCatalog
                 new AnimatorState(EventState1, placeholder1),
                 new AnimatorState(EventState2, placeholder2),
             ]);
-            templates.Add(new CharacterTemplate(templates.Count, record, controller));
+            characters.Add(new CharacterEntry(characters.Count, record, controller));
         }
-        return new CharacterCatalog(templates, clips);
+        return new CharacterCatalog(characters, clips);
     }
 
     /// <summary>The number of handles every character has; characters that differ fail, naming the first that does.</summary>
     public int HandleCount()
     {
-        var count = Templates[0].Record.Handles.Count;
-        foreach (var template in Templates)
-            if (template.Record.Handles.Count != count)
-                throw new ContentException(Path.Combine(CharactersFolder, template.CharacterNumber + ".json"), "$.handles",
-                    $"expected {count} handles, as every character has, got {template.Record.Handles.Count}.");
+        var count = Characters[0].Record.Handles.Count;
+        foreach (var character in Characters)
+            if (character.Record.Handles.Count != count)
+                throw new ContentException(Path.Combine(CharactersFolder, character.CharacterNumber + ".json"), "$.handles",
+                    $"expected {count} handles, as every character has, got {character.Record.Handles.Count}.");
         return count;
     }
 
-    /// <summary>Registers the templates and the character clips with <see cref="Resources"/>.</summary>
-    public void RegisterTemplates()
+    /// <summary>Registers the character clips with <see cref="Resources"/>.</summary>
+    public void RegisterClips()
     {
-        foreach (var template in Templates) Resources.Register(template);
         foreach (var (path, clip) in Clips) Resources.Register(path, () => clip);
     }
 

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Puppets;
-using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Content;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Knockabout.Engine.Animation;
 
 namespace Knockabout.Game.Content;
@@ -10,6 +11,18 @@ public static class ContentPaths
 {
     public const string PuppetPrefix = "Puppets/";
     public const string ControllerPrefix = "Controllers/";
+    public const string LevelPrefix = "Levels/";
+    public const string LevelMetaPrefix = "Levels/Meta/";
+    public const string CharacterPrefix = "Characters/";
+
+    /// <summary>"Levels/" + k for the zero-based level-list index, k = index + 1.</summary>
+    public static string LevelTemplatePath(int levelInList) => LevelPrefix + OneBased(levelInList);
+
+    /// <summary>"Levels/Meta/" + k for the zero-based level-list index, k = index + 1.</summary>
+    public static string LevelMetaPath(int levelInList) => LevelMetaPrefix + OneBased(levelInList);
+
+    /// <summary>"Characters/" + c for the zero-based character index, c = index + 1.</summary>
+    public static string CharacterTemplatePath(int characterIndex) => CharacterPrefix + OneBased(characterIndex);
 
     /// <summary>The body file of "Puppets/NAME", or null when the path names no body.</summary>
     public static string? BodyFile(string contentFolder, string path) =>
@@ -27,4 +40,6 @@ public static class ContentPaths
             ? null
             : Path.Combine(contentFolder, folder, name + ".json");
     }
+
+    private static string OneBased(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);
 }

@@ -6,7 +6,9 @@ namespace Knockabout.Game.Content;
 /// 1 / this speed.</param>
 /// <param name="PlayerKnockoutThreshold">Share of the game's knockout impulse that an enemy blow on the player's head,
 /// chest or hips must reach to knock the player out; 0 knocks out on every such blow.</param>
-public sealed record DifficultyFactors(float EnemyHealth = 1f, float EnemyAttackCooldown = 1f, float PlayerKnockoutThreshold = 0f)
+/// <param name="AttackWarningSeconds">Real seconds before an attacking move begins that its limbs start to glow.</param>
+public sealed record DifficultyFactors(float EnemyHealth = 1f, float EnemyAttackCooldown = 1f, float PlayerKnockoutThreshold = 0f,
+    float AttackWarningSeconds = 0.45f)
 {
     public static readonly DifficultyFactors Unchanged = new();
 }

@@ -18,20 +18,21 @@ public sealed class EnemyCatalog
     public static readonly string EnemyClipsFolder = Path.Combine("animation", "clips", "enemies");
     public static readonly string ControllersFolder = Path.Combine("animation", "controllers");
 
-    private EnemyCatalog(IReadOnlyList<EnemyTemplate> templates, IReadOnlyDictionary<string, AnimationClip> clips)
+    private EnemyCatalog(IReadOnlyList<EnemyTemplateRecord> records, IReadOnlyDictionary<string, AnimationClip> clips)
     {
-        Templates = templates;
+        Records = records;
         Clips = clips;
     }
 
-    public IReadOnlyList<EnemyTemplate> Templates { get; }
+    public IReadOnlyList<EnemyTemplateRecord> Records { get; }
 
     /// <summary>Every clip read, by resource path.</summary>
     public IReadOnlyDictionary<string, AnimationClip> Clips { get; }
 
     /// <summary>Reads and checks every enemy file and what it names; touches no registry. A bad file fails with an
     /// <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
-    public static EnemyCatalog Read(string contentFolder)
+    /// <param name="props">The record of the prop template at a resource path, or null.</param>
+    public static EnemyCatalog Read(string contentFolder, Func<string, PropRecord?> props)
     {
         var enemiesFolder = Path.Combine(contentFolder, EnemiesFolder);
         if (!Directory.Exists(enemiesFolder)) throw new ContentException(enemiesFolder, ContentException.WholeFile, "enemy folder not found.");
@@ -43,22 +44,21 @@ public sealed class EnemyCatalog
         AnimatorController? Controller(string name) =>
             Cached(controllers, name, ContentPaths.ControllerFile(contentFolder, name), path => ControllerLoader.Load(path, clips));
 
-        var templates = new List<EnemyTemplate>();
+        var records = new List<EnemyTemplateRecord>();
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var file in Directory.GetFiles(enemiesFolder, "*.json").Order(StringComparer.Ordinal))
         {
-            var record = ContentNode.Read(file, node => EnemyTemplateLoader.Read(node, Body, Controller, clips));
+            var record = ContentNode.Read(file, node => EnemyTemplateLoader.Read(node, Body, Controller, clips, props));
             if (!files.TryAdd(record.Name, file))
                 throw new ContentException(file, "$.name", $"expected a name no other enemy uses; '{record.Name}' is also the name in {files[record.Name]}.");
-            templates.Add(new EnemyTemplate(record));
+            records.Add(record);
         }
-        return new EnemyCatalog(templates, clips);
+        return new EnemyCatalog(records, clips);
     }
 
-    /// <summary>Registers the enemy templates and the clips with <see cref="Resources"/>.</summary>
-    public void Register()
+    /// <summary>Registers the clips with <see cref="Resources"/>.</summary>
+    public void RegisterClips()
     {
-        foreach (var template in Templates) Resources.Register(template);
         foreach (var (path, clip) in Clips) Resources.Register(path, () => clip);
     }
 

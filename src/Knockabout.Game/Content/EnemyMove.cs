@@ -1,5 +1,4 @@
 using Knockabout.Engine.Animation;
-using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Content;
 

@@ -1,9 +1,7 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
-using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
-using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Content;
 
@@ -46,17 +44,16 @@ public static class EnemyTemplateLoader
     /// <param name="bodies">The humanoid definition of a file name of content/puppets, or null when there is none.</param>
     /// <param name="controllers">The controller of a file name of content/animation/controllers, or null.</param>
     /// <param name="clips">The loaded clips by resource path.</param>
-    /// <param name="props">The prop template at a resource path, or null; by default the registered ones.</param>
+    /// <param name="props">The record of the prop template at a resource path, or null.</param>
     public static EnemyTemplateRecord Parse(string file, string json, Func<string, HumanoidDefinition?> bodies,
         Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips,
-        Func<string, PropTemplate?>? props = null) =>
+        Func<string, PropRecord?> props) =>
         Read(ContentNode.Parse(file, json), bodies, controllers, clips, props);
 
     internal static EnemyTemplateRecord Read(ContentNode root, Func<string, HumanoidDefinition?> bodies,
         Func<string, AnimatorController?> controllers, IReadOnlyDictionary<string, AnimationClip> clips,
-        Func<string, PropTemplate?>? props = null)
+        Func<string, PropRecord?> props)
     {
-        props ??= path => Resources.Load(path) as PropTemplate;
         root.RequireObject().ExpectOnly(Fields);
         var name = root.StringField("name", "the enemy's name, unique among the enemies", required: true)!;
 
@@ -102,18 +99,18 @@ public static class EnemyTemplateLoader
     }
 
     /// <summary>The weapon template a hand starts the fight with, or null for an empty hand.</summary>
-    private static PropTemplate? HandProp(ContentNode root, string name, Func<string, PropTemplate?> props)
+    private static PropRecord? HandProp(ContentNode root, string name, Func<string, PropRecord?> props)
     {
         const string expected = "the resource path of a melee or firearm prop template (\"Props/NAME\")";
         if (root.OptionalField(name) is not { } field) return null;
-        return props(field.String(expected)) is { Record.Kind: not PropKind.Scenery } prop ? prop : throw field.Error(expected);
+        return props(field.String(expected)) is { Kind: not PropKind.Scenery } prop ? prop : throw field.Error(expected);
     }
 
     private static void CheckEventStatesAndParameters(ContentNode field, AnimatorController controller)
     {
-        foreach (var parameter in new[] { Enemy.ANIMATOR_ATTACK, Enemy.ANIMATOR_RESUME_ATTACK_WITHOUT_PROPS })
+        foreach (var parameter in new[] { EnemyAnimatorNames.Attack, EnemyAnimatorNames.ResumeAttackWithoutProps })
             if (!controller.Parameters.ContainsKey(parameter)) throw field.Error($"a controller with the bool parameter \"{parameter}\" ({controller} has none)");
-        foreach (var (state, placeholder) in new[] { (Enemy.EVENT_STATE_1, Enemy.EVENT_STATE_PLACEHOLDER_1), (Enemy.EVENT_STATE_2, Enemy.EVENT_STATE_PLACEHOLDER_2) })
+        foreach (var (state, placeholder) in new[] { (EnemyAnimatorNames.EventState1, EnemyAnimatorNames.EventPlaceholder1), (EnemyAnimatorNames.EventState2, EnemyAnimatorNames.EventPlaceholder2) })
             if (controller.FindState(state)?.Clip.Name != placeholder)
                 throw field.Error($"a controller whose state \"{state}\" plays the clip \"{ClipPaths.Of(placeholder)}\" ({controller} has no such state)");
     }

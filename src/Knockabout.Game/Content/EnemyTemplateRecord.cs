@@ -4,7 +4,7 @@ using Knockabout.Engine.Puppets;
 namespace Knockabout.Game.Content;
 
 /// <summary>One enemy character as its file describes it, with its body, clips and controller resolved: what
-/// <see cref="EnemyTemplate"/> builds from.</summary>
+/// the enemy template builds from.</summary>
 public sealed record EnemyTemplateRecord(
     string Name,
     HumanoidDefinition Body,
@@ -16,8 +16,8 @@ public sealed record EnemyTemplateRecord(
     float CrossfadeBetweenCyclesGeneral,
     EnemyTuning Tuning,
     FatalityEnemyPrep FatalityEnemyPrep,
-    PropTemplate? LeftHandProp = null,
-    PropTemplate? RightHandProp = null)
+    PropRecord? LeftHandProp = null,
+    PropRecord? RightHandProp = null)
 {
     /// <summary>The enemy starts armed and fights with its props until it drops them.</summary>
     public bool StartWithPropAnimationCycle => LeftHandProp is not null || RightHandProp is not null;

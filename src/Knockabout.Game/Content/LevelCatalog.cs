@@ -2,7 +2,6 @@ using System.Globalization;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Content;
 
@@ -77,9 +76,9 @@ public sealed class LevelCatalog
                 var level = new LevelTemplate(index, node, Lookup);
                 return (level, level.ReadSettings());
             });
-            if (settings.isPCA && Resources.Load<ScriptTemplate>(settings.pcaAssetTemplate!) is null)
+            if (settings.isPCA && Resources.Load<Template>(settings.pcaAssetTemplate!) is null)
                 throw new ContentException(levelFiles[index], $"$.{nameof(LevelSettings.pcaAssetTemplate)}",
-                    $"expected the path of a script (\"{ScriptTemplate.PathPrefix}\" + the name of a file in {ScriptCatalog.SequencesFolder}/), got \"{settings.pcaAssetTemplate}\".");
+                    $"expected the path of a script (\"{ScriptCatalog.PathPrefix}\" + the name of a file in {ScriptCatalog.SequencesFolder}/), got \"{settings.pcaAssetTemplate}\".");
             if (index >= metaFiles.Count)
                 throw new ContentException(Path.Combine(levelsFolder, MetaFolder), $"{template.LevelNumber}.json", "missing; every level needs its meta record.");
             var meta = LevelSettingsMetaLoader.Load(metaFiles[index]);
@@ -104,7 +103,7 @@ public sealed class LevelCatalog
         for (var index = 0; index < Metas.Count; index++)
         {
             var meta = Metas[index];
-            Resources.Register(GameController.LevelMetaPath(index), () => meta);
+            Resources.Register(ContentPaths.LevelMetaPath(index), () => meta);
         }
     }
 

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Core;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Content;
 
@@ -12,7 +11,7 @@ public sealed class LevelTemplate : Template
     private readonly Func<string, object?> _lookup;
 
     internal LevelTemplate(int levelInList, ContentNode record, Func<string, object?> lookup)
-        : base(GameController.LevelTemplatePath(levelInList))
+        : base(ContentPaths.LevelTemplatePath(levelInList))
     {
         LevelNumber = levelInList + 1;
         _record = record;

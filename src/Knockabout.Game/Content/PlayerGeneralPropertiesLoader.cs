@@ -1,7 +1,6 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
-using Knockabout.Game.Players;
-using R = Knockabout.Game.Players.PlayerGeneralPropertiesAndOverrides;
+using R = Knockabout.Game.Content.PlayerGeneralPropertiesAndOverrides;
 
 namespace Knockabout.Game.Content;
 
@@ -70,7 +69,7 @@ public static class PlayerGeneralPropertiesLoader
         return items.Select(item => item.Bool()).ToList();
     }
 
-    private static List<Player.IKTargetMaxDistanceMagnitudeRow> ReadMatrix(ContentNode node, string field, int handles)
+    private static List<IKTargetMaxDistanceMagnitudeRow> ReadMatrix(ContentNode node, string field, int handles)
     {
         var expected = $"{handles} rows (one per leading handle) of {handles} distances in world units above 0";
         var matrix = node.Field(field, expected);
@@ -81,7 +80,7 @@ public static class PlayerGeneralPropertiesLoader
             var rowExpected = $"a row of {handles} distances in world units above 0";
             var values = row.Items(rowExpected);
             if (values.Count != handles) throw row.Error(rowExpected);
-            return new Player.IKTargetMaxDistanceMagnitudeRow { row = values.Select(v => v.Float("a distance in world units above 0", d => d > 0)).ToList() };
+            return new IKTargetMaxDistanceMagnitudeRow { row = values.Select(v => v.Float("a distance in world units above 0", d => d > 0)).ToList() };
         }).ToList();
     }
 }

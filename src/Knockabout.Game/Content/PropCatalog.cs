@@ -1,5 +1,4 @@
 using Knockabout.Engine.Content;
-using Knockabout.Engine.Core;
 using Knockabout.Game.Content.Sounds;
 
 namespace Knockabout.Game.Content;
@@ -9,9 +8,19 @@ public sealed class PropCatalog
 {
     public const string PropsFolder = "props";
 
-    private PropCatalog(IReadOnlyList<PropTemplate> templates) => Templates = templates;
+    private PropCatalog(IReadOnlyList<PropRecord> records, PropSounds sounds)
+    {
+        Records = records;
+        Sounds = sounds;
+    }
 
-    public IReadOnlyList<PropTemplate> Templates { get; }
+    public IReadOnlyList<PropRecord> Records { get; }
+
+    /// <summary>The hit and shot sounds every prop plays.</summary>
+    public PropSounds Sounds { get; }
+
+    /// <summary>The record of the prop template at that resource path, or null.</summary>
+    public PropRecord? Find(string templatePath) => Records.FirstOrDefault(r => r.TemplatePath == templatePath);
 
     /// <summary>Reads and checks every prop file; touches no registry. A bad file fails with an
     /// <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
@@ -21,20 +30,15 @@ public sealed class PropCatalog
         if (!Directory.Exists(folder)) throw new ContentException(folder, ContentException.WholeFile, "prop folder not found.");
         var library = GameSounds.Library;
         var sounds = new PropSounds(library.WoodHit, library.MetalHit, library.Gunshot);
-        var templates = new List<PropTemplate>();
+        var records = new List<PropRecord>();
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             var record = PropRecordLoader.Read(ContentNode.Load(file));
             if (!files.TryAdd(record.Name, file))
                 throw new ContentException(file, "$.name", $"expected a name no other prop uses; '{record.Name}' is also the name in {files[record.Name]}.");
-            templates.Add(new PropTemplate(record, sounds));
+            records.Add(record);
         }
-        return new PropCatalog(templates);
-    }
-
-    public void Register()
-    {
-        foreach (var template in Templates) Resources.Register(template);
+        return new PropCatalog(records, sounds);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Content;
 

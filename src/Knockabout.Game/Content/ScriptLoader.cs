@@ -2,7 +2,6 @@ using System.Globalization;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Sequences;
-using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Content;
 
@@ -51,8 +50,8 @@ public static class ScriptLoader
         var sequence = SequenceLoader.Read(sequenceNode, name, clips);
         CheckCameraTracks(sequence, sequenceNode, cameras);
 
-        var playerWindows = Signals(sequence, nameof(PCAController.PlayerStartAttacking));
-        var enemyWindows = Signals(sequence, nameof(PCAController.EnemyStartAttacking));
+        var playerWindows = Signals(sequence, ScriptTrackNames.PlayerStartAttacking);
+        var enemyWindows = Signals(sequence, ScriptTrackNames.EnemyStartAttacking);
         CheckCount(root, "playerTargetConfigs", playerConfigs.Count, playerWindows, "player window");
         CheckCount(root, "leanPlanesPositions", positions.Count, playerWindows, "player window");
         CheckCount(root, "leanPlanesRotations", rotations.Count, playerWindows, "player window");
@@ -90,16 +89,16 @@ public static class ScriptLoader
         for (var i = 0; i < sequence.Tracks.Count; i++)
         {
             var track = sequence.Tracks[i];
-            if (track is CameraTrack camera && track.StreamName == PCAController.CAMERA_TRACK)
+            if (track is CameraTrack camera && track.StreamName == ScriptTrackNames.Camera)
             {
                 var shots = tracks[i].Field("shots", "").Items("");
                 for (var s = 0; s < camera.Shots.Count; s++)
                     if (int.TryParse(camera.Shots[s].DisplayName, NumberStyles.None, CultureInfo.InvariantCulture, out var index) && index >= cameras.Count)
                         throw shots[s].Field("name", "").Error($"the index of one of the {cameras.Count} virtual cameras (0 to {cameras.Count - 1})");
             }
-            if (track is DollyTrack && track.StreamName.StartsWith(PCAController.CAMERA_WITH_DOLLY_TRACK_PREFIX, StringComparison.Ordinal))
+            if (track is DollyTrack && track.StreamName.StartsWith(ScriptTrackNames.CameraWithDollyPrefix, StringComparison.Ordinal))
             {
-                var suffix = track.StreamName[PCAController.CAMERA_WITH_DOLLY_TRACK_PREFIX.Length..];
+                var suffix = track.StreamName[ScriptTrackNames.CameraWithDollyPrefix.Length..];
                 if (!int.TryParse(suffix, NumberStyles.None, CultureInfo.InvariantCulture, out var j) || j >= cameras.Count || cameras[j].Dolly.Count == 0)
                     throw tracks[i].Field("stream", "").Error("\"Dolly\" followed by the index of a virtual camera that has a dolly");
             }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Knockabout.Engine.Content;
-using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Content;
 

@@ -1,4 +1,5 @@
 using Knockabout.Engine.Core;
+using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Enemies;
 

@@ -3,7 +3,6 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Enemies;
 
@@ -30,8 +29,30 @@ public sealed partial class Enemy
         currentBarehandedAttack = currentBarehandedAttack < 0 || currentBarehandedAttack >= attackSequence.Count - 1
             ? 0
             : currentBarehandedAttack + 1;
+        moveStartedAt = Time.ScaledTime;
         SetupAttackingLimbs();
     }
+
+    /// <summary>Scaled seconds until the current move of the cycle gives way to the next (its clip at its exit time,
+    /// at the animator's speed); infinite while no move of the cycle plays.</summary>
+    public float SecondsToNextMove
+    {
+        get
+        {
+            var move = currentBarehandedAttack;
+            if (move < 0 || move >= animationSequence.Count || animator is not { Speed: > 0f } a) return float.PositiveInfinity;
+            var length = animationSequence[move].Length * animationsExitTimes[move] / a.Speed;
+            return MathF.Max(0f, moveStartedAt + length - Time.ScaledTime);
+        }
+    }
+
+    /// <summary>The limbs that attack in the move after the current one; empty while no move of the cycle plays.</summary>
+    public List<AttackingLimbEnemy> NextMoveLimbs =>
+        currentBarehandedAttack < 0 || attackSequence.Count == 0
+            ? NoLimbs
+            : attackSequence[(currentBarehandedAttack + 1) % attackSequence.Count].attackingLimbs;
+
+    private static readonly List<AttackingLimbEnemy> NoLimbs = new();
 
     /// <summary>Exactly the limbs of the current move attack (none while the enemy awaits its turn).</summary>
     public void SetupAttackingLimbs()
@@ -71,7 +92,7 @@ public sealed partial class Enemy
     {
         if (propsLeft > 0 || isInFatalityStage || !startWithPropAnimationCycle) return;
         startedWithPropsAndDroppedThem = true;
-        if (GameController.Instance?.CurrentGameState != GameController.GameState.Active) return;
+        if (fight is not { IsFightActive: true }) return;
         animator?.CrossFade(barehandedCycleEntryStateName, crossfadeBetweenCyclesGeneral);
         NextBarehandedMove();
     }
@@ -92,7 +113,7 @@ public sealed partial class Enemy
         animator?.SetBool(ANIMATOR_ATTACK, false);
         animator?.SetBool(ANIMATOR_RESUME_ATTACK_WITHOUT_PROPS, false);
         currentBarehandedAttack = -1;
-        var transition = GameController.Instance?.roundTransition;
+        var transition = fight?.RoundTransition;
         var clip = EnemyCatalog.FindClip(roundWin ? transition?.roundWinAnimationEnemy : transition?.roundLostAnimationEnemy);
         if (clip is not null)
         {

@@ -4,7 +4,6 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Enemies;
 
@@ -25,7 +24,7 @@ public sealed partial class Enemy
     /// character is deactivated.</summary>
     private void PrepareEntrance()
     {
-        intro = GameController.Instance?.currentLevelSettings?.secondEnemyIntroSequence;
+        intro = fight?.CurrentLevelSettings?.secondEnemyIntroSequence;
         if (EnemyCatalog.FindClip(intro?.jumpWithRootAnimation) is { } jump)
             jump.AddEvent(new AnimationEvent
             {
@@ -63,8 +62,8 @@ public sealed partial class Enemy
             PlayEventAnimation(run, crossfadeBetweenCyclesGeneral);
         }
         StartRoutine(MoveAndRotate(Transform.Position, introEndPosition, Transform.Rotation, introEndRotation, sequence.runDuration, IntroEnd, true));
-        if (GameController.Instance is { } controller && controller.currentLevelSettings?.secondEnemyPlacement is { } placement)
-            controller.SecondEnemyCameraController?.RotateCamera(placement.secondEnemyPlaneRotationY);
+        if (fight is { } scene && scene.CurrentLevelSettings?.secondEnemyPlacement is { } placement)
+            scene.SecondEnemyCamera?.RotateCamera(placement.secondEnemyPlaneRotationY);
     }
 
     /// <summary>Moves the enemy linearly from <paramref name="startPosition"/> to <paramref name="endPosition"/> over
@@ -93,10 +92,10 @@ public sealed partial class Enemy
         animator!.Speed = 1;
         if (behaviourEnemy?.Puppet is { } puppet) puppet.Mode = PuppetMode.Active;
         animator.CrossFadeInFixedTime(firstEntryStateName, crossfadeBetweenCyclesGeneral);
-        if (GameController.Instance is { } controller)
+        if (fight is { } scene)
         {
-            Time.TimeScale = controller.battleTimeScale;
-            controller.SecondEnemyCameraController?.EnemyReachedPlayer();
+            Time.TimeScale = scene.BattleTimeScale;
+            scene.SecondEnemyCamera?.EnemyReachedPlayer();
         }
         StartAttacking();
     }

@@ -1,3 +1,5 @@
+using Knockabout.Game.Content;
+
 namespace Knockabout.Game.Enemies;
 
 public sealed partial class Enemy

@@ -2,6 +2,7 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
+using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Enemies;
 
@@ -10,12 +11,12 @@ namespace Knockabout.Game.Enemies;
 /// animator on the animated body, a sibling of "Behaviours".</summary>
 public sealed partial class Enemy : Component
 {
-    public const string ANIMATOR_ATTACK = "Attack";
-    public const string ANIMATOR_RESUME_ATTACK_WITHOUT_PROPS = "ResumeAttackWithoutProps";
-    public const string EVENT_STATE_1 = "Event State 1";
-    public const string EVENT_STATE_2 = "Event State 2";
-    public const string EVENT_STATE_PLACEHOLDER_1 = "Event State Placeholder 1";
-    public const string EVENT_STATE_PLACEHOLDER_2 = "Event State Placeholder 2";
+    public const string ANIMATOR_ATTACK = EnemyAnimatorNames.Attack;
+    public const string ANIMATOR_RESUME_ATTACK_WITHOUT_PROPS = EnemyAnimatorNames.ResumeAttackWithoutProps;
+    public const string EVENT_STATE_1 = EnemyAnimatorNames.EventState1;
+    public const string EVENT_STATE_2 = EnemyAnimatorNames.EventState2;
+    public const string EVENT_STATE_PLACEHOLDER_1 = EnemyAnimatorNames.EventPlaceholder1;
+    public const string EVENT_STATE_PLACEHOLDER_2 = EnemyAnimatorNames.EventPlaceholder2;
     public const string ATTACKING_LIMB_ENEMY_TAG = EnemyTags.AttackingLimb;
     public const string DEFENSE_LIMB_ENEMY_TAG = EnemyTags.DefenseLimb;
     public const string ENEMY_ROOT_TAG = EnemyTags.Root;
@@ -38,10 +39,16 @@ public sealed partial class Enemy : Component
     /// <summary>Index of the current move; -1 for none.</summary>
     public int currentBarehandedAttack = -1;
 
+    /// <summary>Scaled time at which the current move began.</summary>
+    public float moveStartedAt;
+
     /// <summary>Frame number of the last accepted move-end event.</summary>
     public int frameOfLastBarehandedAnimationEndCall = -1;
 
     public PuppetBehaviourEnemy? behaviourEnemy;
+
+    /// <summary>The fight this enemy is in, handed down by the level's builder before the first frame.</summary>
+    public IFightScene? fight;
     public Animator? animator;
 
     public bool firstAnimationInCycleIsIntro;

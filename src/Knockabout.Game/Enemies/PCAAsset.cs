@@ -2,6 +2,7 @@ using System.Numerics;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Sequences;
+using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Enemies;
 

@@ -1,7 +1,7 @@
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Sequences;
-using Knockabout.Game.Flow;
+using Knockabout.Game.Content;
 using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Enemies;
@@ -12,10 +12,10 @@ namespace Knockabout.Game.Enemies;
 /// script opens its windows again on every pass, with the same configurations.</summary>
 public sealed class PCAController : Component
 {
-    public const string PLAYER_ANIMATION_TRACK = "PlayerAnimation";
-    public const string ENEMY_ANIMATION_TRACK = "EnemyAnimation";
-    public const string CAMERA_TRACK = "Camera";
-    public const string CAMERA_WITH_DOLLY_TRACK_PREFIX = "Dolly";
+    public const string PLAYER_ANIMATION_TRACK = ScriptTrackNames.PlayerAnimation;
+    public const string ENEMY_ANIMATION_TRACK = ScriptTrackNames.EnemyAnimation;
+    public const string CAMERA_TRACK = ScriptTrackNames.Camera;
+    public const string CAMERA_WITH_DOLLY_TRACK_PREFIX = ScriptTrackNames.CameraWithDollyPrefix;
     public const string LEAN_PLANES_OBJECT_NAME = "LeanPlanes";
 
     /// <summary>Fade-out of a closing player window's handles without per-window times, seconds.</summary>
@@ -26,6 +26,9 @@ public sealed class PCAController : Component
     public List<TargetGroup> vcTargetGroups = new();
     public CameraBrain? cameraBrain;
     public PCAAsset? pcaAsset;
+
+    /// <summary>The fight the script plays, handed down by its builder.</summary>
+    public IFightScene? fight;
     public int playerAttackNumber;
     public int enemyAttackNumber;
 
@@ -34,8 +37,8 @@ public sealed class PCAController : Component
     /// <summary>Builds the level's script and binds it, standing at its first frame.</summary>
     public void Init()
     {
-        var controller = GameController.Instance ?? throw new InvalidOperationException("A scripted level needs the game controller.");
-        var settings = controller.currentLevelSettings ?? throw new InvalidOperationException("The level is not built yet.");
+        var controller = fight ?? throw new InvalidOperationException("A scripted level needs the fight it plays in.");
+        var settings = controller.CurrentLevelSettings ?? throw new InvalidOperationException("The level is not built yet.");
         playableDirector = GetComponent<SequencePlayer>() ?? throw new InvalidOperationException($"{this} needs a {nameof(SequencePlayer)} on its object.");
         var template = Resources.Load<Template>(settings.pcaAssetTemplate ?? "")
                        ?? throw new InvalidOperationException($"pcaAssetTemplate: no template is registered at '{settings.pcaAssetTemplate}'.");
@@ -45,12 +48,12 @@ public sealed class PCAController : Component
         playableDirector.Asset = pcaAsset.timelineAsset;
         virtualCameras = pcaAsset.virtualCameras;
         vcTargetGroups = pcaAsset.vcTargetGroups;
-        cameraBrain = controller.mainCamera?.GetComponent<CameraBrain>();
+        cameraBrain = controller.MainCamera?.GetComponent<CameraBrain>();
         playerAttackNumber = 0;
         enemyAttackNumber = 0;
 
-        var player = controller.player ?? throw new InvalidOperationException("A scripted level needs the player.");
-        var enemy = controller.enemy ?? throw new InvalidOperationException("A scripted level needs its enemy.");
+        var player = controller.Player ?? throw new InvalidOperationException("A scripted level needs the player.");
+        var enemy = controller.Enemy ?? throw new InvalidOperationException("A scripted level needs its enemy.");
         enemy.isScripted = true;
         foreach (var group in vcTargetGroups)
         {
@@ -77,7 +80,7 @@ public sealed class PCAController : Component
     public void Play()
     {
         if (playableDirector is not null) playableDirector.RootSpeed = 1f;
-        GameController.Instance?.player?.TimelineStart();
+        fight?.Player?.TimelineStart();
     }
 
     /// <summary>Holds the script where it is (the end of the level).</summary>
@@ -87,7 +90,7 @@ public sealed class PCAController : Component
     }
 
     public void SetTimescale(bool normal) =>
-        Time.TimeScale = normal ? 1f : GameController.Instance?.battleTimeScale ?? 1f;
+        Time.TimeScale = normal ? 1f : fight?.BattleTimeScale ?? 1f;
 
     /// <summary>The script's signal form of <see cref="SetTimescale(bool)"/>: its parameter 1 is normal speed.</summary>
     public void SetTimescale(Engine.Animation.AnimationEvent signal) => SetTimescale(signal.IntParameter == 1);
@@ -96,11 +99,11 @@ public sealed class PCAController : Component
     /// names become live.</summary>
     public void PlayerStartAttacking()
     {
-        var controller = GameController.Instance;
-        if (controller?.CurrentGameState != GameController.GameState.Active || pcaAsset is not { } asset) return;
+        var controller = fight;
+        if (controller is not { IsFightActive: true } || pcaAsset is not { } asset) return;
         var n = Window(playerAttackNumber, asset.playerTargetConfigs.Count);
         SceneObject.Find(LEAN_PLANES_OBJECT_NAME)?.Transform.SetPositionAndRotation(asset.leanPlanesPositions[n], asset.leanPlanesRotations[n]);
-        controller.player?.TimelineStartAttacking(asset.playerTargetConfigs[n]);
+        controller.Player?.TimelineStartAttacking(asset.playerTargetConfigs[n]);
     }
 
     /// <summary>Player window n closes, whatever the state: its handles lock and fade out, and the next window is n + 1.</summary>
@@ -109,23 +112,23 @@ public sealed class PCAController : Component
         if (pcaAsset is not { } asset) return;
         var n = Window(playerAttackNumber, asset.playerTargetConfigs.Count);
         var fadeOutTime = asset.isOverridePlayerTargetFadeOutTime ? asset.overridePlayerTargetFadeOuTimes[n] : DefaultPlayerTargetFadeOutTime;
-        GameController.Instance?.player?.TimelineStopAttacking(asset.playerTargetConfigs[n], fadeOutTime);
+        fight?.Player?.TimelineStopAttacking(asset.playerTargetConfigs[n], fadeOutTime);
         playerAttackNumber++;
     }
 
     public void EnemyStartAttacking()
     {
         if (pcaAsset is not { } asset) return;
-        GameController.Instance?.enemy?.TimelineStartAttacking(asset.enemyAttackLimbsConfigs[Window(enemyAttackNumber, asset.enemyAttackLimbsConfigs.Count)]);
+        fight?.Enemy?.TimelineStartAttacking(asset.enemyAttackLimbsConfigs[Window(enemyAttackNumber, asset.enemyAttackLimbsConfigs.Count)]);
     }
 
     public void EnemyStopAttacking()
     {
-        GameController.Instance?.enemy?.TimelineStopAttacking();
+        fight?.Enemy?.TimelineStopAttacking();
         enemyAttackNumber++;
     }
 
-    public void EnemyShootOnceImmediate() => GameController.Instance?.enemy?.ShootOnceImmediate();
+    public void EnemyShootOnceImmediate() => fight?.Enemy?.ShootOnceImmediate();
 
     /// <summary>The window of a pass that the n-th window opened is (the script loops; each pass reuses the list).</summary>
     private static int Window(int number, int perPass) =>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Menus;
+using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Flow;
 

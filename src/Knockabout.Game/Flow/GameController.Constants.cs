@@ -1,9 +1,11 @@
+using Knockabout.Game.Combat;
+
 namespace Knockabout.Game.Flow;
 
 public sealed partial class GameController
 {
     public const string GAME_CONTROLLER_OBJECT_NAME = "GameController";
-    public const string FLOOR_TAG = "Floor";
+    public const string FLOOR_TAG = ArenaTags.Floor;
 
     public const string EVENT_game_start = "game_start";
     public const string EVENT_level_start = "level_start";

@@ -34,7 +34,7 @@ public sealed partial class GameController
         var tutorialOff = ResolveLevelIndex();
         var levelTemplate = runTestOneLevel
             ? TestLevel ?? throw new InvalidOperationException($"{nameof(GameController)}.{nameof(TestLevel)}: test mode needs a level template.")
-            : RequireTemplate(LevelTemplatePath(currentLevelInList), nameof(currentLevelInList));
+            : RequireTemplate(ContentPaths.LevelTemplatePath(currentLevelInList), nameof(currentLevelInList));
         level = SceneObject.Instantiate(levelTemplate, Vector3.Zero, Quaternion.Identity);
         currentLevelSettings = level.GetComponent<LevelSettings>()
             ?? throw new InvalidOperationException($"{levelTemplate}: the level's root carries no {nameof(LevelSettings)}.");
@@ -121,10 +121,10 @@ public sealed partial class GameController
 
         if (enableCycleDifficultyAdjustment && gameCompleteBehaviour == GameCompleteBehaviour.RandomCycleWithSeed)
         {
-            float cycle = Prefs.GetInt(CURRENT_CYCLE_PREF_KEY, 0);
-            b.fatalImpulse = ScaleForCycle(b.fatalImpulse, difficultyCycleImpulseMultiplier, cycle, maxFatalImpulse);
-            b.unpinningImpulse = ScaleForCycle(b.unpinningImpulse, difficultyCycleImpulseMultiplier, cycle, maxUnpinImpulse);
-            b.totalHealth = ScaleForCycle(b.totalHealth, difficultyCycleHealthMultiplier, cycle, maxHealth);
+            var cycle = Prefs.GetInt(CURRENT_CYCLE_PREF_KEY, 0);
+            b.fatalImpulse = CycleDifficultyRule.Scale(b.fatalImpulse, difficultyCycleImpulseMultiplier, cycle, maxDifficultyCycles, maxFatalImpulse);
+            b.unpinningImpulse = CycleDifficultyRule.Scale(b.unpinningImpulse, difficultyCycleImpulseMultiplier, cycle, maxDifficultyCycles, maxUnpinImpulse);
+            b.totalHealth = CycleDifficultyRule.Scale(b.totalHealth, difficultyCycleHealthMultiplier, cycle, maxDifficultyCycles, maxHealth);
         }
 
         ApplyDifficulty(enemyForSetup, b);
@@ -199,9 +199,6 @@ public sealed partial class GameController
 
     /// <summary><paramref name="value"/> raised by <paramref name="perCycle"/> for each completed cycle, then lowered
     /// to <paramref name="cap"/> if above it (in cycle 0 too).</summary>
-    private static float ScaleForCycle(float value, float perCycle, float cycle, float cap) =>
-        MathF.Min(value * (1 + perCycle * cycle), cap);
-
     /// <summary>The orientation of Euler angles in degrees, applied about Z, then X, then Y, as in the content.</summary>
     internal static Quaternion Orientation(Vector3 eulerDegrees) =>
         Quaternion.CreateFromYawPitchRoll(eulerDegrees.Y * DegreesToRadians, eulerDegrees.X * DegreesToRadians, eulerDegrees.Z * DegreesToRadians);
@@ -218,10 +215,11 @@ public sealed partial class GameController
         var settings = Settings;
         var character = Prefs.GetInt(CURRENT_CHARACTER_PRESET_PREF_KEY, 0);
         fightPoseIndex = character;
-        var template = testTemplate ?? RequireTemplate(CharacterTemplatePath(character), CURRENT_CHARACTER_PRESET_PREF_KEY);
+        var template = testTemplate ?? RequireTemplate(ContentPaths.CharacterTemplatePath(character), CURRENT_CHARACTER_PRESET_PREF_KEY);
         playerObject = SceneObject.Instantiate(template, settings.playerPosition, Orientation(settings.playerRotation));
         player = playerObject.GetComponentInChildren<Player>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the character has no {nameof(Player)}.");
+        player.fight = this;
         playerRoot = playerObject.GetComponent<PlayerRootInterface>()
             ?? throw new InvalidOperationException($"{template}: the character's root carries no {nameof(PlayerRootInterface)}.");
         if (playerObject.GetComponentInChildren<PuppetBehaviourPlayer>(includeInactive: true) is { } ragdoll) ragdoll.fightFacts = fightFacts;
@@ -270,12 +268,13 @@ public sealed partial class GameController
             settings.cameraPosition);
     }
 
-    private static (SceneObject Root, Enemy Enemy, EnemyRootInterface Interface) BuildEnemy(string? path, Vector3 position, Vector3 rotation)
+    private (SceneObject Root, Enemy Enemy, EnemyRootInterface Interface) BuildEnemy(string? path, Vector3 position, Vector3 rotation)
     {
         var template = RequireTemplate(path, "enemyTemplate");
         var root = SceneObject.Instantiate(template, position, Orientation(rotation));
         var found = root.GetComponentInChildren<Enemy>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the enemy has no {nameof(Enemy)}.");
+        found.fight = this;
         var rootInterface = root.GetComponent<EnemyRootInterface>()
             ?? throw new InvalidOperationException($"{template}: the enemy's root carries no {nameof(EnemyRootInterface)}.");
         return (root, found, rootInterface);

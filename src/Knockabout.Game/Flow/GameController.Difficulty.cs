@@ -51,5 +51,6 @@ public sealed partial class GameController
         behaviour.health *= factors.EnemyHealth;
         behaviour.totalHealth *= factors.EnemyHealth;
         enemyForSetup.attackSpeed = 1f / factors.EnemyAttackCooldown;
+        if (enemyForSetup.GetComponent<AttackTelegraph>() is { } telegraph) telegraph.warningSeconds = factors.AttackWarningSeconds;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Util;
@@ -8,19 +7,6 @@ namespace Knockabout.Game.Flow;
 /// <summary>Which level is played, and how the stored progress moves on after a won or skipped level.</summary>
 public sealed partial class GameController
 {
-    public const string LEVELS_PATH_PREFIX = "Levels/";
-    public const string LEVEL_META_PATH_PREFIX = "Levels/Meta/";
-    public const string CHARACTERS_PATH_PREFIX = "Characters/";
-
-    /// <summary>"Levels/" + k for the zero-based level-list index, k = index + 1.</summary>
-    public static string LevelTemplatePath(int levelInList) => LEVELS_PATH_PREFIX + OneBased(levelInList);
-
-    /// <summary>"Levels/Meta/" + k for the zero-based level-list index, k = index + 1.</summary>
-    public static string LevelMetaPath(int levelInList) => LEVEL_META_PATH_PREFIX + OneBased(levelInList);
-
-    /// <summary>"Characters/" + c for the zero-based character index, c = index + 1.</summary>
-    public static string CharacterTemplatePath(int characterIndex) => CHARACTERS_PATH_PREFIX + OneBased(characterIndex);
-
     /// <summary>Sets <see cref="seed"/>, <see cref="currentLevelInList"/> and, in shuffled cycles without the override,
     /// <see cref="currentLevelInCycle"/> from the stored progress. Returns true when the level is to be played without
     /// its weapon tutorial: a shuffled cycle after the first. A stored index outside the list (a store written for a
@@ -125,5 +111,4 @@ public sealed partial class GameController
         }
     }
 
-    private static string OneBased(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);
 }

@@ -186,7 +186,8 @@ public sealed partial class GameController
         MoveAdClock(AdClockMoment.LevelEnd);
         levelWon = win;
 
-        var listIndex = Prefs.GetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY, 0);
+        // The played level, whichever way the mode chose it: the cycle modes never write "CurrentLevelInList".
+        var listIndex = currentLevelInList;
         var total = Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0);
         audioPlayer?.PlayClip(win ? audioPlayer.win : audioPlayer.lose, 1f, 0f, false, 0f, 20f);
         engameCanvas?.GameObject.SetActive(true);

@@ -197,6 +197,9 @@ public sealed partial class GameController : Component
     public float maxFatalImpulse = 35f;
     public float maxUnpinImpulse = 20f;
     public float maxHealth = 2000f;
+
+    /// <summary>Cycles after which the enemies get no tougher (<see cref="CycleDifficultyRule"/>).</summary>
+    public int maxDifficultyCycles = 2;
     public int fightPoseIndex;
     public float autoFatalityWaitTime = 15f;
     public bool useRoundSystem = true;

@@ -5,7 +5,6 @@ using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.Sequences;
 using Knockabout.Game.Combat;
-using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
@@ -56,20 +55,22 @@ public static class MainSceneBuilder
         FlowSceneBuilder.Build(controller, sun.Transform);
         FightReplayBuilder.Build(controller, overrides);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
-        controllerObject.AddComponent<GamepadSteering>().gameController = controller;
+        controllerObject.AddComponent<GamepadSteering>().fight = controller;
         CombatSceneBuilder.Build();
-        CameraControlSceneBuilder.Build(controller);
-        controller.pcaController = BuildScriptPlayer();
+        (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
+        controller.pcaController = BuildScriptPlayer(controller);
         BuildMenu(controller);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, overrides.BotSeed);
     }
 
     /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>
-    private static PCAController BuildScriptPlayer()
+    private static PCAController BuildScriptPlayer(IFightScene fight)
     {
         var director = new SceneObject("pcaController");
         director.AddComponent<SequencePlayer>();
-        return director.AddComponent<PCAController>();
+        var script = director.AddComponent<PCAController>();
+        script.fight = fight;
+        return script;
     }
 
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>

@@ -5,6 +5,7 @@ using Knockabout.Engine.UI;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Services;
 using Knockabout.Game.Services.Debug;
+using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Flow;
 

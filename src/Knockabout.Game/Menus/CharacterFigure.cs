@@ -1,7 +1,7 @@
 using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
-using Knockabout.Game.Content;
+using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Menus;
 

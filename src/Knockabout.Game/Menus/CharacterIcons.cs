@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.Content;
-using Knockabout.Game.Flow;
+using Knockabout.Game.Players;
 using static Knockabout.Game.Menus.IconPart;
 
 namespace Knockabout.Game.Menus;
@@ -23,7 +23,7 @@ public static class CharacterIcons
     /// <summary>The registered template of character <paramref name="index"/>; fails naming the path when missing.</summary>
     public static CharacterTemplate Template(int index)
     {
-        var path = GameController.CharacterTemplatePath(index);
+        var path = ContentPaths.CharacterTemplatePath(index);
         return Resources.Load<CharacterTemplate>(path)
                ?? throw new InvalidOperationException($"No character template \"{path}\" is registered: the menus need one per character index.");
     }

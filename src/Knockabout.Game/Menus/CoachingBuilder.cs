@@ -1,6 +1,7 @@
 using System.Numerics;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Menus;
 

@@ -3,6 +3,7 @@ using Knockabout.Engine.Ads;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Util;
 using static Knockabout.Game.Menus.IconPart;
 
 namespace Knockabout.Game.Menus;

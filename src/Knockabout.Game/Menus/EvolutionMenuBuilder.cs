@@ -6,6 +6,7 @@ using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Util;
 using static Knockabout.Game.Menus.IconPart;
 
 namespace Knockabout.Game.Menus;

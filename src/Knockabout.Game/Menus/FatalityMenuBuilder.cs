@@ -7,7 +7,10 @@ using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Engine.Video;
 using Knockabout.Game.Content;
+using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Players;
+using Knockabout.Game.Util;
 using static Knockabout.Game.Menus.IconPart;
 
 namespace Knockabout.Game.Menus;

@@ -7,6 +7,8 @@ using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.Video;
 using Knockabout.Game.Content;
+using Knockabout.Game.Enemies;
+using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Menus;
 

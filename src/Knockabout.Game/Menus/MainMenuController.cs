@@ -112,7 +112,7 @@ public sealed class MainMenuController : Component
     /// the normal icon.</summary>
     public MenuIcon? GetSpriteForLevel(int offset)
     {
-        var meta = Resources.Load<LevelSettingsMeta>(GameController.LevelMetaPath(GetLevelInListIndex(offset)));
+        var meta = Resources.Load<LevelSettingsMeta>(ContentPaths.LevelMetaPath(GetLevelInListIndex(offset)));
         if (meta is null) return levelSpriteIncompleteNormal;
         if (meta.isBoss || meta.isBossPreGeneralHPType) return levelSpriteIncompleteBoss;
         if (meta.isSecondEnemyPresent || meta.isPCA) return levelSpriteIncompleteSecondEnemy;

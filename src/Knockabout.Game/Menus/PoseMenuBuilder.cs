@@ -4,6 +4,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Menus;
 

@@ -6,7 +6,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Content;
+using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Menus;
 

@@ -2,7 +2,6 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Input;
 using Knockabout.Engine.Rendering;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Players;
 
@@ -19,10 +18,13 @@ public static class CameraControlSceneBuilder
     private const float ControlRadius = 0.34f;
     private const float ControlPickRadius = 70f;
 
-    public static void Build(GameController controller)
+    /// <summary>The view turner of 3D levels and the second enemy's camera, which follows <paramref name="fight"/>.</summary>
+    public static (RotationManager3D Rotator, SecondEnemyCameraController SecondEnemyCamera) Build(IFightScene fight)
     {
-        controller.rotationManager = BuildRotator();
-        controller.SecondEnemyCameraController = BuildSecondEnemyCamera();
+        var rotator = BuildRotator();
+        var secondEnemyCamera = BuildSecondEnemyCamera();
+        secondEnemyCamera.fight = fight;
+        return (rotator, secondEnemyCamera);
     }
 
     /// <summary>Inactive until a 3D level activates it.</summary>

@@ -3,8 +3,6 @@ using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Input;
 using Knockabout.Engine.Rendering;
-using Knockabout.Game.Flow;
-using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Players;
 
@@ -14,7 +12,8 @@ namespace Knockabout.Game.Players;
 /// so the fight cannot tell a pad from a finger.</summary>
 public sealed class GamepadSteering : Component
 {
-    public GameController? gameController;
+    /// <summary>The fight the stick steers in, handed down by its builder.</summary>
+    public IFightScene? fight;
 
     /// <summary>Stick deflection below which the stick counts as let go.</summary>
     public float deadZone = 0.25f;
@@ -38,8 +37,8 @@ public sealed class GamepadSteering : Component
 
     protected override void Update()
     {
-        var player = gameController?.player;
-        var fighting = gameController?.CurrentGameState == GameState.Active && Input.GamepadConnected && player is { iKTargetInterfaces.Count: > 0 };
+        var player = fight?.Player;
+        var fighting = fight is { IsFightActive: true } && Input.GamepadConnected && player is { iKTargetInterfaces.Count: > 0 };
         if (!fighting)
         {
             Release();

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Players;
 
@@ -86,8 +85,8 @@ public sealed partial class IKTargetInterface
     /// recoil time; the handle cannot be held meanwhile.</summary>
     public void Recoil(Vector3 direction)
     {
-        var settings = GameController.Instance?.playerControlsAux
-                       ?? throw new InvalidOperationException("Recoil needs the game controller's playerControlsAux.");
+        var settings = fight?.PlayerControlsAux
+                       ?? throw new InvalidOperationException("Recoil needs the fight's playerControlsAux.");
         isRecoiling = true;
         var start = Transform.Position;
         StartRoutine(MoveForcedUnscaled(start, start + direction * settings.IKRecoilMagnitude, settings.IKRecoilTime,

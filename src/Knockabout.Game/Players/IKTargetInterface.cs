@@ -6,6 +6,7 @@ using Knockabout.Engine.IK;
 using Knockabout.Engine.Input;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
+using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Players;
 
@@ -15,6 +16,9 @@ namespace Knockabout.Game.Players;
 /// mode; it can also be moved by force (recoil), put on an attack cooldown and faded out.</summary>
 public sealed partial class IKTargetInterface : Component
 {
+    /// <summary>The fight the handle's character is in, handed down by its <see cref="Player"/>.</summary>
+    public IFightScene? fight;
+
     public Selectable? leanSelectable;
 
     /// <summary>The animated limb bone this handle steers (the end of the IK chain).</summary>

@@ -1,5 +1,5 @@
 using Knockabout.Engine.Core;
-using Knockabout.Game.Flow;
+using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Players;
 
@@ -12,10 +12,9 @@ public sealed class LeanPlanesRoot : Component
     public List<Transform> leanPlanes = new();
 
     /// <summary>Gives each plane its local pose for the second enemy from the current level's placement.</summary>
-    public void SetRotationsAndPositions()
+    public void SetRotationsAndPositions(SecondEnemyPlacement? placement)
     {
-        var placement = GameController.Instance?.currentLevelSettings?.secondEnemyPlacement
-                        ?? throw new InvalidOperationException("LeanPlanesRoot: the current level has no secondEnemyPlacement.");
+        if (placement is null) throw new InvalidOperationException("LeanPlanesRoot: the current level has no secondEnemyPlacement.");
         if (placement.leanPlanesRotationsOnSecondEnemy.Count < leanPlanes.Count || placement.leanPlanesPositionsOnSecondEnemy.Count < leanPlanes.Count)
             throw new InvalidOperationException(
                 $"LeanPlanesRoot: the second-enemy placement poses {placement.leanPlanesRotationsOnSecondEnemy.Count} rotations and {placement.leanPlanesPositionsOnSecondEnemy.Count} positions; expected one per drag plane ({leanPlanes.Count}).");

@@ -122,10 +122,11 @@ public sealed partial class Player
     public bool CheckFatalityTiming()
     {
         var move = GameController.Instance?.currentLevelSettings?.fatality;
-        if (move is null) return false;
-        var time = animator?.GetCurrentStateInfo().NormalizedTime ?? 0f;
-        return FatalityBlowRule.InWindow(move, time);
+        return move is not null && FatalityBlowRule.InWindow(move, FatalityClipNormalizedTime());
     }
+
+    /// <summary>The normalised time of the clip playing now: the finishing clip's once it started.</summary>
+    public float FatalityClipNormalizedTime() => animator?.GetCurrentStateInfo().NormalizedTime ?? 0f;
 
     /// <summary>The finishing clip ended: the enemy dies if it still lives. Events left by another player do nothing.</summary>
     public void FatalityEnd(AnimationEvent animationEvent)
@@ -148,4 +149,7 @@ public sealed partial class Player
         burst.GameObject.SetActive(true);
         burst.Play();
     }
+
+    private static GameController RequireController() =>
+        GameController.Instance ?? throw new InvalidOperationException("No game controller in the loaded scene.");
 }

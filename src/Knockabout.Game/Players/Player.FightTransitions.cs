@@ -1,10 +1,8 @@
 using System.Collections;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Persistence;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Players;
 
@@ -80,8 +78,8 @@ public sealed partial class Player
 
     private IEnumerator RoundRoutine(bool roundWin)
     {
-        var transition = RequireController().roundTransition
-                         ?? throw new InvalidOperationException("GameController has no roundTransition record.");
+        var transition = RequireFight().RoundTransition
+                         ?? throw new InvalidOperationException("The fight has no roundTransition record.");
         var clip = roundWin
             ? FindClip(transition.roundWinAnimationPlayer, nameof(transition.roundWinAnimationPlayer))
             : FindClip(transition.roundLostAnimationPlayer, nameof(transition.roundLostAnimationPlayer));
@@ -118,14 +116,14 @@ public sealed partial class Player
         var placement = SecondEnemyPlacement();
         if (placement.fixedPositionAndAnimation)
         {
-            var character = Prefs.GetInt(GameController.CURRENT_CHARACTER_PRESET_PREF_KEY, 0);
+            var character = RequireFight().CurrentCharacterPreset;
             var fadeSeconds = FindClip(FixedAnimation(placement, character), nameof(placement.fixedPlayerAnimations)).Length;
             foreach (var handle in iKTargetInterfaces)
             {
                 handle.SetHandleSelectable(false, true);
                 handle.RemoveInfluenceSmoothly(fadeSeconds);
             }
-            var clip = FindClip(FixedAnimation(placement, RequireController().fightPoseIndex), nameof(placement.fixedPlayerAnimations));
+            var clip = FindClip(FixedAnimation(placement, RequireFight().FightPoseIndex), nameof(placement.fixedPlayerAnimations));
             PlayEventAnimation(clip, crossfadeBetweenCyclesGeneral);
         }
         RequireBehaviour().SecondEnemyEnter();
@@ -170,7 +168,7 @@ public sealed partial class Player
             : throw new InvalidOperationException($"SecondEnemyPlacement.fixedPlayerAnimations holds {placement.fixedPlayerAnimations.Length} clips; index {index} is missing.");
 
     private SecondEnemyPlacement SecondEnemyPlacement() =>
-        RequireController().currentLevelSettings?.secondEnemyPlacement
+        RequireFight().CurrentLevelSettings?.secondEnemyPlacement
         ?? throw new InvalidOperationException("The current level has no secondEnemyPlacement.");
 
     private (AnimatorOverrideController Overrider, Animator Body) RequireAnimation() =>
@@ -181,6 +179,6 @@ public sealed partial class Player
     private PuppetBehaviourPlayer RequireBehaviour() =>
         behaviourPlayer ?? throw new InvalidOperationException($"Player on '{Name}' has no PuppetBehaviourPlayer under its \"Behaviours\" sibling.");
 
-    private static GameController RequireController() =>
-        GameController.Instance ?? throw new InvalidOperationException("No game controller in the loaded scene.");
+    private IFightScene RequireFight() =>
+        fight ?? throw new InvalidOperationException($"Player on '{Name}' was built without the fight it is in.");
 }

@@ -1,5 +1,5 @@
 using Knockabout.Engine.Animation;
-using Knockabout.Game.Enemies;
+using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Players;
 

@@ -3,8 +3,6 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
-using Knockabout.Game.Flow;
-using Knockabout.Game.Menus;
 
 namespace Knockabout.Game.Players;
 
@@ -24,6 +22,9 @@ public sealed partial class Player : Component
     private const string fightPosetateName = "FightPose";
 
     public PuppetBehaviourPlayer? behaviourPlayer;
+
+    /// <summary>The fight this character is in, handed down by the level's builder before the first frame.</summary>
+    public IFightScene? fight;
     public PlayerRootInterface? playerRoot;
     public List<IKTargetInterface> iKTargetInterfaces = new();
     private IKTargetInterface? leading;
@@ -76,11 +77,12 @@ public sealed partial class Player : Component
         behaviourPlayer = Transform.Parent?.Find("Behaviours")?.GameObject.GetComponentInChildren<PuppetBehaviourPlayer>(includeInactive: true);
         playerRoot = Transform.Root.GameObject.GetComponent<PlayerRootInterface>();
         LinkFatalityPlacements();
-        var controller = GameController.Instance
-                         ?? throw new InvalidOperationException($"Player on '{Name}' needs the game controller of the main scene.");
+        var controller = fight
+                         ?? throw new InvalidOperationException($"Player on '{Name}' was built without the fight it is in.");
         var settings = playerRoot?.playerGeneral
                        ?? throw new InvalidOperationException($"Player on '{Name}': the character root has no PlayerRootInterface with its control settings.");
-        ApplySettings(controller.playerControlType, controller.playerPoseMode, settings);
+        foreach (var handle in iKTargetInterfaces) handle.fight = controller;
+        ApplySettings(controller.PlayerControlType, controller.PlayerPoseMode, settings);
     }
 
     /// <summary>Set-up of the control rules: the game's control type and pose mode, and the character's settings,
@@ -120,7 +122,7 @@ public sealed partial class Player : Component
         leadingIndex = iKTargetInterfaces.IndexOf(selected);
         followingIndeces = following.Select(handle => iKTargetInterfaces.IndexOf(handle)).ToList();
         isMovingTarget = true;
-        if (GameController.Instance is { IsLevel3D: true } controller) controller.rotationManager?.OnLeanSelected(true);
+        if (fight is { IsLevel3D: true } scene) scene.RotationManager?.OnLeanSelected(true);
     }
 
     /// <summary>The finger let go: every handle returns (or drifts back) by the pose mode.</summary>
@@ -133,7 +135,7 @@ public sealed partial class Player : Component
         }
         if (controlType == ControlType.Untethered) return;
         isMovingTarget = false;
-        if (GameController.Instance is { IsLevel3D: true } controller) controller.rotationManager?.OnLeanDeselected(true);
+        if (fight is { IsLevel3D: true } scene) scene.RotationManager?.OnLeanDeselected(true);
     }
 
     /// <summary>Reference distance from the leading to the following handle: the Follow matrix in Follow games,
@@ -146,7 +148,7 @@ public sealed partial class Player : Component
     {
         if (isCheckForEvolutionSpeedMlpCalled) return;
         isCheckForEvolutionSpeedMlpCalled = true;
-        var multiplier = EvolutionManager.GetMultiplier(EvolutionTrack.Speed);
+        var multiplier = fight?.UpgradeMultiplier(EvolutionTrack.Speed) ?? 1f;
         foreach (var handle in iKTargetInterfaces)
             if (handle.rbFollower is { } follower) follower.baseSpeed *= multiplier;
     }

@@ -4,7 +4,6 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Enemies;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Players;
 
@@ -12,6 +11,9 @@ namespace Knockabout.Game.Players;
 /// planes toward it as they stood toward the first enemy.</summary>
 public sealed class SecondEnemyCameraController : Component
 {
+    /// <summary>The fight the camera follows, handed down by its builder.</summary>
+    public IFightScene? fight;
+
     public Transform? cameraRotationPodium;
     public Curve rotationCurve = Curve.Linear(0f, 0f, 1f, 1f);
 
@@ -33,9 +35,8 @@ public sealed class SecondEnemyCameraController : Component
             leanPlanesRootTransform = found.Transform;
             leanPlanesRoot = found.GetComponent<LeanPlanesRoot>();
         }
-        var controller = GameController.Instance;
-        firstEnemy = controller?.enemy;
-        secondEnemy = controller?.secondEnemy;
+        firstEnemy = fight?.Enemy;
+        secondEnemy = fight?.SecondEnemy;
         if (leanPlanesRootTransform is null || firstEnemy is null) return;
         leanPlanesRootTransform.SetParent(firstEnemy.Transform);
         leanPlanesOffsetFromEnemy = leanPlanesRootTransform.LocalPosition;
@@ -45,16 +46,16 @@ public sealed class SecondEnemyCameraController : Component
 
     public void RotateCamera(float angle)
     {
-        var controller = GameController.Instance;
-        if (cameraRotationPodium is null || controller?.currentLevelSettings is not { } settings) return;
-        if (controller.playerRoot?.rootColliderTransform is { } rootCollider)
+        var controller = fight;
+        if (cameraRotationPodium is null || controller?.CurrentLevelSettings is not { } settings) return;
+        if (controller.PlayerRoot?.rootColliderTransform is { } rootCollider)
             cameraRotationPodium.Position = rootCollider.Position with { Y = 0f };
         camera = Camera.Main?.Transform;
         if (camera is null) return;
         var cameraPosition = camera.Position;
         var cameraRotation = camera.Rotation;
         camera.SetParent(cameraRotationPodium);
-        if (settings.canFatalityHappen) controller.fatalityTargetPlacementsRoot?.Transform.SetParent(cameraRotationPodium);
+        if (settings.canFatalityHappen) controller.FatalityTargetPlacementsRoot?.Transform.SetParent(cameraRotationPodium);
         var podiumStart = cameraRotationPodium.Rotation;
         var podiumEnd = podiumStart * Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);
         var duration = settings.secondEnemyIntroSequence?.runDuration ?? 0f;
@@ -81,8 +82,7 @@ public sealed class SecondEnemyCameraController : Component
     private void RotationComplete()
     {
         camera?.SetParent(null);
-        var controller = GameController.Instance;
-        if (controller?.currentLevelSettings is { canFatalityHappen: true }) controller.fatalityTargetPlacementsRoot?.Transform.SetParent(null);
+        if (fight?.CurrentLevelSettings is { canFatalityHappen: true }) fight.FatalityTargetPlacementsRoot?.Transform.SetParent(null);
     }
 
     public void EnemyReachedPlayer()
@@ -94,7 +94,7 @@ public sealed class SecondEnemyCameraController : Component
             leanPlanesRootTransform.LocalRotation = leanPlanesAngleToEnemy;
             leanPlanesRootTransform.SetParent(null);
         }
-        leanPlanesRoot?.SetRotationsAndPositions();
-        GameController.Instance?.player?.SecondEnemyReachedPlayer();
+        leanPlanesRoot?.SetRotationsAndPositions(fight?.CurrentLevelSettings?.secondEnemyPlacement);
+        fight?.Player?.SecondEnemyReachedPlayer();
     }
 }

@@ -4,37 +4,21 @@ namespace Knockabout.Engine.Tests.Persistence;
 
 public class DataFolderTests
 {
-    [Theory]
-    [InlineData("override", "xdg", "override")]
-    [InlineData("override", null, "override")]
-    [InlineData(null, "xdg", "xdg/knockabout")]
-    [InlineData("", "xdg", "xdg/knockabout")]
-    [InlineData(null, null, "local/knockabout")]
-    [InlineData(null, "", "local/knockabout")]
-    public void The_override_wins_then_the_XDG_data_home_then_the_local_data_folder(
-        string? overrideName, string? xdgName, string expected)
+    [Fact]
+    public void The_named_data_folder_is_made_with_its_parents_and_returned_in_full()
     {
         using var root = new TempFolder();
-        string? UnderRoot(string? name) => string.IsNullOrEmpty(name) ? name : root.File(name);
 
-        var folder = DataFolder.Resolve(UnderRoot(overrideName), UnderRoot(xdgName), () => root.File("local"));
+        var folder = DataFolder.Resolve(new UserFolders(root.File("a/b/knockabout"), null));
 
-        Assert.Equal(root.File(expected), folder);
+        Assert.Equal(root.File("a/b/knockabout"), folder);
         Assert.True(Directory.Exists(folder));
     }
 
     [Fact]
-    public void A_relative_XDG_data_home_is_ignored()
+    public void Without_any_known_folder_the_error_says_what_to_pass()
     {
-        using var root = new TempFolder();
-        var folder = DataFolder.Resolve(null, "relative/xdg", () => root.File("local"));
-        Assert.Equal(root.File("local/knockabout"), folder);
-    }
-
-    [Fact]
-    public void Without_any_known_folder_the_error_says_what_to_set()
-    {
-        var error = Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, null, () => ""));
+        var error = Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(new UserFolders(null, null)));
         Assert.Contains("--data-dir", error.Message);
     }
 }

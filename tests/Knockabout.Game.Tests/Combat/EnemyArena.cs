@@ -4,6 +4,7 @@ using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
+using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Tests.Combat;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Knockabout.Engine.Content;
 using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Tests.Combat;
 
@@ -8,10 +9,11 @@ namespace Knockabout.Game.Tests.Combat;
 /// file and is read against the real content.</summary>
 public sealed class EnemyTemplateLoaderTests
 {
+    private static readonly Lazy<PropCatalog> Props = new(() => PropCatalog.Read(ContentFolder.Locate()));
     private static readonly Lazy<EnemyCatalog> Catalog = new(() =>
     {
         GameContent.EnsureRegistered();
-        return EnemyCatalog.Read(ContentFolder.Locate());
+        return EnemyCatalog.Read(ContentFolder.Locate(), Props.Value.Find);
     });
     private static readonly string BrawlerFile = Path.Combine(ContentFolder.Locate(), EnemyCatalog.EnemiesFolder, "Brawler.json");
 
@@ -19,11 +21,11 @@ public sealed class EnemyTemplateLoaderTests
     {
         var json = JsonNode.Parse(File.ReadAllText(BrawlerFile))!.AsObject();
         change(json);
-        var brawler = Catalog.Value.Templates.Single(t => t.Record.Name == "Brawler").Record;
+        var brawler = Catalog.Value.Records.Single(r => r.Name == "Brawler");
         return EnemyTemplateLoader.Parse("Bad.json", json.ToJsonString(),
             body => body == "Puppets/humanoid-enemy" ? brawler.Body : null,
             controller => controller == "Controllers/enemy-brawler" ? brawler.Controller : null,
-            Catalog.Value.Clips);
+            Catalog.Value.Clips, Props.Value.Find);
     }
 
     public static TheoryData<string, Action<JsonObject>, string> BadFields => new()

@@ -22,6 +22,7 @@ public class CampaignSettingsLoaderTests
     [InlineData("""{ "maxHealth": 0 }""", "$.maxHealth: expected a cap above 0")]
     [InlineData("""{ "difficultyCycleHealthMultiplier": -0.1 }""", "$.difficultyCycleHealthMultiplier: expected a factor per cycle, 0 or more")]
     [InlineData("""{ "numberOfLevels": 97 }""", "$.numberOfLevels: unknown field")]
+    [InlineData("""{ "maxDifficultyCycles": 2.5 }""", "$.maxDifficultyCycles: expected cycles, an integer from 0 to 1000")]
     public void A_bad_field_fails_naming_the_file_and_the_field(string json, string message)
     {
         var error = Assert.Throws<ContentException>(() => CampaignSettingsLoader.Parse("campaign.json", json));

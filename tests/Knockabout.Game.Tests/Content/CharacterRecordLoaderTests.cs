@@ -36,7 +36,7 @@ public sealed class CharacterRecordLoaderTests
     [Fact]
     public void The_shipped_character_reads_with_a_handle_per_limb_and_settings_for_each()
     {
-        var character = CharacterCatalog.Read(ContentFolder.Locate()).Templates[0].Record;
+        var character = CharacterCatalog.Read(ContentFolder.Locate()).Characters[0].Record;
         Assert.Equal(4, character.Handles.Select(h => h.Limb).Distinct().Count());
         Assert.All(character.PlayerGeneral.IKDistanceMatrix, row => Assert.Equal(4, row.row.Count));
         Assert.InRange(character.BodyLean.HipsPull, 0f, 1f);

@@ -37,7 +37,7 @@ public class EconomyTuningTests
     public void A_player_who_wins_every_level_affords_an_upgrade_every_two_or_three_levels()
     {
         var tuning = EconomyTuningLoader.Load(ContentFolder.Locate(), 12);
-        var levelGold = Knockabout.Game.Content.GameContent.LevelWinGold;
+        var levelGold = Knockabout.Game.Flow.GameContent.LevelWinGold;
         var levels = new int[3];
         var gold = 10;
         var purchases = new List<int>();

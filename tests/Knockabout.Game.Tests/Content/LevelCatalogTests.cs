@@ -26,7 +26,7 @@ public class LevelCatalogTests
         Assert.NotEmpty(catalog.Levels);
         Assert.Equal(catalog.Levels.Count, catalog.Metas.Count);
         for (var index = 0; index < catalog.Levels.Count; index++)
-            Assert.Equal(GameController.LevelTemplatePath(index), catalog.Levels[index].Path);
+            Assert.Equal(ContentPaths.LevelTemplatePath(index), catalog.Levels[index].Path);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public class LevelCatalogTests
         var catalog = LevelCatalog.Read(ContentFolder.Locate());
         catalog.Register();
         _ = new Runtime();
-        var template = Assert.IsType<LevelTemplate>(Resources.Load(GameController.LevelTemplatePath(0)));
+        var template = Assert.IsType<LevelTemplate>(Resources.Load(ContentPaths.LevelTemplatePath(0)));
 
         var first = SceneObject.Instantiate(template);
         var settings = first.GetComponent<LevelSettings>()!;
@@ -48,7 +48,7 @@ public class LevelCatalogTests
         Assert.NotSame(settings, second);
         Assert.Equal(template.ReadSettings().canFatalityHappen, second.canFatalityHappen);
         Assert.Equal(template.ReadSettings().propPlacements.Count, second.propPlacements.Count);
-        Assert.Same(catalog.Metas[0], Resources.Load<LevelSettingsMeta>(GameController.LevelMetaPath(0)));
+        Assert.Same(catalog.Metas[0], Resources.Load<LevelSettingsMeta>(ContentPaths.LevelMetaPath(0)));
         Assert.All(catalog.Shared, record => Assert.Same(record.Value, Resources.Load(record.Key)));
     }
 

@@ -1,4 +1,5 @@
 using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Tests.Flow;
 

@@ -32,10 +32,10 @@ public class ConstructionRulesTests
     [Theory]
     [InlineData(GameCompleteBehaviour.RandomCycleWithSeed, 2, 12f, 20f, 150f, 16.8f, 20f, 210f)]
     [InlineData(GameCompleteBehaviour.RandomCycleWithSeed, 0, 40f, 5f, 3000f, 35f, 5f, 2000f)]
-    [InlineData(GameCompleteBehaviour.RandomCycleWithSeed, 10, 10f, 2f, 500f, 30f, 6f, 1500f)]
+    [InlineData(GameCompleteBehaviour.RandomCycleWithSeed, 10, 10f, 2f, 500f, 14f, 2.8f, 700f)] // no tougher after two cycles
     [InlineData(GameCompleteBehaviour.RandomLevel, 2, 40f, 30f, 3000f, 40f, 30f, 3000f)]
     [InlineData(GameCompleteBehaviour.RepeatFromStart, 2, 12f, 2f, 150f, 12f, 2f, 150f)]
-    public void Shuffled_cycles_toughen_the_enemy_per_cycle_up_to_the_caps(GameCompleteBehaviour mode, int cycle,
+    public void Shuffled_cycles_toughen_the_enemy_per_cycle_up_to_the_cycle_limit_and_the_caps(GameCompleteBehaviour mode, int cycle,
         float fatal, float unpin, float health, float fatalAfter, float unpinAfter, float healthAfter)
     {
         using var game = Menu(0);
@@ -81,7 +81,7 @@ public class ConstructionRulesTests
     [Fact]
     public void Every_level_builds_its_fighters_background_and_camera_and_waits_in_the_menu()
     {
-        for (var index = 0; index < Knockabout.Game.Content.GameContent.LevelWinGold.Count; index++)
+        for (var index = 0; index < Knockabout.Game.Flow.GameContent.LevelWinGold.Count; index++)
         {
             using var game = Menu(index);
             var controller = game.Controller;

@@ -99,7 +99,7 @@ public class FightSceneTests
         game.StepUntil(() => game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0) == 1, 2f, "the level was counted a second after the knockout");
         Assert.True(controller.levelWon);
         Assert.Equal(1, game.Store.GetInt(CURRENT_LEVEL_IN_CYCLE_PREF_KEY));
-        Assert.Equal(Knockabout.Game.Content.GameContent.LevelWinGold[0], game.Store.GetInt(GOLD_PREF_KEY));
+        Assert.Equal(Knockabout.Game.Flow.GameContent.LevelWinGold[0], game.Store.GetInt(GOLD_PREF_KEY));
 
         PressOk(game);
         Assert.Equal(1, game.ReadStoreFromDisk().GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
+using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
@@ -200,8 +201,8 @@ public class LevelSelectionTests
     [InlineData(96, "Levels/97", "Levels/Meta/97", "Characters/97")]
     public void Resource_paths_count_from_one_in_plain_decimal(int index, string level, string meta, string character)
     {
-        Assert.Equal(level, LevelTemplatePath(index));
-        Assert.Equal(meta, LevelMetaPath(index));
-        Assert.Equal(character, CharacterTemplatePath(index));
+        Assert.Equal(level, ContentPaths.LevelTemplatePath(index));
+        Assert.Equal(meta, ContentPaths.LevelMetaPath(index));
+        Assert.Equal(character, ContentPaths.CharacterTemplatePath(index));
     }
 }

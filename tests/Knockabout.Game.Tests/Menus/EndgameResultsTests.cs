@@ -1,5 +1,6 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Persistence;
+using Knockabout.Game.Services;
 using static Knockabout.Game.Flow.GameController;
 using static Knockabout.Game.Services.AdsManager;
 
@@ -27,6 +28,34 @@ public class EndgameResultsTests
         if (unlocks) Assert.Equal(1, Prefs.GetInt(IndexedKey(CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, maxAfter), 0));
         Assert.Equal(unlocks ? 1 : 0, Prefs.GetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 0));
         Assert.True(controller.showProgression);
+    }
+
+    [Theory]
+    [InlineData(GameCompleteBehaviour.RandomCycleWithSeed)]
+    [InlineData(GameCompleteBehaviour.RepeatFromStart)]
+    [InlineData(GameCompleteBehaviour.RandomLevel)]
+    public void The_bar_gains_the_curve_at_the_played_level_in_every_mode(GameCompleteBehaviour mode)
+    {
+        // Level 10 of the list, at position 3 of a shuffled cycle; "CurrentLevelInList" says level 1.
+        const int playedLevel = 9;
+        using var game = new GameHarness();
+        SessionCounter.SetupCharactersAvailableForSaleFromStart();
+        Prefs.SetInt(CURRENT_CYCLE_PREF_KEY, 1);
+        Prefs.SetInt(CURRENT_LEVEL_IN_CYCLE_PREF_KEY, 3);
+        Prefs.SetInt(IndexedKey(CURRENT_LEVEL_IN_LIST_FROM_CYCLE_KEY_PREFIX, 3), playedLevel);
+        Prefs.SetInt(CURRENT_LEVEL_IN_LIST_PREF_KEY, mode == GameCompleteBehaviour.RandomCycleWithSeed ? 0 : playedLevel);
+        game.LoadMainScene();
+        var controller = game.Controller;
+        controller.gameCompleteBehaviour = mode;
+        controller.ResolveLevelIndex();
+        Assert.Equal(playedLevel, controller.currentLevelInList);
+
+        EndgameScene.EndLevel(game, win: true);
+
+        var expected = controller.progressionPerLevelCurve.Evaluate(playedLevel) * controller.progressionPerLevelGlobal;
+        Assert.True(expected < controller.progressionPerLevelCurve.Evaluate(0) * controller.progressionPerLevelGlobal - 0.05f,
+            "the shipped curve falls between level 1 and level 10");
+        Assert.Equal(expected, Prefs.GetFloat(CHARACTER_PRESET_PROGRESSION_PREF_KEY, -1f), 4);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class MainMenuControllerTests
     }
 
     private static void Register(int offset, LevelSettingsMeta meta) =>
-        Resources.Register(GameController.LevelMetaPath(BaseLevel + offset), () => meta);
+        Resources.Register(ContentPaths.LevelMetaPath(BaseLevel + offset), () => meta);
 
     private static (GameHarness Game, GameController Controller, MainMenuController Menu) Menu(Action<GameController>? configure = null)
     {

@@ -12,9 +12,9 @@ public class RosterTests
     [Fact]
     public void The_twelve_characters_differ_in_name_colours_pose_and_accessory()
     {
-        var templates = CharacterCatalog.Read(ContentFolder.Locate()).Templates;
-        Assert.Equal(12, templates.Count);
-        var records = templates.Select(t => t.Record).ToList();
+        var characters = CharacterCatalog.Read(ContentFolder.Locate()).Characters;
+        Assert.Equal(12, characters.Count);
+        var records = characters.Select(c => c.Record).ToList();
         Assert.Equal(12, records.Select(r => r.Name).Distinct().Count());
         Assert.Equal(12, records.Select(r => r.Colors).Distinct().Count());
         Assert.Equal(12, records.Select(r => r.FightPose.Name).Distinct().Count());

@@ -1,5 +1,5 @@
 using Knockabout.Engine.Animation;
-using Knockabout.Game.Players;
+using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Tests.Players;
 
@@ -28,6 +28,6 @@ internal static class ControlSettings
 
     private static Curve Identity() => Curve.Linear(0f, 0f, 1000f, 1000f);
 
-    private static List<Player.IKTargetMaxDistanceMagnitudeRow> Matrix(int handles, float distance) =>
-        Enumerable.Range(0, handles).Select(_ => new Player.IKTargetMaxDistanceMagnitudeRow { row = Enumerable.Repeat(distance, handles).ToList() }).ToList();
+    private static List<IKTargetMaxDistanceMagnitudeRow> Matrix(int handles, float distance) =>
+        Enumerable.Range(0, handles).Select(_ => new IKTargetMaxDistanceMagnitudeRow { row = Enumerable.Repeat(distance, handles).ToList() }).ToList();
 }

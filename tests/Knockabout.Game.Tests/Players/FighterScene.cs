@@ -42,8 +42,9 @@ internal sealed class FighterScene
         Player.PoseMode poseMode = Player.PoseMode.ReturnToInitialUniform)
     {
         var catalog = CharacterCatalog.Read(ContentFolder.Locate());
-        catalog.RegisterTemplates();
-        var template = catalog.Templates[0];
+        catalog.RegisterClips();
+        var template = new CharacterTemplate(catalog.Characters[0]);
+        Resources.Register(template);
         FighterScene? scene = null;
         var name = "FighterTest" + Guid.NewGuid().ToString("N");
         game.Runtime.SceneManager.Register(name, _ =>
@@ -64,6 +65,7 @@ internal sealed class FighterScene
             controller.roundTransition = RoundTransitionLoader.Load(Path.Combine(ContentFolder.Locate(), FlowSceneBuilder.RoundTransitionFile));
 
             var character = SceneObject.Instantiate(template, PlayerPosition, Yaw(LevelOnePoint("playerRotation").Y));
+            character.GetComponentInChildren<Player>(includeInactive: true)!.fight = controller;
             scene = new FighterScene(game, controller, character, withDummy ? AddDummy() : null);
         });
         game.Runtime.SceneManager.LoadNow(name);

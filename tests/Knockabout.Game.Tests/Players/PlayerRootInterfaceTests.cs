@@ -1,6 +1,7 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Input;
 using Knockabout.Game.Combat;
+using Knockabout.Game.Content;
 using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Tests.Players;

@@ -118,17 +118,16 @@ public class ServiceSettingsTests
     }
 
     [Fact]
-    public void The_settings_file_is_the_named_one_then_the_data_folder_or_config_folder_one_then_the_development_one()
+    public void The_settings_file_is_the_named_one_then_the_settings_folder_one_then_the_development_one()
     {
         var folder = Directory.CreateTempSubdirectory("knockabout-settings-").FullName;
         try
         {
-            Assert.Equal((Path.GetFullPath("mine.json"), false), SettingsLocation.Choose("mine.json", folder, "/xdg", "/home/p/.config"));
-            Assert.Equal((SettingsLocation.DevelopmentFile, true), SettingsLocation.Choose(null, folder, "/xdg", "/home/p/.config"));
+            Assert.Equal((Path.GetFullPath("mine.json"), false), SettingsLocation.Choose("mine.json", folder));
+            Assert.Equal((SettingsLocation.DevelopmentFile, true), SettingsLocation.Choose(null, folder));
+            Assert.Equal((SettingsLocation.DevelopmentFile, true), SettingsLocation.Choose(null, null));
             File.WriteAllText(Path.Combine(folder, "knockabout.json"), "{}");
-            Assert.Equal((Path.Combine(folder, "knockabout.json"), false), SettingsLocation.Choose(null, folder, "/xdg", "/home/p/.config"));
-            Assert.Equal("/xdg/knockabout/knockabout.json", SettingsLocation.UserFile(null, "/xdg", "/home/p/.config"));
-            Assert.Equal("/home/p/.config/knockabout/knockabout.json", SettingsLocation.UserFile(null, "relative", "/home/p/.config"));
+            Assert.Equal((Path.Combine(folder, "knockabout.json"), false), SettingsLocation.Choose(null, folder));
         }
         finally
         {

@@ -1,6 +1,7 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Content;
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
@@ -78,7 +79,7 @@ public sealed class ContentCheck
         HumanoidDefinition? Body(string path) => ContentPaths.BodyFile(_content, path) is { } file ? bodies.GetValueOrDefault(file) : null;
         AnimatorController? Controller(string path) =>
             ContentPaths.ControllerFile(_content, path) is { } file ? controllers.GetValueOrDefault(file) : null;
-        PropTemplate? Prop(string path) => _resources.GetValueOrDefault(path) as PropTemplate;
+        PropRecord? Prop(string path) => (_resources.GetValueOrDefault(path) as PropTemplate)?.Record;
         var enemies = ReadEach(EnemyCatalog.EnemiesFolder, f => EnemyTemplateLoader.Read(ContentNode.Load(f), Body, Controller, _clips, Prop));
         foreach (var (file, enemy) in enemies)
         {
@@ -119,8 +120,8 @@ public sealed class ContentCheck
         if (handles == 0 || !Directory.Exists(Path.Combine(_content, ScriptCatalog.SequencesFolder))) return;
         var scripts = ReadEach(ScriptCatalog.SequencesFolder, f => ScriptCatalog.Read(f, _clips.GetValueOrDefault, handles));
         foreach (var (_, script) in scripts)
-            _resources[ScriptTemplate.PathPrefix + script.Name] = script;
-        MarkBroken(ScriptCatalog.SequencesFolder, scripts, ScriptTemplate.PathPrefix);
+            _resources[ScriptCatalog.PathPrefix + script.Name] = script;
+        MarkBroken(ScriptCatalog.SequencesFolder, scripts, ScriptCatalog.PathPrefix);
     }
 
     private void CheckFatalities(int handles)
@@ -184,7 +185,7 @@ public sealed class ContentCheck
         Reference(file, "enemyTemplate", level.enemyTemplate, enemy, enemyPrefix);
         Reference(file, "secondEnemyTemplate", level.secondEnemyTemplate, enemy, enemyPrefix);
         Reference(file, "skyboxMaterialOverride", level.skyboxMaterialOverride, "sky", BackgroundLoader.SkyPathPrefix);
-        Reference(file, "pcaAssetTemplate", level.pcaAssetTemplate, "sequence", ScriptTemplate.PathPrefix);
+        Reference(file, "pcaAssetTemplate", level.pcaAssetTemplate, "sequence", ScriptCatalog.PathPrefix);
         for (var i = 0; i < level.enemyPlacements3D.Count; i++)
             Reference(file, $"enemyPlacements3D[{i}].enemyTemplate", level.enemyPlacements3D[i].enemyTemplate, enemy, enemyPrefix);
         for (var i = 0; i < level.propPlacements.Count; i++)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Menus;
+using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Services.Debug;
 

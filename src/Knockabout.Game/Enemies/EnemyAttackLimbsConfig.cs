@@ -1,8 +1,0 @@
-namespace Knockabout.Game.Enemies;
-
-/// <summary>The limbs an enemy window of a scripted sequence makes attacking: one flag per entry of the enemy's
-/// attacking limbs, in their order.</summary>
-public sealed class EnemyAttackLimbsConfig
-{
-    public List<bool> limbAttacking = new();
-}

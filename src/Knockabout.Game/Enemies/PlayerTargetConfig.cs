@@ -1,8 +1,0 @@
-namespace Knockabout.Game.Enemies;
-
-/// <summary>The handles a player window of a scripted sequence enables: one flag per entry of the player's
-/// handles, in handle order.</summary>
-public sealed class PlayerTargetConfig
-{
-    public List<bool> targetsEnabled = new();
-}

@@ -1,0 +1,51 @@
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+
+namespace Knockabout.Game.Tests.Boundaries;
+
+/// <summary>The game's folders read one way (docs/architecture.md): each folder names only the folders below it.
+/// A folder is its namespace, so a source names another folder exactly where it writes "Knockabout.Game.X" (a using
+/// line, an alias or a qualified name).</summary>
+public sealed partial class GameFolderBoundaryTests
+{
+    [GeneratedRegex(@"\bKnockabout\.Game\.(\w+)")]
+    private static partial Regex GameFolderName();
+
+    [GeneratedRegex(@"^\s*(namespace\s|//)")]
+    private static partial Regex NamespaceOrComment();
+
+    /// <summary>Every game folder with the folders it may name.</summary>
+    public static TheoryData<string, string[]> Rules => new()
+    {
+        { "Content", [] },
+        { "Util", ["Content"] },
+        { "Enemies", ["Content", "Util", "Players", "Combat"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void A_folder_names_only_the_folders_below_it(string folder, string[] below)
+    {
+        var offenders = Sources(folder)
+            .SelectMany(file => File.ReadLines(file).Select((line, i) => (file, line, number: i + 1)))
+            .Where(l => !NamespaceOrComment().IsMatch(l.line))
+            .SelectMany(l => GameFolderName().Matches(l.line)
+                .Select(m => m.Groups[1].Value)
+                .Where(named => named != folder && !below.Contains(named))
+                .Select(named => $"{Relative(l.file)}:{l.number} names {named}: {l.line.Trim()}"))
+            .ToList();
+        Assert.True(offenders.Count == 0, string.Join("\n", offenders));
+    }
+
+    private static IEnumerable<string> Sources(string folder) =>
+        Directory.EnumerateFiles(Path.Combine(GameFolder(), folder), "*.cs", SearchOption.AllDirectories);
+
+    private static string Relative(string file) => Path.GetRelativePath(GameFolder(), file).Replace('\\', '/');
+
+    private static string GameFolder([CallerFilePath] string sourceFile = "")
+    {
+        for (var dir = Path.GetDirectoryName(sourceFile); dir is not null; dir = Path.GetDirectoryName(dir))
+            if (File.Exists(Path.Combine(dir, "Knockabout.sln"))) return Path.Combine(dir, "src", "Knockabout.Game");
+        throw new DirectoryNotFoundException($"No Knockabout.sln above {sourceFile}.");
+    }
+}
