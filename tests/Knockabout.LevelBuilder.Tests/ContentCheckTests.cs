@@ -45,6 +45,19 @@ public sealed class ContentCheckTests
         Assert.All(errors, e => Assert.StartsWith(content.Path, e));
     }
 
+    [Fact]
+    public void A_weapon_placed_out_of_a_hands_reach_of_the_drag_plane_is_refused_in_one_line()
+    {
+        using var content = new ContentCopy();
+        content.Edit("levels/35.json", "\"Props/Shotgun\", \"position\": [-0.1, 0.79, -0.36]", "\"Props/Shotgun\", \"position\": [-0.1, 0.79, -0.8]");
+
+        var errors = ContentCheck.Run(content.Path);
+
+        var reach = Assert.Single(errors, e => e.Contains("out of a hand's reach"));
+        Assert.Equal(content.File("levels/35.json") + ": $.propPlacements[1].position: the Shotgun lies 0.45 m off the player's drag plane, "
+                     + "out of a hand's reach (0.08 m); move it toward the plane through the fighter", reach);
+    }
+
     [Theory]
     [InlineData("enemies/Brawler.json", "\"AnimationClips/Brawler Jab\"", "\"Brawler Jab\"")]
     [InlineData("backgrounds/Dojo.json", "\"sky\": {", "\"sky\": { \"glow\": 1,")]

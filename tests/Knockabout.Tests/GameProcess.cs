@@ -10,10 +10,14 @@ public static class GameProcess
     /// <summary>Runs Knockabout.dll from <paramref name="programFolder"/> (the test's own output by default) with
     /// <paramref name="args"/>; <paramref name="environment"/> sets variables, a null value removes one.</summary>
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args,
-        IReadOnlyDictionary<string, string?>? environment = null, string? programFolder = null)
+        IReadOnlyDictionary<string, string?>? environment = null, string? programFolder = null) =>
+        Dotnet([Path.Combine(programFolder ?? AppContext.BaseDirectory, "Knockabout.dll"), .. args], environment, Limit);
+
+    /// <summary>Runs the dotnet command with <paramref name="args"/>, killed after <paramref name="limit"/>.</summary>
+    public static (int ExitCode, string Output, string Errors) Dotnet(IReadOnlyList<string> args,
+        IReadOnlyDictionary<string, string?>? environment, TimeSpan limit)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(programFolder ?? AppContext.BaseDirectory, "Knockabout.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
@@ -23,10 +27,10 @@ public static class GameProcess
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"knockabout {string.Join(' ', args)} ran longer than {Limit.TotalSeconds} s");
+            throw new TimeoutException($"dotnet {string.Join(' ', args)} ran longer than {limit.TotalSeconds} s");
         }
         return (process.ExitCode, output.Result, errors.Result);
     }

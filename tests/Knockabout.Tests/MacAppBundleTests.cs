@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Xml;
 using System.Xml.Linq;
 
@@ -41,22 +40,12 @@ public class MacAppBundleTests
 
     private static void Publish(string runtime, string artifacts, string output)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "publish", Path.Combine(Repository.Root, "src", "Knockabout"), "-c", "Release", "-r", runtime,
-                     "--self-contained", "--artifacts-path", artifacts, "-o", output })
-            start.ArgumentList.Add(arg);
         // The test host's own build settings would steer the publish.
-        foreach (var name in start.Environment.Keys.Where(k => k.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase)).ToList())
-            start.Environment.Remove(name);
-        using var process = Process.Start(start)!;
-        var log = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(PublishLimit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"dotnet publish -r {runtime} ran longer than {PublishLimit.TotalMinutes} min");
-        }
-        Assert.True(process.ExitCode == 0, $"dotnet publish -r {runtime} exited {process.ExitCode}:\n{log.Result}\n{errors.Result}");
+        var environment = Environment.GetEnvironmentVariables().Keys.Cast<string>()
+            .Where(k => k.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase)).ToDictionary(k => k, _ => (string?)null);
+        var (exitCode, log, errors) = GameProcess.Dotnet(["publish", Path.Combine(Repository.Root, "src", "Knockabout"), "-c", "Release",
+            "-r", runtime, "--self-contained", "--artifacts-path", artifacts, "-o", output], environment, PublishLimit);
+        Assert.True(exitCode == 0, $"dotnet publish -r {runtime} exited {exitCode}:\n{log}\n{errors}");
     }
 
     /// <summary>The keys and string values of the property list's top dictionary; fails unless it is a well-formed

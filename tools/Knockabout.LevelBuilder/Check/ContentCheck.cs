@@ -23,6 +23,9 @@ public sealed class ContentCheck
     /// <summary>Resource paths of records whose own file failed: references to them are not reported again.</summary>
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
 
+    /// <summary>Every character's lean planes: a placed weapon must be within a hand's reach of each.</summary>
+    private readonly List<CharacterLeanPlane> _leanPlanes = new();
+
     private ContentCheck(string contentFolder) => _content = contentFolder;
 
     public static IReadOnlyList<string> Run(string contentFolder)
@@ -109,8 +112,11 @@ public sealed class ContentCheck
         var files = Guard(folder, () => LevelCatalog.NumberedFiles(folder)) ?? [];
         var handles = 0;
         foreach (var file in files)
-            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is { } record && handles == 0)
-                handles = record.Handles.Count;
+            if (Guard(file, () => CharacterRecordLoader.Load(file, _content, clips)) is { } record)
+            {
+                if (handles == 0) handles = record.Handles.Count;
+                _leanPlanes.AddRange(record.LeanPlanes);
+            }
         return (files.Count, handles);
     }
 
@@ -164,6 +170,7 @@ public sealed class ContentCheck
             var file = levelFiles[index];
             if (Guard(file, () => LevelSettingsLoader.Read(ContentNode.Load(file), _resources.GetValueOrDefault)) is not { } level) continue;
             CheckReferences(file, level);
+            CheckPropReach(file, level);
             if (index >= metaFiles.Count)
             {
                 _errors.Add($"{metaFolder}: {index + 1}.json missing; every level needs its meta record");
@@ -190,6 +197,18 @@ public sealed class ContentCheck
             Reference(file, $"enemyPlacements3D[{i}].enemyTemplate", level.enemyPlacements3D[i].enemyTemplate, enemy, enemyPrefix);
         for (var i = 0; i < level.propPlacements.Count; i++)
             Reference(file, $"propPlacements[{i}].propTemplate", level.propPlacements[i].propTemplate, "prop", PropRecord.TemplatePathPrefix);
+    }
+
+    /// <summary>Every placed weapon within a hand's reach of the player's drag planes (<see cref="PropReach"/>).</summary>
+    private void CheckPropReach(string file, LevelSettings level)
+    {
+        for (var i = 0; i < level.propPlacements.Count; i++)
+        {
+            var placement = level.propPlacements[i];
+            if (placement.propTemplate is null || _resources.GetValueOrDefault(placement.propTemplate) is not PropTemplate prop) continue;
+            if (PropReach.Problem(prop.Record, placement.position, placement.rotation, level.playerPosition, level.playerRotation, _leanPlanes) is { } problem)
+                _errors.Add($"{file}: $.propPlacements[{i}].position: {problem}");
+        }
     }
 
     /// <summary>A clip path read in its form but not yet looked up.</summary>

@@ -22,6 +22,10 @@ public sealed partial class FightBot
 
     private float _nextGrabLook;
 
+    /// <summary>Handle tried first on the next grab: a grab that left the weapon lying hands the next try to the other
+    /// hand, since a weapon may lie within reach of one hand only.</summary>
+    private int _firstGrabHandle;
+
     /// <summary>The tutorial asks for its weapon: the first handle, the only one that moves, goes to it.</summary>
     private IEnumerator FollowTutorialHint(GameController controller, Player player)
     {
@@ -46,8 +50,10 @@ public sealed partial class FightBot
                 continue;
             var flat = (GripOf(puppetProp) - root.Position) with { Y = 0 };
             if (flat.Length() > ReachDistance) continue;
-            for (var i = 0; i < player.iKTargetInterfaces.Count; i++)
+            var count = player.iKTargetInterfaces.Count;
+            for (var k = 0; k < count; k++)
             {
+                var i = (_firstGrabHandle + k) % count;
                 var hand = player.iKTargetInterfaces[i].bipedEffector switch
                 {
                     BipedEffector.RightHand => behaviour.rightHandPropMuscle,
@@ -80,6 +86,7 @@ public sealed partial class FightBot
             yield return null;
         }
         Release();
+        if (!prop.IsHeld) _firstGrabHandle = handleIndex + 1;
         yield return new WaitForSecondsRealtime(RestMinSeconds);
     }
 
