@@ -39,6 +39,7 @@ public static class WindowLauncher
         var runner = Launcher.AttachScript(runtime, host, options, script, host.AddDriver);
         using var audio = new RaylibAudioDevice();
         AudioOutput.Device = audio;
+        runtime.BeforeEndOfFrame += () => audio.Update(runtime.Clock.UnscaledDeltaTime);
         runtime.SceneManager.LoadNow(firstScene);
         try
         {

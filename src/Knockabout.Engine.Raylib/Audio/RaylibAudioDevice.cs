@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
 using Raylib_cs;
@@ -5,14 +7,19 @@ using static Raylib_cs.Raylib;
 
 namespace Knockabout.Engine.Raylib.Audio;
 
-/// <summary>Plays clips through raylib's audio device. Each clip becomes a raylib sound the first time it plays and
-/// stays loaded until <see cref="Dispose"/>. On a machine without a sound card raylib's device does not open: this is
-/// logged once and every call is then silent.</summary>
+/// <summary>Plays a <see cref="MixBus"/> through raylib's audio device: one mono float stream whose buffers the sound
+/// card's thread fills by rendering the bus. On a machine without a sound card raylib's device does not open: this is
+/// logged once, and the bus then keeps its state but is never heard.</summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
-    private readonly Dictionary<AudioClip, ClipVoices?> _clips = new(ReferenceEqualityComparer.Instance);
-    private float _masterVolume = 1f;
-    private bool _muted;
+    /// <summary>Frames in each of the stream's two buffers: about 23 ms, short enough that a blow is heard with it.</summary>
+    private const int BufferFrames = 1024;
+
+    // The stream callback is a plain C function pointer with no user data, so it finds the bus here; one device at a time.
+    private static MixBus? _playing;
+
+    private readonly MixBus _bus = new();
+    private AudioStream _stream;
     private bool _disposed;
 
     public RaylibAudioDevice()
@@ -22,67 +29,83 @@ public sealed class RaylibAudioDevice : IAudioDevice
         SetTraceLogLevel(TraceLogLevel.None);
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        IsReady = IsAudioDeviceReady();
-        if (IsReady) ApplyMasterVolume();
-        else Log.Warning("no sound device: sound off");
+        IsReady = IsAudioDeviceReady() && OpenStream();
+        if (!IsReady) Log.Warning("no sound device: sound off");
     }
 
     public bool IsReady { get; private set; }
 
-    public float MasterVolume
+    public MixLevels Levels
     {
-        get => _masterVolume;
-        set
-        {
-            _masterVolume = AudioVolume.Require(value, nameof(MasterVolume));
-            ApplyMasterVolume();
-        }
+        get => _bus.Levels;
+        set => _bus.Levels = value;
     }
 
     public bool Muted
     {
-        get => _muted;
-        set
-        {
-            _muted = value;
-            ApplyMasterVolume();
-        }
+        get => _bus.Muted;
+        set => _bus.Muted = value;
     }
 
-    public void PlayOneShot(AudioClip clip, float volume)
+    public float LoopLevel
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        AudioVolume.Require(volume, nameof(volume));
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!IsReady || volume == 0f) return;
-        VoicesOf(clip)?.Play(volume);
+        get => _bus.LoopLevel;
+        set => _bus.LoopLevel = value;
     }
 
-    /// <summary>Nothing to pump: raylib mixes on its own thread.</summary>
-    public void Update() { }
+    public bool LoopsPaused
+    {
+        get => _bus.LoopsPaused;
+        set => _bus.LoopsPaused = value;
+    }
+
+    public void Play(in SoundStart sound)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _bus.Play(sound);
+    }
+
+    public void SetLoop(MixGroup group, AudioClip? clip) => _bus.SetLoop(group, clip);
+
+    public void Update(float realDeltaSeconds) => _bus.Update(realDeltaSeconds);
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        if (!IsReady) return;
-        foreach (var voices in _clips.Values) voices?.Dispose();
-        _clips.Clear();
-        CloseAudioDevice();
+        if (IsAudioDeviceReady())
+        {
+            if (IsReady)
+            {
+                StopAudioStream(_stream);
+                UnloadAudioStream(_stream);
+            }
+            CloseAudioDevice();
+        }
+        _playing = null;
         IsReady = false;
     }
 
-    private ClipVoices? VoicesOf(AudioClip clip)
+    private unsafe bool OpenStream()
     {
-        if (_clips.TryGetValue(clip, out var voices)) return voices;
-        voices = ClipVoices.Load(clip);
-        if (voices is null) Log.Warning($"{clip} could not be loaded as a sound; it will stay silent.");
-        _clips.Add(clip, voices);
-        return voices;
+        SetAudioStreamBufferSizeDefault(BufferFrames);
+        _stream = LoadAudioStream(MixBus.SampleRate, 32, 1);
+        if (!IsAudioStreamValid(_stream))
+        {
+            CloseAudioDevice();
+            return false;
+        }
+        _playing = _bus;
+        SetAudioStreamCallback(_stream, &Fill);
+        PlayAudioStream(_stream);
+        return true;
     }
 
-    private void ApplyMasterVolume()
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void Fill(void* buffer, uint frames)
     {
-        if (IsReady) SetMasterVolume(_muted ? 0f : _masterVolume);
+        var output = new Span<float>(buffer, (int)frames);
+        if (_playing is { } bus) bus.Render(output);
+        else output.Clear();
     }
 }

@@ -1,32 +1,55 @@
 namespace Knockabout.Engine.Audio;
 
-/// <summary>A device that plays nothing and records every one-shot (clip name and the volume asked for), for tests
-/// and the headless host.</summary>
+/// <summary>A device that plays nothing and records every sound asked for and the loops set, for tests and the
+/// headless host.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly List<PlayedSound> _played = new();
-    private float _masterVolume = 1f;
+    private MixLevels _levels = MixLevels.Full;
+    private float _loopLevel = 1f;
 
     public bool IsReady => false;
 
-    public float MasterVolume
+    public MixLevels Levels
     {
-        get => _masterVolume;
-        set => _masterVolume = AudioVolume.Require(value, nameof(MasterVolume));
+        get => _levels;
+        set => _levels = value.Checked();
     }
 
     public bool Muted { get; set; }
 
-    /// <summary>Every one-shot in the order played.</summary>
-    public IReadOnlyList<PlayedSound> Played => _played;
-
-    public void PlayOneShot(AudioClip clip, float volume)
+    public float LoopLevel
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        _played.Add(new PlayedSound(clip.Name, AudioVolume.Require(volume, nameof(volume))));
+        get => _loopLevel;
+        set => _loopLevel = AudioVolume.Require(value, nameof(LoopLevel));
     }
 
-    public void Update() { }
+    public bool LoopsPaused { get; set; }
+
+    /// <summary>Every sound in the order asked for.</summary>
+    public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>The clip looping in the music group, or null.</summary>
+    public AudioClip? Music { get; private set; }
+
+    /// <summary>The clip looping in the ambience group, or null.</summary>
+    public AudioClip? Ambience { get; private set; }
+
+    public void Play(in SoundStart sound)
+    {
+        ArgumentNullException.ThrowIfNull(sound.Clip);
+        _played.Add(new PlayedSound(sound.Clip.Name, AudioVolume.Require(sound.Volume, nameof(sound.Volume)), sound.Pitch,
+            sound.DelaySeconds, sound.Group));
+    }
+
+    public void SetLoop(MixGroup group, AudioClip? clip)
+    {
+        if (group == MixGroup.Music) Music = clip;
+        else if (group == MixGroup.Ambience) Ambience = clip;
+        else throw new ArgumentOutOfRangeException(nameof(group), group, "Only the music and ambience groups loop.");
+    }
+
+    public void Update(float realDeltaSeconds) { }
 
     public void Dispose() { }
 }

@@ -33,9 +33,10 @@ public sealed class SynthBuffer
     }
 
     /// <summary>Adds white noise through two cascaded low-passes at <paramref name="lowPassHz"/> and, when
-    /// <paramref name="highPassHz"/> is positive, a high-pass there.</summary>
+    /// <paramref name="highPassHz"/> is positive, a high-pass there; a <paramref name="wobble"/> swells its level
+    /// slowly up and down.</summary>
     public void AddNoise(float start, float duration, Envelope envelope, float amplitude, NoiseSource noise,
-        float lowPassHz, float highPassHz = 0f)
+        float lowPassHz, float highPassHz = 0f, Wobble wobble = default)
     {
         var lowA = new OnePoleFilter(lowPassHz, SampleRate);
         var lowB = new OnePoleFilter(lowPassHz, SampleRate);
@@ -46,8 +47,16 @@ public sealed class SynthBuffer
             var t = (float)i / SampleRate;
             var value = lowB.LowPass(lowA.LowPass(noise.Next()));
             if (high is not null) value = high.HighPass(value);
-            _mix[first + i] += amplitude * envelope.At(t) * Release(t, duration) * value;
+            _mix[first + i] += amplitude * envelope.At(t) * wobble.At(t) * Release(t, duration) * value;
         }
+    }
+
+    /// <summary>Adds <paramref name="samples"/> scaled by <paramref name="gain"/> from <paramref name="start"/> seconds on,
+    /// cut at the end of the buffer.</summary>
+    public void AddSamples(float start, ReadOnlySpan<float> samples, float gain)
+    {
+        var (first, count) = Range(start, (float)samples.Length / SampleRate);
+        for (var i = 0; i < count && i < samples.Length; i++) _mix[first + i] += gain * samples[i];
     }
 
     /// <summary>Soft-clips the mix with tanh; a higher drive flattens peaks more and adds grit.</summary>
@@ -66,6 +75,29 @@ public sealed class SynthBuffer
         var samples = new float[_mix.Length];
         for (var i = 0; i < samples.Length; i++) samples[i] = _mix[i] * gain;
         return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>The first <paramref name="loopSeconds"/> of the mix as a seamless loop: what rings on past the loop's
+    /// end is laid over its start, then scaled as in <see cref="ToClip"/>. With <paramref name="crossfadeSeconds"/>
+    /// the start fades in under the fading overhang, for sounds that go on steadily (noise beds) rather than ring out.</summary>
+    public AudioClip ToLoopClip(string name, float peak, float loopSeconds, float crossfadeSeconds = 0f)
+    {
+        var length = Math.Clamp((int)MathF.Round(loopSeconds * SampleRate), 1, _mix.Length);
+        var fade = Math.Min((int)(crossfadeSeconds * SampleRate), length);
+        var loop = new float[length];
+        for (var i = 0; i < _mix.Length; i++)
+        {
+            var weight = fade == 0 ? 1f
+                : i < fade ? (float)i / fade
+                : i >= length ? Math.Max(0f, 1f - (float)(i - length) / fade)
+                : 1f;
+            loop[i % length] += weight * _mix[i];
+        }
+        var max = 0f;
+        foreach (var sample in loop) max = MathF.Max(max, MathF.Abs(sample));
+        var gain = max > 0f ? peak / max : 0f;
+        for (var i = 0; i < loop.Length; i++) loop[i] *= gain;
+        return new AudioClip(name, loop, SampleRate);
     }
 
     private (int First, int Count) Range(float start, float duration)

@@ -59,6 +59,16 @@ public static class SeededRandom
         }
     }
 
+    /// <summary>A seed for a generator of its own (of sounds, say) taken from where this sequence stands, without
+    /// drawing from it: the same run gives the same seed, and what the game draws afterwards is unchanged.
+    /// <paramref name="salt"/> tells apart the users that derive at the same moment.</summary>
+    public static uint DeriveSeed(uint salt)
+    {
+        var state = Current;
+        var x = state.S0 ^ BitOperations.RotateLeft(state.S1, 8) ^ BitOperations.RotateLeft(state.S2, 16) ^ BitOperations.RotateLeft(state.S3, 24) ^ salt;
+        return SplitMix32(ref x);
+    }
+
     /// <summary>Uniform in [0, span) without modulo bias (Lemire's multiply-and-reject).</summary>
     private static uint Below(State state, uint span)
     {

@@ -24,6 +24,10 @@ public sealed partial class Puppet : Component
     private bool _internalCollisions;
     private bool _drivesReady;
 
+    /// <summary>Whether <paramref name="collider"/> belongs to a muscle of some puppet.</summary>
+    public static bool IsMuscle(Collider collider) =>
+        collider.AttachedRigidbody?.GameObject.GetComponent<MuscleContactRelay>() is not null;
+
     /// <summary>The muscles in the fixed biped order (<see cref="HumanoidMuscles"/>).</summary>
     public IReadOnlyList<Muscle> Muscles => _muscles;
 

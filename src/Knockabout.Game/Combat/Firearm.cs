@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;
@@ -10,7 +10,7 @@ namespace Knockabout.Game.Combat;
 /// <summary>A firearm prop: while shooting, fires a pooled bullet at its target every <see cref="rechargeTime"/>
 /// real seconds. A shot close enough to the target's heading keeps the barrel's elevation and turns onto the
 /// target; one pointing further off flies along the barrel.</summary>
-public sealed class Firearm : Component
+public sealed class Firearm : Component, IPlaysSounds
 {
     public const string BULLET_TAG = "Bullet";
 
@@ -36,8 +36,13 @@ public sealed class Firearm : Component
     public bool shootOnlyOnce;
     public PropInterface? propInterface;
 
-    /// <summary>Played at each shot.</summary>
-    public AudioClip? shotClip;
+    /// <summary>Plays each shot, and hands itself to the bullets fired, which ricochet off the floor.</summary>
+    public AudioPlayer? audioPlayer;
+
+    /// <summary>The impulse a shot is voiced with: every shot sounds at full strength.</summary>
+    private const float ShotImpulse = 2f;
+
+    AudioPlayer? IPlaysSounds.Sounds { set => audioPlayer = value; }
 
     protected override void Awake() => propInterface = GetComponent<PropInterface>();
 
@@ -102,8 +107,9 @@ public sealed class Firearm : Component
             bullet.Transform.SetPositionAndRotation(bulletStartPoint.Position, bulletStartPoint.Rotation);
             bullet.SetActive(true);
             if (bullet.GetComponent<Rigidbody>() is { } body) body.Velocity = direction * bulletSpeed;
+            if (bullet.GetComponent<Bullet>() is { } round) round.audioPlayer = audioPlayer;
         }
-        AudioPlayer.Play(shotClip);
+        audioPlayer?.PlayImpact(new ImpactFacts(ImpactKind.Shot, ShotImpulse, StruckPart.Limb, HitMaterial.Metal));
         if (EffectPool.GetParticleSystem(EffectPool.FIREARM_FLASH_PS_INDEX, false) is { } flash)
         {
             flash.Transform.Position = bulletStartPoint.Position;

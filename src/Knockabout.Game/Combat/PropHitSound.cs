@@ -1,22 +1,22 @@
-using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
+using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;
 
-/// <summary>A prop's own voice: a new contact at or above <see cref="minImpulse"/> plays its <see cref="clip"/>, louder
-/// for harder hits, at most once per <see cref="cooldown"/> real seconds; a metal prop also throws the block sparks
-/// from the pool where it struck, from <see cref="sparkImpulse"/>. Sits on the prop's body object.</summary>
-public sealed class PropHitSound : Component, ICollisionListener
+/// <summary>A prop's own voice: a new contact at or above <see cref="minImpulse"/> with anything but a fighter (whose
+/// behaviour voices the blow) knocks in the prop's <see cref="material"/>, louder and lower for harder hits, at most
+/// once per <see cref="cooldown"/> real seconds; a metal prop also throws the block sparks from the pool where it
+/// struck, from <see cref="sparkImpulse"/>. Sits on the prop's body object.</summary>
+public sealed class PropHitSound : Component, ICollisionListener, IPlaysSounds
 {
-    public AudioClip? clip;
+    public HitMaterial material = HitMaterial.Wood;
+    public AudioPlayer? audioPlayer;
 
     /// <summary>N·s below which a touch stays silent.</summary>
     public float minImpulse = 0.4f;
-
-    /// <summary>N·s at which the sound plays at full volume.</summary>
-    public float fullVolumeImpulse = 6f;
 
     public bool sparks;
 
@@ -28,14 +28,19 @@ public sealed class PropHitSound : Component, ICollisionListener
 
     private float _lastPlayed = float.NegativeInfinity;
 
+    AudioPlayer? IPlaysSounds.Sounds { set => audioPlayer = value; }
+
     public void OnCollision(in ContactReport report)
     {
         if (report.IsContinuing) return;
         var impulse = report.Impulse.Length();
         var now = Time.RealtimeSinceStartup;
         if (impulse < minImpulse || now - _lastPlayed < cooldown) return;
-        _lastPlayed = now;
-        AudioPlayer.Play(clip, Math.Clamp(impulse / fullVolumeImpulse, 0.2f, 1f));
+        if (!Puppet.IsMuscle(report.OtherCollider))
+        {
+            _lastPlayed = now;
+            audioPlayer?.PlayImpact(new ImpactFacts(ImpactKind.Fall, impulse, StruckPart.Limb, material));
+        }
         if (sparks && impulse >= sparkImpulse && report.Points.Count > 0)
             EffectPool.GetParticleSystem(EffectPool.BLOCK_PS_INDEX, report.Points[0], true);
     }

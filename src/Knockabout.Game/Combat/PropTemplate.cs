@@ -4,6 +4,7 @@ using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 
 namespace Knockabout.Game.Combat;
 
@@ -24,14 +25,9 @@ public sealed class PropTemplate : Template
     /// or the floor comes to rest instead of rolling away.</summary>
     private const float RollingDamping = 3f;
 
-    public PropTemplate(PropRecord record, PropSounds sounds) : base(record.TemplatePath)
-    {
-        Record = record;
-        Sounds = sounds;
-    }
+    public PropTemplate(PropRecord record) : base(record.TemplatePath) => Record = record;
 
     public PropRecord Record { get; }
-    public PropSounds Sounds { get; }
 
     protected override SceneObject Build()
     {
@@ -51,7 +47,7 @@ public sealed class PropTemplate : Template
             record.GripRotation.Y * DegreesToRadians, record.GripRotation.X * DegreesToRadians, record.GripRotation.Z * DegreesToRadians);
         var propInterface = root.AddComponent<PropInterface>();
         var hitSound = root.AddComponent<PropHitSound>();
-        hitSound.clip = record.Material == PropMaterial.Metal ? Sounds.Metal : Sounds.Wood;
+        hitSound.material = record.Material == PropMaterial.Metal ? HitMaterial.Metal : HitMaterial.Wood;
         hitSound.sparks = record.Material == PropMaterial.Metal;
         if (record.Firearm is { } shooting)
         {
@@ -61,7 +57,6 @@ public sealed class PropTemplate : Template
             firearm.rearSight = Point(root, "rearSight", shooting.RearSight - origin);
             firearm.frontSight = Point(root, "frontSight", shooting.FrontSight - origin);
             firearm.bulletStartPoint = Point(root, "bulletStartPoint", shooting.Muzzle - origin);
-            firearm.shotClip = Sounds.Shot;
             root.AddComponent<FirearmSightLine>().firearm = firearm;
             propInterface.isFirearm = true;
             propInterface.Firearm = firearm;

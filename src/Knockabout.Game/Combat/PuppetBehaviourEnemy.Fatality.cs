@@ -1,9 +1,9 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
-using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;
 
@@ -33,7 +33,7 @@ public sealed partial class PuppetBehaviourEnemy
         var loosened = prep.prepMode == FatalityEnemyPrep.FatalityPrepMode.DropAndGetUp ? DROP_AND_GET_UP_MUSCLE : STUN_MUSCLE;
         UnpinAndRecoverAdditive(loosened, length, true);
         SetFatalityRecoveryReadyAfterDelay(length);
-        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, ImpactKind.Knockout, report);
         return length;
     }
 
@@ -81,7 +81,8 @@ public sealed partial class PuppetBehaviourEnemy
         if (Puppet is not { State: PuppetState.Alive } puppet) return;
         puppet.State = PuppetState.Dead;
         isActing = false;
-        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, puppet.Muscles[HEAD_MUSCLE].GameObject.Transform.Position);
+        EffectPool.GetParticleSystem(EffectPool.PLAYER_WIN_PS_INDEX, puppet.Muscles[HEAD_MUSCLE].GameObject.Transform.Position, true);
+        audioPlayer?.PlayImpact(new ImpactFacts(ImpactKind.FinishingBlow, AutoFinishImpulse, StruckPart.Head, HitMaterial.Glove));
         fatalityState = FatalityState.Performed;
         fightFacts?.Report(new FightFact(FightFactKind.EnemyFinished, this));
     }
@@ -98,7 +99,7 @@ public sealed partial class PuppetBehaviourEnemy
             _ => FatalityBlowKind.Other,
         };
         if (kind == FatalityBlowKind.Other || !FatalityBlowTells(kind, collision)) return;
-        Die(collision);
+        Die(collision, ImpactKind.FinishingBlow);
         fatalityState = FatalityState.Performed;
         fightFacts?.Report(new FightFact(FightFactKind.EnemyFinished, this, collision));
     }
@@ -123,6 +124,9 @@ public sealed partial class PuppetBehaviourEnemy
             if (muscles[i].Rigidbody == body) return i;
         return -1;
     }
+
+    /// <summary>The impulse the automatic finish is voiced with: a full finishing blow.</summary>
+    private const float AutoFinishImpulse = 30f;
 
     private static float AutoFatalityWaitTime => GameController.Instance?.autoFatalityWaitTime ?? 15f;
 }

@@ -1,6 +1,6 @@
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;
 
@@ -65,12 +65,12 @@ public sealed partial class PuppetBehaviourEnemy
     {
         StopActing();
         UnpinAndRecoverAdditive(0, 1, true);
-        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, ImpactKind.Knockout, report);
     }
 
     /// <summary>The enemy dies: props let go, its limbs stop attacking, recovery frozen, the puppet dead, the
-    /// knockout effect at the contact.</summary>
-    public void Die(in MuscleCollision report)
+    /// <paramref name="impact"/>'s effect and sound at the contact.</summary>
+    public void Die(in MuscleCollision report, ImpactKind impact = ImpactKind.Knockout)
     {
         MarkForReplay(report);
         CheckDropProp(-1);
@@ -78,7 +78,7 @@ public sealed partial class PuppetBehaviourEnemy
         StopUnpinRecovery();
         Puppet!.State = PuppetState.Dead;
         isActing = false;
-        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, AudioPlayer.AttackFatal, ContactPoint(report));
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, impact, report);
     }
 
     /// <summary>Tells the replay which contact may decide the level: where it landed, what struck and what was struck.

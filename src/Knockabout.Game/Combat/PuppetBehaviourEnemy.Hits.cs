@@ -1,8 +1,8 @@
 using System.Numerics;
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
-using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
@@ -12,6 +12,7 @@ public sealed partial class PuppetBehaviourEnemy
     /// <summary>Classifies a contact on one of the muscles (<see cref="EnemyHitRule"/>) and acts on it.</summary>
     protected override void OnMuscleCollision(in MuscleCollision collision)
     {
+        fallVoice.Hear(collision, audioPlayer);
         if (GameController.Instance is not { } controller) return;
         var handle = LimbHandle(collision, controller);
         if (fatalityState == FatalityState.ReadyToReceiveFatality)
@@ -122,7 +123,7 @@ public sealed partial class PuppetBehaviourEnemy
         var muscle = collision.MuscleIndex;
         UnpinAndRecoverAdditive(muscle, recoveryTimeUnpin, true);
         if (!cooldownHit && unpinPSTimers[muscle] > 0) return;
-        PlayHitEffect(EffectPool.UNPINNING_PS_INDEX, AudioPlayer.AttackUnpin, ContactPoint(collision));
+        PlayHitEffect(EffectPool.UNPINNING_PS_INDEX, BlowKind(collision), collision);
         unpinPSTimers[muscle] = PSUnscaledCooldown;
     }
 
@@ -134,14 +135,8 @@ public sealed partial class PuppetBehaviourEnemy
         var target = GetParentMuscle(muscle);
         if (EnemyHitRule.AttackBodyParts.Contains(muscle)) target = GetParentMuscle(target);
         if (!UnpinAndRecoverAdditive(target, recoveryTimeUnpin, true) || blockPSTimers[muscle] > 0) return;
-        PlayHitEffect(EffectPool.BLOCK_PS_INDEX, AudioPlayer.AttackBlock, ContactPoint(collision));
+        PlayHitEffect(EffectPool.BLOCK_PS_INDEX, ImpactKind.Block, collision);
         blockPSTimers[muscle] = PSUnscaledCooldown;
-    }
-
-    private static void PlayHitEffect(int effectIndex, Knockabout.Engine.Audio.AudioClip? clip, Vector3 position)
-    {
-        EffectPool.GetParticleSystem(effectIndex, position, true);
-        AudioPlayer.Play(clip);
     }
 
     private Vector3 ContactPoint(in MuscleCollision collision) =>

@@ -1,8 +1,8 @@
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
-using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;
 
@@ -10,6 +10,7 @@ public sealed partial class PuppetBehaviourPlayer
 {
     protected override void OnMuscleCollision(in MuscleCollision collision)
     {
+        fallVoice.Hear(collision, audioPlayer);
         var controller = GameController.Instance;
         if (controller is null) return;
         var handle = LimbHandle(collision.MuscleIndex);
@@ -33,6 +34,7 @@ public sealed partial class PuppetBehaviourPlayer
                 break;
             case PlayerContactOutcome.Struck:
                 ShowStruck(collision, controller, endedRound: false);
+                Voice(ImpactKind.Strike, collision);
                 break;
             case PlayerContactOutcome.Guard:
                 Guard(collision);
@@ -120,7 +122,7 @@ public sealed partial class PuppetBehaviourPlayer
     {
         var muscle = collision.MuscleIndex;
         if (blockPSTimers[muscle] > 0) return;
-        PlayEffect(EffectPool.BLOCK_PS_INDEX, AudioPlayer.AttackBlock, collision);
+        PlayEffect(EffectPool.BLOCK_PS_INDEX, ImpactKind.Block, collision);
         blockPSTimers[muscle] = PSUnscaledCooldown;
     }
 
@@ -131,7 +133,7 @@ public sealed partial class PuppetBehaviourPlayer
         var muscle = collision.MuscleIndex;
         var cooldown = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
         if (!cooldown && blockPSTimers[muscle] > 0) return;
-        PlayEffect(EffectPool.BLOCK_PS_INDEX, AudioPlayer.AttackBlock, collision);
+        PlayEffect(EffectPool.BLOCK_PS_INDEX, ImpactKind.Block, collision);
         blockPSTimers[muscle] = PSUnscaledCooldown;
         if (cooldown) handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
     }

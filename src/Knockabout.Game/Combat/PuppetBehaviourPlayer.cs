@@ -1,9 +1,9 @@
 using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
-using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;
 
@@ -76,24 +76,18 @@ public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
     public void Die(in MuscleCollision report)
     {
         if (Puppet is { } puppet) puppet.State = PuppetState.Dead;
-        PlayEffect(EffectPool.PLAYER_LOST_PS_INDEX, AudioPlayer.AttackFatal, report);
+        PlayEffect(EffectPool.PLAYER_LOST_PS_INDEX, ImpactKind.Knockout, report);
         player?.OnLose();
     }
 
     /// <summary>The player lost a round: the lost effect plays; the game controller runs the round transition.</summary>
-    public void LoseRound(in MuscleCollision report) => PlayEffect(EffectPool.PLAYER_LOST_PS_INDEX, AudioPlayer.AttackFatal, report);
+    public void LoseRound(in MuscleCollision report) => PlayEffect(EffectPool.PLAYER_LOST_PS_INDEX, ImpactKind.Knockout, report);
 
     /// <summary>The second enemy enters: every firearm the player holds aims at it.</summary>
     public void SecondEnemyEnter()
     {
         var target = GameController.Instance?.secondEnemyRoot?.rootColliderTransform;
         foreach (var firearm in activeFirearms) firearm.target = target;
-    }
-
-    private void PlayEffect(int effectIndex, Knockabout.Engine.Audio.AudioClip? clip, in MuscleCollision report)
-    {
-        EffectPool.GetParticleSystem(effectIndex, ContactPoint(report), true);
-        AudioPlayer.Play(clip);
     }
 
     private Vector3 ContactPoint(in MuscleCollision report) =>

@@ -1,5 +1,4 @@
 using Knockabout.Engine.Content;
-using Knockabout.Game.Content.Sounds;
 
 namespace Knockabout.Game.Content;
 
@@ -8,16 +7,9 @@ public sealed class PropCatalog
 {
     public const string PropsFolder = "props";
 
-    private PropCatalog(IReadOnlyList<PropRecord> records, PropSounds sounds)
-    {
-        Records = records;
-        Sounds = sounds;
-    }
+    private PropCatalog(IReadOnlyList<PropRecord> records) => Records = records;
 
     public IReadOnlyList<PropRecord> Records { get; }
-
-    /// <summary>The hit and shot sounds every prop plays.</summary>
-    public PropSounds Sounds { get; }
 
     /// <summary>The record of the prop template at that resource path, or null.</summary>
     public PropRecord? Find(string templatePath) => Records.FirstOrDefault(r => r.TemplatePath == templatePath);
@@ -28,8 +20,6 @@ public sealed class PropCatalog
     {
         var folder = Path.Combine(contentFolder, PropsFolder);
         if (!Directory.Exists(folder)) throw new ContentException(folder, ContentException.WholeFile, "prop folder not found.");
-        var library = GameSounds.Library;
-        var sounds = new PropSounds(library.WoodHit, library.MetalHit, library.Gunshot);
         var records = new List<PropRecord>();
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
@@ -39,6 +29,6 @@ public sealed class PropCatalog
                 throw new ContentException(file, "$.name", $"expected a name no other prop uses; '{record.Name}' is also the name in {files[record.Name]}.");
             records.Add(record);
         }
-        return new PropCatalog(records, sounds);
+        return new PropCatalog(records);
     }
 }

@@ -3,6 +3,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 
 namespace Knockabout.Game.Enemies;
 
@@ -41,7 +42,7 @@ public sealed class EnemyTemplate : Template
         EnemyLooks.Dress(puppet, record.Look);
 
         var enemy = skeleton.Root.GameObject.AddComponent<Enemy>();
-        ArmLimbs(enemy, puppet, record.Moves);
+        ArmLimbs(enemy, puppet, record.Moves, record.Look.Gloves == record.Look.Skin ? HitMaterial.BareHand : HitMaterial.Glove);
         skeleton.Root.GameObject.AddComponent<AttackTelegraph>().enemy = enemy;
         enemy.animationSequence = record.Moves.Select(m => m.Clip).ToList();
         enemy.animationsExitTimes = record.Moves.Select(m => m.ExitTime).ToList();
@@ -76,7 +77,7 @@ public sealed class EnemyTemplate : Template
     }
 
     /// <summary>Tags the limb colliders and fills the enemy's limbs and its attack sequence.</summary>
-    private static void ArmLimbs(Enemy enemy, Puppet puppet, IReadOnlyList<EnemyMove> moves)
+    private static void ArmLimbs(Enemy enemy, Puppet puppet, IReadOnlyList<EnemyMove> moves, HitMaterial hands)
     {
         var byName = new Dictionary<AttackingLimbName, AttackingLimbEnemy>();
         foreach (var (name, muscle) in EnemyAttackingLimbs.All)
@@ -85,6 +86,7 @@ public sealed class EnemyTemplate : Template
             limbObject.Tag = Enemy.ATTACKING_LIMB_ENEMY_TAG;
             var limb = limbObject.AddComponent<AttackingLimbEnemy>();
             limb.limbName = name;
+            limb.material = muscle is HumanoidMuscles.LeftHand or HumanoidMuscles.RightHand ? hands : HitMaterial.Foot;
             byName[name] = limb;
             enemy.attackingLimbs.Add(limb);
             enemy.attackingLimbsMuscleIndeces.Add(muscle);
@@ -93,7 +95,7 @@ public sealed class EnemyTemplate : Template
         {
             var limbObject = puppet.Muscles[muscle].GameObject;
             limbObject.Tag = Enemy.DEFENSE_LIMB_ENEMY_TAG;
-            limbObject.AddComponent<AttackingLimbEnemy>();
+            limbObject.AddComponent<AttackingLimbEnemy>().material = HitMaterial.BareHand;
         }
         foreach (var move in moves)
             enemy.attackSequence.Add(new Enemy.ListOfAttackingLimbs { attackingLimbs = move.AttackingLimbs.Select(n => byName[n]).ToList() });

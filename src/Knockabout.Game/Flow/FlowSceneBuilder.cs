@@ -1,5 +1,6 @@
 using System.Numerics;
 using Knockabout.Engine.Animation;
+using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
@@ -32,7 +33,7 @@ public static class FlowSceneBuilder
         CampaignSettingsLoader.Load(content).ApplyTo(controller);
         GameControllerTuningLoader.Load(Path.Combine(content, GameControllerTuningLoader.FileName)).ApplyTo(controller);
         controller.roundTransition = LoadRoundTransition(Path.Combine(content, RoundTransitionFile));
-        controller.audioPlayer = AudioPlayer.Create(GameSounds.Library);
+        controller.audioPlayer = AudioPlayer.Create(GameSounds.Library, AudioOutput.Device);
         controller.fightPS = BuildFightBurst();
         controller.bossWarningText = BuildBossWarning();
         FatalityPlacementsBuilder.Build(controller);

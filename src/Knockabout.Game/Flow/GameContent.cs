@@ -52,7 +52,7 @@ public static class GameContent
             var folder = ContentFolder.Locate();
             BackgroundLoader.Register(BackgroundLoader.LoadFolder(folder));
             var props = PropCatalog.Read(folder);
-            foreach (var prop in props.Records) Resources.Register(new PropTemplate(prop, props.Sounds));
+            foreach (var prop in props.Records) Resources.Register(new PropTemplate(prop));
             var enemies = EnemyCatalog.Read(folder, props.Find);
             foreach (var enemy in enemies.Records) Resources.Register(new EnemyTemplate(enemy));
             enemies.RegisterClips();

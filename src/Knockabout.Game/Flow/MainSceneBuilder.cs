@@ -54,6 +54,7 @@ public static class MainSceneBuilder
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
         FightReplayBuilder.Build(controller, overrides);
+        LoopDirector.Build(controller);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
         controllerObject.AddComponent<GamepadSteering>().fight = controller;
         CombatSceneBuilder.Build();

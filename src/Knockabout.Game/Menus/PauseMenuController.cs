@@ -44,6 +44,7 @@ public sealed class PauseMenuController : Component
         if (IsOpen || gameController is null || !IsFightState(gameController.CurrentGameState) || pausePanel is null) return;
         Time.Paused = true;
         pausePanel.SetActive(true);
+        gameController.audioPlayer?.PauseLoops(true);
         RefreshLabels();
         gameController.Save();
     }
@@ -52,6 +53,7 @@ public sealed class PauseMenuController : Component
     {
         if (!IsOpen) return;
         pausePanel!.SetActive(false);
+        gameController?.audioPlayer?.PauseLoops(false);
         Time.Paused = false;
     }
 
@@ -64,6 +66,7 @@ public sealed class PauseMenuController : Component
     public void QuitToMenu()
     {
         if (!IsOpen) return;
+        gameController?.audioPlayer?.PauseLoops(false);
         Time.Paused = false;
         Time.TimeScale = 1f;
         SceneManager.Current.LoadScene(GameScenes.MainScene);

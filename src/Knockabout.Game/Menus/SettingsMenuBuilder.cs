@@ -9,7 +9,7 @@ using Knockabout.Game.Util;
 namespace Knockabout.Game.Menus;
 
 /// <summary>Builds the settings screen over the main menu, hidden: a card with the replay and sound switches, the
-/// difficulty and a back button. The switch turns the sound player's sound on or off, which shows <c>soundOnIcon</c> or
+/// master, effects and music volumes, the difficulty and a back button. The switch turns the sound player's sound on or off, which shows <c>soundOnIcon</c> or
 /// <c>soundOffIcon</c>.</summary>
 public static class SettingsMenuBuilder
 {
@@ -25,15 +25,15 @@ public static class SettingsMenuBuilder
         settings.gameController = controller;
         UiFactory.Panel(UiFactory.Fill("settingsBackdrop", screen.Transform), UiFactory.Ink.WithAlpha(0.6f));
 
-        var card = UiFactory.Box("settingsCard", screen.Transform, new Vector2(0.5f), new Vector2(0, 60), new Vector2(820, 1000));
+        var card = UiFactory.Box("settingsCard", screen.Transform, new Vector2(0.5f), new Vector2(0, 60), new Vector2(820, 1400));
         UiFactory.Panel(card, Card, 60);
         UiFactory.Label(UiFactory.Box("settingsTitle", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(700, 120)),
             "SETTINGS", 84, UiFactory.Ink, bold: true);
 
-        var soundLabel = UiFactory.Label(UiFactory.Box("soundLabel", card.Transform, new Vector2(0.5f), new Vector2(-130, 40), new Vector2(360, 120)),
+        var soundLabel = UiFactory.Label(UiFactory.Box("soundLabel", card.Transform, new Vector2(0.5f), new Vector2(-130, 290), new Vector2(360, 120)),
             "Sound", 68, UiFactory.Ink, bold: true);
         soundLabel.HorizontalAlignment = HorizontalAlignment.Left;
-        var soundButton = UiFactory.Box("soundButton", card.Transform, new Vector2(0.5f), new Vector2(230, 40), new Vector2(170));
+        var soundButton = UiFactory.Box("soundButton", card.Transform, new Vector2(0.5f), new Vector2(230, 290), new Vector2(170));
         soundButton.GameObject.AddComponent<Image>().Color = Color.Clear;
         var soundOnIcon = Icon("soundOnIcon", soundButton.Transform, 170, MenuIcons.SoundOn());
         var soundOffIcon = Icon("soundOffIcon", soundButton.Transform, 170, MenuIcons.SoundOff());
@@ -52,10 +52,12 @@ public static class SettingsMenuBuilder
         }
 
         BuildReplaysSwitch(controller, card.Transform);
+        foreach (var (setting, y) in new[] { (VolumeSetting.Master, 160f), (VolumeSetting.Effects, 40f), (VolumeSetting.Music, -80f) })
+            VolumeSlider.Build("settings", card.Transform, new Vector2(0.5f), new Vector2(0, y), setting, controller.audioPlayer);
 
-        UiFactory.Label(UiFactory.Box("settingsDifficultyLabel", card.Transform, new Vector2(0.5f), new Vector2(0, -90), new Vector2(700, 80)),
+        UiFactory.Label(UiFactory.Box("settingsDifficultyLabel", card.Transform, new Vector2(0.5f), new Vector2(0, -210), new Vector2(700, 80)),
             "Difficulty", 56, UiFactory.Ink, bold: true);
-        DifficultyPicker.Build("settings", card.Transform, new Vector2(0, -190));
+        DifficultyPicker.Build("settings", card.Transform, new Vector2(0, -310));
 
         var back = UiFactory.Box("settingsBackButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(460, 150));
         var face = UiFactory.Panel(back, BackFace, 60);
@@ -75,10 +77,10 @@ public static class SettingsMenuBuilder
     /// <summary>The replay switch: "ON" or "OFF" on a pill; a press stores the other choice.</summary>
     private static void BuildReplaysSwitch(GameController controller, Transform card)
     {
-        var label = UiFactory.Label(UiFactory.Box("replaysLabel", card, new Vector2(0.5f), new Vector2(-130, 200), new Vector2(360, 120)),
+        var label = UiFactory.Label(UiFactory.Box("replaysLabel", card, new Vector2(0.5f), new Vector2(-130, 450), new Vector2(360, 120)),
             "Replays", 68, UiFactory.Ink, bold: true);
         label.HorizontalAlignment = HorizontalAlignment.Left;
-        var pill = UiFactory.Box("replaysButton", card, new Vector2(0.5f), new Vector2(230, 200), new Vector2(200, 110));
+        var pill = UiFactory.Box("replaysButton", card, new Vector2(0.5f), new Vector2(230, 450), new Vector2(200, 110));
         var face = UiFactory.Panel(pill, ReplaysOffFace, 55);
         var text = UiFactory.Label(UiFactory.Fill("replaysButtonText", pill.Transform), "", 60, Color.White, bold: true);
         var button = pill.GameObject.AddComponent<Button>();

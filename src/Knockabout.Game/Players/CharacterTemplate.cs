@@ -4,6 +4,7 @@ using Knockabout.Engine.IK;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 
 namespace Knockabout.Game.Players;
 
@@ -65,7 +66,7 @@ public sealed partial class CharacterTemplate : Template
         var planes = BuildLeanPlanes(root);
         var handles = BuildHandles(root, player, solver, skeleton, planes);
         player.iKTargetInterfaces = handles;
-        TagLimbs(puppet, handles);
+        TagLimbs(puppet, handles, Record.Colors.Gloves == Record.Colors.Skin ? HitMaterial.BareHand : HitMaterial.Glove);
         return root;
     }
 
@@ -93,21 +94,25 @@ public sealed partial class CharacterTemplate : Template
         return planes;
     }
 
-    /// <summary>Hands and feet attack, forearms and calves defend; each names the handle of its limb (if any).</summary>
-    private static void TagLimbs(Puppet puppet, List<IKTargetInterface> handles)
+    /// <summary>Hands and feet attack, forearms and calves defend; each names the handle of its limb (if any) and
+    /// strikes with <paramref name="hands"/> (gloves, or bare hands when they are painted as skin) or a foot.</summary>
+    private static void TagLimbs(Puppet puppet, List<IKTargetInterface> handles, HitMaterial hands)
     {
         foreach (var limb in Enum.GetValues<BipedEffector>())
         {
             var (end, middle) = LimbMuscles(limb);
             var handle = handles.FirstOrDefault(h => h.bipedEffector == limb);
-            Tag(puppet.Muscles[end], Player.ATTACKING_LIMB_PLAYER_TAG, handle);
-            Tag(puppet.Muscles[middle], Player.DEFENSE_LIMB_PLAYER_TAG, handle);
+            var material = limb is BipedEffector.LeftHand or BipedEffector.RightHand ? hands : HitMaterial.Foot;
+            Tag(puppet.Muscles[end], Player.ATTACKING_LIMB_PLAYER_TAG, handle, material);
+            Tag(puppet.Muscles[middle], Player.DEFENSE_LIMB_PLAYER_TAG, handle, material == HitMaterial.Foot ? material : HitMaterial.BareHand);
         }
 
-        static void Tag(Muscle muscle, string tag, IKTargetInterface? handle)
+        static void Tag(Muscle muscle, string tag, IKTargetInterface? handle, HitMaterial material)
         {
             muscle.GameObject.Tag = tag;
-            muscle.GameObject.AddComponent<AttackingLimbPlayer>().targetIK = handle;
+            var limb = muscle.GameObject.AddComponent<AttackingLimbPlayer>();
+            limb.targetIK = handle;
+            limb.material = material;
         }
     }
 

@@ -6,13 +6,13 @@ namespace Knockabout.Game.Util;
 
 public sealed partial class AudioPlayer
 {
-    /// <summary>The scene's "AudioPlayer" object, with its audio source and the effect clips of
-    /// <paramref name="library"/>; registered as it is created.</summary>
-    public static AudioPlayer Create(SoundLibrary library) =>
+    /// <summary>The scene's "AudioPlayer" object, with an audio source on <paramref name="output"/> and the sounds of
+    /// <paramref name="library"/>.</summary>
+    public static AudioPlayer Create(SoundLibrary library, IAudioDevice output) =>
         SceneObject.Instantiate(new DelegateTemplate(AUDIO_PLAYER_OBJECT_NAME, () =>
         {
             var obj = new SceneObject(AUDIO_PLAYER_OBJECT_NAME);
-            obj.AddComponent<AudioSource>();
+            obj.AddComponent<AudioSource>().Output = output;
             var player = obj.AddComponent<AudioPlayer>();
             player.buttonClicks = [library.ButtonClick];
             player.win = library.Win;
@@ -22,9 +22,8 @@ public sealed partial class AudioPlayer
             player.coinsSound = library.Coins;
             player.successfulAction = library.Success;
             player.failedAction = library.Failure;
-            player.attackBlock = library.Block;
-            player.attackUnpin = library.Punch;
-            player.attackFatal = library.Knockout;
+            player.impacts = library.Impacts;
+            player.music = library.Music;
             return obj;
         })).GetComponent<AudioPlayer>()!;
 }

@@ -1,7 +1,6 @@
 using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
 
-
 namespace Knockabout.Engine.Tests.Audio;
 
 public class AudioSourceTests
@@ -65,8 +64,8 @@ public class AudioSourceTests
     public void Volumes_outside_0_to_1_are_rejected(float bad)
     {
         Assert.Contains("Volume must be a volume from 0 to 1", Assert.Throws<ArgumentOutOfRangeException>(() => _source.Volume = bad).Message);
-        Assert.Contains("MasterVolume", Assert.Throws<ArgumentOutOfRangeException>(() => _device.MasterVolume = bad).Message);
-        Assert.Throws<ArgumentOutOfRangeException>(() => _device.PlayOneShot(Hit, bad));
+        Assert.Contains("Music", Assert.Throws<ArgumentOutOfRangeException>(() => _device.Levels = MixLevels.Full with { Music = bad }).Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _device.Play(new SoundStart(Hit, bad)));
     }
 
     [Fact]

@@ -29,7 +29,6 @@ public sealed class AudioPlayerTests : IDisposable
             var obj = new SceneObject(AudioPlayer.AUDIO_PLAYER_OBJECT_NAME);
             obj.AddComponent<AudioSource>();
             player = obj.AddComponent<AudioPlayer>();
-            player.attackUnpin = _hit;
         });
         return player!;
     }
@@ -56,15 +55,34 @@ public sealed class AudioPlayerTests : IDisposable
     }
 
     [Fact]
-    public void The_sound_switch_silences_every_effect_until_it_is_switched_back()
+    public void The_sound_switch_silences_every_effect_and_mutes_the_master_until_it_is_switched_back()
     {
         var player = Scene();
         player.SwitchSound();
-        AudioPlayer.Play(AudioPlayer.AttackUnpin);
+        player.PlayClip(_hit, 1, 0, false, 0, 20);
+        var mutedMaster = _device.Levels.Master;
         player.SwitchSound();
-        AudioPlayer.Play(AudioPlayer.AttackUnpin);
+        player.PlayClip(_hit, 1, 0, false, 0, 20);
         Assert.Equal([new PlayedSound("hit", 0), new PlayedSound("hit", 1)], _device.Played);
+        Assert.Equal((0f, 1f), (mutedMaster, _device.Levels.Master));
         Assert.Equal(1f, _game.Store.GetFloat(AudioPlayer.AUDIO_VOLUME_PREF_KEY, -1));
+    }
+
+    [Fact]
+    public void The_three_volumes_are_applied_at_once_stored_and_read_back_by_the_next_scene()
+    {
+        var player = Scene();
+        Assert.Equal(new MixLevels(1f, 1f, AudioPlayer.DEFAULT_MUSIC_VOLUME), _device.Levels);
+
+        player.SetVolume(VolumeSetting.Master, 0.5f);
+        player.SetVolume(VolumeSetting.Effects, 0.25f);
+        player.SetVolume(VolumeSetting.Music, 2f);
+        Assert.Equal(new MixLevels(0.5f, 0.25f, 1f), _device.Levels);
+
+        _device.Levels = MixLevels.Full;
+        var next = Scene();
+        Assert.Equal((0.5f, 0.25f, 1f), (next.VolumeOf(VolumeSetting.Master), next.VolumeOf(VolumeSetting.Effects), next.VolumeOf(VolumeSetting.Music)));
+        Assert.Equal(new MixLevels(0.5f, 0.25f, 1f), _device.Levels);
     }
 
     [Fact]

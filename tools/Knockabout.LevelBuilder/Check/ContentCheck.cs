@@ -12,7 +12,7 @@ namespace Knockabout.LevelBuilder.Check;
 /// <summary>Validates a whole content folder in one pass with the game's own loaders, file by file, so that one bad
 /// file does not hide the next: clips, controllers, bodies, props, enemies, arenas, characters, the game's tuning and
 /// economy, the round animations, the shared level records, every level with its references and meta record, the
-/// gold list, and the design table with the files it generates. Each problem is one line "file: field: what".</summary>
+/// gold list, the design table with the files it generates, and the sounds. Each problem is one line "file: field: what".</summary>
 public sealed class ContentCheck
 {
     private readonly string _content;
@@ -62,6 +62,7 @@ public sealed class ContentCheck
         var levels = CheckLevels();
         One(LevelWinGoldLoader.FileName, _ => LevelWinGoldLoader.Load(_content, levels));
         CheckCampaign();
+        Guard(Path.Combine(_content, SoundRecipes.SoundsFolder), () => SoundRecipes.CreateLibrary(_content));
     }
 
     private Dictionary<string, AnimationClip> ReadClips(params string[] folders)
@@ -95,13 +96,11 @@ public sealed class ContentCheck
 
     private void CheckProps()
     {
-        var library = GameSounds.Library;
-        var sounds = new PropSounds(library.WoodHit, library.MetalHit, library.Gunshot);
         foreach (var (file, prop) in ReadEach(PropCatalog.PropsFolder, f => PropRecordLoader.Read(ContentNode.Load(f))))
         {
             if (prop.Name != Path.GetFileNameWithoutExtension(file))
                 _errors.Add($"{file}: $.name: expected '{Path.GetFileNameWithoutExtension(file)}', the file's name, which levels and enemies use in its resource path");
-            else _resources[prop.TemplatePath] = new PropTemplate(prop, sounds);
+            else _resources[prop.TemplatePath] = new PropTemplate(prop);
         }
     }
 

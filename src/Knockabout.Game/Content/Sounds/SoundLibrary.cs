@@ -2,11 +2,9 @@ using Knockabout.Engine.Audio;
 
 namespace Knockabout.Game.Content.Sounds;
 
-/// <summary>The synthesised effects, by role and by clip name.</summary>
+/// <summary>The game's sounds: the interface clips and jingles, every recipe of <c>content/sounds/</c> by name, the
+/// impact bank and the loops.</summary>
 public sealed record SoundLibrary(
-    AudioClip Punch,
-    AudioClip Block,
-    AudioClip Knockout,
     AudioClip Coins,
     AudioClip Win,
     AudioClip Lose,
@@ -14,11 +12,11 @@ public sealed record SoundLibrary(
     AudioClip Toggle,
     AudioClip Success,
     AudioClip Failure,
-    AudioClip WoodHit,
-    AudioClip MetalHit,
-    AudioClip Gunshot)
+    IReadOnlyList<AudioClip> Recipes,
+    ImpactSoundBank Impacts,
+    MusicLibrary Music)
 {
-    public IReadOnlyList<AudioClip> All => [Punch, Block, Knockout, Coins, Win, Lose, ButtonClick, Toggle, Success, Failure, WoodHit, MetalHit, Gunshot];
+    public IReadOnlyList<AudioClip> All => [Coins, Win, Lose, ButtonClick, Toggle, Success, Failure, .. Recipes, Music.Menu, Music.Fight];
 
     /// <summary>The clip with this <see cref="AudioClip.Name"/>; throws listing the known names otherwise.</summary>
     public AudioClip this[string name] =>

@@ -1,17 +1,25 @@
 using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
+using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
 
 namespace Knockabout.Game.Tests.Content.Sounds;
 
 public class SoundRecipesTests
 {
-    private static readonly SoundLibrary Library = SoundRecipes.CreateLibrary();
+    private static readonly SoundLibrary Library = SoundRecipes.CreateLibrary(ContentFolder.Locate());
 
     [Theory]
-    [InlineData("punch", 0.15f, 0.5f)]
+    [InlineData("strike glove head", 0.3f, 0.5f)]
+    [InlineData("strike bare body", 0.3f, 0.5f)]
+    [InlineData("strike foot limb", 0.3f, 0.5f)]
+    [InlineData("heavy", 0.4f, 0.8f)]
     [InlineData("block", 0.1f, 0.3f)]
     [InlineData("knockout", 0.6f, 1.5f)]
+    [InlineData("finishing blow", 1f, 1.6f)]
+    [InlineData("fall", 0.3f, 0.6f)]
+    [InlineData("ricochet", 0.3f, 0.6f)]
+    [InlineData("gunshot", 0.4f, 0.8f)]
     [InlineData("coins", 0.2f, 0.6f)]
     [InlineData("win", 1.1f, 1.3f)]
     [InlineData("lose", 1.1f, 1.3f)]
@@ -39,7 +47,7 @@ public class SoundRecipesTests
         SeededRandom.InitState(7);
         var drawsBefore = SeededRandom.DrawCount;
 
-        var again = SoundRecipes.CreateLibrary();
+        var again = SoundRecipes.CreateLibrary(ContentFolder.Locate());
 
         Assert.Equal(drawsBefore, SeededRandom.DrawCount);
         Assert.All(Library.All.Zip(again.All), pair => Assert.True(pair.First.Samples.SequenceEqual(pair.Second.Samples), pair.First.Name));
@@ -54,7 +62,7 @@ public class SoundRecipesTests
         Assert.All(Library.All, clip => Assert.Same(clip, Library[clip.Name]));
         var error = Assert.Throws<KeyNotFoundException>(() => Library["uppercut"]);
         Assert.Contains("'uppercut'", error.Message);
-        Assert.Contains("punch, block", error.Message);
+        Assert.Contains("coins, win", error.Message);
     }
 
     /// <summary>Zero crossings per second follow the fundamental of these soft-timbred jingles.</summary>

@@ -1,0 +1,9 @@
+namespace Knockabout.Game.Util;
+
+/// <summary>The player's three volume sliders.</summary>
+public enum VolumeSetting
+{
+    Master,
+    Effects,
+    Music,
+}
