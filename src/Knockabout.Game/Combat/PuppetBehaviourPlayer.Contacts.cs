@@ -1,4 +1,5 @@
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
@@ -99,7 +100,11 @@ public sealed partial class PuppetBehaviourPlayer
     public void OnKnockoutDecided(KnockoutVerdict verdict, in MuscleCollision report)
     {
         if (GameController.Instance is { } controller)
-            ShowStruck(report, controller, endedRound: verdict is KnockoutVerdict.LoseRound or KnockoutVerdict.Die);
+        {
+            var endedRound = verdict is KnockoutVerdict.LoseRound or KnockoutVerdict.Die;
+            ShowStruck(report, controller, endedRound);
+            if (endedRound) controller.playerHitFeedback?.RoundEndingBlow(ContactPoint(report), BlowOf(report), report.MuscleIndex);
+        }
         switch (verdict)
         {
             case KnockoutVerdict.LoseRound:
@@ -110,6 +115,18 @@ public sealed partial class PuppetBehaviourPlayer
                 break;
         }
     }
+
+    private static LostRoundBlow BlowOf(in MuscleCollision collision) => collision.OtherTag switch
+    {
+        Firearm.BULLET_TAG => LostRoundBlow.Shot,
+        PropInterface.PROP_TAG => LostRoundBlow.Weapon,
+        _ => collision.OtherGameObject.GetComponent<AttackingLimbEnemy>()?.limbName switch
+        {
+            AttackingLimbName.LeftHand or AttackingLimbName.RightHand => LostRoundBlow.Punch,
+            AttackingLimbName.LeftFoot or AttackingLimbName.RightFoot => LostRoundBlow.Kick,
+            _ => LostRoundBlow.Blow,
+        },
+    };
 
     private void ShowStruck(in MuscleCollision collision, GameController controller, bool endedRound)
     {
