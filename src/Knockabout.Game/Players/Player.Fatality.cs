@@ -23,6 +23,9 @@ public sealed partial class Player
 
     private AnimationClip? fatalityClipWithEvent;
 
+    /// <summary>The level was decided: the aim points stay hidden.</summary>
+    private bool fatalityOver;
+
     private static FatalityTargetPlacement[] Placements => GameController.Instance?.fatalityTargetPlacements ?? [];
 
     partial void LinkFatalityPlacements()
@@ -47,7 +50,7 @@ public sealed partial class Player
     {
         foreach (var handle in iKTargetInterfaces) handle.SetHandleSelectable(false, true);
         yield return new WaitForSeconds(delay);
-        if (fatalityTarget is null || Placements.Length == 0 || iKTargetInterfaces.Count == 0) yield break;
+        if (fatalityOver || Placements.Length == 0 || iKTargetInterfaces.Count == 0) yield break;
         iKTargetInterfaces[0].SetHandleSelectable(true, true);
         currentFatalityPlacementIndex = 0;
         SetFatalityPlacementActive(0);
@@ -56,11 +59,11 @@ public sealed partial class Player
     }
 
     /// <summary>The finishing move is over, its enemy dead and the level decided: no aim point, line or handle stays
-    /// live, and the clip, if it still plays, finishes nothing.</summary>
+    /// live.</summary>
     public void EndFatality()
     {
-        if (fatalityTarget is null) return;
-        fatalityTarget = null;
+        if (fatalityTarget is null || fatalityOver) return;
+        fatalityOver = true;
         checkingForProximityToFatalityPlacements = false;
         foreach (var placement in Placements) placement.GameObject.SetActive(false);
         foreach (var handle in iKTargetInterfaces) handle.SetHandleSelectable(false, true);
