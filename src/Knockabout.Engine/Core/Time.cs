@@ -11,6 +11,17 @@ public static class Time
 
     /// <summary>The frame's real duration, not clamped (<see cref="Clock.RealDeltaTime"/>).</summary>
     public static float RealDeltaTime => Clock.RealDeltaTime;
+
+    /// <summary>Real seconds of this frame that the game played: 0 while it is paused.</summary>
+    public static float PlayedDeltaTime => Clock.PlayedDeltaTime;
+
+    /// <summary>Whether the game stands still (<see cref="Clock.Paused"/>).</summary>
+    public static bool Paused
+    {
+        get => Clock.Paused;
+        set => Clock.Paused = value;
+    }
+
     public static float FixedDeltaTime => Clock.FixedDeltaTime;
 
     public static float TimeScale
