@@ -25,7 +25,6 @@ public class PreferenceStoreRecoveryTests
         { "int out of range", Utf8("{" + Kept + ", \"Gold\": {\"type\": \"int\", \"value\": 2147483648}}") },
         { "float out of range", Utf8("{" + Kept + ", \"Volume\": {\"type\": \"float\", \"value\": 1e39}}") },
         { "string given as number", Utf8("{" + Kept + ", \"Day\": {\"type\": \"string\", \"value\": 5}}") },
-        { "a 50 MB string", Utf8("{" + Kept + ", \"Day\": {\"type\": \"string\", \"value\": \"" + new string('x', 50_000_000) + "\"}}") },
         { "garbage between entries", Utf8("{" + Kept + ", \u0001garbage, \"Gold\": {\"type\": \"int\"}}") },
         { "duplicate key, the first kept", Utf8("{" + Kept + ", \"Keep\": {\"type\": \"int\", \"value\": 2}}") },
     };
@@ -43,6 +42,22 @@ public class PreferenceStoreRecoveryTests
         Assert.True(store.GetInt("Keep") == 42, why);
         Assert.Equal(["Keep"], store.Entries.Select(e => e.Key));
         AssertCopiedAsideAndReported(folder, path, content, warnings, "kept 1 entry, dropped ");
+    }
+
+    [Fact]
+    public void A_huge_string_is_dropped_and_not_saved_again()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        // Built here rather than in the table above, whose rows the test runner keeps for the whole run.
+        File.WriteAllText(path, "{" + Kept + ", \"Day\": {\"type\": \"string\", \"value\": \"" + new string('x', 5_000_000) + "\"}}");
+
+        var (store, warnings) = LoadCapturingWarnings(folder.Path);
+        store.Save();
+
+        Assert.Equal(["Keep"], store.Entries.Select(e => e.Key));
+        Assert.Contains("must be a string of at most 1024 characters", Assert.Single(warnings));
+        Assert.True(new FileInfo(path).Length < 1000);
     }
 
     /// <summary>A file of which nothing can be read: the store starts empty, the file is copied aside.</summary>
