@@ -44,21 +44,12 @@ public class PreferenceStoreRecoveryTests
         AssertCopiedAsideAndReported(folder, path, content, warnings, "kept 1 entry, dropped ");
     }
 
+    // Not a row of the table above: the test runner copies every row's data when it lists the tests, and 50 MB
+    // rows made that cost gigabytes.
     [Fact]
-    public void A_huge_string_is_dropped_and_not_saved_again()
-    {
-        using var folder = new TempFolder();
-        var path = folder.File(PreferenceStore.FileName);
-        // Built here rather than in the table above, whose rows the test runner keeps for the whole run.
-        File.WriteAllText(path, "{" + Kept + ", \"Day\": {\"type\": \"string\", \"value\": \"" + new string('x', 5_000_000) + "\"}}");
-
-        var (store, warnings) = LoadCapturingWarnings(folder.Path);
-        store.Save();
-
-        Assert.Equal(["Keep"], store.Entries.Select(e => e.Key));
-        Assert.Contains("must be a string of at most 1024 characters", Assert.Single(warnings));
-        Assert.True(new FileInfo(path).Length < 1000);
-    }
+    public void A_50_MB_string_is_dropped_and_counted_and_every_readable_entry_is_kept() =>
+        A_damaged_part_is_dropped_and_counted_and_every_readable_entry_is_kept("a 50 MB string",
+            Utf8("{" + Kept + ", \"Day\": {\"type\": \"string\", \"value\": \"" + new string('x', 50_000_000) + "\"}}"));
 
     /// <summary>A file of which nothing can be read: the store starts empty, the file is copied aside.</summary>
     public static TheoryData<string, byte[]> UnreadableFiles => new()
