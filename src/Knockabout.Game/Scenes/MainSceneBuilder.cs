@@ -86,6 +86,7 @@ public static class MainSceneBuilder
         controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
         PauseMenuBuilder.Build(controller);
         CoachingBuilder.Build(controller);
+        FinishingMoveCoachBuilder.Build(controller);
         controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();
     }
 }
