@@ -44,6 +44,8 @@ public static class MainSceneBuilder
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
         controller.runSeed = overrides.Seed;
+        controller.fightFacts = controllerObject.AddComponent<FightFacts>();
+        controller.fightFacts.gameController = controller;
         controllerObject.AddComponent<FightWatchdog>().gameController = controller;
         controllerObject.AddComponent<ArenaGuard>().gameController = controller;
         if (overrides.LevelIndexOverride is { } level)
@@ -85,8 +87,9 @@ public static class MainSceneBuilder
         controller.weaponTargetSuggestion = TutorialHintsBuilder.BuildWeaponTargetSuggestion();
         controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
         PauseMenuBuilder.Build(controller);
-        CoachingBuilder.Build(controller);
-        FinishingMoveCoachBuilder.Build(controller);
+        var coaching = CoachingBuilder.Build(controller);
+        var finishing = FinishingMoveCoachBuilder.Build(controller);
         controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();
+        FightCaptions.KeepClear(controller, coaching, finishing);
     }
 }
