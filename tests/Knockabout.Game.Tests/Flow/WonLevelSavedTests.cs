@@ -1,4 +1,5 @@
 using Knockabout.Engine.Persistence;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Tests.Menus;
 using static Knockabout.Game.Flow.GameController;
 using static Knockabout.Game.Services.AdsManager;

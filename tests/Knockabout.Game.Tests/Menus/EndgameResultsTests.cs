@@ -1,5 +1,6 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Persistence;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Services;
 using static Knockabout.Game.Flow.GameController;
 using static Knockabout.Game.Services.AdsManager;

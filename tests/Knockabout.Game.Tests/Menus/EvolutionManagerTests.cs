@@ -2,6 +2,7 @@ using System.Numerics;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Services.Analytics;
 using static Knockabout.Game.Flow.GameController;

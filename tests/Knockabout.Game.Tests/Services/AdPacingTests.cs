@@ -1,6 +1,7 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Services;
 using static Knockabout.Game.Flow.GameController;
 using static Knockabout.Game.Services.AdsManager;
 
@@ -16,6 +17,8 @@ public class AdPacingTests
         services.CreateReadyAdsManager();
         var controller = new SceneObject(GAME_CONTROLLER_OBJECT_NAME).AddComponent<GameController>();
         controller.Enabled = false;
+        controller.ads = AdService.Shared;
+        controller.analytics = FlowAnalytics.Shared;
         return controller;
     }
 
