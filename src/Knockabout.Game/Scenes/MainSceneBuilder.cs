@@ -47,6 +47,8 @@ public static class MainSceneBuilder
         controller.ads = AdService.Shared;
         controller.analytics = FlowAnalytics.Shared;
         controller.runSeed = overrides.Seed;
+        controller.fightFacts = controllerObject.AddComponent<FightFacts>();
+        controller.fightFacts.gameController = controller;
         controllerObject.AddComponent<FightWatchdog>().gameController = controller;
         controllerObject.AddComponent<ArenaGuard>().gameController = controller;
         if (overrides.LevelIndexOverride is { } level)
