@@ -3,7 +3,6 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services;
 using static Knockabout.Game.Flow.GameController;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Tests.Services;
 
