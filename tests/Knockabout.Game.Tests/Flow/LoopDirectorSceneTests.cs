@@ -1,7 +1,6 @@
 using Knockabout.Engine.Audio;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Services.Debug;
 using static Knockabout.Game.Flow.GameController;
