@@ -4,6 +4,8 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Scenes;
+using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Services.Debug.Scripting;
 
 namespace Knockabout.Game;
@@ -12,6 +14,10 @@ namespace Knockabout.Game;
 public static class GameBoot
 {
     public const string FirstScene = GameScenes.StartupScene;
+
+    /// <summary>The controller of the scene loaded now: how the tools that outlive a scene (the bot, the script
+    /// verbs, the debug overlays) follow the game across reloads.</summary>
+    public static readonly CurrentController LoadedController = () => GameController.Instance;
 
     /// <summary>Loads and checks every content file, then brings stored values the content cannot use back into
     /// range. Any fault of the content is a <see cref="ContentException"/> naming the file and the field.</summary>
@@ -39,5 +45,5 @@ public static class GameBoot
     }
 
     public static IReadOnlyDictionary<string, ScriptVerb> ScriptVerbs() =>
-        StandardVerbs.All().Concat(GameVerbs.All()).Concat(EventVerbs.All()).Concat(EconomyVerbs.All()).ToDictionary(v => v.Name);
+        StandardVerbs.All().Concat(GameVerbs.All(LoadedController)).Concat(EventVerbs.All()).Concat(EconomyVerbs.All(LoadedController)).ToDictionary(v => v.Name);
 }

@@ -8,8 +8,9 @@ using Knockabout.Engine.UI;
 namespace Knockabout.Game.Combat;
 
 /// <summary>Shows the player being hit: the struck body part flashes, the view shakes by the blow's impulse, and a
-/// blow that ended the round reddens the edge of the screen. All in real time, so it plays while the fight is
-/// slowed or frozen at the round's end; nothing here changes the fight.</summary>
+/// blow that ended the round reddens the edge of the screen, marks where it landed with a red ring, says what it was
+/// ("Punched in the head") and slows the fight for a moment. All in real time, so it plays while the fight is slowed
+/// or frozen at the round's end; nothing here changes the outcome.</summary>
 public sealed class PlayerHitFeedback : Component
 {
     public const int MUSCLE_COUNT = 15;
@@ -28,6 +29,16 @@ public sealed class PlayerHitFeedback : Component
     /// <summary>The red frame's pieces, hidden while clear.</summary>
     public Image[] edges = [];
 
+    /// <summary>The ring at the spot of a round-ending blow and the line that names it; hidden while clear.</summary>
+    public Billboard? marker;
+    public Text? blowLine;
+    public float markerTime = 1.6f;
+    public float markerSize = 0.35f;
+
+    /// <summary>A round-ending blow slows the fight to this time scale for <see cref="slowMotionTime"/> real seconds.</summary>
+    public float slowMotionScale = 0.2f;
+    public float slowMotionTime = 0.6f;
+
     private readonly ShapeRenderer?[] _parts = new ShapeRenderer?[MUSCLE_COUNT];
     private readonly Color[] _partColors = new Color[MUSCLE_COUNT];
     private readonly float[] _flashTimers = new float[MUSCLE_COUNT];
@@ -35,9 +46,35 @@ public sealed class PlayerHitFeedback : Component
     private float _shake;
     private float _shakeTimer;
     private float _edgeTimer;
+    private float _markerTimer;
+    private float _slowTimer;
+    private float _restoreScale = 1f;
     private float _clock;
 
     public bool EdgeShown => _edgeTimer > 0f;
+    public bool MarkerShown => marker is { GameObject.ActiveSelf: true };
+
+    /// <summary>A blow that ended the round: where it landed and what it was, on top of <see cref="Struck"/>.</summary>
+    public void RoundEndingBlow(Vector3 point, LostRoundBlow blow, int muscle)
+    {
+        if (marker is not null)
+        {
+            marker.Transform.Position = point;
+            marker.GameObject.SetActive(true);
+        }
+        if (blowLine is not null)
+        {
+            blowLine.Value = LostRoundBlowRule.Line(blow, muscle);
+            blowLine.GameObject.SetActive(true);
+        }
+        _markerTimer = markerTime;
+        if (slowMotionTime > 0f && Time.TimeScale > slowMotionScale)
+        {
+            _restoreScale = Time.TimeScale;
+            Time.TimeScale = slowMotionScale;
+            _slowTimer = slowMotionTime;
+        }
+    }
 
     /// <summary>A blow on muscle <paramref name="muscle"/> of the player's puppet, with its impulse in N·s.</summary>
     public void Struck(Puppet puppet, int muscle, float impulse, bool endedRound)
@@ -79,6 +116,31 @@ public sealed class PlayerHitFeedback : Component
         }
         Shake(dt);
         ShowEdge(dt);
+        ShowMarker(dt);
+        EndSlowMotion(dt);
+    }
+
+    private void ShowMarker(float dt)
+    {
+        if (_markerTimer <= 0f) return;
+        _markerTimer = MathF.Max(0f, _markerTimer - dt);
+        var k = _markerTimer / markerTime;
+        if (marker is not null)
+        {
+            marker.Size = markerSize * (1f + 0.25f * MathF.Sin(_clock * MathF.Tau * 2.5f));
+            marker.Color = flashColor.WithAlpha(MathF.Min(1f, k * 3f));
+            if (_markerTimer <= 0f) marker.GameObject.SetActive(false);
+        }
+        if (blowLine is not null && _markerTimer <= 0f) blowLine.GameObject.SetActive(false);
+    }
+
+    /// <summary>Puts the time scale back once the slow moment is over, unless something else (a pause, the next
+    /// round) set it meanwhile.</summary>
+    private void EndSlowMotion(float dt)
+    {
+        if (_slowTimer <= 0f) return;
+        _slowTimer = MathF.Max(0f, _slowTimer - dt);
+        if (_slowTimer <= 0f && MathF.Abs(Time.TimeScale - slowMotionScale) < 1e-4f) Time.TimeScale = _restoreScale;
     }
 
     private void Shake(float dt)
@@ -118,5 +180,6 @@ public sealed class PlayerHitFeedback : Component
     {
         RestoreParts();
         if (Camera.Main is { } camera) camera.ViewOffset = Vector3.Zero;
+        if (_slowTimer > 0f && MathF.Abs(Time.TimeScale - slowMotionScale) < 1e-4f) Time.TimeScale = _restoreScale;
     }
 }

@@ -1,4 +1,5 @@
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
@@ -90,7 +91,9 @@ public sealed partial class PuppetBehaviourPlayer
         }
         isActing = false;
         var result = controller.PlayerLost();
-        ShowStruck(collision, controller, endedRound: result is CheckForEndgameResult.RoundEnd or CheckForEndgameResult.Endgame);
+        var endedRound = result is CheckForEndgameResult.RoundEnd or CheckForEndgameResult.Endgame;
+        ShowStruck(collision, controller, endedRound);
+        if (endedRound) controller.playerHitFeedback?.RoundEndingBlow(ContactPoint(collision), BlowOf(collision), collision.MuscleIndex);
         switch (result)
         {
             case CheckForEndgameResult.RoundEnd:
@@ -101,6 +104,18 @@ public sealed partial class PuppetBehaviourPlayer
                 break;
         }
     }
+
+    private static LostRoundBlow BlowOf(in MuscleCollision collision) => collision.OtherTag switch
+    {
+        Firearm.BULLET_TAG => LostRoundBlow.Shot,
+        PropInterface.PROP_TAG => LostRoundBlow.Weapon,
+        _ => collision.OtherGameObject.GetComponent<AttackingLimbEnemy>()?.limbName switch
+        {
+            AttackingLimbName.LeftHand or AttackingLimbName.RightHand => LostRoundBlow.Punch,
+            AttackingLimbName.LeftFoot or AttackingLimbName.RightFoot => LostRoundBlow.Kick,
+            _ => LostRoundBlow.Blow,
+        },
+    };
 
     private void ShowStruck(in MuscleCollision collision, GameController controller, bool endedRound)
     {

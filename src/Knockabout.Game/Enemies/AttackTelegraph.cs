@@ -26,6 +26,7 @@ public sealed class AttackTelegraph : Component
 
     public Enemy? enemy;
 
+
     private LimbWarning[] _limbs = [];
     private float _clock;
 
@@ -73,7 +74,8 @@ public sealed class AttackTelegraph : Component
     {
         if (enemy is null || Time.TimeScale <= 0f) return;
         _clock += Time.UnscaledDeltaTime;
-        var fighting = enemy.behaviourEnemy is { isActing: true } && !enemy.awaitingTurn && !enemy.isInFatalityStage;
+        var fighting = enemy.fight is { IsFightActive: true }
+                       && enemy.behaviourEnemy is { isActing: true } && !enemy.awaitingTurn && !enemy.isInFatalityStage;
         var toNext = enemy.SecondsToNextMove / Time.TimeScale;
         var next = enemy.NextMoveLimbs;
         foreach (var warning in _limbs)

@@ -10,6 +10,8 @@ namespace Knockabout.Game.Flow;
 /// It also switches on swept collision for fighters' bodies falling fast near the floor.</summary>
 public sealed class ArenaGuard : Component
 {
+    /// <summary>The controller of the scene, handed down by the builder.</summary>
+    public GameController? gameController;
     public ArenaBounds bounds = new();
 
     /// <summary>Fighters brought back in this run.</summary>
@@ -17,7 +19,7 @@ public sealed class ArenaGuard : Component
 
     protected override void Update()
     {
-        if (GameController.Instance is not { } controller) return;
+        if (gameController is not { } controller) return;
         if (controller.player is { } player && Check(player.behaviourPlayer?.Puppet, "the player"))
         {
             foreach (var handle in player.iKTargetInterfaces)

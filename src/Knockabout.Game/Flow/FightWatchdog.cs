@@ -9,13 +9,15 @@ namespace Knockabout.Game.Flow;
 /// a real fight always brings the fighters together long before.</summary>
 public sealed class FightWatchdog : Component
 {
+    /// <summary>The controller of the scene, handed down by the builder.</summary>
+    public GameController? gameController;
     public FightWatchdogLimits limits = new();
 
     private float _stalled;
 
     protected override void Update()
     {
-        if (GameController.Instance is not { CurrentGameState: GameController.GameState.Active } controller)
+        if (gameController is not { CurrentGameState: GameController.GameState.Active } controller)
         {
             _stalled = 0f;
             return;

@@ -6,14 +6,12 @@ using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Menus;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Flow;
 
 /// <summary>The main scene's share of the game flow: the fighter tuning, the number of levels and their gold, the
-/// sound player, the sun that levels turn, the round animations, the start burst, the boss warning and the
-/// end-of-level panel.</summary>
+/// sound player, the sun that levels turn, the round animations, the start burst and the boss warning.</summary>
 public static class FlowSceneBuilder
 {
     /// <summary>The game-wide round animations, in the content folder.</summary>
@@ -37,7 +35,6 @@ public static class FlowSceneBuilder
         controller.fightPS = BuildFightBurst();
         controller.bossWarningText = BuildBossWarning();
         FatalityPlacementsBuilder.Build(controller);
-        EndgamePanelBuilder.Build(controller);
     }
 
     /// <summary>The round animations, each of which must name a registered clip, so that a misspelt path fails here

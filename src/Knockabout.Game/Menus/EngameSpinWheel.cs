@@ -12,6 +12,8 @@ namespace Knockabout.Game.Menus;
 /// edges) while the bonus button shows the gold the player would get at the needle's position.</summary>
 public sealed class EngameSpinWheel : Component
 {
+    /// <summary>The controller of the scene, handed down by the builder.</summary>
+    public GameController? gameController;
     public RectTransform? wheelRoot;
     public RectTransform? wheel;
 
@@ -52,7 +54,7 @@ public sealed class EngameSpinWheel : Component
         spinningState = spinCurve.Evaluate(MathF.Sin(spinningTime));
         if (wheel is not null) wheel.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, spinningState * MathF.PI / 180f);
         var gold = baseWin * Evaluate();
-        if (GameController.Instance?.softOnButtonText is { } label && (gold != _shownGold || label.Value != _shownText))
+        if (gameController?.softOnButtonText is { } label && (gold != _shownGold || label.Value != _shownText))
         {
             _shownGold = gold;
             _shownText = gold.ToString(CultureInfo.InvariantCulture);

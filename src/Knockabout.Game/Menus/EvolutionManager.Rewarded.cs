@@ -15,7 +15,7 @@ public sealed partial class EvolutionManager
     {
         if (ShowRewardedAd(RewardedPlacement.EvolutionLevelUp))
         {
-            if (GameController.Instance is { } controller) controller.recordAdGC = false;
+            if (gameController is { } controller) controller.recordAdGC = false;
         }
         else RewardedAdResult(RewardAdShowCallback.NotReady, RewardedPlacement.EvolutionLevelUp);
     }
@@ -35,7 +35,7 @@ public sealed partial class EvolutionManager
                 if (lastTrackClickedIndex < trackLevelTexts.Count)
                     StartRoutine(Scale(trackLevelTexts[lastTrackClickedIndex].GameObject, rewardedLevelChangeTime, rewardedLevelChangeCurve));
                 SetupLayoutAndCalculatePrices();
-                GameController.Instance?.Save();
+                gameController?.Save();
                 break;
         }
     }

@@ -13,6 +13,9 @@ namespace Knockabout.Game.Menus;
 /// <summary>The main menu's three upgrade tracks: levels bought with gold, prices and gains from designer curves.</summary>
 public sealed partial class EvolutionManager : Component
 {
+    /// <summary>The controller of the scene, handed down by the builder.</summary>
+    public GameController? gameController;
+
     public const string EVOLUTION_LEVEL_MONEY_PREF_KEY = "EvolutionLevelMoney";
     public const string EVOLUTION_LEVEL_SPEED_PREF_KEY = "EvolutionLevelSpeed";
     public const string EVOLUTION_LEVEL_STRENGTH_PREF_KEY = "EvolutionLevelStrength";
@@ -91,10 +94,10 @@ public sealed partial class EvolutionManager : Component
             if (goldText is not null) goldText.Value = gold.ToString(CultureInfo.InvariantCulture);
             Prefs.SetInt(GameController.GOLD_PREF_KEY, gold);
             Prefs.SetInt(EVOLUTION_TRACKS_TAGS[trackIndex], currentLevels[trackIndex] + 1);
-            GameController.Instance?.audioPlayer?.PlayCoinsSound();
-            if (GameController.Instance is { useAnalytics: true }) ReportPurchase(trackIndex, price, gold);
+            gameController?.audioPlayer?.PlayCoinsSound();
+            if (gameController is { useAnalytics: true }) ReportPurchase(trackIndex, price, gold);
             SetupLayoutAndCalculatePrices();
-            GameController.Instance?.Save();
+            gameController?.Save();
             return;
         }
         RequestRewardedLevelUp();

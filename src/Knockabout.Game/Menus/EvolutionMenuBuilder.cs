@@ -27,6 +27,7 @@ public static class EvolutionMenuBuilder
         var strip = UiFactory.Box("evolutionPanel", menuRoot, new Vector2(0.5f, 0f), new Vector2(0, 120 + LocalBanner.StripHeight), new Vector2(1040, 200));
         strip.GameObject.SetActive(false);
         var manager = strip.GameObject.AddComponent<EvolutionManager>();
+        manager.gameController = controller;
         manager.Apply(tuning);
         manager.goldText = controller.goldTextMainMenu;
         manager.rewardedLevelChangeCurve = new Curve(new CurveKey(0f, 1f), new CurveKey(0.3f, 1.6f), new CurveKey(1f, 1f));

@@ -45,13 +45,11 @@ public sealed class MainMenuController : Component
 
     protected override void Start()
     {
-        gameController = SceneObject.Find(GameController.GAME_CONTROLLER_OBJECT_NAME)?.GetComponent<GameController>();
         StartRoutine(StartButtonBounce(true));
     }
 
     protected override void OnEnable()
     {
-        gameController ??= GameController.Instance;
         SetLevelSlider();
     }
 

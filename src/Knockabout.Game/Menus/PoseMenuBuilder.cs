@@ -25,6 +25,7 @@ public static class PoseMenuBuilder
         var canvas = Canvas.Create("poseMenuCanvas", sortOrder: 5);
         var menu = canvas.GameObject.AddComponent<PostStartPoseMenu>();
         menu.menuCanvas = canvas;
+        menu.gameController = controller;
         menu.audioPlayer = controller.audioPlayer;
         menu.poses = Poses(controller.characterAmount);
         menu.background = UiFactory.Panel(UiFactory.Fill("poseMenuBackground", canvas.Transform), menu.bgFadeOut);

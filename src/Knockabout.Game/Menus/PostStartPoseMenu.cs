@@ -17,6 +17,8 @@ namespace Knockabout.Game.Menus;
 /// is enabled.</summary>
 public sealed class PostStartPoseMenu : Component
 {
+    /// <summary>The controller of the scene, handed down by the builder.</summary>
+    public GameController? gameController;
     public Canvas? menuCanvas;
     public AudioPlayer? audioPlayer;
     public RectTransform? rewardedListContent1;
@@ -66,7 +68,7 @@ public sealed class PostStartPoseMenu : Component
 
     protected override void OnEnable()
     {
-        var controller = GameController.Instance;
+        var controller = gameController;
         EnsurePictures();
         startPoseIndex = Math.Clamp(controller?.fightPoseIndex ?? 0, 0, Math.Max(poses.Count - 1, 0));
         if (poseImageNormal is not null && startPoseIndex < poseSprites.Count) poseImageNormal.Sprite = poseSprites[startPoseIndex];
@@ -112,7 +114,7 @@ public sealed class PostStartPoseMenu : Component
     /// <summary>The left slot: the fight starts in the current pose.</summary>
     public void OnNormalSlotClicked()
     {
-        GameController.Instance?.SetGameActive(true);
+        gameController?.SetGameActive(true);
         menuCanvas?.GameObject.SetActive(false);
     }
 
@@ -123,7 +125,7 @@ public sealed class PostStartPoseMenu : Component
         rewardedSlotClicked = slot;
         if (ShowRewardedAd(RewardedPlacement.SelectPosePostStart))
         {
-            if (GameController.Instance is { } controller) controller.recordAdGC = false;
+            if (gameController is { } controller) controller.recordAdGC = false;
         }
         else RewardedAdResult(RewardAdShowCallback.NotReady, RewardedPlacement.SelectPosePostStart);
     }
@@ -140,7 +142,7 @@ public sealed class PostStartPoseMenu : Component
             case RewardAdShowCallback.Reward:
                 menuCanvas?.GameObject.SetActive(false);
                 var pose = rewardedSlotClicked == 1 ? rewardedPoseIndex1 : rewardedPoseIndex2;
-                GameController.Instance?.SetPose(poses[pose], pose);
+                gameController?.SetPose(poses[pose], pose);
                 Prefs.SetFloat(GameController.AD_GLOBAL_COOLDOWN_PREF_KEY, 0f);
                 break;
         }

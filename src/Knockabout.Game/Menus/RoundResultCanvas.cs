@@ -41,6 +41,9 @@ public sealed class RoundResultCanvas : Component
     public float fadeTime = 0.25f;
     public float textMoveTime = 0.5f;
     public float statusBounceTime = 0.25f;
+
+    /// <summary>Scaled seconds the overlay waits after a lost round, so that the blow's marker is seen first.</summary>
+    public float lostRoundPause = 0.6f;
     public Vector2 playerCurrentStartPosition;
     public Vector2 playerCurrentEndPosition;
     public Vector2 playerNewStartPosition;
@@ -54,11 +57,13 @@ public sealed class RoundResultCanvas : Component
     public int losses;
     public List<bool> roundWon = new();
 
-    /// <summary>Seconds of the whole sequence plus a margin: 1.45 with the defaults.</summary>
-    public float TotalTime => 2 * fadeTime + textMoveTime + statusBounceTime + 0.2f;
+    /// <summary>Seconds of the whole sequence plus a margin: 1.45 with the defaults, and the pause after a lost round.</summary>
+    public float TotalTime => _pause + 2 * fadeTime + textMoveTime + statusBounceTime + 0.2f;
 
-    /// <summary>Seconds from the start until the score has rolled: 0.75 with the defaults.</summary>
-    public float FadeAndTextMoveTime => fadeTime + textMoveTime;
+    /// <summary>Seconds from the start until the score has rolled: 0.75 with the defaults, and the pause after a lost round.</summary>
+    public float FadeAndTextMoveTime => _pause + fadeTime + textMoveTime;
+
+    private float _pause;
 
     protected override void Awake()
     {
@@ -96,6 +101,13 @@ public sealed class RoundResultCanvas : Component
         Require(playerScoreNew).Value = Number(wins);
         Require(enemyScoreNew).Value = Number(losses);
         roundWon.Add(won);
+        _pause = won ? 0f : lostRoundPause;
+        StartRoutine(FadeInAfterPause(won));
+    }
+
+    private IEnumerator FadeInAfterPause(bool won)
+    {
+        if (_pause > 0f) yield return new WaitForSeconds(_pause);
         StartRoutine(Fade(true, won));
     }
 

@@ -24,6 +24,7 @@ public static class SpinWheelBuilder
     {
         var root = UiFactory.Box("wheelRoot", parent, new Vector2(0.5f), position, new Vector2(760, 700));
         var wheel = root.GameObject.AddComponent<EngameSpinWheel>();
+        wheel.gameController = controller;
         wheel.wheelRoot = root;
         wheel.spinCurve = Curve.Linear(-1f, -88f, 1f, 88f);
 

@@ -50,6 +50,11 @@ public class RoundResultCanvasTests
 
         o.ShowScore(false);
         Assert.Equal("1>1 0>1", Scores(o));
+        // A lost round waits before the overlay comes, so that the blow's marker is seen first.
+        var pauseFrames = (int)MathF.Round(o.lostRoundPause / game.Host.FrameStep);
+        game.Step(pauseFrames - 3);
+        Assert.Equal(o.bgFadeOutColor, o.background!.Color);
+        game.Step(3);
         game.StepSeconds(o.fadeTime + 0.05f);
         Assert.Equal(o.circleInnerWinColor, o.statusCirclesInner[0].Color);
         Assert.Equal(o.circleInnerFadeOutColor, o.statusCirclesInner[1].Color);

@@ -27,7 +27,7 @@ public class FatalitySceneTests
         controller.useRoundSystem = false;
         controller.enemy!.behaviourEnemy!.fatalImpulse = 0.5f;
         game.StepUntil(() => controller.CurrentGameState == GameState.Fatality, KnockoutLimitSeconds, "the bot's knockout started the finishing move");
-        if (!botAims) FightBot.SetAutoplay(game.Runtime, false);
+        if (!botAims) FightBot.SetAutoplay(game.Runtime, false, GameBoot.LoadedController);
         game.StepUntil(() => controller.player!.checkingForProximityToFatalityPlacements, 5f, "the aiming began after the recovery");
         return game;
     }

@@ -22,7 +22,7 @@ public class DebugOverlayTests
     public void The_back_key_reloads_the_main_scene_even_with_the_panel_hidden()
     {
         using var services = new ServicesFixture();
-        DebugOverlaysBuilder.Build();
+        DebugOverlaysBuilder.Build(GameBoot.LoadedController);
         var gui = SceneObject.FindObjectOfType<GUIController>()!;
         services.Step();
         gui.showGUI = false;
@@ -36,7 +36,7 @@ public class DebugOverlayTests
     public void The_ad_cooldown_readout_shows_the_stored_cooldown_and_the_recorded_time()
     {
         using var services = new ServicesFixture();
-        DebugOverlaysBuilder.Build();
+        DebugOverlaysBuilder.Build(GameBoot.LoadedController);
         Knockabout.Engine.Persistence.Prefs.SetFloat(GameController.AD_GLOBAL_COOLDOWN_PREF_KEY, 12.5f);
         services.Step();
         var readout = SceneObject.FindObjectOfType<AdGCCanvas>()!;

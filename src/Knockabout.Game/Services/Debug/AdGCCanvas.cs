@@ -10,6 +10,9 @@ namespace Knockabout.Game.Services.Debug;
 /// started or was last evaluated (empty outside the main scene).</summary>
 public sealed class AdGCCanvas : Component
 {
+    /// <summary>The controller of the loaded scene, handed down by the builder.</summary>
+    public CurrentController? currentController;
+
     public Text? textGC;
     public Text? textRecordTime;
 
@@ -17,6 +20,6 @@ public sealed class AdGCCanvas : Component
     {
         if (textGC is not null) textGC.Value = Prefs.GetFloat(GameController.AD_GLOBAL_COOLDOWN_PREF_KEY, 0f).ToString(CultureInfo.InvariantCulture);
         if (textRecordTime is not null)
-            textRecordTime.Value = GameController.Instance?.timeSinceAdTimeRecordingStartOrGCEvaluation.ToString(CultureInfo.InvariantCulture) ?? "";
+            textRecordTime.Value = currentController?.Invoke()?.timeSinceAdTimeRecordingStartOrGCEvaluation.ToString(CultureInfo.InvariantCulture) ?? "";
     }
 }

@@ -18,7 +18,8 @@ public static class DebugOverlaysBuilder
     private static readonly Color Red = Color.FromHex("#FF2A2A");
     private static readonly Color Shade = Color.FromHex("#000000").WithAlpha(0.55f);
 
-    public static void Build()
+    /// <param name="current">The controller of the scene loaded at any moment, for the ad cooldown readout.</param>
+    public static void Build(CurrentController current)
     {
         var canvas = Canvas.Create(CanvasObjectName, CanvasSortOrder);
         canvas.Overlay = true;
@@ -40,6 +41,7 @@ public static class DebugOverlaysBuilder
 
         var adGC = Corner("adGCCanvas", root, new Vector2(1f, 1f), new Vector2(-10, -90), new Vector2(420, 120));
         var readout = adGC.GameObject.AddComponent<AdGCCanvas>();
+        readout.currentController = current;
         UiFactory.Label(TopBox("adGCCaption", adGC.Transform, -5, 50, 0.5f), "Ad cooldown:", FontSize, Red);
         readout.textGC = UiFactory.Label(TopBox("textGC", adGC.Transform, -5, 50, 0.5f, 0.5f), "", FontSize, Red, bold: true);
         UiFactory.Label(TopBox("recordCaption", adGC.Transform, -60, 50, 0.5f), "Recorded:", FontSize, Red);

@@ -64,10 +64,11 @@ public sealed partial class FightBot : Component
     private readonly List<int> _ready = new();
     private readonly List<int> _hands = new();
     private ScriptedHandleDrag? _drag;
+    private CurrentController _current = () => null;
 
     /// <summary>The runtime's bot, created (and kept across scene loads) when missing, its choices drawn from
     /// <paramref name="seed"/>; <paramref name="botMode"/> replaces its mode.</summary>
-    public static FightBot Ensure(Runtime runtime, FightBotMode botMode, int seed = DefaultSeed)
+    public static FightBot Ensure(Runtime runtime, FightBotMode botMode, CurrentController current, int seed = DefaultSeed)
     {
         var bot = Find(runtime);
         if (bot is null)
@@ -77,16 +78,17 @@ public sealed partial class FightBot : Component
             bot = obj.AddComponent<FightBot>();
             bot._random = new Random(seed);
         }
+        bot._current = current;
         bot.mode = botMode;
         return bot;
     }
 
     /// <summary>Switches the fighting bot on, or removes the runtime's bot (letting go of any handle it holds).</summary>
-    public static void SetAutoplay(Runtime runtime, bool on)
+    public static void SetAutoplay(Runtime runtime, bool on, CurrentController current)
     {
         if (on)
         {
-            Ensure(runtime, FightBotMode.Fight);
+            Ensure(runtime, FightBotMode.Fight, current);
             return;
         }
         if (Find(runtime) is not { } bot) return;
@@ -109,7 +111,7 @@ public sealed partial class FightBot : Component
     {
         while (true)
         {
-            var controller = GameController.Instance;
+            var controller = _current();
             if (ShownAd() is { } ad)
                 yield return CloseAd(ad);
             else if (controller?.CurrentGameState == GameController.GameState.Menu)
@@ -192,19 +194,19 @@ public sealed partial class FightBot : Component
         yield return new WaitForSecondsRealtime(EndPanelButtonSeconds);
     }
 
-    private static bool AtEndPanel(GameController controller) =>
-        ReferenceEquals(GameController.Instance, controller)
+    private bool AtEndPanel(GameController controller) =>
+        ReferenceEquals(_current(), controller)
         && controller.CurrentGameState is GameController.GameState.EndBeforeSoft or GameController.GameState.EndBeforeCharacterOrSkip;
 
-    private static bool InMenu(GameController controller) =>
-        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Menu;
+    private bool InMenu(GameController controller) =>
+        ReferenceEquals(_current(), controller) && controller.CurrentGameState == GameController.GameState.Menu;
 
-    private static bool InTutorial(GameController controller) =>
-        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Tutorial;
+    private bool InTutorial(GameController controller) =>
+        ReferenceEquals(_current(), controller) && controller.CurrentGameState == GameController.GameState.Tutorial;
 
     /// <summary>A fight is on and the enemy fighting now has arrived (a second enemy's entrance is waited out).</summary>
-    private static bool Fighting(GameController controller) =>
-        ReferenceEquals(GameController.Instance, controller) && controller.CurrentGameState == GameController.GameState.Active
+    private bool Fighting(GameController controller) =>
+        ReferenceEquals(_current(), controller) && controller.CurrentGameState == GameController.GameState.Active
         && FightTargets.CurrentEnemyPuppet(controller) is not null
         && !(controller.currentActiveEnemyIndex == 1 && controller.secondEnemy is { IsEntering: true });
 

@@ -18,7 +18,7 @@ public class FightBotAdTests
         session.StartAndWin();
         session.Game.StepUntil(() => session.Network.ShowingAd is not null, 10f, "the interstitial over the panel");
 
-        FightBot.Ensure(session.Game.Runtime, FightBotMode.Passive);
+        FightBot.Ensure(session.Game.Runtime, FightBotMode.Passive, GameBoot.LoadedController);
         session.Game.StepUntil(() => session.Network.ShowingAd is null, 1.5f, "the bot closed the interstitial once it could (after 1 s)");
         session.Game.Step(3);
         Assert.Equal(["app_metrics int_showed amount=1"], session.Lines(EVENT_int_showed));
@@ -35,7 +35,7 @@ public class FightBotAdTests
         var ad = session.Network.ShowingAd!;
         Assert.Equal(LocalAdKind.Rewarded, ad.Kind);
 
-        FightBot.Ensure(session.Game.Runtime, FightBotMode.Passive);
+        FightBot.Ensure(session.Game.Runtime, FightBotMode.Passive, GameBoot.LoadedController);
         session.Game.StepSeconds(1f);
         Assert.Same(ad, session.Network.ShowingAd);
         session.Game.StepUntil(() => session.Network.ShowingAd is null, 10f, "the bot closed the rewarded ad");

@@ -9,7 +9,7 @@ namespace Knockabout.Game.Services.Debug.Scripting;
 /// to the target (following a moving muscle) over <paramref name="seconds"/> of frames, then lets go and waits a
 /// frame with the finger up, so that a next drag is a new touch. Fails when there is no player, no such handle,
 /// or no enemy for a muscle target.</summary>
-public sealed class DragStep(int handleIndex, DragTarget target, float seconds) : IScriptStep
+public sealed class DragStep(CurrentController current, int handleIndex, DragTarget target, float seconds) : IScriptStep
 {
     private ScriptedHandleDrag? _drag;
     private Vector3 _start;
@@ -18,7 +18,7 @@ public sealed class DragStep(int handleIndex, DragTarget target, float seconds) 
 
     public bool Tick(ScriptContext context, float frameDelta)
     {
-        var controller = GameController.Instance ?? throw new ScriptStepException("no game controller (no main scene)");
+        var controller = current() ?? throw new ScriptStepException("no game controller (no main scene)");
         if (_drag is null)
         {
             Begin(controller);

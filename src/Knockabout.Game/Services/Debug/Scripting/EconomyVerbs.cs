@@ -7,7 +7,7 @@ namespace Knockabout.Game.Services.Debug.Scripting;
 /// decisive knockout would, so that the end-of-level panel can be driven without playing the fight out.</summary>
 public static class EconomyVerbs
 {
-    public static IEnumerable<ScriptVerb> All()
+    public static IEnumerable<ScriptVerb> All(CurrentController current)
     {
         yield return new ScriptVerb("end-level", "end-level won|lost", 1, 1, a =>
         {
@@ -19,9 +19,9 @@ public static class EconomyVerbs
             };
             return new ActionStep(c =>
             {
-                if (GameController.Instance is not { CurrentGameState: GameController.GameState.Active } controller)
+                if (current() is not { CurrentGameState: GameController.GameState.Active } controller)
                 {
-                    c.Fail($"no fight is running: the game is {GameVerbs.DescribeState()}");
+                    c.Fail($"no fight is running: the game is {GameVerbs.DescribeState(current)}");
                     return;
                 }
                 controller.CurrentGameState = GameController.GameState.LossCheck;

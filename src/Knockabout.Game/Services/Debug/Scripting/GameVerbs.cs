@@ -12,11 +12,11 @@ public static class GameVerbs
 {
     public const float DefaultWaitTimeoutSeconds = 120f;
 
-    public static IEnumerable<ScriptVerb> All()
+    public static IEnumerable<ScriptVerb> All(CurrentController current)
     {
-        yield return new ScriptVerb("start", "start", 0, 0, _ => new StartStep());
+        yield return new ScriptVerb("start", "start", 0, 0, _ => new StartStep(current));
         yield return new ScriptVerb("wait-until", "wait-until STATE [TIMEOUT]", 1, 2, a =>
-            new WaitUntilStateStep(ParseState(a[0]), a.Length > 1 ? ParseTimeout(a[1]) : DefaultWaitTimeoutSeconds));
+            new WaitUntilStateStep(current, ParseState(a[0]), a.Length > 1 ? ParseTimeout(a[1]) : DefaultWaitTimeoutSeconds));
         yield return new ScriptVerb("wait-until-pref", "wait-until-pref KEY VALUE [TIMEOUT]", 2, 3, a =>
             new WaitUntilPrefStep(a[0], ParseInteger(a[1]), a.Length > 2 ? ParseTimeout(a[2]) : DefaultWaitTimeoutSeconds));
         yield return new ScriptVerb("expect-state", "expect-state STATE", 1, 1, a =>
@@ -24,7 +24,7 @@ public static class GameVerbs
             var state = ParseState(a[0]);
             return new ActionStep(c =>
             {
-                if (GameController.Instance?.CurrentGameState != state) c.Fail($"the game is {DescribeState()}, expected {state}");
+                if (current()?.CurrentGameState != state) c.Fail($"the game is {DescribeState(current)}, expected {state}");
             });
         });
         yield return new ScriptVerb("expect-enemy", "expect-enemy N", 1, 1, a =>
@@ -32,19 +32,19 @@ public static class GameVerbs
             var number = ParseEnemyNumber(a[0]);
             return new ActionStep(c =>
             {
-                var controller = GameController.Instance ?? throw new ScriptStepException("no game controller (no main scene)");
+                var controller = current() ?? throw new ScriptStepException("no game controller (no main scene)");
                 var fighting = FightTargets.CurrentEnemyNumber(controller);
                 if (fighting != number)
                     c.Fail(fighting == 0 ? $"no enemy is fighting, expected enemy {number}" : $"enemy {fighting} of the level is fighting, expected enemy {number}");
             });
         });
-        yield return new ScriptVerb("turn", "turn DEGREES", 1, 1, a => new TurnStep(ParseDegrees(a[0])));
+        yield return new ScriptVerb("turn", "turn DEGREES", 1, 1, a => new TurnStep(current, ParseDegrees(a[0])));
         yield return new ScriptVerb("drag", "drag INDEX TARGET SECONDS", 3, 3, a =>
-            new DragStep(ParseHandleIndex(a[0]), DragTarget.Parse(a[1]), ParseDragSeconds(a[2])));
+            new DragStep(current, ParseHandleIndex(a[0]), DragTarget.Parse(a[1]), ParseDragSeconds(a[2])));
         yield return new ScriptVerb("pose-slot", "pose-slot 0|1|2", 1, 1, a =>
         {
             var slot = a[0] is "0" or "1" or "2" ? a[0][0] - '0' : throw new FormatException($"'{a[0]}' is not a pose slot (0 the current pose, 1 or 2 a rewarded one)");
-            return new ActionStep(c => FightBot.Ensure(c.Runtime, FightBot.Find(c.Runtime)?.mode ?? FightBotMode.Fight).poseSlot = slot);
+            return new ActionStep(c => FightBot.Ensure(c.Runtime, FightBot.Find(c.Runtime)?.mode ?? FightBotMode.Fight, current).poseSlot = slot);
         });
         yield return new ScriptVerb("expect-held", "expect-held prop:N player|enemy|none", 2, 2, a =>
         {
@@ -52,7 +52,7 @@ public static class GameVerbs
             var holder = ParseHolder(a[1]);
             return new ActionStep(c =>
             {
-                var controller = GameController.Instance ?? throw new ScriptStepException("no game controller (no main scene)");
+                var controller = current() ?? throw new ScriptStepException("no game controller (no main scene)");
                 var held = HolderOf(DragTarget.LevelProp(controller, index));
                 if (held != holder) c.Fail($"prop:{index} is held by {held}, expected {holder}");
             });
@@ -60,7 +60,7 @@ public static class GameVerbs
         yield return new ScriptVerb("autoplay", "autoplay on|off", 1, 1, a =>
         {
             var on = ParseSwitch(a[0]);
-            return new ActionStep(c => FightBot.SetAutoplay(c.Runtime, on));
+            return new ActionStep(c => FightBot.SetAutoplay(c.Runtime, on, current));
         });
     }
 
@@ -71,8 +71,8 @@ public static class GameVerbs
             : throw new FormatException($"'{text}' is not a game state (one of {string.Join(", ", Enum.GetNames<GameController.GameState>())})");
 
     /// <summary>The current state for messages: its name, or that no main scene is loaded.</summary>
-    public static string DescribeState() =>
-        GameController.Instance is { } controller ? $"in {controller.CurrentGameState}" : "without a game controller (no main scene)";
+    public static string DescribeState(CurrentController current) =>
+        current() is { } controller ? $"in {controller.CurrentGameState}" : "without a game controller (no main scene)";
 
     private static float ParseTimeout(string text) =>
         StandardVerbs.ParseSeconds(text) is var seconds && seconds > 0

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 
 namespace Knockabout.Game.Services.Debug.Scripting;
@@ -8,7 +7,7 @@ namespace Knockabout.Game.Services.Debug.Scripting;
 /// <summary>Presses the main menu's start button as soon as it can be pressed and, when that opens the pose menu,
 /// takes its left slot (the current pose); fails when the menu has not come up within <see cref="TimeoutSeconds"/>
 /// (the start-up scene may hold the game for a few seconds first).</summary>
-public sealed class StartStep : IScriptStep
+public sealed class StartStep(CurrentController current) : IScriptStep
 {
     public const float TimeoutSeconds = 30f;
 
@@ -40,5 +39,5 @@ public sealed class StartStep : IScriptStep
         return true;
     }
 
-    private static bool PoseMenuOpen() => GameController.Instance?.poseMenu?.menuCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy;
+    private bool PoseMenuOpen() => current()?.poseMenu?.menuCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy;
 }

@@ -1,12 +1,11 @@
 using Knockabout.Engine.Hosting.Scripting;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Services.Debug.Scripting;
 
 /// <summary>Drags the rotation control of a 3D level sideways, turning the view by <paramref name="degrees"/> over
 /// half a second of frames, then lets go and waits a frame with the finger up. Fails outside a 3D level.</summary>
-public sealed class TurnStep(float degrees) : IScriptStep
+public sealed class TurnStep(CurrentController current, float degrees) : IScriptStep
 {
     private const float Seconds = 0.5f;
 
@@ -18,7 +17,7 @@ public sealed class TurnStep(float degrees) : IScriptStep
     {
         if (_turn is null)
         {
-            var controller = GameController.Instance ?? throw new ScriptStepException("no game controller (no main scene)");
+            var controller = current() ?? throw new ScriptStepException("no game controller (no main scene)");
             if (!controller.IsLevel3D || controller.rotationManager is not { } rotator)
                 throw new ScriptStepException("the view turns only on a level with enemies all around");
             _turn = new ScriptedViewTurn(rotator);

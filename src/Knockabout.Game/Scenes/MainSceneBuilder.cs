@@ -6,11 +6,12 @@ using Knockabout.Engine.Rendering;
 using Knockabout.Engine.Sequences;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Enemies;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
 using Knockabout.Game.Services.Debug;
 
-namespace Knockabout.Game.Flow;
+namespace Knockabout.Game.Scenes;
 
 /// <summary>"MainScene": the game controller, the camera, the sun, the sky, the arena floor and the main menu.</summary>
 public static class MainSceneBuilder
@@ -43,14 +44,15 @@ public static class MainSceneBuilder
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
         controller.runSeed = overrides.Seed;
-        controllerObject.AddComponent<FightWatchdog>();
-        controllerObject.AddComponent<ArenaGuard>();
+        controllerObject.AddComponent<FightWatchdog>().gameController = controller;
+        controllerObject.AddComponent<ArenaGuard>().gameController = controller;
         if (overrides.LevelIndexOverride is { } level)
         {
             controller.levelIndexOverrideEnabled = true;
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
+        EndgamePanelBuilder.Build(controller);
         FightReplayBuilder.Build(controller, overrides);
         LoopDirector.Build(controller);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
@@ -59,7 +61,7 @@ public static class MainSceneBuilder
         (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer(controller);
         BuildMenu(controller);
-        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, overrides.BotSeed);
+        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
     }
 
     /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>
@@ -84,6 +86,7 @@ public static class MainSceneBuilder
         controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
         PauseMenuBuilder.Build(controller);
         CoachingBuilder.Build(controller);
+        FinishingMoveCoachBuilder.Build(controller);
         controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();
     }
 }

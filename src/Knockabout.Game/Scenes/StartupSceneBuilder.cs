@@ -7,7 +7,7 @@ using Knockabout.Game.Services;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Util;
 
-namespace Knockabout.Game.Flow;
+namespace Knockabout.Game.Scenes;
 
 /// <summary>The start-up scene: a full-screen loading card with the game's name and the animated caption, and the
 /// services that live for the whole run: the crash reporter's start-up, the session bookkeeping and the ad service,
@@ -31,6 +31,6 @@ public static class StartupSceneBuilder
         new SceneObject("crashReporterInit") { Tag = CrashReporterInit.CRASH_REPORTER_INIT_TAG }.AddComponent<CrashReporterInit>();
         new SceneObject("sessionCounter") { Tag = SessionCounter.SESSION_COUNTER_TAG }.AddComponent<SessionCounter>();
         new SceneObject("adsManager") { Tag = AdsManager.ADS_MANAGER_TAG }.AddComponent<AdsManager>();
-        if (overrides.DebugOverlays) DebugOverlaysBuilder.Build();
+        if (overrides.DebugOverlays) DebugOverlaysBuilder.Build(GameBoot.LoadedController);
     }
 }
