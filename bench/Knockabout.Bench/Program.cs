@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Knockabout.Bench.Balance;
+using Knockabout.Bench.Fatality;
 using Knockabout.Bench.Game;
 using Knockabout.Bench.Physics;
 using Knockabout.Bench.Window;
@@ -9,6 +10,7 @@ var root = new RootCommand("Knockabout benchmarks: each prints its measurements 
     PhysicsCommand.Create(),
     GameCommand.Create(),
     WindowCommand.Create(),
+    FatalityCommand.Create(),
 };
 foreach (var command in BalanceCommand.Create()) root.Subcommands.Add(command);
 return root.Parse(args).Invoke();
