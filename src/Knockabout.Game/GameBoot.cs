@@ -27,6 +27,7 @@ public static class GameBoot
         try
         {
             GameContent.EnsureRegistered();
+            CampaignSettingsLoader.Load(folder);
             GameControllerTuningLoader.Load(Path.Combine(folder, GameControllerTuningLoader.FileName));
             FlowSceneBuilder.LoadRoundTransition(Path.Combine(folder, FlowSceneBuilder.RoundTransitionFile));
             EconomyTuningLoader.Load(folder, GameContent.CharacterCount);

@@ -7,6 +7,7 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Game;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Services.Analytics;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Sandbox;
 
@@ -20,6 +21,19 @@ public static class Launcher
     public const int NoDisplayExitCode = 1;
     public const int DataFolderExitCode = 1;
     public const int ContentErrorExitCode = 3;
+
+    /// <summary>The data folder holds something in place of one of the game's files, another copy of the game uses
+    /// it, or the store cannot be read: nothing is touched.</summary>
+    public const int DataFolderRefusedExitCode = 2;
+
+    public const string LogFileName = "knockabout.log";
+
+    /// <summary>Every file the game keeps in its data folder.</summary>
+    public static IReadOnlyList<string> DataFileNames { get; } =
+    [
+        PreferenceStore.FileName, AtomicFile.TempPathFor(PreferenceStore.FileName), LogFileName, DataFolderLock.FileName,
+        WindowPlacementFile.FileName, .. EventLogFile.FileNames,
+    ];
 
     public static int Run(LaunchOptions options)
     {
@@ -41,16 +55,32 @@ public static class Launcher
             Console.Error.WriteLine($"data folder: {e.Message.ReplaceLineEndings(" ")}");
             return DataFolderExitCode;
         }
-        Log.OpenFile(Path.Combine(dataFolder, "knockabout.log"));
+        if (DataFileKind.FirstProblem(dataFolder, DataFileNames) is { } oddFile)
+        {
+            Console.Error.WriteLine($"data folder: {oddFile}.");
+            return DataFolderRefusedExitCode;
+        }
+        if (options.PrintPrefs) return PrintPrefs(dataFolder);
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"data folder: {lockProblem}.");
+            return DataFolderRefusedExitCode;
+        }
+        Log.OpenFile(Path.Combine(dataFolder, LogFileName));
         try
         {
-            var store = options.Reset ? PreferenceStore.StartEmpty(dataFolder) : new PreferenceStore(dataFolder);
-            Prefs.Use(store);
-            if (options.PrintPrefs)
+            PreferenceStore store;
+            try
             {
-                PrintPrefs(store, Console.Out);
-                return 0;
+                store = options.Reset ? PreferenceStore.StartEmpty(dataFolder) : new PreferenceStore(dataFolder);
             }
+            catch (PreferenceStoreException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return DataFolderRefusedExitCode;
+            }
+            Prefs.Use(store);
 
             var runtime = new Runtime();
             if (options.Seed is { } seed) SeededRandom.InitState(seed);
@@ -157,6 +187,22 @@ public static class Launcher
 
     private static FightBotMode? BotMode(LaunchOptions options) =>
         options.Autoplay ? FightBotMode.Fight : options.Passive ? FightBotMode.Passive : null;
+
+    /// <summary>--print-prefs: reads the store without the folder's lock (another copy may be playing) and changes
+    /// nothing in the folder.</summary>
+    private static int PrintPrefs(string dataFolder)
+    {
+        try
+        {
+            PrintPrefs(new PreferenceStore(dataFolder, readOnly: true), Console.Out);
+            return 0;
+        }
+        catch (PreferenceStoreException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return DataFolderRefusedExitCode;
+        }
+    }
 
     public static void PrintPrefs(PreferenceStore store, TextWriter output)
     {

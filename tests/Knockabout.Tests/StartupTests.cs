@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 namespace Knockabout.Tests;
@@ -28,6 +29,7 @@ public class StartupTests : IClassFixture<StartupTests.ProgramCopy>
         { "economy.json", "[9, 0.04, -0.0025, -0.0025]", "[9, -1e9, -0.0025, -0.0025]", "$.progressionPerLevelCurve.keys[1]: expected a key whose time and value lie from -1000 to 1000" },
         { "game-tuning.json", "{", null, "$: file not found." },
         { "round-transition.json", "{", "[", "$: not valid JSON" },
+        { "campaign.json", "\"maxHealth\": 2000", "\"maxHealth\": -100", "$.maxHealth: expected a cap above 0" },
     };
 
     [Theory]
@@ -90,20 +92,100 @@ public class StartupTests : IClassFixture<StartupTests.ProgramCopy>
     }
 
     [Theory]
-    [InlineData(false, "is unreadable")]
+    [InlineData(false, "kept 1 entry, dropped 1 part")]
     [InlineData(true, "prefs: reset; moved")]
-    public void A_store_with_invalid_text_is_set_aside_and_the_game_starts(bool reset, string logged)
+    public void A_store_with_invalid_text_keeps_what_it_can_and_the_game_starts(bool reset, string logged)
     {
         using var data = new TempFolder();
         File.WriteAllBytes(data.File("prefs.json"),
-            [.. "{\"PREFKEY_reg_day\": {\"type\": \"string\", \"value\": \"a"u8.ToArray(), 0xC3, 0x28, .. "\"}}"u8.ToArray()]);
+            [.. "{\"Gold\": {\"type\": \"int\", \"value\": 77}, \"PREFKEY_reg_day\": {\"type\": \"string\", \"value\": \"a"u8.ToArray(), 0xC3, 0x28, .. "\"}}"u8.ToArray()]);
 
         var (exitCode, _, errors) = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", data.Path, .. reset ? new[] { "--reset" } : []]);
 
         Assert.Equal(0, exitCode);
         Assert.Single(errors.Split('\n'), l => l.Contains(logged));
         Assert.DoesNotContain("   at ", errors);
-        Assert.Single(Directory.GetFiles(data.Path, reset ? "prefs.json.reset-*" : "prefs.json.corrupt-*"));
+        Assert.Single(Directory.GetFiles(data.Path, reset ? "prefs.json.reset-*" : "prefs.json.damaged-*"));
+        var (_, printed, _) = GameProcess.Run(["--print-prefs", "--data-dir", data.Path]);
+        Assert.Equal(!reset, printed.Contains("Gold INT 77"));
+    }
+
+    /// <summary>Something else in place of one of the game's files: refused in one line, never a hang.</summary>
+    public static TheoryData<string, string, string> OddFiles => new()
+    {
+        { "prefs.json", "pipe", "is a named pipe, not a file" },
+        { "events.jsonl", "pipe", "is a named pipe, not a file" },
+        { "events.jsonl", "folder", "is a folder, not a file" },
+        { "events.jsonl", "loop", "is a symbolic link that loops" },
+        { "events.jsonl", "/dev/full", "is a device, not a file" },
+        { "knockabout.log", "folder", "is a folder, not a file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddFiles))]
+    public void A_data_folder_with_something_odd_in_place_of_a_file_is_refused_in_one_line(string name, string what, string problem)
+    {
+        using var data = new TempFolder();
+        var path = data.File(name);
+        switch (what)
+        {
+            case "pipe":
+                using (var mkfifo = Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "loop":
+                File.CreateSymbolicLink(path, data.File("other"));
+                File.CreateSymbolicLink(data.File("other"), path);
+                break;
+            default: File.CreateSymbolicLink(path, what); break;
+        }
+
+        var (exitCode, _, errors) = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", data.Path]);
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal($"data folder: {path} {problem}; move it away and start again.", errors.Trim());
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_who_holds_it_and_exits_2()
+    {
+        using var data = new TempFolder();
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Knockabout.dll"), "--headless", "--seconds", "100000", "--data-dir", data.Path })
+            start.ArgumentList.Add(arg);
+        using var first = Process.Start(start)!;
+        try
+        {
+            var lockFile = data.File("knockabout.lock");
+            var deadline = DateTime.UtcNow + GameProcess.Limit;
+            while (!(File.Exists(lockFile) && File.ReadAllText(lockFile).Trim() == first.Id.ToString()) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+
+            var (exitCode, _, errors) = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", data.Path]);
+
+            Assert.Equal(2, exitCode);
+            Assert.Equal($"data folder: {data.Path}: another copy of the game (process {first.Id}) is using this data folder; "
+                + "close it first, or give this one another --data-dir.", errors.Trim());
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+        Assert.Equal(0, GameProcess.Run(["--headless", "--frames", "2", "--data-dir", data.Path]).ExitCode);
+    }
+
+    [Fact]
+    public void A_store_the_game_may_not_read_stops_the_start_rather_than_being_overwritten()
+    {
+        using var data = new TempFolder();
+        // Reading a process's memory from address 0 fails with an I/O error, even for root.
+        File.CreateSymbolicLink(data.File("prefs.json"), "/proc/self/mem");
+
+        var (exitCode, _, errors) = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", data.Path]);
+
+        Assert.Equal(2, exitCode);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"prefs: {data.File("prefs.json")} cannot be read", line);
     }
 
     private static string Replace(string text, string find, string replace)

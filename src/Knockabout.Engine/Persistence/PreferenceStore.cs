@@ -19,13 +19,17 @@ public sealed class PreferenceStore
     /// <summary>A store kept in memory only: <see cref="Save"/> does nothing. For tests and tools.</summary>
     public PreferenceStore() => _values = new Dictionary<string, object>(StringComparer.Ordinal);
 
-    /// <summary>Loads "prefs.json" from <paramref name="dataFolder"/>; none there means an empty store. A file that
-    /// cannot be read or parsed, whatever the fault, is moved aside to "prefs.json.corrupt-YYYYMMDD-HHMMSS", reported
-    /// in one warning line, and the store starts empty.</summary>
-    public PreferenceStore(string dataFolder)
+    /// <summary>Loads "prefs.json" from <paramref name="dataFolder"/>; none there means an empty store. Every entry
+    /// that can be read is kept; when some part cannot (a damaged entry, a torn end, bytes that are not text), the
+    /// file as it was is copied to "prefs.json.damaged-YYYYMMDD-HHMMSS" and one warning line says how many entries
+    /// were dropped; the next save writes the rest. With <paramref name="readOnly"/> nothing is copied and
+    /// <see cref="Save"/> does nothing. A file the game may not read (access denied, an I/O error) throws
+    /// <see cref="PreferenceStoreException"/>: starting without it would overwrite the progress at the first save.</summary>
+    public PreferenceStore(string dataFolder, bool readOnly = false)
     {
-        FilePath = FileIn(dataFolder);
-        _values = Load(FilePath);
+        var path = FileIn(dataFolder);
+        FilePath = readOnly ? null : path;
+        _values = Load(path, readOnly);
     }
 
     private PreferenceStore(string filePath, Dictionary<string, object> values)
@@ -77,6 +81,10 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue) => Find(key) is string value ? value : defaultValue;
 
     public void SetInt(string key, int value) => _values[CheckedKey(key)] = value;
+
+    /// <summary>Removes <paramref name="key"/>; for the start-up check of stored values, which the game's readers
+    /// never need.</summary>
+    public bool Remove(string key) => _values.Remove(key);
 
     /// <summary>Stores a finite float; NaN and infinities are refused since the file holds plain JSON numbers.</summary>
     public void SetFloat(string key, float value)
@@ -142,32 +150,40 @@ public sealed class PreferenceStore
         _ => (key, PrefType.String, (string)value),
     };
 
-    private static Dictionary<string, object> Load(string path)
+    private static Dictionary<string, object> Load(string path, bool readOnly)
     {
         if (!File.Exists(path)) return new Dictionary<string, object>(StringComparer.Ordinal);
+        byte[] bytes;
         try
         {
-            return PrefsJson.Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // Whatever is wrong with the file (encoding, nesting, range, access), the game starts; the file is kept.
-            Log.Warning(SetAside(path, e.Message.ReplaceLineEndings(" ")));
-            return new Dictionary<string, object>(StringComparer.Ordinal);
-        }
-    }
-
-    private static string SetAside(string path, string reason)
-    {
-        try
-        {
-            var aside = AsideFile.Move(path, "corrupt");
-            return $"prefs: {path} is unreadable ({reason}); moved it to {aside} and started with empty preferences";
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"prefs: {path} is unreadable ({reason}) and could not be moved aside ({e.Message.ReplaceLineEndings(" ")}); "
-                + "started with empty preferences, the next save replaces it";
+            throw new PreferenceStoreException($"prefs: {path} cannot be read ({e.Message.ReplaceLineEndings(" ")}); "
+                + "the game does not start without it, so as not to overwrite the saved progress", e);
+        }
+        var parsed = PrefsJson.Parse(bytes);
+        if (parsed.Dropped.Count > 0) Log.Warning(Damage(path, parsed, readOnly));
+        return parsed.Entries;
+    }
+
+    private static string Damage(string path, PrefsParse parsed, bool readOnly)
+    {
+        var kept = parsed.Entries.Count;
+        var what = $"prefs: {path}: kept {kept} entr{(kept == 1 ? "y" : "ies")}, dropped {parsed.Dropped.Count} part{(parsed.Dropped.Count == 1 ? "" : "s")} "
+            + $"that could not be read (first: {parsed.Dropped[0]})";
+        if (readOnly) return what;
+        try
+        {
+            return $"{what}; the file as it was is copied to {AsideFile.Copy(path, "damaged")}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{what}; it could not be copied aside ({e.Message.ReplaceLineEndings(" ")}), the next save replaces it";
         }
     }
 }
+
+/// <summary>The store's file exists but may not be read.</summary>
+public sealed class PreferenceStoreException(string message, Exception inner) : IOException(message, inner);

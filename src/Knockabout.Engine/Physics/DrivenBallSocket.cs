@@ -59,6 +59,13 @@ internal sealed class DrivenBallSocket : Constraint<DrivenBallSocket.SocketData>
         }
     }
 
+    /// <summary>The share of the anchors' gap closed per substep.</summary>
+    public float Bias
+    {
+        get => Data.Socket.BiasFactor;
+        set => Data.Socket.BiasFactor = value;
+    }
+
     public bool DriveEnabled
     {
         get => Data.DriveOn;

@@ -9,11 +9,15 @@ namespace Knockabout.Engine.Puppets;
 /// rotation drive rides in the socket.</summary>
 public sealed class MuscleJoint
 {
+    private readonly float _freeBias;
+    private readonly float _holdingBias;
+
     private readonly DrivenBallSocket _socket;
     private readonly ConeLimit _swing;
     private readonly TwistAngle _twist;
 
-    internal MuscleJoint(World world, Muscle parent, Muscle child, BoneLayout layout, BoneLayout parentLayout)
+    /// <param name="holdingBias">The socket's bias while the child muscle holds a prop; null keeps Jitter2's.</param>
+    internal MuscleJoint(World world, Muscle parent, Muscle child, BoneLayout layout, BoneLayout parentLayout, float? holdingBias = null)
     {
         var limit = layout.Limit ?? throw new ArgumentException($"Bone '{layout.Name}' has no joint limit.", nameof(layout));
         Limit = limit;
@@ -27,6 +31,8 @@ public sealed class MuscleJoint
         _socket.Initialize((childBody.Position.ToNumerics() - Vector3.Transform(layout.BodyOffset, childRotation)).ToJitter());
         _socket.Anchor1 = (parentBody.Position.ToNumerics() +
                            Vector3.Transform(layout.LocalPosition - parentLayout.BodyOffset, parentRotation)).ToJitter();
+        _freeBias = _socket.Bias;
+        _holdingBias = holdingBias ?? _freeBias;
 
         _swing = world.CreateConstraint<ConeLimit>(parentBody, childBody);
         _swing.Initialize(Vector3.Transform(limit.SwingAxis, parentRotation).ToJitter(),
@@ -50,6 +56,9 @@ public sealed class MuscleJoint
 
     /// <summary>The anchor on the child body, world space.</summary>
     public Vector3 Anchor => _socket.Anchor2.ToNumerics();
+
+    /// <summary>Stiffens the socket while its muscle holds a prop, and back.</summary>
+    internal void HoldProp(bool holding) => _socket.Bias = holding ? _holdingBias : _freeBias;
 
     internal void Remove(World world)
     {

@@ -25,7 +25,8 @@ public sealed partial class Puppet
             }
             else
             {
-                muscle.Joint = new MuscleJoint(jitter, _muscles[muscle.ParentIndex], muscle, muscle.Layout, _muscles[muscle.ParentIndex].Layout);
+                muscle.Joint = new MuscleJoint(jitter, _muscles[muscle.ParentIndex], muscle, muscle.Layout, _muscles[muscle.ParentIndex].Layout,
+                    _definition!.Strength.HoldingSocketBias);
                 _drives[muscle.Index] = muscle.Joint.Drive;
             }
             _drives[muscle.Index].DriveEnabled = false;

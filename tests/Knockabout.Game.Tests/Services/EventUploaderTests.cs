@@ -149,6 +149,22 @@ public class EventUploaderTests : IDisposable
         Assert.Equal(["later-1", "later-2", "later-3", "later-4"], second.AcceptedNames);
     }
 
+    [Fact]
+    public void A_torn_line_in_the_log_is_left_out_and_every_batch_after_it_still_reaches_a_strict_server()
+    {
+        using var collector = new LocalCollector();
+        var trackers = Trackers();
+        Send(trackers, "a", "b");
+        File.AppendAllText(trackers.EventLog!.FilePath, "{\"time\":\"2026-01-31T12:00:00.000Z\",\"tracker\":\"des\n[1, 2]\n");
+        Send(trackers, "c", "d", "e", "f", "g");
+
+        using var uploader = new EventUploader(trackers.EventLog!, collector.Address, Quick);
+
+        collector.WaitFor(_ => uploader.AcceptedBytes == new FileInfo(trackers.EventLog!.FilePath).Length, "the cursor at the end of the log");
+        Assert.Equal(["a", "b", "c", "d", "e", "f", "g"], collector.AcceptedNames);
+        Assert.Equal(0, collector.BadRequests);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }

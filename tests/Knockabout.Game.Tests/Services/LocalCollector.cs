@@ -32,6 +32,9 @@ public sealed class LocalCollector : IDisposable
     public Func<int, bool> LoseAnswer { get; set; } = _ => false;
 
     public int Requests { get; private set; }
+
+    /// <summary>Bodies refused with 400 because they were not JSON.</summary>
+    public int BadRequests { get; private set; }
     public List<string> IdempotencyKeys { get; } = new();
 
     /// <summary>The "name" of every accepted event, in arrival order.</summary>
@@ -69,6 +72,14 @@ public sealed class LocalCollector : IDisposable
             var request = ++Requests;
             var accept = Accept(request);
             var key = context.Request.Headers["Idempotency-Key"] ?? "";
+            if (accept && !IsJson(body))
+            {
+                // A strict server refuses a body that is not JSON.
+                BadRequests++;
+                context.Response.StatusCode = 400;
+                context.Response.Close();
+                continue;
+            }
             if (accept)
             {
                 using var json = JsonDocument.Parse(body);
@@ -89,6 +100,19 @@ public sealed class LocalCollector : IDisposable
             }
             context.Response.StatusCode = accept ? 200 : 500;
             context.Response.Close();
+        }
+    }
+
+    private static bool IsJson(string body)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(body);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
+using System.Text.Json;
 using Knockabout.Engine.Core;
 
 namespace Knockabout.Game.Services.Analytics;
@@ -8,7 +9,9 @@ namespace Knockabout.Game.Services.Analytics;
 /// <summary>Sends the event log to an HTTP address in batches, on a worker of its own, so no frame ever waits for
 /// it. The log itself is the queue: a cursor file beside it holds how many bytes the server has accepted, written
 /// only after a 2xx answer, so what is unsent survives a restart and nothing accepted is sent again. A batch is
-/// <c>{"events":[...]}</c> with the log's lines as they are, and carries an "Idempotency-Key" header naming its
+/// <c>{"events":[...]}</c> of the log's lines, each parsed and written again, so that a line that is not a JSON
+/// object (damaged on disk) is left out and logged rather than making the batch, and every later one, invalid; it
+/// carries an "Idempotency-Key" header naming its
 /// byte range, for a server to drop a batch it got twice (an answer lost on the way back). The range in flight is
 /// kept beside the log until it is accepted, so that a retry, in this run or the next, resends exactly the same
 /// bytes under the same key even when more lines have arrived since. Failures are retried after 2, 4, 8 ...
@@ -115,8 +118,7 @@ public sealed class EventUploader : IDisposable
 
     private async Task<bool> PostAsync(long start, long end, IReadOnlyList<string> lines, CancellationToken token)
     {
-        var body = "{\"events\":[" + string.Join(",", lines) + "]}";
-        using var request = new HttpRequestMessage(HttpMethod.Post, _endpoint) { Content = new StringContent(body, Encoding.UTF8) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, _endpoint) { Content = new ByteArrayContent(Body(lines)) };
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         request.Headers.Add("Idempotency-Key", string.Create(CultureInfo.InvariantCulture, $"events-{start}-{end}"));
         try
@@ -125,6 +127,38 @@ public sealed class EventUploader : IDisposable
             return response.IsSuccessStatusCode;
         }
         catch (Exception e) when (e is HttpRequestException || (e is TaskCanceledException && !token.IsCancellationRequested))
+        {
+            return false;
+        }
+    }
+
+    /// <summary><c>{"events":[...]}</c> of <paramref name="lines"/>, each already known to be a JSON object.</summary>
+    private static byte[] Body(IReadOnlyList<string> lines)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteStartArray("events");
+            foreach (var line in lines)
+            {
+                using var document = JsonDocument.Parse(line);
+                document.RootElement.WriteTo(json);
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private static bool IsJsonObject(string line)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(line);
+            return document.RootElement.ValueKind == JsonValueKind.Object;
+        }
+        catch (JsonException)
         {
             return false;
         }
@@ -141,12 +175,26 @@ public sealed class EventUploader : IDisposable
         var bytes = ReadFrom(cursor, pending?.Item2);
         var start = bytes.Offset;
         var position = 0;
+        var skipped = 0;
         while (pending is not null || lines.Count < _options.BatchSize)
         {
             var newline = Array.IndexOf(bytes.Data, (byte)'\n', position);
             if (newline < 0) break;
-            if (newline > position) lines.Add(Encoding.UTF8.GetString(bytes.Data, position, newline - position));
+            if (newline > position)
+            {
+                var line = Encoding.UTF8.GetString(bytes.Data, position, newline - position);
+                if (IsJsonObject(line)) lines.Add(line);
+                else skipped++;
+            }
             position = newline + 1;
+        }
+        if (skipped > 0)
+            Log.Warning($"Uploader: left out {skipped} damaged line{(skipped == 1 ? "" : "s")} of {_log.FilePath} (bytes {start} to {start + position}).");
+        if (lines.Count == 0 && position > 0)
+        {
+            // Nothing sendable in the range: it is passed over as if accepted.
+            _log.WriteCursor(start + position);
+            return NextBatch();
         }
         return (start, start + position, lines);
     }
