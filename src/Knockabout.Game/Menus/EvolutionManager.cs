@@ -66,7 +66,7 @@ public sealed partial class EvolutionManager : Component
     public void SetupLayoutAndCalculatePrices()
     {
         currentLevels = new int[EVOLUTION_TRACKS_TAGS.Count];
-        var gold = Prefs.GetInt(GameController.GOLD_PREF_KEY, 0);
+        var gold = StoredGold.Amount;
         for (var track = 0; track < EVOLUTION_TRACKS_TAGS.Count; track++)
         {
             var level = Prefs.GetInt(EVOLUTION_TRACKS_TAGS[track], 0);
@@ -74,7 +74,7 @@ public sealed partial class EvolutionManager : Component
             SetText(trackLevelTexts, track, "Lv. " + (level + 1).ToString(CultureInfo.InvariantCulture));
             var price = PriceAt(track, level);
             currentUpgradePrices[track] = price;
-            var enough = gold >= price;
+            var enough = GoldSpendingRule.Pay(gold, price) is not null;
             enoughGoldForLevelUp[track] = enough;
             SetText(trackPriceTexts, track, price.ToString(CultureInfo.InvariantCulture));
             SetShown(trackMoneyIcons.ElementAtOrDefault(track), enough);
@@ -90,9 +90,12 @@ public sealed partial class EvolutionManager : Component
         if (enoughGoldForLevelUp[trackIndex])
         {
             var price = currentUpgradePrices[trackIndex];
-            var gold = Prefs.GetInt(GameController.GOLD_PREF_KEY, 0) - price;
+            if (StoredGold.Spend(price) is not { } gold)
+            {
+                SetupLayoutAndCalculatePrices();
+                return;
+            }
             if (goldText is not null) goldText.Value = gold.ToString(CultureInfo.InvariantCulture);
-            Prefs.SetInt(GameController.GOLD_PREF_KEY, gold);
             Prefs.SetInt(EVOLUTION_TRACKS_TAGS[trackIndex], currentLevels[trackIndex] + 1);
             gameController?.audioPlayer?.PlayCoinsSound();
             if (gameController is { useAnalytics: true }) ReportPurchase(trackIndex, price, gold);

@@ -3,6 +3,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 using Knockabout.Engine.Video;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 using static Knockabout.Game.Services.AdsManager;
@@ -14,6 +15,9 @@ namespace Knockabout.Game.Menus;
 /// and the current level uses it.</summary>
 public sealed class FatalityMenu : Component
 {
+    /// <summary>The controller of the scene, handed down by the builder.</summary>
+    public GameController? gameController;
+
     public Button? chooseButton;
     public Button? getButton;
     public FatalityMenuNoConnectionText? connectionText;
@@ -132,7 +136,7 @@ public sealed class FatalityMenu : Component
         if (currentFocusedIndex == 0 || IsUnlocked(currentFocusedIndex)) return;
         if (ShowRewardedAd(RewardedPlacement.UnlockFatality))
         {
-            if (Instance is { } controller) controller.recordAdGC = false;
+            if (gameController is { } controller) controller.recordAdGC = false;
         }
         else RewardedAdResult(RewardAdShowCallback.NotReady, RewardedPlacement.UnlockFatality);
     }
@@ -157,7 +161,7 @@ public sealed class FatalityMenu : Component
                 }
                 else if (focus < fatalitySlots.Count) fatalitySlots[focus].RewardedAmountChanged();
                 SetupFatalityMenuLayout();
-                Instance?.Save();
+                gameController?.Save();
                 break;
         }
     }
@@ -166,14 +170,14 @@ public sealed class FatalityMenu : Component
     {
         Choose(currentFocusedIndex);
         SetupFatalityMenuLayout();
-        Instance?.Save();
+        gameController?.Save();
     }
 
     private void Choose(int index)
     {
         currentSelectedIndex = index;
         Prefs.SetInt(CURRENT_FATALITY_PREF_KEY, index);
-        Instance?.ResetFatality(true);
+        gameController?.ResetFatality(true);
     }
 
     /// <summary>The chosen move's preview is prepared first and plays; then every other preview is prepared, so

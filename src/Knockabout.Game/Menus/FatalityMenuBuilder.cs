@@ -39,6 +39,7 @@ public static class FatalityMenuBuilder
         var screen = canvas.Transform;
         UiFactory.Panel(UiFactory.Fill("fatalityMenuBackdrop", screen), Color.FromHex("#1B1530"));
         var fatalityMenu = canvas.GameObject.AddComponent<FatalityMenu>();
+        fatalityMenu.gameController = controller;
         UiFactory.Caption(UiFactory.Box("fatalityMenuTitle", screen, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(700, 110)), "FINISHERS", 84);
 
         var moves = GameContent.Fatalities.Moves;

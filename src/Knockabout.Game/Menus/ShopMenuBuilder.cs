@@ -33,6 +33,7 @@ public static class ShopMenuBuilder
         canvas.GameObject.SetActive(false);
         var screen = canvas.Transform;
         var shop = canvas.GameObject.AddComponent<ShopMenuController>();
+        shop.gameController = controller;
         shop.characterPresetsPrices = tuning.Characters.Select(c => c.Price).ToArray();
         shop.characterPresetsSoldForAds = tuning.Characters.Select(c => c.SoldForAds).ToList();
 

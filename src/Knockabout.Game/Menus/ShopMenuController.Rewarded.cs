@@ -16,7 +16,7 @@ public sealed partial class ShopMenuController
     {
         if (ShowRewardedAd(RewardedPlacement.PayForCharacterInShop))
         {
-            if (Instance is { } controller) controller.recordAdGC = false;
+            if (gameController is { } controller) controller.recordAdGC = false;
         }
         else RewardedAdResult(RewardAdShowCallback.NotReady, RewardedPlacement.PayForCharacterInShop);
     }
@@ -43,7 +43,7 @@ public sealed partial class ShopMenuController
                 }
                 else if (focus < characterSlots.Count) characterSlots[focus].RewardedAmountChanged();
                 SetupShopMenuLayout();
-                Instance?.Save();
+                gameController?.Save();
                 break;
         }
     }

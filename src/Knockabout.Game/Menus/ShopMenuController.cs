@@ -2,6 +2,7 @@ using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
 
@@ -13,6 +14,9 @@ namespace Knockabout.Game.Menus;
 /// saved at once.</summary>
 public sealed partial class ShopMenuController : Component
 {
+    /// <summary>The controller of the scene, handed down by the builder.</summary>
+    public GameController? gameController;
+
     public Button? chooseButton;
     public Button? buyButton;
     public Text? buyBtnTextBuy;
@@ -41,7 +45,7 @@ public sealed partial class ShopMenuController : Component
         if (Prefs.GetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 0) == 1)
         {
             Prefs.SetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 0);
-            Instance?.SetNewCharacterTextActive(false);
+            gameController?.SetNewCharacterTextActive(false);
         }
         SetupShopMenuLayout();
     }
@@ -85,7 +89,7 @@ public sealed partial class ShopMenuController : Component
         var focused = focus >= 0;
         var buyable = focused && !currentFocusedSold && currentFocusedAvailableForSale;
         var forAds = focused && SoldForAds(focus);
-        var affordable = focused && (forAds || Prefs.GetInt(GOLD_PREF_KEY, 0) >= Price(focus));
+        var affordable = focused && (forAds || GoldSpendingRule.Pay(StoredGold.Amount, Price(focus)) is not null);
         SetShown(chooseButton, focused && currentFocusedSold && focus != currentSelectedIndex);
         SetShown(buyButton, buyable && affordable);
         SetShown(buyBtnTextBuy, buyable && !forAds);
@@ -112,21 +116,18 @@ public sealed partial class ShopMenuController : Component
             return;
         }
         var price = Price(focus);
-        var gold = Prefs.GetInt(GOLD_PREF_KEY, 0);
-        if (gold < price)
+        if (StoredGold.Spend(price) is not { } gold)
         {
             audioPlayer?.PlayClip(audioPlayer.failedAction, 1f, 0f, false, 0f, 20f);
             return;
         }
-        gold -= price;
         if (goldText is not null) goldText.Value = Number(gold);
-        Prefs.SetInt(GOLD_PREF_KEY, gold);
         Prefs.SetInt(IndexedKey(CHARACTER_PRESET_SOLD_PREF_KEY_PREFIX, focus), 1);
         Prefs.SetInt(IndexedKey(CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, focus), 0);
         SetupShopMenuLayout();
         audioPlayer?.PlayCoinsSound();
-        if (Instance is { useAnalytics: true }) ReportPurchase(focus, price, gold);
-        Instance?.Save();
+        if (gameController is { useAnalytics: true }) ReportPurchase(focus, price, gold);
+        gameController?.Save();
     }
 
     /// <summary>Makes the focused, owned character the fighter and rebuilds the player's character with it.</summary>
@@ -136,8 +137,8 @@ public sealed partial class ShopMenuController : Component
         currentSelectedIndex = currentFocusedIndex;
         Prefs.SetInt(CURRENT_CHARACTER_PRESET_PREF_KEY, currentFocusedIndex);
         SetupShopMenuLayout();
-        Instance?.Save();
-        Instance?.ResetCharacter();
+        gameController?.Save();
+        gameController?.ResetCharacter();
     }
 
     /// <summary>Character 0 is always owned.</summary>

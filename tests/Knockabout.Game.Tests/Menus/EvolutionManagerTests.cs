@@ -64,6 +64,23 @@ public class EvolutionManagerTests
     }
 
     [Fact]
+    public void Gold_spent_elsewhere_since_the_tracks_were_laid_out_buys_nothing_and_never_goes_below_zero()
+    {
+        using var game = MainMenu(0);
+        var tracks = game.Controller.evolutionManager!;
+        var price = tracks.PriceAt(1, 0);
+        Prefs.SetInt(GOLD_PREF_KEY, price);
+        tracks.SetupLayoutAndCalculatePrices();
+        Prefs.SetInt(GOLD_PREF_KEY, price - 1);
+
+        tracks.OnTrackClicked(1);
+
+        Assert.Equal(price - 1, Prefs.GetInt(GOLD_PREF_KEY, -1));
+        Assert.Equal(0, Prefs.GetInt(EvolutionManager.EVOLUTION_LEVEL_SPEED_PREF_KEY, 0));
+        Assert.True(Shown(tracks.trackAdIcons, 1), "the track shows what the gold now affords");
+    }
+
+    [Fact]
     public void Short_of_gold_and_without_an_ad_nothing_is_bought_and_the_no_connection_message_shows()
     {
         using var game = MainMenu(5);

@@ -27,7 +27,7 @@ public sealed class FinishingMoveCoachTests
         var left = coach.secondsLeft!.Value;
         Assert.Matches(@"^\d+ s left$", left);
 
-        FightBot.SetAutoplay(game.Runtime, false, () => Knockabout.Game.Flow.GameController.Instance);
+        FightBot.SetAutoplay(game.Runtime, false, GameBoot.LoadedController);
         game.StepUntil(() => coach.MissedShowing, controller.autoFatalityWaitTime * 2 + 10f, "the finishing move ran out of time");
         Assert.False(coach.IsShowing);
         game.StepUntil(() => controller.levelWon, 10f, "the level ended as a win");
