@@ -20,7 +20,15 @@ public sealed class Clock
         }
     }
 
+    /// <summary>The game stands still: scaled time does not move whatever <see cref="TimeScale"/> says (which keeps
+    /// the scale the game sets meanwhile, for when it goes on), and <see cref="PlayedDeltaTime"/> is 0.</summary>
+    public bool Paused { get; set; }
+
     public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Real seconds of this frame that the game played: <see cref="UnscaledDeltaTime"/>, or 0 while paused.</summary>
+    public float PlayedDeltaTime => Paused ? 0f : UnscaledDeltaTime;
+
     public float ScaledDeltaTime { get; private set; }
     public double ScaledTime { get; private set; }
     public double UnscaledTime { get; private set; }
@@ -36,7 +44,7 @@ public sealed class Clock
         FrameCount++;
         RealtimeSinceStartup += realDelta;
         UnscaledDeltaTime = MathF.Min(realDelta, MaxFrameDelta);
-        ScaledDeltaTime = UnscaledDeltaTime * _timeScale;
+        ScaledDeltaTime = Paused ? 0f : UnscaledDeltaTime * _timeScale;
         UnscaledTime += UnscaledDeltaTime;
         ScaledTime += ScaledDeltaTime;
     }

@@ -8,6 +8,16 @@ public static class Time
 
     public static float DeltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.ScaledDeltaTime;
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+
+    /// <summary>Real seconds of this frame that the game played: 0 while it is paused.</summary>
+    public static float PlayedDeltaTime => Clock.PlayedDeltaTime;
+
+    /// <summary>Whether the game stands still (<see cref="Clock.Paused"/>).</summary>
+    public static bool Paused
+    {
+        get => Clock.Paused;
+        set => Clock.Paused = value;
+    }
     public static float FixedDeltaTime => Clock.FixedDeltaTime;
 
     public static float TimeScale

@@ -45,6 +45,10 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// taken over and before Jitter2 steps: the place to drive muscles.</summary>
     public event Action<float>? BeforeStep;
 
+    /// <summary>Raised after each step once its contacts were reported: where what the contacts recorded is acted on,
+    /// outside every contact callback.</summary>
+    public event Action? AfterStep;
+
     /// <summary>Acceleration of bodies that use gravity, m/s² (default 0, −9.81, 0).</summary>
     public Vector3 Gravity
     {
@@ -132,6 +136,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         _world.Step(dt, multiThread: false);
         WriteTransforms();
         _contacts.Report();
+        AfterStep?.Invoke();
     }
 
     protected internal override void OnSceneUnload()

@@ -4,7 +4,6 @@ using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
-using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
 
@@ -18,22 +17,16 @@ public sealed partial class PuppetBehaviourEnemy
     public const int STUN_MUSCLE = 7;
     public const int HEAD_MUSCLE = 14;
 
-    private bool IsFatalityDue(bool calledFromFatalityReadyState) =>
-        !calledFromFatalityReadyState && enemy is { isSubjectToFatality: true }
-        && GameController.Instance?.currentLevelSettings is { canFatalityHappen: true };
-
-    /// <summary>The decisive knockout of a finishing-move level: the flow enters its fatality state and the enemy
-    /// starts its preparation instead of dying.</summary>
-    private void StartFatality(in MuscleCollision report)
+    /// <summary>The fight's owner chose this enemy for the finishing move: instead of dying it is loosened, plays its
+    /// recovery clip and then waits for the player. Returns the clip's length, the player's time to get ready.</summary>
+    public float StartFatality(in MuscleCollision report)
     {
-        var controller = GameController.Instance!;
         var body = enemy!;
         var prep = body.fatalityEnemyPrep
                    ?? throw new InvalidOperationException($"{body.Name}: the enemy receives a finishing move but has no fatalityEnemyPrep.");
         var recovery = EnemyCatalog.FindClip(prep.recoveringBeforeFatalityClip)
                        ?? throw new InvalidOperationException($"{body.Name}: fatalityEnemyPrep.recoveringBeforeFatalityClip '{prep.recoveringBeforeFatalityClip}' is not a loaded clip.");
         var length = recovery.Length;
-        controller.CurrentGameState = GameState.Fatality;
         fatalityState = FatalityState.Recovery;
         CheckDropProp(-1);
         body.InitFatalityState();
@@ -41,8 +34,7 @@ public sealed partial class PuppetBehaviourEnemy
         UnpinAndRecoverAdditive(loosened, length, true);
         SetFatalityRecoveryReadyAfterDelay(length);
         PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, ImpactKind.Knockout, report);
-        controller.isInFatalityActiveState = true;
-        controller.player?.InitFatality(this, length);
+        return length;
     }
 
     public void SetFatalityRecoveryReadyAfterDelay(float delay)
@@ -67,8 +59,11 @@ public sealed partial class PuppetBehaviourEnemy
     /// <summary>The player reached an aim point that is not the last: the full wait starts again.</summary>
     public void PlayerNextFatalityPlacementDone() => autoFatalityWaitTimer = AutoFatalityWaitTime;
 
-    /// <summary>The player's finishing clip started: the next qualifying contact kills.</summary>
-    public void PlayerStartedFatality() => fatalityState = FatalityState.ReadyToReceiveFatality;
+    /// <summary>The player's finishing clip started: the next qualifying contact kills. A finished enemy stays so.</summary>
+    public void PlayerStartedFatality()
+    {
+        if (fatalityState != FatalityState.Performed) fatalityState = FatalityState.ReadyToReceiveFatality;
+    }
 
     /// <summary>The automatic-finish countdown, in scaled seconds, while the enemy waits or is ready.</summary>
     internal void TickFatalityCountdown(float deltaTime)
@@ -88,8 +83,8 @@ public sealed partial class PuppetBehaviourEnemy
         isActing = false;
         EffectPool.GetParticleSystem(EffectPool.PLAYER_WIN_PS_INDEX, puppet.Muscles[HEAD_MUSCLE].GameObject.Transform.Position, true);
         audioPlayer?.PlayImpact(new ImpactFacts(ImpactKind.FinishingBlow, AutoFinishImpulse, StruckPart.Head, HitMaterial.Glove));
-        GameController.Instance?.EnemyDead(enemy!);
         fatalityState = FatalityState.Performed;
+        fightFacts?.Report(new FightFact(FightFactKind.EnemyFinished, this));
     }
 
     /// <summary>A contact while the finishing clip plays: a bullet, or a prop or an allowed player muscle inside the
@@ -103,7 +98,10 @@ public sealed partial class PuppetBehaviourEnemy
             _ when collision.OtherGameObject.Transform.Root.GameObject.CompareTag(PlayerTags.Root) => FatalityBlowKind.PlayerBody,
             _ => FatalityBlowKind.Other,
         };
-        if (kind != FatalityBlowKind.Other && FatalityBlowTells(kind, collision)) Die(collision, true);
+        if (kind == FatalityBlowKind.Other || !FatalityBlowTells(kind, collision)) return;
+        Die(collision, ImpactKind.FinishingBlow);
+        fatalityState = FatalityState.Performed;
+        fightFacts?.Report(new FightFact(FightFactKind.EnemyFinished, this, collision));
     }
 
     public bool CheckIfPlayerMuscleCapableOfFatality(in MuscleCollision report) =>

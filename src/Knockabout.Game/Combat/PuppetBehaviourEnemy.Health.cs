@@ -1,7 +1,6 @@
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
-using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
 
@@ -15,33 +14,48 @@ public sealed partial class PuppetBehaviourEnemy
         bossFightUI?.SetTargetHealthValue(value, delay, smoothOpaqueChange);
     }
 
-    /// <summary>The older boss health model: damage drains <see cref="totalHealth"/>; at 0 the enemy dies without
-    /// a knockout report.</summary>
+    /// <summary>The older boss health model: damage drains <see cref="totalHealth"/>; at 0 the enemy reports it and
+    /// waits for the verdict (it reports no knockout).</summary>
     public void BossPreGeneralHpTypeTakeDamage(float damage, in MuscleCollision report)
     {
         totalHealth -= damage;
         if (totalHealth <= 0)
         {
-            Die(report, false);
+            ReportAndWait(FightFactKind.EnemyHealthSpent, report);
             totalHealth = 0;
         }
         bossFightUI?.SetTargetHealthValue(totalHealth / startHealth, 0, false);
     }
 
-    /// <summary>Reports the knockout to the game controller and dies or loses the round as it answers.</summary>
-    public void CheckForRoundKnockout(in MuscleCollision report, bool calledFromFatalityReadyState)
+    /// <summary>A knockout: the health display empties, the fight's owner hears of it, and the enemy takes no more
+    /// contacts until the verdict.</summary>
+    public void ReportKnockout(in MuscleCollision report)
     {
         bossFightUI?.SetTargetHealthValue(0, 0, false);
+        ReportAndWait(FightFactKind.EnemyKnockedOut, report);
+    }
+
+    private void ReportAndWait(FightFactKind kind, in MuscleCollision report)
+    {
         MarkForReplay(report);
-        var result = GameController.Instance?.EnemyLost(enemy!) ?? CheckForEndgameResult.None;
-        switch (result)
+        if (fightFacts is null) return;
+        awaitingVerdict = true;
+        fightFacts.Report(new FightFact(kind, this, report));
+    }
+
+    /// <summary>The owner's answer to this enemy's knockout or spent health (<paramref name="report"/> is the contact
+    /// it came from): contacts count again, and the enemy loses the round or dies. A finishing move was started by
+    /// the owner already.</summary>
+    public void OnKnockoutDecided(KnockoutVerdict verdict, in MuscleCollision report)
+    {
+        awaitingVerdict = false;
+        switch (verdict)
         {
-            case CheckForEndgameResult.Endgame:
-            case CheckForEndgameResult.MoreEnemies:
-                Die(report, calledFromFatalityReadyState);
-                break;
-            case CheckForEndgameResult.RoundEnd:
+            case KnockoutVerdict.LoseRound:
                 LoseRound(report);
+                break;
+            case KnockoutVerdict.Die:
+                Die(report);
                 break;
         }
     }
@@ -54,31 +68,24 @@ public sealed partial class PuppetBehaviourEnemy
         PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, ImpactKind.Knockout, report);
     }
 
-    /// <summary>The enemy dies: props let go, its limbs stop attacking, recovery frozen, the puppet dead, the death
-    /// reported. On a level with a finishing move the decisive knockout starts that instead; its blow comes back here
-    /// with <paramref name="calledFromFatalityReadyState"/> set.</summary>
-    public void Die(in MuscleCollision report, bool calledFromFatalityReadyState)
+    /// <summary>The enemy dies: props let go, its limbs stop attacking, recovery frozen, the puppet dead, the
+    /// <paramref name="impact"/>'s effect and sound at the contact.</summary>
+    public void Die(in MuscleCollision report, ImpactKind impact = ImpactKind.Knockout)
     {
         MarkForReplay(report);
-        if (IsFatalityDue(calledFromFatalityReadyState) && fatalityState == FatalityState.None)
-        {
-            StartFatality(report);
-            return;
-        }
         CheckDropProp(-1);
         enemy?.StopLimbsAttacking();
         StopUnpinRecovery();
         Puppet!.State = PuppetState.Dead;
         isActing = false;
-        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, calledFromFatalityReadyState ? ImpactKind.FinishingBlow : ImpactKind.Knockout, report);
-        GameController.Instance?.EnemyDead(enemy!);
-        if (calledFromFatalityReadyState) fatalityState = FatalityState.Performed;
+        PlayHitEffect(EffectPool.PLAYER_WIN_PS_INDEX, impact, report);
     }
 
-    /// <summary>Tells the replay which contact may decide the level: where it landed, what struck and what was struck.</summary>
+    /// <summary>Tells the replay which contact may decide the level: where it landed, what struck and what was struck.
+    /// A fact without a contact marks nothing.</summary>
     private void MarkForReplay(in MuscleCollision report)
     {
-        if (Puppet is { } puppet && report.MuscleIndex >= 0 && report.MuscleIndex < puppet.Muscles.Count)
-            GameController.Instance?.fightReplay?.MarkDecisive(ContactPoint(report), report.OtherCollider.Transform, puppet.Muscles[report.MuscleIndex].GameObject.Transform);
+        if (Puppet is { } puppet && report.OtherCollider is { } striking && report.MuscleIndex >= 0 && report.MuscleIndex < puppet.Muscles.Count)
+            GameController.Instance?.fightReplay?.MarkDecisive(ContactPoint(report), striking.Transform, puppet.Muscles[report.MuscleIndex].GameObject.Transform);
     }
 }

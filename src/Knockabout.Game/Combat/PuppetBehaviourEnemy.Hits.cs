@@ -41,7 +41,7 @@ public sealed partial class PuppetBehaviourEnemy
         switch (outcome)
         {
             case EnemyHitOutcome.BulletKnockout:
-                CheckForRoundKnockout(collision, false);
+                ReportKnockout(collision);
                 break;
             case EnemyHitOutcome.BulletDamage:
                 BossPreGeneralHpTypeTakeDamage(bulletDamage, collision);
@@ -52,7 +52,7 @@ public sealed partial class PuppetBehaviourEnemy
                 break;
             case EnemyHitOutcome.Knockout:
                 bossFightUI?.ShowKnockout();
-                CheckForRoundKnockout(collision, false);
+                ReportKnockout(collision);
                 break;
             case EnemyHitOutcome.CountedHit:
                 CountedHit(collision, heldProp, cooldownHit);
@@ -65,10 +65,10 @@ public sealed partial class PuppetBehaviourEnemy
             handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
     }
 
-    /// <summary>False for the contacts no rule looks at: while not acting or dead, continuing contacts, outside the
-    /// fight, and while the finishing move keeps the body untouchable.</summary>
+    /// <summary>False for the contacts no rule looks at: while not acting or dead, while a fact of this step waits for
+    /// its decision, continuing contacts, outside the fight, and while the finishing move keeps the body untouchable.</summary>
     private bool Accepts(in MuscleCollision collision, GameController controller) =>
-        isActing && Enabled && !collision.IsStay && Puppet is { State: PuppetState.Alive }
+        isActing && Enabled && !awaitingVerdict && fightFacts is not { Pending: true } && !collision.IsStay && Puppet is { State: PuppetState.Alive }
         && collision.MuscleIndex >= 0 && collision.MuscleIndex < MUSCLE_COUNT
         && controller.CurrentGameState is GameState.Active or GameState.Fatality
         && fatalityState is not (FatalityState.Recovery or FatalityState.WaitingForPlayerToStartFatality or FatalityState.Performed);
@@ -104,7 +104,7 @@ public sealed partial class PuppetBehaviourEnemy
             heldProp.IsActing = false;
             heldProp.SetActingAfterPause(heldProp.cooldown);
         }
-        if (AddCountedHit()) CheckForRoundKnockout(collision, false);
+        if (AddCountedHit()) ReportKnockout(collision);
         else UnpinStep(collision, cooldownHit);
     }
 

@@ -23,8 +23,9 @@ public sealed partial class PuppetBehaviourEnemy : IPlaysSounds
     private static ImpactKind BlowKind(in MuscleCollision collision) =>
         collision.OtherTag is PlayerTags.AttackingLimb or PlayerTags.DefenseLimb ? ImpactKind.Strike : ImpactKind.WeaponHit;
 
-    /// <summary>What struck: the player's limb as its template says, a prop's material, metal for a bullet.</summary>
-    internal static HitMaterial HitterMaterial(in MuscleCollision collision) => collision.OtherTag switch
+    /// <summary>What struck: the player's limb as its template says, a prop's material, metal for a bullet; a glove
+    /// for a fact that came without a contact.</summary>
+    internal static HitMaterial HitterMaterial(in MuscleCollision collision) => collision.OtherCollider is null ? HitMaterial.Glove : collision.OtherTag switch
     {
         Firearm.BULLET_TAG => HitMaterial.Metal,
         PlayerTags.AttackingLimb or PlayerTags.DefenseLimb => collision.OtherGameObject.GetComponent<AttackingLimbPlayer>()?.material ?? HitMaterial.Glove,

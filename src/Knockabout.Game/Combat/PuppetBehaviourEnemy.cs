@@ -65,6 +65,12 @@ public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour
     /// <summary>Contacts are processed only while set.</summary>
     public bool isActing;
 
+    /// <summary>Where this enemy reports its knockouts and its death by the finishing move; none: nobody decides.</summary>
+    public IFightFacts? fightFacts;
+
+    /// <summary>A knockout was reported and its verdict has not come yet: no contact counts meanwhile.</summary>
+    private bool awaitingVerdict;
+
     public FatalityState fatalityState = FatalityState.None;
     public float autoFatalityWaitTimer;
     public DamageInputCalculationMode damageCalculationMode = DamageInputCalculationMode.CollisionImpulse;

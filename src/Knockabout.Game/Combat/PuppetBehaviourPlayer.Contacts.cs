@@ -4,7 +4,6 @@ using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
-using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
 
@@ -82,6 +81,8 @@ public sealed partial class PuppetBehaviourPlayer
         return puppet.Muscles[muscle].GameObject.GetComponent<AttackingLimbPlayer>()?.targetIK;
     }
 
+    /// <summary>A lethal blow: the player stops taking contacts and the fight's owner hears of it; the verdict comes
+    /// after the physics step (<see cref="OnKnockoutDecided"/>).</summary>
     private void LethalHit(in MuscleCollision collision, GameController controller)
     {
         if (controller.playerImmortal)
@@ -90,17 +91,27 @@ public sealed partial class PuppetBehaviourPlayer
             return;
         }
         isActing = false;
-        var result = controller.PlayerLost();
-        var endedRound = result is CheckForEndgameResult.RoundEnd or CheckForEndgameResult.Endgame;
-        ShowStruck(collision, controller, endedRound);
-        if (endedRound) controller.playerHitFeedback?.RoundEndingBlow(ContactPoint(collision), BlowOf(collision), collision.MuscleIndex);
-        switch (result)
+        if (fightFacts is null) ShowStruck(collision, controller, endedRound: false);
+        else fightFacts.Report(new FightFact(FightFactKind.PlayerKnockedOut, null, collision));
+    }
+
+    /// <summary>The owner's answer to the player's knockout (<paramref name="report"/> is the lethal contact): the
+    /// struck feedback shows, and the player loses the round or the match.</summary>
+    public void OnKnockoutDecided(KnockoutVerdict verdict, in MuscleCollision report)
+    {
+        if (GameController.Instance is { } controller)
         {
-            case CheckForEndgameResult.RoundEnd:
-                LoseRound(collision);
+            var endedRound = verdict is KnockoutVerdict.LoseRound or KnockoutVerdict.Die;
+            ShowStruck(report, controller, endedRound);
+            if (endedRound) controller.playerHitFeedback?.RoundEndingBlow(ContactPoint(report), BlowOf(report), report.MuscleIndex);
+        }
+        switch (verdict)
+        {
+            case KnockoutVerdict.LoseRound:
+                LoseRound(report);
                 break;
-            case CheckForEndgameResult.Endgame:
-                Die(collision);
+            case KnockoutVerdict.Die:
+                Die(report);
                 break;
         }
     }

@@ -36,6 +36,9 @@ public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
     /// <summary>Contacts are processed only while set: from the fight start to a lethal hit.</summary>
     public bool isActing;
 
+    /// <summary>Where the player's knockouts are reported; none: nobody decides.</summary>
+    public IFightFacts? fightFacts;
+
     /// <summary>The firearms the player holds now.</summary>
     public List<Firearm> activeFirearms = new();
 

@@ -29,8 +29,7 @@ public sealed class FightWatchdog : Component
             ? $"Fight watchdog: level {controller.currentLevelInList + 1} has no enemy after {limits.NoEnemySeconds} s; the fight ends as a loss."
             : $"Fight watchdog: no enemy came within {limits.Reach} m of the player in {limits.OutOfReachSeconds} s (nearest {distance:0.#} m); the fight ends as a loss.");
         _stalled = 0f;
-        controller.CurrentGameState = GameController.GameState.LossCheck;
-        controller.Endgame(false, 0f);
+        controller.FightStalled();
     }
 
     /// <summary>Metres between the player's hips and the nearest standing enemy's; null when there is no enemy.</summary>

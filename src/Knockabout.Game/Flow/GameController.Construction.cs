@@ -104,6 +104,7 @@ public sealed partial class GameController
 
         var b = enemyForSetup.behaviourEnemy
             ?? throw new InvalidOperationException($"{enemyForSetup}: the enemy has no {nameof(PuppetBehaviourEnemy)}.");
+        b.fightFacts = fightFacts;
         if (enemyGlobalOverrides is { useLevelLocalDamageRelatedOverrides: true })
         {
             if (settings.isImpulseOverride)
@@ -222,6 +223,7 @@ public sealed partial class GameController
         player.fight = this;
         playerRoot = playerObject.GetComponent<PlayerRootInterface>()
             ?? throw new InvalidOperationException($"{template}: the character's root carries no {nameof(PlayerRootInterface)}.");
+        if (playerObject.GetComponentInChildren<PuppetBehaviourPlayer>(includeInactive: true) is { } ragdoll) ragdoll.fightFacts = fightFacts;
     }
 
     private void BuildEnemies(LevelSettings settings)

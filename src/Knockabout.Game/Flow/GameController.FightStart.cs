@@ -117,8 +117,12 @@ public sealed partial class GameController
         BuiltPlayer.SecondEnemyEnter();
     }
 
-    /// <summary>Notes for the end-of-level event that the player began the finishing move.</summary>
-    public void PlayerStartedFatality() => finalBlowPerformed = true;
+    /// <summary>Notes for the end-of-level event that the player began the finishing move; once the level is
+    /// decided it is too late.</summary>
+    public void PlayerStartedFatality()
+    {
+        if (CurrentGameState == GameState.Fatality && !LevelDecided) finalBlowPerformed = true;
+    }
 
     /// <summary>Plays the start burst; returns half its length, the wait before the fight goes on.</summary>
     private float PlayFightBurst()

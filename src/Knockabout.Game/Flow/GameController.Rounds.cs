@@ -1,14 +1,19 @@
 using System.Collections;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
+using Knockabout.Engine.Puppets;
 using Knockabout.Engine.Tweening;
+using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Flow;
 
-/// <summary>The answers to knockouts: next round, the second or next enemy, the finishing move, or the end of the
-/// level, and the between-rounds sequence. Reports are accepted only in the states that expect them.</summary>
+/// <summary>The one owner of the fight's outcome: every decisive fact (an enemy or the player knocked out, an
+/// older-model boss out of health, the finishing move's death, a stalled fight) is decided here by
+/// <see cref="RoundRule"/> and carried out once: next round, the second or next enemy, the finishing move, or the end
+/// of the level. Facts that come when none counts, and every fact once the level is decided, change nothing. The
+/// fighters report their facts through <see cref="FightFacts"/>, which hands them here after the physics step.</summary>
 public sealed partial class GameController
 {
     /// <summary>Seconds between a decisive knockout and the end of the level (scaled, at time scale 1).</summary>
@@ -17,14 +22,29 @@ public sealed partial class GameController
     /// <summary>Scaled seconds the next enemy of a multi-enemy level waits before its blows count.</summary>
     public const float NEXT_ENEMY_BREATHER = 1f;
 
+    /// <summary>The level's end is decided: no fact counts any more, and nothing starts it again.</summary>
+    public bool LevelDecided { get; private set; }
+
     /// <summary>An enemy was knocked out. Only in <see cref="GameState.Active"/>; otherwise <see cref="CheckForEndgameResult.None"/>.
     /// On a multi-enemy level the turn passes to the next enemy still standing.</summary>
-    public CheckForEndgameResult EnemyLost(Enemy deadEnemy)
+    public CheckForEndgameResult EnemyLost(Enemy deadEnemy) => DecideEnemyKnockout(deadEnemy, default).Answer;
+
+    /// <summary>The knockout of <paramref name="deadEnemy"/> decided and carried out, a finishing move included.</summary>
+    internal RoundOutcome DecideEnemyKnockout(Enemy deadEnemy, in MuscleCollision report)
     {
         var outcome = RoundRule.EnemyKnockedOut(RoundSituationNow(), RoleOf(deadEnemy));
-        var answer = FollowReport(outcome);
+        FollowReport(outcome, deadEnemy, report);
         if (outcome.Next == RoundNext.NextEnemy) PassTurn3D(enemies3D!.IndexOf(deadEnemy));
-        return answer;
+        return outcome;
+    }
+
+    /// <summary>An enemy of the older boss health model ran out of health: during the fight it wins the level, or
+    /// starts the finishing move where the level has one.</summary>
+    internal RoundOutcome DecideEnemyHealthSpent(Enemy deadEnemy, in MuscleCollision report)
+    {
+        var outcome = RoundRule.EnemyHealthSpent(RoundSituationNow(), RoleOf(deadEnemy));
+        FollowReport(outcome, deadEnemy, report);
+        return outcome;
     }
 
     /// <summary>On a multi-enemy level the enemies fight one after another: the first one in level order still
@@ -51,34 +71,43 @@ public sealed partial class GameController
     }
 
     /// <summary>The player was knocked out. Only in <see cref="GameState.Active"/>; otherwise <see cref="CheckForEndgameResult.None"/>.</summary>
-    public CheckForEndgameResult PlayerLost() => FollowReport(RoundRule.PlayerKnockedOut(RoundSituationNow()));
+    public CheckForEndgameResult PlayerLost() => DecidePlayerKnockout().Answer;
 
-    /// <summary>An enemy died: after its finishing move, or the second enemy of its level, or a boss of the older
-    /// health model whose health ran out (it reports no knockout, so its death decides the fight unless a finishing
-    /// move follows). Ends the level as a win.</summary>
+    internal RoundOutcome DecidePlayerKnockout()
+    {
+        var outcome = RoundRule.PlayerKnockedOut(RoundSituationNow());
+        FollowReport(outcome, null, default);
+        return outcome;
+    }
+
+    /// <summary>An enemy died. The death of the finishing move's enemy ends the level as a win; any other death
+    /// decides nothing (knockouts and spent health were decided when they were reported).</summary>
     public void EnemyDead(Enemy deadEnemy)
     {
-        if (RoundRule.EnemyDied(RoundSituationNow(), RoleOf(deadEnemy)).Next != RoundNext.EndLevel) return;
-        if (CurrentGameState == GameState.Active) CurrentGameState = GameState.LossCheck;
+        var outcome = RoundRule.EnemyFinished(RoundSituationNow());
+        if (outcome.Next != RoundNext.EndLevel) return;
         Endgame(true, ENDGAME_DELAY);
     }
 
+    /// <summary>The fight cannot end by itself (the watchdog): it ends as a loss, at once.</summary>
+    public void FightStalled() => FollowReport(RoundRule.FightStalled(RoundSituationNow()), null, default, endgameDelay: 0f);
+
     /// <summary>Counts the round (with rounds: best of <see cref="totalRounds"/>) and decides what follows. A won
     /// match that allows the finishing move answers <see cref="CheckForEndgameResult.Endgame"/> without ending the
-    /// level: the knocked-out enemy starts the finishing move, and its death ends the level.</summary>
+    /// level: the finishing move starts, and its death ends the level.</summary>
     public CheckForEndgameResult CheckForEndgame(bool localWin, float endgameDelay, float roundEndDelay) =>
-        Follow(RoundRule.CountRound(RoundSituationNow(), localWin), endgameDelay, roundEndDelay);
+        Follow(RoundRule.CountRound(RoundSituationNow(), localWin), null, default, endgameDelay, roundEndDelay);
 
-    /// <summary>A knockout report the fight accepts moves the flow to <see cref="GameState.LossCheck"/> while the
-    /// outcome is carried out.</summary>
-    private CheckForEndgameResult FollowReport(RoundOutcome outcome)
+    /// <summary>A fact the fight accepts moves the flow to <see cref="GameState.LossCheck"/> while the outcome is
+    /// carried out.</summary>
+    private void FollowReport(RoundOutcome outcome, Enemy? reporter, in MuscleCollision report, float endgameDelay = ENDGAME_DELAY)
     {
-        if (outcome.Next == RoundNext.Ignore) return CheckForEndgameResult.None;
+        if (outcome.Next == RoundNext.Ignore) return;
         CurrentGameState = GameState.LossCheck;
-        return Follow(outcome, ENDGAME_DELAY, 0f);
+        Follow(outcome, reporter, report, endgameDelay, 0f);
     }
 
-    private CheckForEndgameResult Follow(RoundOutcome outcome, float endgameDelay, float roundEndDelay)
+    private CheckForEndgameResult Follow(RoundOutcome outcome, Enemy? reporter, in MuscleCollision report, float endgameDelay, float roundEndDelay)
     {
         (winsAmount, lossesAmount, numberOfEnemies3D) = (outcome.WinsAmount, outcome.LossesAmount, outcome.NumberOfEnemies3D);
         switch (outcome.Next)
@@ -97,10 +126,21 @@ public sealed partial class GameController
                 CurrentGameState = GameState.Active;
                 break;
             case RoundNext.FinishingMove:
-                // The knocked-out enemy answers Endgame by starting the finishing move; its death ends the level.
+                StartFinishingMove((reporter ?? enemy)?.behaviourEnemy, report);
                 break;
         }
         return outcome.Answer;
+    }
+
+    /// <summary>The won fight's enemy receives the finishing move instead of dying: the flow is in
+    /// <see cref="GameState.Fatality"/>, the player's hits are ignored, and the player gets ready to aim.</summary>
+    private void StartFinishingMove(PuppetBehaviourEnemy? target, in MuscleCollision report)
+    {
+        CurrentGameState = GameState.Fatality;
+        if (target is null) return;
+        var recovery = target.StartFatality(report);
+        isInFatalityActiveState = true;
+        player?.InitFatality(target, recovery);
     }
 
     /// <summary>The fight as the round rule sees it; a level not built yet counts as a plain one.</summary>
@@ -109,18 +149,21 @@ public sealed partial class GameController
         var settings = currentLevelSettings;
         return new RoundSituation(CurrentGameState, useRoundSystem, totalRounds, winsAmount, lossesAmount,
             settings?.canFatalityHappen ?? false, IsLevel3D, numberOfEnemies3D,
-            settings?.isSecondEnemyPresent ?? false, settings?.isBossPreGeneralHPType ?? false);
+            settings?.isSecondEnemyPresent ?? false, settings?.isBossPreGeneralHPType ?? false, LevelDecided);
     }
 
     private EnemyRole RoleOf(Enemy reporter) =>
         reporter == enemy ? EnemyRole.First : reporter == secondEnemy ? EnemyRole.Second : EnemyRole.Other;
 
     /// <summary>Ends the level, at once or after <paramref name="delay"/> scaled seconds at time scale 1. Only in
-    /// <see cref="GameState.LossCheck"/> or <see cref="GameState.Fatality"/>, so a level ends once.</summary>
+    /// <see cref="GameState.LossCheck"/> or <see cref="GameState.Fatality"/>, and only once: from here on the level is
+    /// decided, the finishing move (if any) is over and no fact counts.</summary>
     public void Endgame(bool win, float delay)
     {
-        if (CurrentGameState is not (GameState.LossCheck or GameState.Fatality)) return;
+        if (LevelDecided || CurrentGameState is not (GameState.LossCheck or GameState.Fatality)) return;
+        LevelDecided = true;
         CurrentGameState = GameState.EndBeforeSoft;
+        player?.EndFatality();
         Time.TimeScale = 1f;
         if (win) fightReplay?.Play();
         if (delay != 0f) StartRoutine(WaitForEndgame(win, delay));
@@ -292,7 +335,7 @@ public sealed partial class GameController
             new(PROPERTY_final_blow_allowed, finalBlowAllowed),
             new(PROPERTY_final_blow_performed, finalBlowPerformed),
         };
-        if (!win) parameters.Add(new(PROPERTY_killer, currentActiveEnemyIndex + 1));
+        if (!win) parameters.Add(new(PROPERTY_killer, RoundRule.Killer(IsLevel3D, currentActiveEnemyIndex)));
         return parameters;
     }
 }

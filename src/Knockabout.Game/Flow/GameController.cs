@@ -24,6 +24,9 @@ public sealed partial class GameController : Component
     public GameState CurrentGameState = GameState.Menu;
     public bool isInFatalityActiveState;
 
+    /// <summary>Where the fighters built here report the facts that decide the fight.</summary>
+    public FightFacts? fightFacts;
+
     // End-of-level panel (scene references)
     public Canvas? engameCanvas;
     public RectTransform? endgameResultPanel;
@@ -275,8 +278,9 @@ public sealed partial class GameController : Component
     {
         if (runTestOneLevel && Input.GetKeyDown(Key.Escape))
             SceneManager.Current.LoadScene(GameScenes.MainScene);
-        if (recordLevelDuration) levelDuration += Time.UnscaledDeltaTime;
-        if (recordAdGC) timeSinceAdTimeRecordingStartOrGCEvaluation += Time.UnscaledDeltaTime;
+        // Real seconds of play: the pause panel stops them with the fight.
+        if (recordLevelDuration) levelDuration += Time.PlayedDeltaTime;
+        if (recordAdGC) timeSinceAdTimeRecordingStartOrGCEvaluation += Time.PlayedDeltaTime;
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -2,33 +2,33 @@ using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Flow;
 
-/// <summary>What follows a knockout or an enemy's death. Knockouts count only during the fight. With rounds the match
-/// is best of <see cref="RoundSituation.TotalRounds"/>: while neither side holds the majority another round follows.
-/// A won match (or a won fight without rounds) goes to the finishing move when the level allows it. The first enemy
-/// of a second-enemy level brings in the second; on a multi-enemy level every knockout but the last lets the others
-/// fight on; the second and the last enemy end the level at once.</summary>
+/// <summary>What follows each fact of the fight. Knockouts count only during the fight. With rounds the match is best
+/// of <see cref="RoundSituation.TotalRounds"/>: while neither side holds the majority another round follows. The fact
+/// that wins the level (a won match, the second enemy or the last of several down, an older-model boss out of health)
+/// goes to the finishing move where the level allows one, else ends the level; the finishing move's death ends it.
+/// The first enemy of a second-enemy level brings in the second; on a multi-enemy level every knockout but the last
+/// lets the others fight on. Nothing counts once the level is decided (<see cref="RoundSituation.LevelDecided"/>).</summary>
 public static class RoundRule
 {
     public static RoundOutcome EnemyKnockedOut(in RoundSituation fight, EnemyRole enemy)
     {
-        if (fight.State != GameState.Active) return Unchanged(fight, RoundNext.Ignore);
+        if (!Fighting(fight)) return Unchanged(fight, RoundNext.Ignore);
         if (fight.IsLevel3D)
         {
             var left = fight.NumberOfEnemies3D - 1;
-            return new RoundOutcome(left > 0 ? RoundNext.NextEnemy : RoundNext.EndLevel, true, fight.WinsAmount, fight.LossesAmount, left);
+            return new RoundOutcome(left > 0 ? RoundNext.NextEnemy : Won(fight), true, fight.WinsAmount, fight.LossesAmount, left);
         }
         if (!fight.IsSecondEnemyPresent) return CountRound(fight, localWin: true);
-        return Unchanged(fight, enemy == EnemyRole.First ? RoundNext.SecondEnemy : RoundNext.EndLevel);
+        return Unchanged(fight, enemy == EnemyRole.First ? RoundNext.SecondEnemy : Won(fight));
     }
 
     public static RoundOutcome PlayerKnockedOut(in RoundSituation fight) =>
-        fight.State != GameState.Active ? Unchanged(fight, RoundNext.Ignore) : CountRound(fight, localWin: false);
+        !Fighting(fight) ? Unchanged(fight, RoundNext.Ignore) : CountRound(fight, localWin: false);
 
     /// <summary>Counts a round the player won (<paramref name="localWin"/>) or lost and decides the match.</summary>
     public static RoundOutcome CountRound(in RoundSituation fight, bool localWin)
     {
-        if (!fight.UseRoundSystem)
-            return Unchanged(fight, localWin && fight.CanFatalityHappen ? RoundNext.FinishingMove : RoundNext.EndLevel, localWin);
+        if (!fight.UseRoundSystem) return Unchanged(fight, localWin ? Won(fight) : RoundNext.EndLevel, localWin);
 
         var wins = fight.WinsAmount + (localWin ? 1 : 0);
         var losses = fight.LossesAmount + (localWin ? 0 : 1);
@@ -39,23 +39,24 @@ public static class RoundRule
         else
         {
             win = 2 * wins > total;
-            next = 2 * losses <= total && fight.CanFatalityHappen ? RoundNext.FinishingMove : RoundNext.EndLevel;
+            next = win ? Won(fight) : RoundNext.EndLevel;
         }
         return new RoundOutcome(next, win, wins, losses, fight.NumberOfEnemies3D);
     }
 
-    /// <summary>An enemy died: after the finishing move, or the second enemy, the level ends as a win (from the
-    /// states a level can end in). A boss of the older health model reports no knockout, so its death during the
-    /// fight decides it unless a finishing move follows.</summary>
-    public static RoundOutcome EnemyDied(in RoundSituation fight, EnemyRole enemy)
-    {
-        var endable = fight.State is GameState.LossCheck or GameState.Fatality;
-        if (endable && (fight.State == GameState.Fatality || (fight.IsSecondEnemyPresent && enemy == EnemyRole.Second)))
-            return Unchanged(fight, RoundNext.EndLevel);
-        if (fight.IsBossPreGeneralHPType && !fight.CanFatalityHappen && fight.State == GameState.Active && enemy == EnemyRole.First)
-            return Unchanged(fight, RoundNext.EndLevel);
-        return Unchanged(fight, RoundNext.Ignore);
-    }
+    /// <summary>An enemy of the older boss health model ran out of health (it reports no knockout): during the fight
+    /// that wins the level.</summary>
+    public static RoundOutcome EnemyHealthSpent(in RoundSituation fight, EnemyRole enemy) =>
+        Unchanged(fight, Fighting(fight) && fight.IsBossPreGeneralHPType && enemy == EnemyRole.First ? Won(fight) : RoundNext.Ignore);
+
+    /// <summary>The enemy of the finishing move died (by the player's blow, the clip's end or its own countdown): the
+    /// level ends as a win. Any other death decides nothing.</summary>
+    public static RoundOutcome EnemyFinished(in RoundSituation fight) =>
+        Unchanged(fight, fight.State == GameState.Fatality && !fight.LevelDecided ? RoundNext.EndLevel : RoundNext.Ignore);
+
+    /// <summary>The fight can no longer end by itself (the watchdog): it ends as a loss.</summary>
+    public static RoundOutcome FightStalled(in RoundSituation fight) =>
+        Unchanged(fight, Fighting(fight) ? RoundNext.EndLevel : RoundNext.Ignore, win: false);
 
     /// <summary>The enemy of a multi-enemy level whose turn it is after <paramref name="knockedOut"/> went down (-1
     /// at the fight's start): the first one in level order still standing; -1 when none is.</summary>
@@ -65,6 +66,14 @@ public static class RoundRule
             if (standing[i] && i != knockedOut) return i;
         return -1;
     }
+
+    /// <summary>The "killer" of a lost level's event: 1 for the first enemy, 2 for the second (the active enemy's
+    /// index + 1); on a multi-enemy level, where that index is whose turn it was, every enemy counts as a first.</summary>
+    public static int Killer(bool isLevel3D, int currentActiveEnemyIndex) => isLevel3D ? 1 : currentActiveEnemyIndex + 1;
+
+    private static bool Fighting(in RoundSituation fight) => fight.State == GameState.Active && !fight.LevelDecided;
+
+    private static RoundNext Won(in RoundSituation fight) => fight.CanFatalityHappen ? RoundNext.FinishingMove : RoundNext.EndLevel;
 
     private static RoundOutcome Unchanged(in RoundSituation fight, RoundNext next, bool win = true) =>
         new(next, win, fight.WinsAmount, fight.LossesAmount, fight.NumberOfEnemies3D);

@@ -2,8 +2,8 @@ using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Flow;
 
-/// <summary>What the round rule needs to know of the fight when a report arrives: the flow's state, the score so far
-/// and the shape of the level.</summary>
+/// <summary>What the round rule needs to know of the fight when a fact arrives: the flow's state, whether the level's
+/// end is already decided, the score so far and the shape of the level.</summary>
 public readonly record struct RoundSituation(
     GameState State,
     bool UseRoundSystem = true,
@@ -14,4 +14,5 @@ public readonly record struct RoundSituation(
     bool IsLevel3D = false,
     int NumberOfEnemies3D = 0,
     bool IsSecondEnemyPresent = false,
-    bool IsBossPreGeneralHPType = false);
+    bool IsBossPreGeneralHPType = false,
+    bool LevelDecided = false);

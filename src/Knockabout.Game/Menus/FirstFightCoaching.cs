@@ -103,7 +103,7 @@ public sealed class FirstFightCoaching : Component
     private void PulseRings(bool fighting)
     {
         if (_touched) return;
-        _clock += Time.UnscaledDeltaTime;
+        _clock += Time.PlayedDeltaTime;
         var scale = fighting ? 1f + pulseAmount * 0.5f * (1f - MathF.Cos(_clock * MathF.Tau / pulsePeriod)) : 1f;
         foreach (var (ring, size) in _rings) ring.Size = size * scale;
     }
@@ -180,7 +180,7 @@ public sealed class FirstFightCoaching : Component
     private void FadeOut()
     {
         if (Prefs.GetInt(COACHING_DONE_PREF_KEY, 0) != 1) Prefs.SetInt(COACHING_DONE_PREF_KEY, 1);
-        _fade = MathF.Max(0f, _fade - Time.UnscaledDeltaTime / fadeTime);
+        _fade = MathF.Max(0f, _fade - Time.PlayedDeltaTime / fadeTime);
         SetAlpha(_fade);
         if (_fade > 0f) return;
         hint?.SetActive(false);

@@ -6,9 +6,10 @@ using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Menus;
 
-/// <summary>The pause panel of a fight: Escape (or a gamepad's Start) or the window losing focus opens it while a fight runs, time stops
-/// and the progress is saved, as when the application is paused; Escape or "RESUME" goes on at the time scale of
-/// before. "QUIT TO MENU" reloads the main scene, so the level counts as not played.</summary>
+/// <summary>The pause panel of a fight: Escape (or a gamepad's Start) or the window losing focus opens it while a fight
+/// runs; the game stands still (<see cref="Time.Paused"/>: physics, animation, scaled timers and the clocks of play
+/// time) and the progress is saved, as when the application is paused; Escape or "RESUME" goes on. "QUIT TO MENU"
+/// reloads the main scene, so the level counts as not played.</summary>
 public sealed class PauseMenuController : Component
 {
     public const string PAUSE_PANEL_OBJECT_NAME = "pausePanel";
@@ -17,8 +18,6 @@ public sealed class PauseMenuController : Component
     public SceneObject? pausePanel;
     public Text? soundButtonLabel;
     public Text? fullScreenButtonLabel;
-
-    private float _timeScaleBefore = 1f;
 
     public bool IsOpen => pausePanel is { ActiveSelf: true };
 
@@ -43,8 +42,7 @@ public sealed class PauseMenuController : Component
     public void Open()
     {
         if (IsOpen || gameController is null || !IsFightState(gameController.CurrentGameState) || pausePanel is null) return;
-        _timeScaleBefore = Time.TimeScale;
-        Time.TimeScale = 0f;
+        Time.Paused = true;
         pausePanel.SetActive(true);
         gameController.audioPlayer?.PauseLoops(true);
         RefreshLabels();
@@ -56,13 +54,20 @@ public sealed class PauseMenuController : Component
         if (!IsOpen) return;
         pausePanel!.SetActive(false);
         gameController?.audioPlayer?.PauseLoops(false);
-        Time.TimeScale = _timeScaleBefore;
+        Time.Paused = false;
+    }
+
+    /// <summary>A panel that goes with its scene takes the pause with it.</summary>
+    protected override void OnDestroy()
+    {
+        if (IsOpen) Time.Paused = false;
     }
 
     public void QuitToMenu()
     {
         if (!IsOpen) return;
         gameController?.audioPlayer?.PauseLoops(false);
+        Time.Paused = false;
         Time.TimeScale = 1f;
         SceneManager.Current.LoadScene(GameScenes.MainScene);
     }

@@ -23,6 +23,9 @@ public sealed partial class Player
 
     private AnimationClip? fatalityClipWithEvent;
 
+    /// <summary>The level was decided: the aim points stay hidden.</summary>
+    private bool fatalityOver;
+
     private static FatalityTargetPlacement[] Placements => GameController.Instance?.fatalityTargetPlacements ?? [];
 
     partial void LinkFatalityPlacements()
@@ -47,12 +50,23 @@ public sealed partial class Player
     {
         foreach (var handle in iKTargetInterfaces) handle.SetHandleSelectable(false, true);
         yield return new WaitForSeconds(delay);
-        if (Placements.Length == 0 || iKTargetInterfaces.Count == 0) yield break;
+        if (fatalityOver || Placements.Length == 0 || iKTargetInterfaces.Count == 0) yield break;
         iKTargetInterfaces[0].SetHandleSelectable(true, true);
         currentFatalityPlacementIndex = 0;
         SetFatalityPlacementActive(0);
         checkingForProximityToFatalityPlacements = true;
         PlayBurst(GameController.Instance?.fatalityLastBlowPS);
+    }
+
+    /// <summary>The finishing move is over, its enemy dead and the level decided: no aim point, line or handle stays
+    /// live.</summary>
+    public void EndFatality()
+    {
+        if (fatalityTarget is null || fatalityOver) return;
+        fatalityOver = true;
+        checkingForProximityToFatalityPlacements = false;
+        foreach (var placement in Placements) placement.GameObject.SetActive(false);
+        foreach (var handle in iKTargetInterfaces) handle.SetHandleSelectable(false, true);
     }
 
     /// <summary>Shows placement <paramref name="index"/>, turned the way the main camera looks.</summary>

@@ -44,6 +44,8 @@ public static class MainSceneBuilder
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
         controller.runSeed = overrides.Seed;
+        controller.fightFacts = controllerObject.AddComponent<FightFacts>();
+        controller.fightFacts.gameController = controller;
         controllerObject.AddComponent<FightWatchdog>().gameController = controller;
         controllerObject.AddComponent<ArenaGuard>().gameController = controller;
         if (overrides.LevelIndexOverride is { } level)

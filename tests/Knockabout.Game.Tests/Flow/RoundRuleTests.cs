@@ -5,7 +5,7 @@ using S = Knockabout.Game.Flow.GameController.GameState;
 
 namespace Knockabout.Game.Tests.Flow;
 
-/// <summary>What a knockout or an enemy's death leads to, on plain, finishing-move, second-enemy and multi-enemy
+/// <summary>What each fact of a fight leads to, on plain, finishing-move, second-enemy, multi-enemy and older-model boss
 /// levels. Scores are (wins, losses) before the report; three rounds unless stated.</summary>
 public sealed class RoundRuleTests
 {
@@ -29,6 +29,7 @@ public sealed class RoundRuleTests
         { "between rounds: ignored", Fight with { State = S.BetweenRounds, WinsAmount = 1 }, true, new(N.Ignore, true, 1, 0, 0) },
         { "during the finishing move: ignored", Fight with { State = S.Fatality }, false, new(N.Ignore, true, 0, 0, 0) },
         { "after the end: ignored", Fight with { State = S.EndBeforeSoft }, false, new(N.Ignore, true, 0, 0, 0) },
+        { "decided but not yet ended: ignored", Fight with { LevelDecided = true }, true, new(N.Ignore, true, 0, 0, 0) },
         { "second-enemy level: the player's loss still counts", Fight with { IsSecondEnemyPresent = true }, false, new(N.NextRound, false, 0, 1, 0) },
     };
 
@@ -44,10 +45,14 @@ public sealed class RoundRuleTests
     {
         { "second-enemy level: the first brings in the second", Fight with { IsSecondEnemyPresent = true }, EnemyRole.First, new(N.SecondEnemy, true, 0, 0, 0) },
         { "second-enemy level: the second ends it", Fight with { IsSecondEnemyPresent = true }, EnemyRole.Second, new(N.EndLevel, true, 0, 0, 0) },
-        { "second-enemy level: no finishing-move test for the second", Fight with { IsSecondEnemyPresent = true, CanFatalityHappen = true }, EnemyRole.Second, new(N.EndLevel, true, 0, 0, 0) },
+        { "second-enemy level: the second receives the finishing move", Fight with { IsSecondEnemyPresent = true, CanFatalityHappen = true }, EnemyRole.Second, new(N.FinishingMove, true, 0, 0, 0) },
+        { "second-enemy level: the first never does", Fight with { IsSecondEnemyPresent = true, CanFatalityHappen = true }, EnemyRole.First, new(N.SecondEnemy, true, 0, 0, 0) },
+        { "second-enemy level after the end: ignored", Fight with { State = S.EndBeforeSoft, IsSecondEnemyPresent = true }, EnemyRole.Second, new(N.Ignore, true, 0, 0, 0) },
         { "three enemies: the first goes down", Fight with { IsLevel3D = true, NumberOfEnemies3D = 3 }, EnemyRole.Other, new(N.NextEnemy, true, 0, 0, 2) },
         { "three enemies: the second goes down", Fight with { IsLevel3D = true, NumberOfEnemies3D = 2 }, EnemyRole.Other, new(N.NextEnemy, true, 0, 0, 1) },
         { "three enemies: the last ends the level", Fight with { IsLevel3D = true, NumberOfEnemies3D = 1 }, EnemyRole.First, new(N.EndLevel, true, 0, 0, 0) },
+        { "three enemies with a finishing move: not for the first", Fight with { IsLevel3D = true, NumberOfEnemies3D = 3, CanFatalityHappen = true }, EnemyRole.Other, new(N.NextEnemy, true, 0, 0, 2) },
+        { "three enemies with a finishing move: the last receives it", Fight with { IsLevel3D = true, NumberOfEnemies3D = 1, CanFatalityHappen = true }, EnemyRole.Other, new(N.FinishingMove, true, 0, 0, 0) },
         { "multi-enemy level between rounds: ignored", Fight with { State = S.LossCheck, IsLevel3D = true, NumberOfEnemies3D = 2 }, EnemyRole.Other, new(N.Ignore, true, 0, 0, 2) },
     };
 
@@ -59,26 +64,58 @@ public sealed class RoundRuleTests
         Assert.True(expected == outcome, $"{name}: {outcome}");
     }
 
-    public static TheoryData<string, RoundSituation, EnemyRole, RoundNext> Deaths => new()
+    public static TheoryData<string, RoundSituation, RoundNext> Finishes => new()
     {
-        { "after the finishing move", Fight with { State = S.Fatality }, EnemyRole.First, N.EndLevel },
-        { "the second enemy, once knocked out", Fight with { State = S.LossCheck, IsSecondEnemyPresent = true }, EnemyRole.Second, N.EndLevel },
-        { "the second enemy after the level has ended", Fight with { State = S.EndBeforeSoft, IsSecondEnemyPresent = true }, EnemyRole.Second, N.Ignore },
-        { "an ordinary enemy during the fight", Fight, EnemyRole.First, N.Ignore },
-        { "the first enemy of a second-enemy level", Fight with { State = S.LossCheck, IsSecondEnemyPresent = true }, EnemyRole.First, N.Ignore },
-        { "an older-model boss out of health", Fight with { IsBossPreGeneralHPType = true }, EnemyRole.First, N.EndLevel },
-        { "an older-model boss with a finishing move to come", Fight with { IsBossPreGeneralHPType = true, CanFatalityHappen = true }, EnemyRole.First, N.Ignore },
-        { "an older-model boss between rounds", Fight with { State = S.BetweenRounds, IsBossPreGeneralHPType = true }, EnemyRole.First, N.Ignore },
+        { "the finishing move's enemy died", Fight with { State = S.Fatality }, N.EndLevel },
+        { "it died again, or the clip ended after the blow", Fight with { State = S.Fatality, LevelDecided = true }, N.Ignore },
+        { "after the level ended", Fight with { State = S.EndBeforeSoft, LevelDecided = true }, N.Ignore },
+        { "a death during the fight", Fight, N.Ignore },
+        { "between rounds", Fight with { State = S.BetweenRounds }, N.Ignore },
     };
 
     [Theory]
-    [MemberData(nameof(Deaths))]
-    public void A_death_ends_the_level_only_where_it_decides_it(string name, RoundSituation fight, EnemyRole enemy, RoundNext expected)
+    [MemberData(nameof(Finishes))]
+    public void Only_the_finishing_moves_death_ends_the_level_and_only_once(string name, RoundSituation fight, RoundNext expected)
     {
-        var outcome = RoundRule.EnemyDied(fight, enemy);
+        var outcome = RoundRule.EnemyFinished(fight);
         Assert.True(expected == outcome.Next, $"{name}: {outcome}");
         Assert.True(outcome.Win, name);
     }
+
+    public static TheoryData<string, RoundSituation, EnemyRole, RoundNext> SpentHealth => new()
+    {
+        { "an older-model boss out of health", Fight with { IsBossPreGeneralHPType = true }, EnemyRole.First, N.EndLevel },
+        { "with a finishing move to come", Fight with { IsBossPreGeneralHPType = true, CanFatalityHappen = true }, EnemyRole.First, N.FinishingMove },
+        { "between rounds", Fight with { State = S.BetweenRounds, IsBossPreGeneralHPType = true }, EnemyRole.First, N.Ignore },
+        { "once the level is decided", Fight with { IsBossPreGeneralHPType = true, LevelDecided = true }, EnemyRole.First, N.Ignore },
+        { "an enemy of the newer model", Fight, EnemyRole.First, N.Ignore },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpentHealth))]
+    public void An_older_model_boss_out_of_health_wins_the_fight(string name, RoundSituation fight, EnemyRole enemy, RoundNext expected) =>
+        Assert.True(expected == RoundRule.EnemyHealthSpent(fight, enemy).Next, name);
+
+    [Theory]
+    [InlineData(S.Active, false, N.EndLevel)]
+    [InlineData(S.Active, true, N.Ignore)]
+    [InlineData(S.Fatality, false, N.Ignore)]
+    [InlineData(S.BetweenRounds, false, N.Ignore)]
+    public void A_stalled_fight_ends_as_a_loss_while_it_runs(S state, bool decided, N expected)
+    {
+        var outcome = RoundRule.FightStalled(Fight with { State = state, LevelDecided = decided });
+        Assert.Equal(expected, outcome.Next);
+        Assert.False(outcome.Win);
+    }
+
+    [Theory]
+    [InlineData(false, 0, 1)]
+    [InlineData(false, 1, 2)]
+    [InlineData(true, 0, 1)]
+    [InlineData(true, 2, 1)]
+    [InlineData(true, 4, 1)]
+    public void The_killer_is_the_first_or_the_second_enemy(bool isLevel3D, int currentActiveEnemyIndex, int killer) =>
+        Assert.Equal(killer, RoundRule.Killer(isLevel3D, currentActiveEnemyIndex));
 
     [Theory]
     [InlineData(N.Ignore, CheckForEndgameResult.None)]

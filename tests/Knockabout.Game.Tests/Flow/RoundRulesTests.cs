@@ -105,8 +105,10 @@ public class RoundRulesTests
         Assert.True(controller.currentLevelSettings!.isBossPreGeneralHPType);
         controller.currentLevelSettings.canFatalityHappen = false;
 
-        controller.EnemyDead(controller.enemy!);
+        var boss = controller.enemy!.behaviourEnemy!;
+        boss.BossPreGeneralHpTypeTakeDamage(boss.totalHealth, default);
         Assert.Equal(GameState.EndBeforeSoft, controller.CurrentGameState);
+        Assert.Equal(Knockabout.Engine.Puppets.PuppetState.Dead, boss.Puppet!.State);
         game.StepSeconds(1.5f);
         Assert.True(controller.levelWon);
         Assert.Equal(1, game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));

@@ -1,6 +1,7 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Tests.Flow;
 using static Knockabout.Game.Flow.GameController;
@@ -35,7 +36,7 @@ public class PauseMenuTests
         Escape(game);
 
         Assert.True(PanelShown());
-        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+        Assert.True(game.Runtime.Clock.Paused);
         Assert.Equal(7, game.ReadStoreFromDisk().GetInt("PauseProbe", 0));
         var frozenAt = enemy.Position;
         game.StepSeconds(1f);
@@ -44,7 +45,81 @@ public class PauseMenuTests
 
         Escape(game);
         Assert.False(PanelShown());
+        Assert.False(game.Runtime.Clock.Paused);
         Assert.Equal(game.Controller.battleTimeScale, game.Runtime.Clock.TimeScale);
+    }
+
+    /// <summary>The clocks the fight reads, each in the state where it runs; it must not move while the panel is open.</summary>
+    public static TheoryData<string, bool> Clocks()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var clock in new[] { "level duration", "ad cooldown", "watchdog", "finishing-move countdown", "round timers", "coaching" })
+            foreach (var byFocusLoss in new[] { false, true })
+                data.Add(clock, byFocusLoss);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Clocks))]
+    public void Every_clock_of_the_fight_stands_still_while_the_pause_panel_is_open(string clock, bool byFocusLoss)
+    {
+        using var game = StartFight();
+        var controller = game.Controller;
+        controller.playerImmortal = true;
+        Func<float> read = clock switch
+        {
+            "level duration" => () => controller.levelDuration,
+            "ad cooldown" => () => controller.timeSinceAdTimeRecordingStartOrGCEvaluation,
+            "watchdog" => Watchdog(game),
+            "finishing-move countdown" => FinishingMove(game),
+            "round timers" => BetweenRounds(game),
+            _ => () => controller.player!.iKTargetInterfaces[0].handleUnpressed!.Size,
+        };
+        game.Step(20);
+        var before = read();
+
+        if (byFocusLoss) game.Runtime.SendFocus(false);
+        else game.Runtime.Input.QueueKeyTap(Key.Escape);
+        game.Step();
+        Assert.True(PanelShown());
+        var opened = read();
+        game.StepSeconds(60f);
+        Assert.Equal(opened, read());
+        Assert.NotEqual(GameState.EndBeforeSoft, controller.CurrentGameState);
+
+        Escape(game);
+        Assert.False(PanelShown());
+        game.Step(90);
+        Assert.NotEqual(before, read());
+    }
+
+    /// <summary>Every enemy out of reach, and half a second of that ends the fight: the reading is 1 while it runs, 0
+    /// once it ended.</summary>
+    private static Func<float> Watchdog(GameHarness game)
+    {
+        var watchdog = SceneObject.FindObjectOfType<FightWatchdog>()!;
+        watchdog.limits = new FightWatchdogLimits(OutOfReachSeconds: 0.5f, Reach: 0f);
+        return () => game.Controller.LevelDecided ? 0f : 1f;
+    }
+
+    private static Func<float> FinishingMove(GameHarness game)
+    {
+        var controller = game.Controller;
+        controller.useRoundSystem = false;
+        controller.currentLevelSettings!.canFatalityHappen = true;
+        var enemy = controller.enemy!.behaviourEnemy!;
+        enemy.ReportKnockout(default);
+        game.StepUntil(() => enemy.fatalityState == Knockabout.Game.Combat.PuppetBehaviourEnemy.FatalityState.WaitingForPlayerToStartFatality, 10f, "the enemy waits for the finishing move");
+        return () => enemy.autoFatalityWaitTimer;
+    }
+
+    /// <summary>Between rounds the reading is the scaled time the round transition has run.</summary>
+    private static Func<float> BetweenRounds(GameHarness game)
+    {
+        var controller = game.Controller;
+        controller.enemy!.behaviourEnemy!.ReportKnockout(default);
+        Assert.Equal(GameState.BetweenRounds, controller.CurrentGameState);
+        return () => (float)game.Runtime.Clock.ScaledTime;
     }
 
     [Fact]
