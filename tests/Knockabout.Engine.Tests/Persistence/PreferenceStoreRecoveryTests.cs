@@ -25,7 +25,6 @@ public class PreferenceStoreRecoveryTests
         { "int out of range", Utf8("{" + Kept + ", \"Gold\": {\"type\": \"int\", \"value\": 2147483648}}") },
         { "float out of range", Utf8("{" + Kept + ", \"Volume\": {\"type\": \"float\", \"value\": 1e39}}") },
         { "string given as number", Utf8("{" + Kept + ", \"Day\": {\"type\": \"string\", \"value\": 5}}") },
-        { "a 50 MB string", Utf8("{" + Kept + ", \"Day\": {\"type\": \"string\", \"value\": \"" + new string('x', 50_000_000) + "\"}}") },
         { "garbage between entries", Utf8("{" + Kept + ", \u0001garbage, \"Gold\": {\"type\": \"int\"}}") },
         { "duplicate key, the first kept", Utf8("{" + Kept + ", \"Keep\": {\"type\": \"int\", \"value\": 2}}") },
     };
@@ -44,6 +43,13 @@ public class PreferenceStoreRecoveryTests
         Assert.Equal(["Keep"], store.Entries.Select(e => e.Key));
         AssertCopiedAsideAndReported(folder, path, content, warnings, "kept 1 entry, dropped ");
     }
+
+    // Not a row of the table above: the test runner copies every row's data when it lists the tests, and 50 MB
+    // rows made that cost gigabytes.
+    [Fact]
+    public void A_50_MB_string_is_dropped_and_counted_and_every_readable_entry_is_kept() =>
+        A_damaged_part_is_dropped_and_counted_and_every_readable_entry_is_kept("a 50 MB string",
+            Utf8("{" + Kept + ", \"Day\": {\"type\": \"string\", \"value\": \"" + new string('x', 50_000_000) + "\"}}"));
 
     /// <summary>A file of which nothing can be read: the store starts empty, the file is copied aside.</summary>
     public static TheoryData<string, byte[]> UnreadableFiles => new()
