@@ -14,7 +14,7 @@ public static class CoachingBuilder
         var coaching = canvas.GameObject.AddComponent<FirstFightCoaching>();
         coaching.gameController = controller;
         var hint = UiFactory.Fill("coachingHint", canvas.Transform);
-        UiFactory.Caption(UiFactory.Box("coachingText", hint.Transform, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(1000, 110)),
+        coaching.line = UiFactory.Caption(UiFactory.Box("coachingText", hint.Transform, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(1000, 110)),
             FirstFightCoaching.LINE, 64);
         var hand = UiFactory.Box("coachingHand", hint.Transform, Vector2.Zero, Vector2.Zero, new Vector2(150));
         hand.GameObject.AddComponent<IconImage>().Icon = MenuIcons.PointingHand();

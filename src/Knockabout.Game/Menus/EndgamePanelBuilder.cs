@@ -83,7 +83,7 @@ public static class EndgamePanelBuilder
     private static Button Button(GameController controller, string name, Transform root, float y, EndgameButton index, string caption, bool small = false)
     {
         var button = small
-            ? EconomyUi.Button(name, root, new Vector2(0.5f), new Vector2(0, y), new Vector2(460, 130), EconomyUi.Grey, EconomyUi.DeepGrey, caption, 60)
+            ? EconomyUi.Button(name, root, new Vector2(0.5f), new Vector2(0, y), new Vector2(460, 140), EconomyUi.Grey, EconomyUi.DeepGrey, caption, 60)
             : EconomyUi.Button(name, root, new Vector2(0.5f), new Vector2(0, y), new Vector2(560, 190), EconomyUi.Green, EconomyUi.DeepGreen, caption, 96);
         button.AddListener(() => controller.OnEngameButtonClicked((int)index));
         button.GameObject.SetActive(false);

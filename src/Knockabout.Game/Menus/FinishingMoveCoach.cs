@@ -25,6 +25,10 @@ public sealed class FinishingMoveCoach : Component
     public RectTransform? timeBar;
     public SceneObject? missed;
 
+    /// <summary>The line with the time left, and the missed line: kept off the fighters (<see cref="ClearOfFighters"/>).</summary>
+    public RectTransform? panel;
+    public Text? missedLine;
+
     /// <summary>Seconds of one shown drag, pause included.</summary>
     public float demoPeriod = 1.6f;
 

@@ -24,6 +24,7 @@ public sealed class FirstFightCoaching : Component
     public GameController? gameController;
     public RectTransform? hand;
     public SceneObject? hint;
+    public Text? line;
 
     /// <summary>Drags that reach the enemy before the hint goes.</summary>
     public int dragsToLearn = 3;

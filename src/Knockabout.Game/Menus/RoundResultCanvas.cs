@@ -107,7 +107,13 @@ public sealed class RoundResultCanvas : Component
 
     private IEnumerator FadeInAfterPause(bool won)
     {
-        if (_pause > 0f) yield return new WaitForSeconds(_pause);
+        if (_pause > 0f)
+        {
+            // The card and its round dots stay out of sight until the pause is over.
+            background?.GameObject.SetActive(false);
+            yield return new WaitForSeconds(_pause);
+            background?.GameObject.SetActive(true);
+        }
         StartRoutine(Fade(true, won));
     }
 

@@ -87,8 +87,9 @@ public static class MainSceneBuilder
         controller.weaponTargetSuggestion = TutorialHintsBuilder.BuildWeaponTargetSuggestion();
         controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
         PauseMenuBuilder.Build(controller);
-        CoachingBuilder.Build(controller);
-        FinishingMoveCoachBuilder.Build(controller);
+        var coaching = CoachingBuilder.Build(controller);
+        var finishing = FinishingMoveCoachBuilder.Build(controller);
         controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();
+        FightCaptions.KeepClear(controller, coaching, finishing);
     }
 }
