@@ -1,9 +1,13 @@
 namespace Knockabout.Engine.Audio;
 
-/// <summary>A device that plays nothing and records every sound asked for and the loops set, for tests and the
-/// headless host.</summary>
+/// <summary>A device that plays nothing and records the sounds asked for (the newest <see cref="RecordLimit"/> at
+/// least) and the loops set, for tests and the headless host.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
+    /// <summary>Sounds kept at least. A headless run plays for hours: kept whole, the record grew by about half a
+    /// megabyte a minute and was most of the managed heap after an hour.</summary>
+    public const int RecordLimit = 4096;
+
     private readonly List<PlayedSound> _played = new();
     private MixLevels _levels = MixLevels.Full;
     private float _loopLevel = 1f;
@@ -26,7 +30,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public bool LoopsPaused { get; set; }
 
-    /// <summary>Every sound in the order asked for.</summary>
+    /// <summary>The sounds in the order asked for: every one, or the newest <see cref="RecordLimit"/> to twice that.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
     /// <summary>The clip looping in the music group, or null.</summary>
@@ -38,6 +42,8 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void Play(in SoundStart sound)
     {
         ArgumentNullException.ThrowIfNull(sound.Clip);
+        // Dropped in halves, so that the copy is rare and nothing is allocated.
+        if (_played.Count == 2 * RecordLimit) _played.RemoveRange(0, RecordLimit);
         _played.Add(new PlayedSound(sound.Clip.Name, AudioVolume.Require(sound.Volume, nameof(sound.Volume)), sound.Pitch,
             sound.DelaySeconds, sound.Group));
     }
