@@ -33,12 +33,21 @@ public static class DataFolder
         }
         if (Directory.Exists(full)) return WriteProblem(full);
         if (File.Exists(full) || Path.Exists(full)) return "is not a folder";
+        if (ForbiddenName(full) is { } name) return $"cannot be created: \"{name}\" holds a character this system does not allow in a name";
         for (var parent = Path.GetDirectoryName(full); parent is not null; parent = Path.GetDirectoryName(parent))
         {
             if (Directory.Exists(parent)) return WriteProblem(parent) is { } problem ? $"cannot be created in {parent}: {problem}" : null;
             if (Path.Exists(parent)) return $"cannot be created: {parent} is not a folder";
         }
         return "cannot be created: no folder above it exists";
+    }
+
+    // Windows refuses < > : " | ? * in a name, which the path checks above let through.
+    private static string? ForbiddenName(string fullPath)
+    {
+        var root = Path.GetPathRoot(fullPath) ?? "";
+        return fullPath[root.Length..].Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar)
+            .FirstOrDefault(name => name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0);
     }
 
     private static string? WriteProblem(string folder)
