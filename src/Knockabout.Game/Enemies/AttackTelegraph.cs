@@ -55,7 +55,7 @@ public sealed class AttackTelegraph : Component
     private LimbWarning Build(AttackingLimbEnemy limb)
     {
         var shape = limb.GameObject.GetComponent<ShapeRenderer>();
-        var size = 2f * (shape?.Radius ?? 0.06f) * ringScale;
+        var size = 2f * Extent(shape) * ringScale;
         var ringObject = new SceneObject(RING_OBJECT_NAME, limb.Transform);
         var ring = ringObject.AddComponent<Billboard>();
         ring.Shape = BillboardShape.Ring;
@@ -69,6 +69,14 @@ public sealed class AttackTelegraph : Component
         trail.Emitting = false;
         return new LimbWarning { Limb = limb, Shape = shape, BaseColor = shape?.Color ?? Color.White, Ring = ring, RingSize = size, Trail = trail };
     }
+
+    /// <summary>Half the limb's drawn size: a glove's radius, or half a shoe box's longest side.</summary>
+    private static float Extent(ShapeRenderer? shape) => shape switch
+    {
+        null => 0.06f,
+        { Shape: ShapeKind.Box } box => MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z)) / 2f,
+        _ => shape.Radius,
+    };
 
     protected override void Update()
     {
