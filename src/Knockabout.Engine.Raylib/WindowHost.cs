@@ -76,7 +76,7 @@ public sealed class WindowHost : IHost
     public void Run()
     {
         OpenWindow();
-        using var frameStats = Options.FrameStatsPath is { } statsPath ? new FrameStatsLog(statsPath) : null;
+        using var frameStats = Options.FrameStatsPath is { } statsPath ? FrameStatsLog.TryOpen(statsPath) : null;
         try
         {
             _scene.Load();

@@ -9,8 +9,9 @@ using Knockabout.Game.Util;
 namespace Knockabout.Game;
 
 /// <summary>Brings stored values the content cannot use back into range at start-up (a level or character index
-/// beyond the content, a negative gold, a count that one more would wrap), one log line per change; the rest of
-/// the store is kept as it is.</summary>
+/// beyond the content, a negative gold, a count that one more would wrap) and removes a known key that holds
+/// another type than the game keeps there (its reader would get its default for ever, and the wrong value would
+/// be saved again), one log line per change; the rest of the store is kept as it is.</summary>
 public static class StoredValueCheck
 {
     /// <summary>Counts stop here, far below the integer limit, so that no session can make one wrap.</summary>
@@ -53,13 +54,25 @@ public static class StoredValueCheck
         .. EvolutionManager.EVOLUTION_TRACKS_TAGS,
     ];
 
-    /// <summary>Changes every stored value of <paramref name="store"/> that lies outside its range and logs each
-    /// change; returns the log lines. Keys that are absent or hold another type are left alone: their readers get
-    /// their defaults.</summary>
+    /// <summary>Keys the game keeps a string in; they have no range.</summary>
+    public static IReadOnlyList<(string Key, PrefType Type)> Texts { get; } = [(GameController.PREFKEY_reg_day, PrefType.String)];
+
+    /// <summary>Removes every known key of <paramref name="store"/> that holds another type than its range's (or
+    /// <see cref="Texts"/>'), changes every stored value that lies outside its range, and logs each change; returns
+    /// the log lines. Absent keys are left alone: their readers get their defaults.</summary>
     public static IReadOnlyList<string> Apply(PreferenceStore store, IEnumerable<StoredRange> ranges)
     {
         var changes = new List<string>();
-        foreach (var range in ranges)
+        var rangeList = ranges.ToList();
+        foreach (var (key, type) in rangeList.Select(r => (r.Key, r.Type)).Concat(Texts))
+        {
+            if (store.TypeOf(key) is not { } held || held == type) continue;
+            store.Remove(key);
+            var line = $"prefs: {key} holds {Named(held)} where the game keeps {Named(type)}; removed, so that it reads as its default";
+            Log.Warning(line);
+            changes.Add(line);
+        }
+        foreach (var range in rangeList)
         {
             if (store.TypeOf(range.Key) != range.Type) continue;
             double stored = range.Type == PrefType.Int ? store.GetInt(range.Key) : store.GetFloat(range.Key, 0);
@@ -74,4 +87,11 @@ public static class StoredValueCheck
         }
         return changes;
     }
+
+    private static string Named(PrefType type) => type switch
+    {
+        PrefType.Int => "an int",
+        PrefType.Float => "a float",
+        _ => "a string",
+    };
 }

@@ -10,6 +10,9 @@ public static class CommandLine
 {
     public const int BadArgumentExitCode = 2;
 
+    /// <summary>A year of play: beyond it a float counts frames too coarsely to end a run where asked.</summary>
+    public const float MaxSeconds = 31_536_000f;
+
     private static readonly (string Data, string Settings) Folders = UserFolders.Describe(DesktopPlatforms.Current);
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = $"Folder for the saved progress, log and events (default: {Folders.Data}), and for knockabout.json and window.json in place of the settings folder", HelpName = "DIR", CustomParser = ParseDataDir };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window or sound (fixed 1/60 s frames)" };
@@ -44,6 +47,13 @@ public static class CommandLine
                 r.AddError("--screenshot needs the window: it cannot be combined with --headless.");
             if (r.GetResult(FrameStats) is not null && r.GetValue(Headless))
                 r.AddError("--frame-stats needs the window: it cannot be combined with --headless.");
+            if (r.GetValue(FrameStats) is { } stats && Directory.Exists(stats))
+                r.AddError($"--frame-stats {Quoted(stats)}: is a folder; give a file to write.");
+            if (r.GetValue(Script) is { } script && Directory.Exists(script))
+                r.AddError($"--script {Quoted(script)}: is a folder; give a script file.");
+            if (Parsed(r, ScreenshotAt) is { } at && Parsed(r, Seconds) is { } seconds && at > seconds)
+                r.AddError(string.Create(CultureInfo.InvariantCulture,
+                    $"--screenshot-at {at}: the run ends before that, at --seconds {seconds}; no screenshot would be taken."));
             if (r.GetValue(Autoplay) && r.GetValue(Passive))
                 r.AddError("--autoplay and --passive cannot be combined.");
             if (r.GetValue(Sandbox) && (r.GetResult(Level) is not null || r.GetValue(Autoplay) || r.GetValue(Passive)))
@@ -88,15 +98,17 @@ public static class CommandLine
         return options;
     }
 
-    /// <summary>Writes <paramref name="problem"/> and the usage to <paramref name="errors"/>; returns
+    /// <summary>Writes <paramref name="problem"/> and where the usage is to <paramref name="errors"/>; returns
     /// <see cref="BadArgumentExitCode"/>.</summary>
     public static int Refuse(string problem, TextWriter errors)
     {
         errors.WriteLine(problem);
-        errors.WriteLine();
-        Root().Parse("--help").Invoke(new InvocationConfiguration { Output = errors });
+        errors.WriteLine(UsageHint);
         return BadArgumentExitCode;
     }
+
+    /// <summary>Follows the line naming a bad argument: the whole usage after every mistake buried the line.</summary>
+    public const string UsageHint = "Run with --help for the options.";
 
     private static RootCommand Root()
     {
@@ -104,6 +116,19 @@ public static class CommandLine
         foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Replays, Sandbox, FrameStats, Msaa, Seed })
             root.Add(option);
         return root;
+    }
+
+    /// <summary>The option's value, or null when it is absent or was refused (its own error says why).</summary>
+    private static float? Parsed(CommandResult result, Option<float?> option)
+    {
+        try
+        {
+            return result.GetValue(option);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
@@ -119,10 +144,13 @@ public static class CommandLine
     private static float? ParseSeconds(ArgumentResult result, string option, bool zeroAllowed)
     {
         var text = Token(result);
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
-            && (zeroAllowed ? value >= 0 : value > 0))
+        var parsed = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value);
+        if (parsed && float.IsFinite(value) && value <= MaxSeconds && (zeroAllowed ? value >= 0 : value > 0))
             return value;
-        result.AddError($"{option} {Quoted(text)}: expected a number of seconds {(zeroAllowed ? "of 0 or more" : "above 0")}.");
+        var range = $"{(zeroAllowed ? "from 0" : "above 0")} to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}";
+        result.AddError(parsed && (float.IsInfinity(value) || value > MaxSeconds)
+            ? $"{option} {Quoted(text)}: too large; expected a number of seconds {range}."
+            : $"{option} {Quoted(text)}: expected a number of seconds {range}.");
         return null;
     }
 

@@ -167,11 +167,17 @@ public static class Launcher
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            var bytes = File.ReadAllBytes(path);
+            if (!System.Text.Unicode.Utf8.IsValid(bytes) || Array.IndexOf(bytes, (byte)0) >= 0)
+            {
+                Console.Error.WriteLine($"{path}: not a script: the file is not UTF-8 text.");
+                return null;
+            }
+            text = System.Text.Encoding.UTF8.GetString(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{path}: cannot read the script: {e.Message}");
+            Console.Error.WriteLine($"{path}: cannot read the script: {e.Message.ReplaceLineEndings(" ")}");
             return null;
         }
         try
@@ -180,7 +186,9 @@ public static class Launcher
         }
         catch (ScriptParseException e)
         {
-            foreach (var error in e.Errors) Console.Error.WriteLine(error);
+            // A line is quoted back only in part: a long one is not a line of commands anyway.
+            foreach (var error in e.Errors.Take(20)) Console.Error.WriteLine(error.Length <= 200 ? error : error[..200] + "...");
+            if (e.Errors.Count > 20) Console.Error.WriteLine($"{path}: {e.Errors.Count - 20} more bad lines.");
             return null;
         }
     }

@@ -19,7 +19,7 @@ public static class ServicesSetup
         {
             Console.Error.WriteLine(development
                 ? $"Settings: no knockabout.json was found and the development configuration {path} is missing."
-                : $"Settings {path}: the file does not exist.");
+                : Directory.Exists(path) ? $"Settings {path}: is a folder, not a settings file." : $"Settings {path}: the file does not exist.");
             return false;
         }
         if (development)

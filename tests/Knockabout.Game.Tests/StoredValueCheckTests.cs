@@ -30,8 +30,31 @@ public class StoredValueCheckTests
         { CHARACTER_PRESET_PROGRESSION_PREF_KEY, 1.5f, 1f },
         { CHARACTER_PRESET_PROGRESSION_PREF_KEY, -0.25f, 0f },
         { AD_GLOBAL_COOLDOWN_PREF_KEY, -10f, 0f },
-        { CURRENT_LEVEL_IN_LIST_PREF_KEY, "eleven", "eleven" },
     };
+
+    /// <summary>A known key holding another type than the game keeps there.</summary>
+    public static TheoryData<string, object, string> WrongTypes => new()
+    {
+        { PREFKEY_reg_day, 20260105f, "prefs: PREFKEY_reg_day holds a float where the game keeps a string" },
+        { CURRENT_LEVEL_IN_LIST_PREF_KEY, "eleven", "prefs: CurrentLevelInList holds a string where the game keeps an int" },
+        { GOLD_PREF_KEY, 10.5f, "prefs: Gold holds a float where the game keeps an int" },
+        { CHARACTER_PRESET_PROGRESSION_PREF_KEY, 1, "prefs: CharacterPresetProgression holds an int where the game keeps a float" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongTypes))]
+    public void A_known_key_of_the_wrong_type_is_removed_with_one_log_line(string key, object stored, string line)
+    {
+        var store = new PreferenceStore();
+        Set(store, key, stored);
+        store.SetFloat("Unrelated", 2.5f);
+
+        var lines = StoredValueCheck.Apply(store, StoredValueCheck.Ranges(Levels, Characters));
+
+        Assert.Null(store.TypeOf(key));
+        Assert.Equal(2.5f, store.GetFloat("Unrelated", 0));
+        Assert.StartsWith(line, Assert.Single(lines));
+    }
 
     [Theory]
     [MemberData(nameof(StoredValues))]

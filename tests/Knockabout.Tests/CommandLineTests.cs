@@ -13,9 +13,13 @@ public class CommandLineTests
             { ["--frames", "-3"], "--frames -3: expected a whole number from 1 to 2147483647." },
             { ["--level", "abc"], "--level abc: expected a whole number from 1 to 2147483647." },
             { ["--level", "0"], "--level 0: expected a whole number from 1 to 2147483647." },
-            { ["--seconds", "NaN"], "--seconds NaN: expected a number of seconds above 0." },
-            { ["--seconds", "0"], "--seconds 0: expected a number of seconds above 0." },
-            { ["--screenshot", "a.png", "--screenshot-at", "-1"], "--screenshot-at -1: expected a number of seconds of 0 or more." },
+            { ["--seconds", "NaN"], "--seconds NaN: expected a number of seconds above 0 to 31536000." },
+            { ["--seconds", "0"], "--seconds 0: expected a number of seconds above 0 to 31536000." },
+            { ["--seconds", "1e39"], "--seconds 1e39: too large; expected a number of seconds above 0 to 31536000." },
+            { ["--screenshot", "a.png", "--screenshot-at", "-1"], "--screenshot-at -1: expected a number of seconds from 0 to 31536000." },
+            { ["--screenshot", "a.png", "--screenshot-at", "50", "--seconds", "2"], "--screenshot-at 50: the run ends before that, at --seconds 2; no screenshot would be taken." },
+            { ["--frame-stats", "/tmp"], "--frame-stats /tmp: is a folder; give a file to write." },
+            { ["--script", "/tmp"], "--script /tmp: is a folder; give a script file." },
             { ["--data-dir", file], $"--data-dir {file}: is not a folder." },
             { ["--data-dir", $"{file}/inside"], $"--data-dir {file}/inside: cannot be created: {file} is not a folder." },
             { ["--data-dir", "/dev/null"], "--data-dir /dev/null: is not a folder." },
@@ -37,7 +41,7 @@ public class CommandLineTests
 
     [Theory]
     [MemberData(nameof(BadArguments))]
-    public void A_bad_argument_is_refused_in_one_line_naming_the_option_then_the_usage(string[] arguments, string message)
+    public void A_bad_argument_is_refused_in_one_line_naming_the_option_then_where_the_usage_is(string[] arguments, string message)
     {
         var (options, exitCode, output, errors) = Parse(arguments);
 
@@ -46,8 +50,8 @@ public class CommandLineTests
         Assert.Empty(output);
         var lines = errors.Split(Environment.NewLine);
         Assert.StartsWith(message, lines[0]);
-        Assert.Equal("", lines[1]);
-        Assert.Contains("Usage:", errors);
+        Assert.Equal(CommandLine.UsageHint, lines[1]);
+        Assert.DoesNotContain("Usage:", errors);
     }
 
     [Fact]

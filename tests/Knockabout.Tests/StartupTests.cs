@@ -25,7 +25,8 @@ public class StartupTests : IClassFixture<StartupTests.ProgramCopy>
         { "levels/1.json", "\"enemyTemplate\": \"Enemies/Brawler\",", "", "$.enemyTemplate: missing; expected the resource path of a template." },
         { "levels/1.json", "\"Enemies/Brawler\"", "\"Enemies/Nobody\"", "$.enemyTemplate: expected the resource path of a template, got \"Enemies/Nobody\" (none is registered at that path)." },
         { "levels/1.json", "{", "\u00ff{", "$: not valid JSON (line 1)" },
-        { "levels/1.json", "\"fatalImpulse\": 4", "\"fatalImpulse\": 1e400", "$.fatalImpulse: expected an impulse above 0, got 1e400." },
+        { "levels/1.json", "\"fatalImpulse\": 4", "\"fatalImpulse\": 1e400", "$.fatalImpulse: expected an impulse above 0, within ±3.4e38 (what a float holds), got 1e400." },
+        { "levels/1.json", "\"fatalImpulse\": 4", "\"fatalImpulse\": 1e300", "$.fatalImpulse: expected an impulse above 0, within ±3.4e38 (what a float holds), got 1e300." },
         { "economy.json", "[9, 0.04, -0.0025, -0.0025]", "[9, -1e9, -0.0025, -0.0025]", "$.progressionPerLevelCurve.keys[1]: expected a key whose time and value lie from -1000 to 1000" },
         { "game-tuning.json", "{", null, "$: file not found." },
         { "round-transition.json", "{", "[", "$: not valid JSON" },
@@ -63,6 +64,7 @@ public class StartupTests : IClassFixture<StartupTests.ProgramCopy>
         { ["--frames", "1"], new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, 1, "no display: DISPLAY is not set" },
         { ["--frames", "1"], new() { ["DISPLAY"] = ":9876" }, 1, "no display: nothing answers on DISPLAY=:9876" },
         { ["--headless", "--frames", "1", "--level", "9999"], new(), 2, "--level 9999: there are " },
+        { ["--headless", "--frames", "1", "--settings", "/tmp"], new(), 2, "Settings /tmp: is a folder, not a settings file." },
     };
 
     [Theory]
@@ -76,6 +78,7 @@ public class StartupTests : IClassFixture<StartupTests.ProgramCopy>
         Assert.Equal(expectedExit, exitCode);
         Assert.StartsWith(message, errors);
         Assert.DoesNotContain("   at ", errors);
+        Assert.True(errors.Length < 2000, "the refusal quotes nothing long back");
     }
 
     [Fact]
@@ -89,6 +92,19 @@ public class StartupTests : IClassFixture<StartupTests.ProgramCopy>
         Assert.Equal(1, exitCode);
         Assert.StartsWith("data folder: ", errors);
         Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_binary_script_is_refused_in_one_line_without_being_echoed()
+    {
+        using var data = new TempFolder();
+        var binary = typeof(StartupTests).Assembly.Location;
+
+        var (exitCode, _, errors) = GameProcess.Run(["--headless", "--frames", "1", "--script", binary, "--data-dir", data.Path]);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains($"{binary}: not a script: the file is not UTF-8 text.", errors);
+        Assert.True(errors.Length < 2000, "nothing of the file is quoted back");
     }
 
     [Theory]

@@ -152,9 +152,13 @@ public readonly struct ContentNode
     public float Float(string expected = "a finite number")
     {
         if (Element.ValueKind != JsonValueKind.Number || !Element.TryGetSingle(out var value) || !float.IsFinite(value))
-            throw Error(expected);
+            throw TooLargeForAFloat() ? Error($"{expected}, within ±3.4e38 (what a float holds)") : Error(expected);
         return value;
     }
+
+    /// <summary>A number that parses but overflows a float: saying "above 0" of 1e300 would mislead.</summary>
+    private bool TooLargeForAFloat() =>
+        Element.ValueKind == JsonValueKind.Number && (!Element.TryGetDouble(out var wide) || Math.Abs(wide) > float.MaxValue);
 
     /// <summary>A finite number that <paramref name="accept"/> allows; <paramref name="expected"/> says which.</summary>
     public float Float(string expected, Func<float, bool> accept)

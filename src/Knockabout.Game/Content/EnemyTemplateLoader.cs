@@ -24,6 +24,9 @@ namespace Knockabout.Game.Content;
 /// Optional <c>leftHandProp</c> and <c>rightHandProp</c> name weapons ("Props/NAME", registered before the enemies)
 /// the enemy starts with: it then fights with its props, through the controller's "Attack" path, until it has
 /// dropped them all, and then with its moves from <c>barehandedCycleEntryStateName</c>.
+/// Optional <c>introAnimationInCycle</c> names a clip ("AnimationClips/NAME") that the fight opens with: a state of the
+/// controller plays it, entered from <c>firstEntryStateName</c> when "Attack" is set, and leaves at its end by an
+/// exit-time transition into <c>barehandedCycleEntryStateName</c>; the moves begin when it ends.
 /// A bad record fails with an <see cref="ContentException"/> naming the file, the field and what was expected.</summary>
 public static class EnemyTemplateLoader
 {
@@ -31,6 +34,7 @@ public static class EnemyTemplateLoader
     [
         "name", "body", "bodyScale", "massScale", "look", "controller", "moves", "barehandedCycleEntryStateName",
         "firstEntryStateName", "crossfadeBetweenCyclesGeneral", "tuning", "fatalityEnemyPrep", "leftHandProp", "rightHandProp",
+        "introAnimationInCycle",
     ];
 
     private static readonly string[] LookFields = ["skin", "hair", "top", "bottom", "gloves", "shoes"];
@@ -75,6 +79,7 @@ public static class EnemyTemplateLoader
 
         var entry = StateField(root, "barehandedCycleEntryStateName", controller);
         var firstEntry = StateField(root, "firstEntryStateName", controller);
+        var intro = IntroClip(root, controller, firstEntry, entry, clips);
         var crossfade = root.FloatField("crossfadeBetweenCyclesGeneral", 0.2f, "a cross-fade time of 0 seconds or more", t => t >= 0);
 
         var prepField = root.Field("fatalityEnemyPrep", "the enemy's preparation for a finishing move");
@@ -84,7 +89,21 @@ public static class EnemyTemplateLoader
 
         return new EnemyTemplateRecord(name, Scaled(body, bodyScale, massScale), ReadLook(root.Field("look", "the enemy's colours")),
             controller, moves, entry, firstEntry, crossfade, ReadTuning(root.Field("tuning", "the enemy's damage values")), prep,
-            HandProp(root, "leftHandProp", props), HandProp(root, "rightHandProp", props));
+            HandProp(root, "leftHandProp", props), HandProp(root, "rightHandProp", props), intro);
+    }
+
+    /// <summary>The clip the fight opens with, or null; its state must lie between the two entry states.</summary>
+    private static AnimationClip? IntroClip(ContentNode root, AnimatorController controller, string firstEntry, string entry,
+        IReadOnlyDictionary<string, AnimationClip> clips)
+    {
+        if (root.OptionalField("introAnimationInCycle") is not { } field) return null;
+        var clip = ClipPaths.Read(field, clips.GetValueOrDefault);
+        var state = controller.States.FirstOrDefault(s => s.Clip == clip);
+        var entered = state is not null && controller.TransitionsFrom(controller.FindState(firstEntry)!).Any(t => t.To == state.Name
+            && t.Conditions.Any(c => c.Parameter == EnemyAnimatorNames.Attack && c.Value));
+        var leaves = state is not null && controller.TransitionsFrom(state).Any(t => t.To == entry && t.HasExitTime);
+        return entered && leaves ? clip : throw field.Error(
+            $"a clip that a state of {controller} plays, entered from \"{firstEntry}\" when \"Attack\" is set and leaving for \"{entry}\" at an exit time");
     }
 
     private static EnemyMove ReadMove(ContentNode item, IReadOnlyDictionary<string, AnimationClip> clips)

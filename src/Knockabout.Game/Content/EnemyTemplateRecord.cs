@@ -17,7 +17,8 @@ public sealed record EnemyTemplateRecord(
     EnemyTuning Tuning,
     FatalityEnemyPrep FatalityEnemyPrep,
     PropRecord? LeftHandProp = null,
-    PropRecord? RightHandProp = null)
+    PropRecord? RightHandProp = null,
+    AnimationClip? IntroAnimationInCycle = null)
 {
     /// <summary>The enemy starts armed and fights with its props until it drops them.</summary>
     public bool StartWithPropAnimationCycle => LeftHandProp is not null || RightHandProp is not null;

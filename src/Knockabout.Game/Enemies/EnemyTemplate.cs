@@ -48,6 +48,8 @@ public sealed class EnemyTemplate : Template
         enemy.animationsExitTimes = record.Moves.Select(m => m.ExitTime).ToList();
         enemy.barehandedCycleEntryStateName = record.BarehandedCycleEntryStateName;
         enemy.firstEntryStateName = record.FirstEntryStateName;
+        enemy.firstAnimationInCycleIsIntro = record.IntroAnimationInCycle is not null;
+        enemy.introAnimationInCycle = record.IntroAnimationInCycle;
         enemy.crossfadeBetweenCyclesGeneral = record.CrossfadeBetweenCyclesGeneral;
         enemy.fatalityEnemyPrep = record.FatalityEnemyPrep;
         enemy.startWithPropAnimationCycle = record.StartWithPropAnimationCycle;

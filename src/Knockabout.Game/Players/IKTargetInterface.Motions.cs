@@ -48,11 +48,26 @@ public sealed partial class IKTargetInterface
     public void RemoveInfluenceSmoothly(float duration)
     {
         HideHandles();
-        StartRoutine(FadeWeightOutRoutine(duration));
+        FadeOutWeight(duration);
     }
 
     /// <summary>Fades the IK weight from 1 to 0 over <paramref name="duration"/> scaled seconds; the handle stays as shown.</summary>
-    public void FadeOutWeight(float duration) => StartRoutine(FadeWeightOutRoutine(duration));
+    public void FadeOutWeight(float duration)
+    {
+        StopRoutine(_weightFade);
+        _weightFade = StartRoutine(FadeWeightOutRoutine(duration));
+    }
+
+    /// <summary>Full IK weight now: a fade still running stops, so that it does not take back a handle that is live
+    /// again (the second enemy can arrive before the player's fixed clip, over which the fade runs, has ended).</summary>
+    public void RestoreFullWeight()
+    {
+        StopRoutine(_weightFade);
+        _weightFade = null;
+        SetPositionWeight(1f);
+    }
+
+    private Coroutine? _weightFade;
 
     private IEnumerator FadeWeightOutRoutine(float duration)
     {

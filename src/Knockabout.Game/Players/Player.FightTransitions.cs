@@ -149,7 +149,7 @@ public sealed partial class Player
         {
             foreach (var handle in iKTargetInterfaces)
             {
-                handle.SetPositionWeight(1f);
+                handle.RestoreFullWeight();
                 handle.SetHandleSelectable(true, true);
             }
             return;

@@ -5,8 +5,8 @@ namespace Knockabout.Engine.Tests.Content;
 public class ContentNodeTests
 {
     [Theory]
-    [InlineData("""{ "speed": 1e39 }""", "$.speed: expected a finite number, got 1e39.")]
-    [InlineData("""{ "speed": -1e39 }""", "$.speed: expected a finite number, got -1e39.")]
+    [InlineData("""{ "speed": 1e39 }""", "$.speed: expected a finite number, within ±3.4e38 (what a float holds), got 1e39.")]
+    [InlineData("""{ "speed": -1e39 }""", "$.speed: expected a finite number, within ±3.4e38 (what a float holds), got -1e39.")]
     public void A_number_beyond_float_range_is_a_content_error(string json, string message)
     {
         var speed = ContentNode.Parse("tuning.json", json).Field("speed", "a number");

@@ -27,4 +27,27 @@ public sealed class CrateGunSceneTests
         var firstShot = gun.nextShotAt;
         game.StepUntil(() => gun.nextShotAt > firstShot + gun.rechargeTime / 2, 2 * gun.rechargeTime + 1f, "the gun fired and recharges");
     }
+
+    [Fact]
+    public void A_gun_taken_before_the_second_enemy_jumps_in_turns_its_shots_on_it()
+    {
+        var level = CampaignLevels.First(l => l.isSecondEnemyPresent && l.propPlacements.Any(p => p.propTemplate is "Props/Shotgun"));
+        using var game = new GameHarness(new LaunchOverrides { LevelIndexOverride = level, Bot = FightBotMode.Fight });
+        game.LoadMainScene();
+        game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 8f, "the bot pressed start and the fight began");
+        var controller = game.Controller;
+        controller.playerImmortal = true;
+        var first = controller.enemy!.behaviourEnemy!;
+        // The first enemy stands until the gun is taken, so that the gun is in hand when the second comes.
+        var (impulse, health) = (first.fatalImpulse, first.health);
+        (first.fatalImpulse, first.health) = (1e6f, 1e6f);
+        var gun = controller.levelProps.Select(p => p.GetComponent<Firearm>()).Single(f => f is not null)!;
+        game.StepUntil(() => gun.GameObject.GetComponent<PropInterface>()!.isHeldByPlayer, 60f, "the bot took the gun");
+        Assert.Same(controller.enemyRoot!.rootColliderTransform, gun.target);
+        (first.fatalImpulse, first.health) = (impulse, health);
+
+        game.StepUntil(() => controller.secondEnemyEnterInitiated, 60f, "the first enemy fell");
+        Assert.Same(controller.secondEnemyRoot!.rootColliderTransform, gun.target);
+        Assert.True(gun.isShooting);
+    }
 }

@@ -78,6 +78,28 @@ public sealed class EnemyCycleTests
         Assert.Equal(Enemy.EVENT_STATE_1, enemy.animator!.GetCurrentStateInfo().Name);
     }
 
+    [Fact]
+    public void An_enemy_with_an_intro_opens_with_it_and_its_moves_begin_when_it_ends()
+    {
+        using var arena = new EnemyArena();
+        var enemy = arena.AddEnemy("Stomper", Vector3.Zero, 0);
+        arena.Frame();
+        Assert.True(enemy.firstAnimationInCycleIsIntro);
+        var intro = enemy.introAnimationInCycle!;
+        enemy.StartAttacking();
+        arena.Frame();
+        arena.Frame();
+        Assert.Equal("Intro", enemy.animator!.GetCurrentStateInfo().Name);
+        Assert.Equal(-1, enemy.currentBarehandedAttack);
+        Assert.Equal("", Attacking(enemy));
+
+        for (var frame = 0; frame < 60 * 8 && enemy.currentBarehandedAttack < 0; frame++) arena.Frame();
+        Assert.Equal(0, enemy.currentBarehandedAttack);
+        Assert.InRange(enemy.animator.GetCurrentStateInfo().NormalizedTime, 0f, 0.2f);
+        Assert.Equal("Guard", enemy.animator.GetCurrentStateInfo().Name);
+        Assert.True(intro.Length > 1f, "the intro is long enough to be seen");
+    }
+
     [Theory]
     [InlineData("Brawler", new[] { 0, 1, 2, 0, 1 })]
     [InlineData("Kicker", new[] { 0, 1, 2, 0, 1 })]

@@ -49,6 +49,8 @@ public sealed class EnemyTemplateLoaderTests
         { "an unknown field", j => j["speed"] = 2, "speed" },
         { "a hand prop that does not exist", j => j["rightHandProp"] = "Props/Spoon", "$.rightHandProp" },
         { "a hand prop that is no weapon", j => j["leftHandProp"] = "Props/Crate", "$.leftHandProp" },
+        { "an intro clip no state of the controller plays", j => j["introAnimationInCycle"] = "AnimationClips/Stomper Intro", "$.introAnimationInCycle: expected a clip that a state of" },
+        { "a move's clip as the intro: not entered on Attack", j => j["introAnimationInCycle"] = "AnimationClips/Brawler Jab", "$.introAnimationInCycle" },
     };
 
     [Theory]

@@ -177,7 +177,7 @@ public class LevelSettingsLoaderTests
     [InlineData("""{ "enemyPosition": [1e30, 0, 0] }""", "$.enemyPosition: expected a position [x, y, z] in world units, each from -100 to 100, got an array of 3")]
     [InlineData("""{ "playerPosition": [0, -100.5, 0] }""", "$.playerPosition: expected a position [x, y, z] in world units, each from -100 to 100")]
     [InlineData("""{ "propPlacements": [{ "propTemplate": "Props/Bat", "position": [0, 0, 1e9], "rotation": [0, 0, 0] }] }""", "$.propPlacements[0].position: expected a position")]
-    [InlineData("""{ "totalHealth": 1e400 }""", "$.totalHealth: expected a health above 0, got 1e400")]
+    [InlineData("""{ "totalHealth": 1e400 }""", "$.totalHealth: expected a health above 0, within ±3.4e38 (what a float holds), got 1e400")]
     [InlineData("""{ "enemyTemplate": null }""", "$.enemyTemplate: missing; expected the resource path of a template")]
     public void A_bad_level_fails_naming_the_file_the_field_and_what_was_expected(string patch, string message)
     {

@@ -31,6 +31,25 @@ public class SpecialFightSceneTests
     }
 
     [Fact]
+    public void Where_the_player_holds_its_stance_for_the_second_enemys_entrance_its_handles_come_back_at_full_weight_and_stay()
+    {
+        using var game = Fight(level => level.secondEnemyPlacement is { fixedPositionAndAnimation: true }, FightBotMode.Fight);
+        var controller = game.Controller;
+        controller.playerImmortal = true;
+        var second = controller.secondEnemy!;
+        var handles = controller.player!.iKTargetInterfaces;
+
+        game.StepUntil(() => controller.secondEnemyEnterInitiated, 60f, "the bot knocked the first enemy out");
+        game.StepSeconds(0.2f);
+        Assert.All(handles, h => Assert.False(h.GetComponent<Knockabout.Engine.Input.Selectable>()!.Enabled));
+        game.StepUntil(() => !second.IsEntering, 6f, "the second enemy arrived");
+        // The stance clip over which the weights faded may outlast the entrance: the fade must not take them back.
+        game.StepSeconds(3f);
+        Assert.All(handles, h => Assert.Equal(1f, h.bipedIK!.GetEffector(h.bipedEffector).PositionWeight));
+        Assert.All(handles, h => Assert.True(h.GetComponent<Knockabout.Engine.Input.Selectable>()!.Enabled));
+    }
+
+    [Fact]
     public void The_second_enemy_jumps_in_when_the_first_falls_and_the_fight_goes_on_with_the_view_and_planes_turned_to_it()
     {
         using var game = Fight(level => level.isSecondEnemyPresent, FightBotMode.Fight);
