@@ -15,9 +15,13 @@ stats.SetAction(result => BuilderVerbs.Stats(Folder(result.GetValue(content)), C
 var import = new Command("import", "Rewrite campaign/campaign.csv from the level files, each matched to a layout.") { content };
 import.SetAction(result => BuilderVerbs.Import(Folder(result.GetValue(content)), Console.Out));
 
+var wav = new Argument<FileInfo>("wav") { Description = "The WAV file to write." };
+var sounds = new Command("sounds", "Write every kind of impact, at several strengths, materials and parts, to a WAV file, and list when each sounds.") { content, wav };
+sounds.SetAction(result => SoundSpecimen.Write(Folder(result.GetValue(content)), result.GetValue(wav)!.FullName, Console.Out));
+
 var root = new RootCommand("Knockabout level builder: checks the content folder and generates the campaign's levels.")
 {
-    check, generate, stats, import,
+    check, generate, stats, import, sounds,
 };
 return root.Parse(args).Invoke();
 

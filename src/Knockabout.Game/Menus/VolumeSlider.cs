@@ -6,15 +6,15 @@ using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Menus;
 
-/// <summary>One of the player's volumes as a row: its name, a "−" button, a bar to drag and a "+" button. Every change
+/// <summary>One of the player's volumes as a row: its name, a "-" button, a bar to drag and a "+" button. Every change
 /// is applied and stored at once through the sound player; the row shows the stored value whenever it appears, since
 /// the settings card and the pause panel each have one.</summary>
 public sealed class VolumeSlider : Component
 {
-    /// <summary>What one press of "−" or "+" changes.</summary>
+    /// <summary>What one press of "-" or "+" changes.</summary>
     public const float Step = 0.1f;
 
-    private static readonly Color Track = Color.FromHex("#CBD5E1");
+    private static readonly Color Track = Color.FromHex("#475569");
     private static readonly Color Fill = Color.FromHex("#3B82F6");
     private static readonly Color StepFace = Color.FromHex("#64748B");
 
@@ -36,12 +36,12 @@ public sealed class VolumeSlider : Component
         var label = UiFactory.Label(UiFactory.Box(name + "Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(200, 100)),
             setting.ToString(), 46, UiFactory.Ink, bold: true);
         label.HorizontalAlignment = HorizontalAlignment.Left;
-        var (down, _) = UiFactory.TextButton(name + "Down", row.Transform, new Vector2(0.5f), new Vector2(-110, 0), new Vector2(100, 100), StepFace, "−", 64);
+        var (down, _) = UiFactory.TextButton(name + "Down", row.Transform, new Vector2(0.5f), new Vector2(-110, 0), new Vector2(100, 100), StepFace, "-", 64);
         down.AddListener(() => volume.Nudge(-Step));
-        var bar = UiFactory.Box(name + "Slider", row.Transform, new Vector2(0.5f), new Vector2(95, 0), new Vector2(290, 70));
-        UiFactory.Panel(bar, Track, 35);
+        var bar = UiFactory.Box(name + "Slider", row.Transform, new Vector2(0.5f), new Vector2(95, 0), new Vector2(290, 90));
+        UiFactory.Panel(bar, Track, 45);
         var fill = UiFactory.Fill(name + "Fill", bar.Transform);
-        UiFactory.Panel(fill, Fill, 35).RaycastTarget = false;
+        UiFactory.Panel(fill, Fill, 45).RaycastTarget = false;
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.Interactable = true;

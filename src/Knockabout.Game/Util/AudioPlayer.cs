@@ -104,11 +104,9 @@ public sealed partial class AudioPlayer : Component
         var delayDraw = (_variation.Next() + 1f) * 0.5f;
         if (facts.Kind is ImpactKind.Knockout or ImpactKind.FinishingBlow) LastKnockoutRealTime = Time.RealtimeSinceStartup;
         if (impacts is not { } bank || audioSource is not { } source) return;
-        var shape = ImpactSoundRule.Shape(facts, bank.Tuning, pitchDraw, delayDraw);
-        var clip = bank.ClipFor(facts.Kind, facts.Material, facts.Part);
-        source.Play(new SoundStart(clip, shape.Gain * audioVolume, shape.Pitch, shape.DelaySeconds));
-        if (shape.HeavyGain > 0f)
-            source.Play(new SoundStart(bank.Heavy, shape.HeavyGain * shape.Gain * audioVolume, shape.Pitch, shape.DelaySeconds));
+        var (clip, heavy) = bank.Voice(facts, pitchDraw, delayDraw, audioVolume);
+        source.Play(clip);
+        if (heavy.Volume > 0f) source.Play(heavy);
     }
 
     /// <summary>Hands this player to every component under <paramref name="root"/> that plays sounds; called once by

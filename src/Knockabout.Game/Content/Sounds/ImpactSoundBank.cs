@@ -20,6 +20,16 @@ public sealed class ImpactSoundBank
 
     public AudioClip ClipFor(ImpactKind kind, HitMaterial material, StruckPart part) => _clips[(int)kind, (int)material, (int)part];
 
+    /// <summary>The sounds that voice an impact, shaped by <see cref="ImpactSoundRule"/> with the two random draws in
+    /// [0, 1]: its clip and, under a hard blow, the heavy layer (volume 0 otherwise), both scaled by
+    /// <paramref name="volume"/>.</summary>
+    public (SoundStart Clip, SoundStart Heavy) Voice(in ImpactFacts facts, float pitchDraw, float delayDraw, float volume = 1f)
+    {
+        var shape = ImpactSoundRule.Shape(facts, Tuning, pitchDraw, delayDraw);
+        return (new SoundStart(ClipFor(facts.Kind, facts.Material, facts.Part), shape.Gain * volume, shape.Pitch, shape.DelaySeconds),
+            new SoundStart(Heavy, shape.HeavyGain * shape.Gain * volume, shape.Pitch, shape.DelaySeconds));
+    }
+
     /// <summary>Resolves every clip name of <paramref name="tuning"/> in <paramref name="clips"/>; a missing one fails
     /// naming <paramref name="file"/> and the kind.</summary>
     public static ImpactSoundBank Build(ImpactTuning tuning, Func<string, AudioClip?> clips, string file)
