@@ -24,7 +24,7 @@ public static class IntroSequenceLoader
         var defaults = new R();
         return new IntroSequence
         {
-            startPosition = root.PositionField(nameof(R.startPosition), Expected.Position),
+            startPosition = FighterStart.PositionField(root, nameof(R.startPosition)),
             startRotation = root.Vector3Field(nameof(R.startRotation), Expected.Rotation),
             introType = root.OptionalField(nameof(R.introType))?.Enum<R.IntroType>() ?? defaults.introType,
             jumpWithRootAnimation = ClipPaths.ReadPath(root.Field(nameof(R.jumpWithRootAnimation), ClipPaths.Expected)),

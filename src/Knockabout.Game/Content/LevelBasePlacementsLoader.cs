@@ -26,8 +26,8 @@ public static class LevelBasePlacementsLoader
         var directionalLightOverride = root.OptionalField(nameof(R.directionalLightRotation)) is not null;
         return new LevelBasePlacements
         {
-            playerPosition = root.PositionField(nameof(R.playerPosition), Expected.Position),
-            enemyPosition = root.PositionField(nameof(R.enemyPosition), Expected.Position),
+            playerPosition = FighterStart.PositionField(root, nameof(R.playerPosition)),
+            enemyPosition = FighterStart.PositionField(root, nameof(R.enemyPosition)),
             playerRotation = root.Vector3Field(nameof(R.playerRotation), Expected.Rotation),
             enemyRotation = root.Vector3Field(nameof(R.enemyRotation), Expected.Rotation),
             bgTemplateOverride = bgTemplate is not null,

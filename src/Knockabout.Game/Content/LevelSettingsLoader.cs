@@ -59,8 +59,8 @@ public static class LevelSettingsLoader
         level.overrideBasePlacements = level.basePlacements is not null;
         var ownPlacements = !level.overrideBasePlacements;
 
-        level.playerPosition = root.PositionField(nameof(R.playerPosition), Expected.Position, ownPlacements);
-        level.enemyPosition = root.PositionField(nameof(R.enemyPosition), Expected.Position, ownPlacements);
+        level.playerPosition = FighterStart.PositionField(root, nameof(R.playerPosition), ownPlacements);
+        level.enemyPosition = FighterStart.PositionField(root, nameof(R.enemyPosition), ownPlacements);
         level.playerRotation = root.Vector3Field(nameof(R.playerRotation), Expected.Rotation, ownPlacements);
         level.enemyRotation = root.Vector3Field(nameof(R.enemyRotation), Expected.Rotation, ownPlacements);
         level.bgTemplate = root.StringField(nameof(R.bgTemplate), Expected.TemplatePath, required: true);
@@ -74,6 +74,9 @@ public static class LevelSettingsLoader
         if (level.isLevel3D && level.enemyPlacements3D.Count == 0)
             throw root.Field(nameof(R.enemyPlacements3D), EnemyPlacements)
                 .Error($"at least one enemy placement when {nameof(R.isLevel3D)} is set");
+        if (level.enemyPlacements3D.Count > FighterStart.MaxEnemies)
+            throw root.Field(nameof(R.enemyPlacements3D), EnemyPlacements)
+                .Error($"at most {FighterStart.MaxEnemies} enemy placements, which the arena can hold and the game play");
 
         level.isBossPreGeneralHPType = root.BoolField(nameof(R.isBossPreGeneralHPType));
         level.isBoss = root.BoolField(nameof(R.isBoss));
@@ -130,7 +133,7 @@ public static class LevelSettingsLoader
         return new R.EnemyPlacement3D
         {
             enemyTemplate = item.StringField(nameof(R.EnemyPlacement3D.enemyTemplate), Expected.TemplatePath, required: true),
-            enemyPosition = item.PositionField(nameof(R.EnemyPlacement3D.enemyPosition), Expected.Position),
+            enemyPosition = FighterStart.PositionField(item, nameof(R.EnemyPlacement3D.enemyPosition)),
             enemyRotation = item.Vector3Field(nameof(R.EnemyPlacement3D.enemyRotation), Expected.Rotation),
         };
     }

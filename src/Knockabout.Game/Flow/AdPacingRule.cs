@@ -1,5 +1,4 @@
 using static Knockabout.Game.Flow.GameController;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Flow;
 

@@ -1,6 +1,4 @@
 using Knockabout.Engine.Persistence;
-using Knockabout.Game.Services;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Flow;
 
@@ -22,7 +20,7 @@ public sealed partial class GameController
         timeSinceLastAd = t;
 
         var due = AdPacingRule.IsInterstitialDue(total, rewardedShown, t, globalAdCooldown, onLevelEnd);
-        if (useAds && due && ShowInterstitialAd())
+        if (useAds && due && Ads.ShowInterstitialAd())
         {
             if (!onLevelEnd)
             {
@@ -52,8 +50,8 @@ public sealed partial class GameController
             if (useAnalytics)
             {
                 if (MilestoneEvent(n, EVENT_int_viewedx1, EVENT_int_viewedx5, EVENT_int_viewedx10) is { } milestone)
-                    AnalyticsTrackers.Current.InstallAttribution.TrackEvent(milestone, new Dictionary<string, string>());
-                AnalyticsTrackers.Current.AppMetrics.ReportEvent(EVENT_int_showed, [new(PROPERTY_amount, n + 1)]);
+                    Analytics.TrackInstallAttributionEvent(milestone);
+                Analytics.ReportAppMetricsEvent(EVENT_int_showed, [new(PROPERTY_amount, n + 1)]);
             }
         }
         switch (CurrentGameState)
@@ -81,7 +79,7 @@ public sealed partial class GameController
     /// <summary>Asks the ad service for a rewarded ad; a refusal is answered at once as not ready.</summary>
     public void TryShowRewardedAd(RewardedPlacement placement)
     {
-        if (ShowRewardedAd(placement)) recordAdGC = false;
+        if (Ads.ShowRewardedAd(placement)) recordAdGC = false;
         else RewardedAdResult(RewardAdShowCallback.NotReady, placement);
     }
 
@@ -136,8 +134,8 @@ public sealed partial class GameController
         Prefs.SetInt(REWARDED_SHOWED_AMOUNT_PREF_KEY, n + 1);
         if (!useAnalytics) return;
         if (MilestoneEvent(n, EVENT_rv_viewedx1, EVENT_rv_viewedx5, EVENT_rv_viewedx10) is { } milestone)
-            AnalyticsTrackers.Current.InstallAttribution.TrackEvent(milestone, new Dictionary<string, string>());
-        AnalyticsTrackers.Current.AppMetrics.ReportEvent(EVENT_rv_showed,
+            Analytics.TrackInstallAttributionEvent(milestone);
+        Analytics.ReportAppMetricsEvent(EVENT_rv_showed,
             [new(PROPERTY_placement_type, PlacementAnalyticsName(placement)), new(PROPERTY_amount, n + 1)]);
     }
 
@@ -205,6 +203,6 @@ public sealed partial class GameController
     /// <summary>The banner shows from the third level on, while ads are on.</summary>
     private void ShowBannerWhenDue()
     {
-        if (useAds && AdPacingRule.IsBannerDue(Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0))) ShowBannerAd();
+        if (useAds && AdPacingRule.IsBannerDue(Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0))) Ads.ShowBannerAd();
     }
 }

@@ -1,5 +1,3 @@
-using Knockabout.Game.Services;
-
 namespace Knockabout.Game.Flow;
 
 /// <summary>Events of the game flow, sent to the three trackers while <see cref="useAnalytics"/> is set.</summary>
@@ -7,6 +5,6 @@ public sealed partial class GameController
 {
     private void SendEvent(string eventName, IReadOnlyList<KeyValuePair<string, object>>? parameters = null)
     {
-        if (useAnalytics) AnalyticsTrackers.Current.SendToThreeTrackers(eventName, parameters);
+        if (useAnalytics) Analytics.SendToThreeTrackers(eventName, parameters);
     }
 }

@@ -2,7 +2,6 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
-using Knockabout.Game.Services;
 
 namespace Knockabout.Game.Flow;
 
@@ -34,15 +33,15 @@ public sealed partial class GameController
         Prefs.GetInt(DIFFICULTY_PREF_KEY, (int)Difficulty.Normal) is var v && Enum.IsDefined(typeof(Difficulty), v) ? (Difficulty)v : Difficulty.Normal;
 
     /// <summary>Stores a new difficulty and tells product analytics.</summary>
-    public static void StoreDifficulty(Difficulty difficulty)
+    public static void StoreDifficulty(Difficulty difficulty, IFlowAnalytics analytics)
     {
         Prefs.SetInt(DIFFICULTY_PREF_KEY, (int)difficulty);
-        ReportDifficulty(difficulty);
+        ReportDifficulty(difficulty, analytics);
     }
 
     /// <summary>The difficulty as the product-analytics user property "difficulty": "easy", "normal" or "hard".</summary>
-    public static void ReportDifficulty(Difficulty difficulty) =>
-        AnalyticsTrackers.Current.ProductAnalytics.SetUserProperty(USER_PROPERTY_difficulty, difficulty.ToString().ToLowerInvariant());
+    public static void ReportDifficulty(Difficulty difficulty, IFlowAnalytics analytics) =>
+        analytics.SetProductUserProperty(USER_PROPERTY_difficulty, difficulty.ToString().ToLowerInvariant());
 
     /// <summary>Scales an enemy built for this level by the level's difficulty.</summary>
     private void ApplyDifficulty(Enemy enemyForSetup, PuppetBehaviourEnemy behaviour)

@@ -4,8 +4,6 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
 using Knockabout.Game.Menus;
-using Knockabout.Game.Services;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Flow;
 
@@ -207,7 +205,7 @@ public sealed partial class GameController
     {
         var gold = Prefs.GetInt(GOLD_PREF_KEY, 0) + rewardedGold;
         Prefs.SetInt(GOLD_PREF_KEY, gold);
-        if (useAnalytics) AnalyticsTrackers.Current.SetCurrentSoft(gold);
+        if (useAnalytics) Analytics.SetCurrentSoft(gold);
     }
 
     /// <summary>Saves the store, folds the recorded ad time into "AdGlobalCooldown" (in memory, saved with the next

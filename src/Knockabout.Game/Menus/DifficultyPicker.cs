@@ -4,6 +4,7 @@ using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Services;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Menus;
@@ -30,7 +31,7 @@ public sealed class DifficultyPicker : Component
             picker._faces[i] = (Image)button.TargetGraphic!;
             button.AddListener(() =>
             {
-                GameController.StoreDifficulty(difficulty);
+                GameController.StoreDifficulty(difficulty, FlowAnalytics.Shared);
                 picker.Show();
             });
         }

@@ -9,6 +9,7 @@ using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
+using Knockabout.Game.Services;
 using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Scenes;
@@ -43,6 +44,8 @@ public static class MainSceneBuilder
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
+        controller.ads = AdService.Shared;
+        controller.analytics = FlowAnalytics.Shared;
         controller.runSeed = overrides.Seed;
         controller.fightFacts = controllerObject.AddComponent<FightFacts>();
         controller.fightFacts.gameController = controller;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
+using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Services;
 

@@ -1,5 +1,6 @@
 using Knockabout.Engine.Ads;
 using Knockabout.Engine.Core;
+using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Services;
 

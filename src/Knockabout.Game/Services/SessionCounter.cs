@@ -64,7 +64,7 @@ public sealed class SessionCounter : Component
             trackers.ProductAnalytics.SetUserProperty(GameController.USER_PROPERTY_days_in_game, 0);
         }
         Prefs.SetInt(GameController.PREFKEY_sessions_count, sessions + 1);
-        GameController.ReportDifficulty(GameController.StoredDifficulty);
+        GameController.ReportDifficulty(GameController.StoredDifficulty, FlowAnalytics.Shared);
         trackers.SendToThreeTrackers(GameController.EVENT_game_start, [new(GameController.PROPERTY_count, sessions + 1)]);
         trackers.ProductAnalytics.SetUserProperty(GameController.USER_PROPERTY_session_count, sessions + 1);
         if (Prefs.GetInt(GameController.GOLD_PREF_KEY, -1) < 0) Prefs.SetInt(GameController.GOLD_PREF_KEY, startGold);

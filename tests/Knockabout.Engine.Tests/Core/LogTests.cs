@@ -2,6 +2,7 @@ using Knockabout.Engine.Core;
 
 namespace Knockabout.Engine.Tests.Core;
 
+[Collection(LogFileCollection.Name)]
 public class LogTests
 {
     private const string LinePattern = @"^\d{2}:\d{2}:\d{2}\.\d{3} (INFO|WARN|ERROR) .*$";

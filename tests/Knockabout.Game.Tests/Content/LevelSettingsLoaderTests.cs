@@ -179,11 +179,27 @@ public class LevelSettingsLoaderTests
     [InlineData("""{ "propPlacements": [{ "propTemplate": "Props/Bat", "position": [0, 0, 1e9], "rotation": [0, 0, 0] }] }""", "$.propPlacements[0].position: expected a position")]
     [InlineData("""{ "totalHealth": 1e400 }""", "$.totalHealth: expected a health above 0, within ±3.4e38 (what a float holds), got 1e400")]
     [InlineData("""{ "enemyTemplate": null }""", "$.enemyTemplate: missing; expected the resource path of a template")]
+    [InlineData("""{ "playerPosition": [50, 0, 0] }""", "$.playerPosition: expected a fighter's start [x, y, z] in the arena: x and z from -10 to 10, y from 0 to 5")]
+    [InlineData("""{ "enemyPosition": [0, 0, -12.5] }""", "$.enemyPosition: expected a fighter's start [x, y, z] in the arena")]
+    [InlineData("""{ "enemyPlacements3D": [{ "enemyTemplate": "Enemies/Kicker", "enemyPosition": [0, 0, 30], "enemyRotation": [0, 180, 0] }] }""", "$.enemyPlacements3D[0].enemyPosition: expected a fighter's start")]
     public void A_bad_level_fails_naming_the_file_the_field_and_what_was_expected(string patch, string message)
     {
         var error = Assert.Throws<ContentException>(() => Read(Patched(patch)));
 
         Assert.StartsWith($"{File}: ", error.Message);
         Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData(200)]
+    [InlineData(10_000)]
+    public void A_level_with_more_enemies_than_the_arena_holds_fails_naming_the_field(int enemies)
+    {
+        var placements = string.Join(", ", Enumerable.Repeat(
+            """{ "enemyTemplate": "Enemies/Kicker", "enemyPosition": [0, 0, 3], "enemyRotation": [0, 180, 0] }""", enemies));
+
+        var error = Assert.Throws<ContentException>(() => Read(Patched($"{{ \"isLevel3D\": true, \"enemyPlacements3D\": [{placements}] }}")));
+
+        Assert.Contains($"$.enemyPlacements3D: expected at most {FighterStart.MaxEnemies} enemy placements", error.Message);
     }
 }

@@ -1,6 +1,6 @@
 using Knockabout.Game.Flow;
 using static Knockabout.Game.Flow.GameController;
-using P = Knockabout.Game.Services.AdsManager.RewardedPlacement;
+using P = Knockabout.Game.Flow.RewardedPlacement;
 
 namespace Knockabout.Game.Tests.Flow;
 

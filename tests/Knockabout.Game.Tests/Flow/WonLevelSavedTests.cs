@@ -1,7 +1,7 @@
 using Knockabout.Engine.Persistence;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Tests.Menus;
 using static Knockabout.Game.Flow.GameController;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Tests.Flow;
 

@@ -1,8 +1,8 @@
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Persistence;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Services;
 using static Knockabout.Game.Flow.GameController;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Tests.Menus;
 

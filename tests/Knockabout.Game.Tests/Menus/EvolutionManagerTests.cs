@@ -2,10 +2,10 @@ using System.Numerics;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Services.Analytics;
 using static Knockabout.Game.Flow.GameController;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Tests.Menus;
 

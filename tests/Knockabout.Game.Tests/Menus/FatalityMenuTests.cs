@@ -1,8 +1,8 @@
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using static Knockabout.Game.Flow.GameController;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Tests.Menus;
 

@@ -1,9 +1,9 @@
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using static Knockabout.Game.Flow.GameController;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Tests.Menus;
 

@@ -1,8 +1,8 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Services;
 using static Knockabout.Game.Flow.GameController;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Tests.Services;
 
@@ -16,6 +16,8 @@ public class AdPacingTests
         services.CreateReadyAdsManager();
         var controller = new SceneObject(GAME_CONTROLLER_OBJECT_NAME).AddComponent<GameController>();
         controller.Enabled = false;
+        controller.ads = AdService.Shared;
+        controller.analytics = FlowAnalytics.Shared;
         return controller;
     }
 

@@ -1,4 +1,5 @@
 using Knockabout.Engine.Persistence;
+using Knockabout.Game.Flow;
 using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Tests.Services;
