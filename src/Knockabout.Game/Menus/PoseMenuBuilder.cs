@@ -43,6 +43,7 @@ public static class PoseMenuBuilder
         second.Button.AddListener(() => menu.OnRewardedSlotClicked(2));
         (menu.rewardedListContent2, menu.poseImagesSlot2) = Reel("rewardedListContent2", second.Window, menu.poses.Count);
         menu.listScrollFinalHeight = (menu.poses.Count - 1) * CellSize.Y;
+        menu.reelCellHeight = CellSize.Y;
 
         menu.connectionText1 = EconomyUi.NoConnectionText("connectionText1", root, new Vector2(0.5f), new Vector2(0, -330));
         menu.connectionText2 = EconomyUi.NoConnectionText("connectionText2", root, new Vector2(0.5f), new Vector2(0, -330));

@@ -44,6 +44,10 @@ public sealed class PostStartPoseMenu : Component
     /// <summary>Height the reel contents rise by, in their anchored units: the prize cell ends in the window.</summary>
     public float listScrollFinalHeight = 3190f;
 
+    /// <summary>Height of one picture of a reel, reference units: a rolling reel steps a whole picture at a time, so
+    /// that no card ever shows the halves of two pictures; 0 rolls smoothly.</summary>
+    public float reelCellHeight;
+
     public FatalityMenuNoConnectionText? connectionText1;
     public FatalityMenuNoConnectionText? connectionText2;
     public Image? poseImageNormal;
@@ -180,7 +184,9 @@ public sealed class PostStartPoseMenu : Component
         while (timer < listScrollTime)
         {
             timer = MathF.Min(timer + Time.DeltaTime, listScrollTime);
-            content.AnchoredPosition = start + (end - start) * Math.Clamp(listScrollCurve.Evaluate(timer / listScrollTime), 0f, 1f);
+            var rolled = (end.Y - start.Y) * Math.Clamp(listScrollCurve.Evaluate(timer / listScrollTime), 0f, 1f);
+            if (reelCellHeight > 0f && timer < listScrollTime) rolled = MathF.Round(rolled / reelCellHeight) * reelCellHeight;
+            content.AnchoredPosition = new Vector2(start.X, start.Y + rolled);
             if (timer < listScrollTime) yield return null;
         }
     }
