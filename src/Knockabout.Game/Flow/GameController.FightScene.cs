@@ -1,6 +1,7 @@
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
+using Knockabout.Engine.Rendering;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
 using Knockabout.Game.Menus;
@@ -29,5 +30,8 @@ public sealed partial class GameController : IFightScene
     SecondEnemyCameraController? IFightScene.SecondEnemyCamera => SecondEnemyCameraController;
     bool IFightScene.IsLevel3D => IsLevel3D;
     RotationManager3D? IFightScene.RotationManager => rotationManager;
+    FatalityTargetPlacement[] IFightScene.FatalityTargetPlacements => fatalityTargetPlacements;
+    ParticleBurst? IFightScene.FatalityLastBlowPS => fatalityLastBlowPS;
+    ParticleBurst? IFightScene.FatalitySuccessPS => fatalitySuccessPS;
     float IFightScene.UpgradeMultiplier(EvolutionTrack track) => EvolutionManager.GetMultiplier(track);
 }

@@ -1,5 +1,6 @@
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
+using Knockabout.Engine.Rendering;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
 
@@ -39,6 +40,15 @@ public interface IFightScene
     bool IsLevel3D { get; }
 
     RotationManager3D? RotationManager { get; }
+
+    /// <summary>The aim points of the finishing move, in order.</summary>
+    FatalityTargetPlacement[] FatalityTargetPlacements { get; }
+
+    ParticleBurst? FatalityLastBlowPS { get; }
+    ParticleBurst? FatalitySuccessPS { get; }
+
+    /// <summary>Reported up when the player has aimed the finishing move and its clip begins.</summary>
+    void PlayerStartedFatality();
 
     /// <summary>The bought upgrade's factor on one track (1 without upgrades).</summary>
     float UpgradeMultiplier(EvolutionTrack track);

@@ -2,7 +2,6 @@ using System.Collections;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Game.Combat;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Players;
 
@@ -26,11 +25,11 @@ public sealed partial class Player
     /// <summary>The level was decided: the aim points stay hidden.</summary>
     private bool fatalityOver;
 
-    private static FatalityTargetPlacement[] Placements => GameController.Instance?.fatalityTargetPlacements ?? [];
+    private FatalityTargetPlacement[] Placements => fight?.FatalityTargetPlacements ?? [];
 
     partial void LinkFatalityPlacements()
     {
-        if (GameController.Instance?.currentLevelSettings is not { } settings
+        if (fight?.CurrentLevelSettings is not { } settings
             || !(settings.canFatalityHappen || settings.isSecondEnemyPresent)) return;
         foreach (var handle in iKTargetInterfaces)
             foreach (var placement in Placements)
@@ -55,7 +54,7 @@ public sealed partial class Player
         currentFatalityPlacementIndex = 0;
         SetFatalityPlacementActive(0);
         checkingForProximityToFatalityPlacements = true;
-        PlayBurst(GameController.Instance?.fatalityLastBlowPS);
+        PlayBurst(fight?.FatalityLastBlowPS);
     }
 
     /// <summary>The finishing move is over, its enemy dead and the level decided: no aim point, line or handle stays
@@ -102,8 +101,8 @@ public sealed partial class Player
     /// the blow and the success burst plays.</summary>
     private void DoFatality()
     {
-        var controller = RequireController();
-        var move = controller.currentLevelSettings?.fatality
+        var controller = RequireFight();
+        var move = controller.CurrentLevelSettings?.fatality
                    ?? throw new InvalidOperationException("The current level allows a finishing move but has none.");
         foreach (var handle in iKTargetInterfaces) handle.RemoveInfluenceSmoothly(ikRemovalDuration);
         var clip = FindClip(move.fatalityAnimation, nameof(move.fatalityAnimation));
@@ -118,13 +117,13 @@ public sealed partial class Player
         PlayEventAnimation(clip, crossfadeBetweenCyclesGeneral);
         fatalityTarget?.PlayerStartedFatality();
         controller.PlayerStartedFatality();
-        PlayBurst(controller.fatalitySuccessPS);
+        PlayBurst(controller.FatalitySuccessPS);
     }
 
     /// <summary>Whether the finishing clip is inside the move's blow window now.</summary>
     public bool CheckFatalityTiming()
     {
-        var move = GameController.Instance?.currentLevelSettings?.fatality;
+        var move = fight?.CurrentLevelSettings?.fatality;
         return move is not null && FatalityBlowRule.InWindow(move, FatalityClipNormalizedTime());
     }
 
@@ -153,6 +152,4 @@ public sealed partial class Player
         burst.Play();
     }
 
-    private static GameController RequireController() =>
-        GameController.Instance ?? throw new InvalidOperationException("No game controller in the loaded scene.");
 }

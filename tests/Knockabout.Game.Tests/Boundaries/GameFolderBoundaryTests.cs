@@ -21,6 +21,7 @@ public sealed partial class GameFolderBoundaryTests
         { "Content", [] },
         { "Util", ["Content"] },
         { "Enemies", ["Content", "Util", "Players", "Combat"] },
+        { "Players", ["Content", "Util", "Enemies", "Combat"] },
     };
 
     [Theory]
