@@ -20,4 +20,7 @@ public sealed record CharacterRecord(
 {
     /// <summary>Head and chest shapes and the accessory; plain unless the file's optional "figure" says otherwise.</summary>
     public CharacterFigureLook Figure { get; init; } = CharacterFigureLook.Plain;
+
+    /// <summary>The fight pose's name and line on the stance menu's cards.</summary>
+    public required CharacterStance Stance { get; init; }
 }

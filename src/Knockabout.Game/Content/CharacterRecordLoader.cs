@@ -13,6 +13,7 @@ namespace Knockabout.Game.Content;
 ///   "colors": { "skin": "#E0A878", "top": "#2F6FDE", "shorts": "#22304F", "gloves": "#D7263D",
 ///               "shoes": "#F4F4F4", "hair": "#3B2416", "eyes": "#1A1A1A" },
 ///   "fightPoseAnimationClip": "AnimationClips/Rookie Fight Pose",   // one of the character clips
+///   "stance": { "name": "High Guard", "line": "Fists up by the chin" },  // the pose as the stance menu names it
 ///   "leanPlanes": [{ "name": "upperLeanPlane", "position": [0, 1.2, 0], "rotation": [0, -90, 0] }],
 ///   "handles": [{ "limb": "RightHand", "leanPlane": 0 }],      // in handle order
 ///   "handleLook": { "size": 0.2, "unpressed": "#FFFFFFB0", "pressed": "#FFD23F", "selectRadius": 70,
@@ -29,7 +30,7 @@ public static class CharacterRecordLoader
     private static readonly string[] Fields =
     [
         "name", "body", "colors", "fightPoseAnimationClip", "leanPlanes", "handles", "handleLook", "bodyLean",
-        "velocityFromDistance", "returnToInitialPoseForFatalityCurve", "playerGeneral", "figure",
+        "velocityFromDistance", "returnToInitialPoseForFatalityCurve", "playerGeneral", "figure", "stance",
     ];
 
     private static readonly string[] ColorFields = ["skin", "top", "shorts", "gloves", "shoes", "hair", "eyes"];
@@ -67,6 +68,7 @@ public static class CharacterRecordLoader
             PlayerGeneralPropertiesLoader.Read(root.Field("playerGeneral", "the character's control settings"), handles.Count))
         {
             Figure = root.OptionalField("figure") is { } figure ? ReadFigure(figure) : CharacterFigureLook.Plain,
+            Stance = ReadStance(root.Field("stance", "an object with the stance's name and line")),
         };
     }
 
@@ -83,6 +85,14 @@ public static class CharacterRecordLoader
             chest,
             node.OptionalField("accessory")?.Enum<CharacterAccessory>() ?? plain.Accessory,
             node.OptionalField("accessoryColor") is { } color ? ReadColor(color) : plain.AccessoryColor);
+    }
+
+    private static CharacterStance ReadStance(ContentNode node)
+    {
+        node.RequireObject().ExpectOnly("name", "line");
+        return new CharacterStance(
+            CardText.Read(node, "name", CardText.NameLength),
+            CardText.Read(node, "line", CardText.LineLength));
     }
 
     private const string BodyPath = "the resource path of a body, \"Puppets/\" and a file of content/puppets without .json";

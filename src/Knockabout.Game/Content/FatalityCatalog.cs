@@ -4,7 +4,8 @@ using Knockabout.Engine.Core;
 
 namespace Knockabout.Game.Content;
 
-/// <summary>The finishing moves of the content folder, in menu order: <c>fatalities.json</c> lists each move's name,
+/// <summary>The finishing moves of the content folder, in menu order: <c>fatalities.json</c> lists each move's name, one line
+/// of description,
 /// record ("Fatalities/RECORD", the file <c>fatalities/RECORD.json</c>) and price in rewarded views.
 /// Every move has one aim point per handle of the fighters and a clip that is loaded; move 0 is free.</summary>
 public sealed class FatalityCatalog
@@ -48,8 +49,9 @@ public sealed class FatalityCatalog
 
     private static FatalityEntry ReadEntry(ContentNode item, string contentFolder, int handleCount, Func<string, bool> isClip)
     {
-        item.RequireObject().ExpectOnly("name", "record", "price");
+        item.RequireObject().ExpectOnly("name", "line", "record", "price");
         var name = item.StringField("name", "the move's name as the menu shows it", required: true)!;
+        var line = CardText.Read(item, "line", CardText.LineLength);
         var recordField = item.Field("record", RecordPath);
         var recordPath = recordField.String(RecordPath);
         var file = RecordFile(contentFolder, recordPath) is { } found && File.Exists(found) ? found : throw recordField.Error(RecordPath);
@@ -61,6 +63,6 @@ public sealed class FatalityCatalog
                 .Error($"one aim point per handle of the fighters ({handleCount}), not {record.targetLocalPositions.Length}");
         if (!isClip(record.fatalityAnimation!))
             throw ClipPaths.NotRegistered(file, $"$.{nameof(Fatality.fatalityAnimation)}", record.fatalityAnimation);
-        return new FatalityEntry(name, recordPath, price, record);
+        return new FatalityEntry(name, line, recordPath, price, record);
     }
 }

@@ -16,7 +16,7 @@ using static Knockabout.Game.Menus.IconPart;
 namespace Knockabout.Game.Menus;
 
 /// <summary>Builds the fatality menu, opened from the main menu's "fatalityMenuButton": a tile per finishing move
-/// (its live preview, name and price in views), the choose and get buttons, the no-connection message and the
+/// (its live preview, name, one line of description and price in views), the choose and get buttons, the no-connection message and the
 /// back button. The screen starts hidden.</summary>
 public static class FatalityMenuBuilder
 {
@@ -24,8 +24,9 @@ public static class FatalityMenuBuilder
     public const string PreviewEnemyTemplate = "Enemies/Brawler";
 
     private const int Columns = 2;
-    private static readonly Vector2 TileSize = new(460, 400);
-    private const float TileGap = 20f;
+    private static readonly Vector2 TileSize = new(460, 440);
+    private const float TileGap = 14f;
+    private const float FirstRowY = -385f;
     private static readonly Vector2 PreviewSize = new(400, 270);
 
     /// <summary>Pixels of each preview picture (the shape of <see cref="PreviewSize"/>).</summary>
@@ -88,7 +89,7 @@ public static class FatalityMenuBuilder
     {
         var column = index % Columns;
         var row = index / Columns;
-        var position = new Vector2((column - (Columns - 1) * 0.5f) * (TileSize.X + TileGap), -400 - row * (TileSize.Y + TileGap));
+        var position = new Vector2((column - (Columns - 1) * 0.5f) * (TileSize.X + TileGap), FirstRowY - row * (TileSize.Y + TileGap));
         var tile = UiFactory.Box($"fatalitySlots{index}", screen, new Vector2(0.5f, 1f), position, TileSize);
         var slot = tile.GameObject.AddComponent<FatalitySlot>();
         slot.fatalityIndex = index;
@@ -112,8 +113,10 @@ public static class FatalityMenuBuilder
             "LOADING...", 40);
         slot.loadingSign = loading.GameObject;
 
-        UiFactory.Caption(UiFactory.Box($"fatalitySlotName{index}", tile.Transform, new Vector2(0.5f, 0f), new Vector2(0, 78), new Vector2(440, 60)),
-            move.Name.ToUpperInvariant(), 38);
+        UiFactory.Caption(UiFactory.Box($"fatalitySlotName{index}", tile.Transform, new Vector2(0.5f, 1f), new Vector2(0, -PreviewSize.Y - 48), new Vector2(440, 52)),
+            move.Name.ToUpperInvariant(), 40);
+        UiFactory.Label(UiFactory.Box($"fatalitySlotLine{index}", tile.Transform, new Vector2(0.5f, 1f), new Vector2(0, -PreviewSize.Y - 100), new Vector2(436, 56)),
+            move.Line, 28, UiFactory.Paper);
         slot.priceIcon = EconomyUi.Icon($"fatalitySlotAd{index}", tile.Transform, new Vector2(0.5f, 0f), new Vector2(-70, 30), 48, EconomyUi.AdIcon());
         slot.priceText = UiFactory.Caption(UiFactory.Box($"fatalitySlotPrice{index}", tile.Transform, new Vector2(0.5f, 0f), new Vector2(30, 30), new Vector2(150, 52)), "", 38);
 

@@ -5,6 +5,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
+using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Services.AdsManager;
@@ -30,8 +31,15 @@ public sealed class PostStartPoseMenu : Component
     /// <summary>One picture per pose, same order.</summary>
     public List<Sprite> poseSprites = new();
 
+    /// <summary>Every pose's name and line, same order.</summary>
+    public List<CharacterStance> poseStances = new();
+
     public List<Image> poseImagesSlot1 = new();
     public List<Image> poseImagesSlot2 = new();
+
+    /// <summary>The name and line under each reel cell's picture, same order as the cells.</summary>
+    public List<PoseCardText> poseTextsSlot1 = new();
+    public List<PoseCardText> poseTextsSlot2 = new();
     public List<int> indecesShuffled1 = new();
     public List<int> indecesShuffled2 = new();
     public int startPoseIndex;
@@ -51,6 +59,7 @@ public sealed class PostStartPoseMenu : Component
     public FatalityMenuNoConnectionText? connectionText1;
     public FatalityMenuNoConnectionText? connectionText2;
     public Image? poseImageNormal;
+    public PoseCardText? poseTextNormal;
     public float fadeBgTime = 1f;
     public Curve fadeBgCurve = Curve.Linear(0f, 0f, 1f, 1f);
     public Image? background;
@@ -76,6 +85,7 @@ public sealed class PostStartPoseMenu : Component
         EnsurePictures();
         startPoseIndex = Math.Clamp(controller?.fightPoseIndex ?? 0, 0, Math.Max(poses.Count - 1, 0));
         if (poseImageNormal is not null && startPoseIndex < poseSprites.Count) poseImageNormal.Sprite = poseSprites[startPoseIndex];
+        if (startPoseIndex < poseStances.Count) poseTextNormal?.Show(poseStances[startPoseIndex]);
         var reels = PoseReels.Build(poses.Count, startPoseIndex, n => SeededRandom.Range(0, n));
         rewardedPoseIndex1 = reels.Prize1;
         rewardedPoseIndex2 = reels.Prize2;
@@ -85,6 +95,8 @@ public sealed class PostStartPoseMenu : Component
         {
             if (j < poseImagesSlot1.Count) poseImagesSlot1[j].Sprite = poseSprites[indecesShuffled1[j]];
             if (j < poseImagesSlot2.Count) poseImagesSlot2[j].Sprite = poseSprites[indecesShuffled2[j]];
+            if (j < poseTextsSlot1.Count && indecesShuffled1[j] < poseStances.Count) poseTextsSlot1[j].Show(poseStances[indecesShuffled1[j]]);
+            if (j < poseTextsSlot2.Count && indecesShuffled2[j] < poseStances.Count) poseTextsSlot2[j].Show(poseStances[indecesShuffled2[j]]);
         }
         rewardedSlotClicked = -1;
         StartRoutine(FadeBg());

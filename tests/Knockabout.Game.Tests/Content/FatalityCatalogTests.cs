@@ -5,7 +5,7 @@ namespace Knockabout.Game.Tests.Content;
 
 public class FatalityCatalogTests
 {
-    private const string Catalog = """{ "moves": [ { "name": "Uppercut", "record": "Fatalities/uppercut", "price": 0 }, { "name": "Knee", "record": "Fatalities/knee", "price": 2 } ] }""";
+    private const string Catalog = """{ "moves": [ { "name": "Uppercut", "line": "Up from the floor", "record": "Fatalities/uppercut", "price": 0 }, { "name": "Knee", "line": "A leap, knee first", "record": "Fatalities/knee", "price": 2 } ] }""";
 
     private static string Move(string positions = "[[0,1,0],[0,1,0],[0,0,0],[0,0,0]]", string clip = "AnimationClips/Up", string window = "0.2") =>
         $$"""{ "fatalityAnimation": "{{clip}}", "targetLocalPositions": {{positions}}, "colldingOnlyDuringNormalizedInterval": true, "normalizedIntervalStart": 0.1, "normalizedIntervalEnd": {{window}} }""";
@@ -22,8 +22,8 @@ public class FatalityCatalogTests
         content.Write("fatalities/knee.json", Move(clip: "AnimationClips/Knee"));
 
         var catalog = Read(content);
-        Assert.Equal(new[] { ("Uppercut", 0, "AnimationClips/Up"), ("Knee", 2, "AnimationClips/Knee") },
-            catalog.Moves.Select(m => (m.Name, m.Price, m.Record.fatalityAnimation!)));
+        Assert.Equal(new[] { ("Uppercut", "Up from the floor", 0, "AnimationClips/Up"), ("Knee", "A leap, knee first", 2, "AnimationClips/Knee") },
+            catalog.Moves.Select(m => (m.Name, m.Line, m.Price, m.Record.fatalityAnimation!)));
     }
 
     [Theory]
@@ -40,6 +40,20 @@ public class FatalityCatalogTests
 
         var error = Assert.Throws<ContentException>(() => Read(content));
         Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("\"line\": \"A leap, knee first\", ", "", "$.moves[1].line: missing")]
+    [InlineData("A leap, knee first", "A leap, knee first and a landing far too long for one card line", "$.moves[1].line: expected a non-empty text of at most 44 characters on one line")]
+    public void A_move_without_a_card_line_is_refused(string from, string to, string expected)
+    {
+        using var content = new TempContent();
+        content.Write(FatalityCatalog.CatalogFile, Catalog.Replace(from, to));
+        content.Write("fatalities/uppercut.json", Move());
+        content.Write("fatalities/knee.json", Move(clip: "AnimationClips/Knee"));
+
+        var error = Assert.Throws<ContentException>(() => Read(content));
+        Assert.Contains($"fatalities.json: {expected}", error.Message);
     }
 
     [Theory]
