@@ -1,4 +1,5 @@
 using System.Numerics;
+using Knockabout.Engine.Core;
 
 namespace Knockabout.Engine.Rendering;
 
@@ -15,8 +16,8 @@ public static class ShapeRaycast
         var axis = shape.AxisDirection;
         return shape.Shape switch
         {
-            ShapeKind.Sphere => SegmentDistanceToSegment(a, b, Vector3.Zero, Vector3.Zero) <= shape.Radius,
-            ShapeKind.Capsule => SegmentDistanceToSegment(a, b, -axis * shape.Length / 2, axis * shape.Length / 2) <= shape.Radius,
+            ShapeKind.Sphere => SegmentMath.Distance(a, b, Vector3.Zero, Vector3.Zero) <= shape.Radius,
+            ShapeKind.Capsule => SegmentMath.Distance(a, b, -axis * shape.Length / 2, axis * shape.Length / 2) <= shape.Radius,
             ShapeKind.Box => SegmentHitsBox(a, b, shape.Size / 2),
             ShapeKind.Cylinder => SegmentHitsCylinder(a, b, axis, shape.Radius, shape.Length / 2),
             _ => false,
@@ -70,51 +71,6 @@ public static class ShapeRaycast
         }
         var clippedA = Vector3.Lerp(a, b, enter);
         var clippedB = Vector3.Lerp(a, b, exit);
-        return SegmentDistanceToSegment(clippedA, clippedB, -axis * halfHeight, axis * halfHeight) <= radius;
-    }
-
-    /// <summary>The least distance between segments p0-p1 and q0-q1.</summary>
-    public static float SegmentDistanceToSegment(Vector3 p0, Vector3 p1, Vector3 q0, Vector3 q1)
-    {
-        var d1 = p1 - p0;
-        var d2 = q1 - q0;
-        var r = p0 - q0;
-        var a = Vector3.Dot(d1, d1);
-        var e = Vector3.Dot(d2, d2);
-        var f = Vector3.Dot(d2, r);
-        float s, t;
-        if (a <= 1e-12f && e <= 1e-12f) return r.Length();
-        if (a <= 1e-12f)
-        {
-            s = 0f;
-            t = Math.Clamp(f / e, 0f, 1f);
-        }
-        else
-        {
-            var c = Vector3.Dot(d1, r);
-            if (e <= 1e-12f)
-            {
-                t = 0f;
-                s = Math.Clamp(-c / a, 0f, 1f);
-            }
-            else
-            {
-                var b = Vector3.Dot(d1, d2);
-                var denom = a * e - b * b;
-                s = denom > 1e-12f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
-                t = (b * s + f) / e;
-                if (t < 0f)
-                {
-                    t = 0f;
-                    s = Math.Clamp(-c / a, 0f, 1f);
-                }
-                else if (t > 1f)
-                {
-                    t = 1f;
-                    s = Math.Clamp((b - c) / a, 0f, 1f);
-                }
-            }
-        }
-        return Vector3.Distance(p0 + d1 * s, q0 + d2 * t);
+        return SegmentMath.Distance(clippedA, clippedB, -axis * halfHeight, axis * halfHeight) <= radius;
     }
 }
