@@ -91,12 +91,12 @@ public sealed class PosePortraits
         if (!_root.IsDestroyed) _root.SetActive(false);
     }
 
-    /// <summary>The character's look on its skeleton, turned three quarters to the camera, posed by <paramref name="pose"/>.</summary>
+    /// <summary>The character's look on its skeleton, turned nearly side-on to the camera so that lean, guard height and stance width show, posed by <paramref name="pose"/>.</summary>
     private static void Figure(CharacterTemplate character, AnimationClip pose, Transform parent)
     {
         var record = character.Record;
         var skeleton = HumanoidBuilder.BuildSkeleton(record.Body, parent);
-        skeleton.Root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 35f * MathF.PI / 180f);
+        skeleton.Root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 70f * MathF.PI / 180f);
         foreach (var bone in HumanoidLayout.Create(record.Body))
         {
             var part = new SceneObject(bone.Name + "Look", skeleton[bone.Index]);
