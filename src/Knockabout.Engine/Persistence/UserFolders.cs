@@ -43,7 +43,7 @@ public sealed record UserFolders(string? Data, string? Settings)
         _ => ("$XDG_DATA_HOME/knockabout or ~/.local/share/knockabout", "$XDG_CONFIG_HOME/knockabout or ~/.config/knockabout"),
     };
 
-    // The XDG base directory specification ignores a relative path.
+    // A relative XDG folder is ignored, as desktop tools on Linux do, and the default is used instead.
     private static string? Xdg(PlatformEnvironment environment, string variable) =>
         environment.Variable(variable) is { } value && value.StartsWith('/') ? value : null;
 
