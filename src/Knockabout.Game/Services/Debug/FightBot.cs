@@ -171,7 +171,7 @@ public sealed partial class FightBot : Component
     private IEnumerator TakeNextFinishingMove(GameController controller)
     {
         var level = Prefs.GetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 0);
-        if (level == _finishingMoveTakenAtLevel || controller.fatalityMenu is not { fatalitySlots.Count: > 0 } menu
+        if (level == _finishingMoveTakenAtLevel || controller.fatalityMenu is not FatalityMenu { fatalitySlots.Count: > 0 } menu
             || controller.currentLevelSettings is not { canFatalityHappen: true } || Button.Click(FatalityMenuBuilder.BUTTON_OBJECT_NAME) != ClickResult.Clicked)
             yield break;
         yield return null;
