@@ -22,6 +22,7 @@ public sealed partial class GameFolderBoundaryTests
         { "Util", ["Content"] },
         { "Enemies", ["Content", "Util", "Players", "Combat"] },
         { "Players", ["Content", "Util", "Enemies", "Combat"] },
+        { "Combat", ["Content", "Util", "Players", "Enemies"] },
     };
 
     [Theory]
