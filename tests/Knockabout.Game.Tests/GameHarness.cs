@@ -2,6 +2,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Menus;
 
 namespace Knockabout.Game.Tests;
 
@@ -27,6 +28,18 @@ public sealed class GameHarness : IDisposable
     public string StoreFile => Path.Combine(DataFolder, PreferenceStore.FileName);
 
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No game controller in the loaded scene.");
+
+    /// <summary>The loaded scene's menus and panels, as its builder handed them to the controller.</summary>
+    public EndgamePanel Endgame => Menu<EndgamePanel>(Controller.endgamePanel);
+    public MainMenuController MainMenu => Menu<MainMenuController>(Controller.mainMenu);
+    public ShopMenuController Shop => Menu<ShopMenuController>(Controller.characterMenu);
+    public FatalityMenu FatalityMenu => Menu<FatalityMenu>(Controller.fatalityMenu);
+    public PostStartPoseMenu PoseMenu => Menu<PostStartPoseMenu>(Controller.poseMenu);
+    public EvolutionManager Upgrades => Menu<EvolutionManager>(Controller.evolutionManager);
+    public RoundResultCanvas RoundScore => Menu<RoundResultCanvas>(Controller.roundCanvas);
+
+    private static T Menu<T>(object? handed) where T : Component =>
+        handed as T ?? throw new InvalidOperationException($"The controller was built without its {typeof(T).Name}.");
 
     public GameHarness LoadMainScene()
     {

@@ -4,7 +4,6 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
-using Knockabout.Game.Menus;
 
 namespace Knockabout.Game.Flow;
 
@@ -40,7 +39,7 @@ public sealed partial class GameController : ICombatScene
     float ICombatScene.PlayerClipNormalizedTime => player?.FatalityClipNormalizedTime() ?? 0f;
     Transform? ICombatScene.FightingEnemyTarget => (secondEnemyEnterInitiated ? secondEnemyRoot : enemyRoot)?.rootColliderTransform;
     Transform? ICombatScene.SecondEnemyTarget => secondEnemyRoot?.rootColliderTransform;
-    float ICombatScene.UpgradeMultiplier(EvolutionTrack track) => EvolutionManager.GetMultiplier(track);
+    float ICombatScene.UpgradeMultiplier(EvolutionTrack track) => UpgradeMultiplier(track);
     void ICombatScene.PlayerPickedUpProp(PropInterface? prop) => OnPlayerPropPickUp(prop);
     void ICombatScene.MarkDecisive(Vector3 point, Transform striking, Transform struck) => fightReplay?.MarkDecisive(point, striking, struck);
 }

@@ -8,7 +8,6 @@ using Knockabout.Engine.UI;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
-using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
 using Knockabout.Game.Util;
 
@@ -25,62 +24,14 @@ public sealed partial class GameController : Component
     /// <summary>Where the fighters built here report the facts that decide the fight.</summary>
     public FightFacts? fightFacts;
 
-    // End-of-level panel (scene references)
-    public Canvas? engameCanvas;
-    public RectTransform? endgameResultPanel;
-    public Text? levelCompletedGoldText;
-    public Button? okButton;
-    public Button? getCharacterButton;
-    public Button? loseCharacterButton;
-    public Button? getSoftBonusButton;
-    public Button? loseSoftBonusButton;
-    public Button? skipLevelButton;
-    public Button? retryLevelButton;
-    public Image? noConnectionPanel;
-    public Image? noConnectionPanelSkipLevel;
-    public Image? progressionBackground;
-    public Text? softOnButtonText;
-    public SceneObject? progressionRoot;
-    public System.Numerics.Vector2 progressionMaskNormalAnchoredPosition;
-    public System.Numerics.Vector2 progressionMaskNormalSize;
-    public RectTransform? progressionMaskRect;
-    public Text? progressionTextPercent;
-    public Text? progressionTextTotal;
-    public Text? newShopCharacterText;
-    public RectTransform? highlightStar;
-
-    /// <summary>The unlocked character's picture; pictures are drawn from each character's record.</summary>
-    public IconImage? charIcon;
-
-    public MenuIcon[] charIconSprites = Array.Empty<MenuIcon>();
-    public Text? lostText;
-    public EngameSpinWheel? engameSpin;
-    public SessionGoldAnimator? goldRewardAnimator;
-
-    // Menus and displays (scene references)
-    public Text? goldTextMainMenu;
-    public SceneObject? sessionGoldPanel;
-    public ShopMenuController? characterMenu;
-    public FatalityMenu? fatalityMenu;
-
     /// <summary>The slow-motion replay of the blow that wins the level.</summary>
     public FightReplay? fightReplay;
-    public EvolutionManager? evolutionManager;
 
     // End-of-level tuning
     public float progressionPerLevelGlobal = 4f;
 
     /// <summary>Character progression gained per won level, by level-list index; unset gains nothing.</summary>
     public Curve progressionPerLevelCurve = Curve.Constant(0f);
-
-    public float progressionShowDuration = 2f;
-    public float softToProgressionFadeOutTimeHalfTime = 0.5f;
-    public float endgameButtonsFadeInTime = 1f;
-    public float endgameButtonsFadeInDelay = 2f;
-    public float endgameButtonsFadeInEndScale = 1f;
-    public Curve endgameButtonsFadeInCurve = Curve.Linear(0f, 0f, 1f, 1f);
-    public Curve softToProgressionFadeOutCurve = Curve.Linear(0f, 0f, 1f, 1f);
-    public Curve progressionSilhouetteFillingCurve = Curve.Linear(0f, 0f, 1f, 1f);
 
     // Test and debug overrides
     public Template? TestLevel;
@@ -142,7 +93,6 @@ public sealed partial class GameController : Component
     public AudioPlayer? audioPlayer;
     public Camera? mainCamera;
     public Text? bossWarningText;
-    public BossFightUI? hpUI;
     public PlayerHitFeedback? playerHitFeedback;
     public Transform? directionalLight;
 
@@ -160,7 +110,6 @@ public sealed partial class GameController : Component
     /// <summary>The weapon tutorial's bouncing banner.</summary>
     public TutorialCanvasController? tutorialCanvas;
     public RoundTransition? roundTransition;
-    public RoundResultCanvas? roundCanvas;
 
     /// <summary>The burst played at the start of a fight and of each round; the fight goes on after half of it.</summary>
     public ParticleBurst? fightPS;
@@ -184,8 +133,6 @@ public sealed partial class GameController : Component
     /// <summary>Plays the script of a scripted level; its object is inactive on other levels.</summary>
     public PCAController? pcaController;
 
-    /// <summary>The pose menu the start button opens from the third level on, except on scripted levels.</summary>
-    public PostStartPoseMenu? poseMenu;
     public int currentLevelInList;
     public int currentLevelInCycle;
     public int seed;
@@ -252,14 +199,7 @@ public sealed partial class GameController : Component
         MoveAdClock(AdClockMoment.SceneStart);
     }
 
-    /// <summary>Shows or hides the main menu's hint that a new character waits in the shop.</summary>
-    public void SetNewCharacterTextActive(bool active) => newShopCharacterText?.GameObject.SetActive(active);
-
-    private void ShowStoredGold()
-    {
-        if (goldTextMainMenu is not null)
-            goldTextMainMenu.Value = Prefs.GetInt(GOLD_PREF_KEY, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private void ShowStoredGold() => mainMenu?.ShowGold(Prefs.GetInt(GOLD_PREF_KEY, 0));
 
     protected override void Update()
     {

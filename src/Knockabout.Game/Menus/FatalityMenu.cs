@@ -13,7 +13,7 @@ namespace Knockabout.Game.Menus;
 /// <summary>Where the player previews, unlocks and chooses the finishing move. Move 0 is owned from the start; the
 /// others unlock after their price in rewarded views. Each slot plays its move's preview; the chosen move is stored
 /// and the current level uses it.</summary>
-public sealed class FatalityMenu : Component
+public sealed class FatalityMenu : Component, IRewardedAdScreen
 {
     /// <summary>The controller of the scene, handed down by the builder.</summary>
     public GameController? gameController;

@@ -16,7 +16,7 @@ namespace Knockabout.Game.Menus;
 /// pose; the two rewarded slots roll reels of pose pictures that stop on prizes different from the current pose
 /// and from each other, and taking one costs a rewarded ad and starts the fight in that pose. Rebuilt each time it
 /// is enabled.</summary>
-public sealed class PostStartPoseMenu : Component
+public sealed class PostStartPoseMenu : Component, IRewardedAdScreen
 {
     /// <summary>The controller of the scene, handed down by the builder.</summary>
     public GameController? gameController;

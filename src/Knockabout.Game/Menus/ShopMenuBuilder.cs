@@ -63,7 +63,7 @@ public static class ShopMenuBuilder
         shop.podium = BuildShowcase(canvas.GameObject, icons.Length);
         var back = EconomyUi.Button("shopBackButton", screen, new Vector2(0f, 1f), new Vector2(130, -110), new Vector2(200, 120), EconomyUi.Grey,
             EconomyUi.DeepGrey, "BACK", 52);
-        back.AddListener(() => Close(controller, menu, canvas));
+        back.AddListener(() => Close(menu, canvas));
         controller.characterMenu = shop;
         return shop;
     }
@@ -77,13 +77,12 @@ public static class ShopMenuBuilder
     }
 
     /// <summary>Back to the main menu, whose gold and upgrade prices may have changed.</summary>
-    private static void Close(GameController controller, MainMenuController menu, Canvas canvas)
+    private static void Close(MainMenuController menu, Canvas canvas)
     {
         canvas.GameObject.SetActive(false);
         menu.mainMenu?.SetActive(true);
-        if (controller.goldTextMainMenu is not null)
-            controller.goldTextMainMenu.Value = Prefs.GetInt(GameController.GOLD_PREF_KEY, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        controller.evolutionManager?.SetupLayoutAndCalculatePrices();
+        menu.ShowGold(Prefs.GetInt(GameController.GOLD_PREF_KEY, 0));
+        menu.evolutionManager?.SetupLayoutAndCalculatePrices();
     }
 
     private static ShopCharacterSlot BuildSlot(ShopMenuController shop, Transform grid, int index, CharacterOffer offer, IRenderTarget portrait)

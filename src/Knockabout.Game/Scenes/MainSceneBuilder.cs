@@ -57,7 +57,7 @@ public static class MainSceneBuilder
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
-        EndgamePanelBuilder.Build(controller);
+        var endgame = EndgamePanelBuilder.Build(controller);
         FightReplayBuilder.Build(controller, overrides);
         LoopDirector.Build(controller);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
@@ -65,7 +65,7 @@ public static class MainSceneBuilder
         controller.effectPool = CombatSceneBuilder.Build();
         (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer(controller);
-        BuildMenu(controller);
+        BuildMenu(controller, endgame);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
     }
 
@@ -80,19 +80,23 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
-    private static void BuildMenu(GameController controller)
+    private static void BuildMenu(GameController controller, EndgamePanel endgame)
     {
         var menu = MainMenuBuilder.Build(controller);
-        controller.poseMenu = PoseMenuBuilder.Build(controller);
-        EconomySceneBuilder.Build(controller, menu);
-        controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
-        controller.hpUI = BossBarBuilder.Build();
+        var poseMenu = PoseMenuBuilder.Build(controller);
+        controller.poseMenu = poseMenu;
+        menu.poseMenu = poseMenu;
+        EconomySceneBuilder.Build(controller, menu, endgame);
+        var roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
+        controller.roundCanvas = roundCanvas;
+        var hpUI = BossBarBuilder.Build();
+        controller.hpUI = hpUI;
         controller.weaponTargetSuggestion = TutorialHintsBuilder.BuildWeaponTargetSuggestion();
         controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
         PauseMenuBuilder.Build(controller);
         var coaching = CoachingBuilder.Build(controller);
         var finishing = FinishingMoveCoachBuilder.Build(controller);
         controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();
-        FightCaptions.KeepClear(controller, coaching, finishing);
+        FightCaptions.KeepClear(controller, endgame, roundCanvas, hpUI, coaching, finishing);
     }
 }

@@ -15,8 +15,8 @@ public class GameControllerTests
 
         Assert.Equal(GameController.GameState.Menu, game.Controller.CurrentGameState);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
-        Assert.Equal("42", game.Controller.goldTextMainMenu!.Value);
-        Assert.False(game.Controller.newShopCharacterText!.GameObject.ActiveSelf);
+        Assert.Equal("42", game.MainMenu.goldTextMainMenu!.Value);
+        Assert.False(game.MainMenu.newShopCharacterText!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -25,7 +25,7 @@ public class GameControllerTests
         using var game = new GameHarness();
         game.Store.SetInt(GameController.PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 1);
         game.LoadMainScene();
-        Assert.True(game.Controller.newShopCharacterText!.GameObject.ActiveSelf);
+        Assert.True(game.MainMenu.newShopCharacterText!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class FirstWinScriptTests
 
         Assert.True(runner.Failures.Count == 0, output.ToString());
         Assert.Equal(1, game.Controller.currentLevelInList);
-        Assert.Equal("35", game.Controller.goldTextMainMenu!.Value);
+        Assert.Equal("35", game.MainMenu.goldTextMainMenu!.Value);
     }
 
     private static string RepositoryRoot()

@@ -162,7 +162,7 @@ public class AdSceneTests
     {
         using var session = new AdSceneSession();
         session.WaitForMenu();
-        session.Controller.evolutionManager!.GameObject.SetActive(true);
+        session.Game.Upgrades.GameObject.SetActive(true);
         session.Game.Step();
         var before = Prefs.GetInt(Knockabout.Game.Menus.EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 0);
 

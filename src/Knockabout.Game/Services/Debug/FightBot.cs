@@ -152,7 +152,7 @@ public sealed partial class FightBot : Component
     /// whose ad does not come within a few seconds gives way to the left slot.</summary>
     private IEnumerator TakePoseSlot(GameController controller)
     {
-        var menu = controller.poseMenu!;
+        var menu = (PostStartPoseMenu)controller.poseMenu!;
         while (menu.IsRolling && PoseMenuOpen(controller)) yield return null;
         yield return new WaitForSecondsRealtime(MenuWaitSeconds);
         if (!PoseMenuOpen(controller)) yield break;
@@ -168,7 +168,7 @@ public sealed partial class FightBot : Component
     }
 
     private static bool PoseMenuOpen(GameController controller) =>
-        controller.poseMenu?.menuCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy;
+        controller.poseMenu is PostStartPoseMenu { menuCanvas: { } canvas } && canvas.GameObject.ActiveInHierarchy;
 
     /// <summary>Lets the end-of-level panel be seen for a while, then leaves it as a player without ads would:
     /// refuses the bonus and takes ok after a win, retries after a loss. The next level (or the retry) follows.</summary>
@@ -179,7 +179,8 @@ public sealed partial class FightBot : Component
         {
             if (Button.Click(LocalAdScreen.InterstitialCloseButtonName) != ClickResult.Clicked)
             {
-                var button = new[] { controller.loseSoftBonusButton, controller.okButton, controller.loseCharacterButton, controller.retryLevelButton }
+                var panel = controller.endgamePanel as EndgamePanel;
+                var button = new[] { panel?.loseSoftBonusButton, panel?.okButton, panel?.loseCharacterButton, panel?.retryLevelButton }
                     .FirstOrDefault(b => b?.CheckClickable() == ClickResult.Clicked);
                 button?.Click();
             }
