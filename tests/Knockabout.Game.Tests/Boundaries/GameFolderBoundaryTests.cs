@@ -22,8 +22,8 @@ public sealed partial class GameFolderBoundaryTests
         { "Content", [] },
         { "Util", ["Content"] },
         { "Enemies", ["Content", "Util", "Players", "Combat"] },
-        { "Players", ["Content", "Util", "Enemies", "Combat"] },
-        { "Combat", ["Content", "Util", "Players", "Enemies"] },
+        { "Players", ["Content", "Util", "Combat"] },
+        { "Combat", ["Content", "Util"] },
         { "Flow", ["Content", "Util", "Players", "Enemies", "Combat"] },
     };
 
