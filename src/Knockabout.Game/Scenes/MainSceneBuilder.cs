@@ -9,6 +9,7 @@ using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
+using Knockabout.Game.Replays;
 using Knockabout.Game.Services;
 using Knockabout.Game.Services.Debug;
 
@@ -23,6 +24,7 @@ public static class MainSceneBuilder
     public static void Build(Scene scene, LaunchOverrides overrides)
     {
         GameContent.EnsureRegistered();
+        var recorder = FightRecorder.Begin(scene, overrides);
         var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<CameraBrain>();
@@ -47,6 +49,7 @@ public static class MainSceneBuilder
         controller.ads = AdService.Shared;
         controller.analytics = FlowAnalytics.Shared;
         controller.runSeed = overrides.Seed;
+        recorder?.Attach(controller);
         controller.fightFacts = controllerObject.AddComponent<FightFacts>();
         controller.fightFacts.gameController = controller;
         controllerObject.AddComponent<FightWatchdog>().gameController = controller;
