@@ -16,8 +16,6 @@ namespace Knockabout.Bench.Game;
 /// instead of the level override.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private readonly IDisposable _services;
-    private readonly IDisposable _trackers;
 
     public GameSession(int level, FightBotMode bot = FightBotMode.Fight, bool levelFromStore = false, int botSeed = FightBot.DefaultSeed,
         int cycle = 0)
@@ -28,10 +26,10 @@ internal sealed class GameSession : IDisposable
         if (levelFromStore) StoreAtLevel(store, level, cycle);
         Prefs.Use(store);
         var settings = Path.Combine(RepositoryContent.Root(), "config", "knockabout.development.json");
-        _services = GameServices.Use(GameServices.FromSettings(ServiceSettingsLoader.Load(settings, new Dictionary<string, string>())));
-        _trackers = AnalyticsTrackers.Use(AnalyticsTrackers.LocalLog(DataFolder));
+        var services = GameServices.FromSettings(ServiceSettingsLoader.Load(settings, new Dictionary<string, string>()));
         Runtime = new Runtime();
-        GameBoot.Register(Runtime, new LaunchOverrides { LevelIndexOverride = levelFromStore ? null : level - 1, Bot = bot, BotSeed = botSeed });
+        GameBoot.Register(Runtime, new LaunchOverrides { LevelIndexOverride = levelFromStore ? null : level - 1, Bot = bot, BotSeed = botSeed },
+            services, AnalyticsTrackers.LocalLog(DataFolder));
         Host = new HeadlessHost(Runtime);
         Runtime.SceneManager.LoadNow(GameBoot.FirstScene);
     }
@@ -67,8 +65,6 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         Runtime.SendQuit();
-        _trackers.Dispose();
-        _services.Dispose();
         Log.Close();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }
