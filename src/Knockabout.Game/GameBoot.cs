@@ -4,6 +4,7 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Menus;
 using Knockabout.Game.Scenes;
 using Knockabout.Game.Services;
 using Knockabout.Game.Services.Debug;
@@ -46,7 +47,15 @@ public static class GameBoot
     {
         var run = new RunServices(services, trackers);
         runtime.SceneManager.Register(GameScenes.StartupScene, scene => StartupSceneBuilder.Build(scene, overrides, run));
-        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, run));
+        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, run.Main));
+    }
+
+    /// <summary>Registers only the main scene, for a run without the outside services (a replay): its controller and
+    /// menus report to <paramref name="ads"/> and <paramref name="analytics"/>.</summary>
+    public static void RegisterMainScene(Runtime runtime, LaunchOverrides overrides, IAdService ads, IFlowAnalytics analytics)
+    {
+        var main = new MainSceneServices(ads, analytics, new CharacterPortraits());
+        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, main));
     }
 
     /// <summary>The script verbs; the event verbs read the log of <paramref name="trackers"/>.</summary>

@@ -37,7 +37,12 @@ public sealed partial class PuppetBehaviourEnemy
             IsBoss: isBoss, IsBossPreGeneralHPType: isBossPreGeneralHPType);
         var outcome = EnemyHitRule.Classify(contact);
         var cooldownHit = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
-        if (EnemyHitRule.Tells(outcome)) countedBlows++;
+        if (EnemyHitRule.Tells(outcome))
+        {
+            countedBlows++;
+            countedBlowsByHitter[(int)hitter]++;
+            if (heldProp is not null) lastCountedProp = heldProp;
+        }
         switch (outcome)
         {
             case EnemyHitOutcome.BulletKnockout:

@@ -92,6 +92,12 @@ public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour
     /// knockouts, bullets included. Read by the balance measurements.</summary>
     public int countedBlows;
 
+    /// <summary>The blows of <see cref="countedBlows"/> by what struck, indexed by <see cref="EnemyHitter"/>, and the
+    /// player's prop whose blow told last. Read by the playthrough check.</summary>
+    public readonly int[] countedBlowsByHitter = new int[Enum.GetValues<EnemyHitter>().Length];
+
+    public PropInterface? lastCountedProp;
+
     public bool[] musclesRecoveryStatus = new bool[MUSCLE_COUNT];
 
     /// <summary>Scaled seconds since each muscle was last unpinned.</summary>

@@ -9,6 +9,7 @@ using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
+using Knockabout.Game.Replays;
 using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Scenes;
@@ -19,9 +20,10 @@ public static class MainSceneBuilder
     /// <summary>Depth of the arena floor's collider under y = 0, metres.</summary>
     public const float GroundDepth = 2f;
 
-    public static void Build(Scene scene, LaunchOverrides overrides, RunServices run)
+    public static void Build(Scene scene, LaunchOverrides overrides, MainSceneServices run)
     {
         GameContent.EnsureRegistered();
+        var recorder = FightRecorder.Begin(scene, overrides);
         var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<CameraBrain>();
@@ -46,6 +48,7 @@ public static class MainSceneBuilder
         controller.ads = run.Ads;
         controller.analytics = run.Analytics;
         controller.runSeed = overrides.Seed;
+        recorder?.Attach(controller);
         controller.fightFacts = controllerObject.AddComponent<FightFacts>();
         controller.fightFacts.gameController = controller;
         controllerObject.AddComponent<FightWatchdog>().gameController = controller;

@@ -18,7 +18,8 @@ public sealed partial class GameFolderBoundaryTests
     /// <summary>Every game folder with the folders it may name.</summary>
     public static TheoryData<string, string[]> Rules => new()
     {
-        { "Scenes", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services"] },
+        { "Scenes", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services", "Replays"] },
+        { "Replays", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
         { "Content", [] },
         { "Util", ["Content"] },
         { "Enemies", ["Content", "Util", "Players", "Combat"] },
