@@ -64,7 +64,7 @@ public static class MainSceneBuilder
         LoopDirector.Build(controller);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
         controllerObject.AddComponent<GamepadSteering>().fight = controller;
-        CombatSceneBuilder.Build();
+        controller.effectPool = CombatSceneBuilder.Build();
         (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer(controller);
         BuildMenu(controller, endgame, run.Portraits);

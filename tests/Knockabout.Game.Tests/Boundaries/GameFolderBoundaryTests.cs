@@ -24,6 +24,7 @@ public sealed partial class GameFolderBoundaryTests
         { "Util", ["Content"] },
         { "Enemies", ["Content", "Util", "Players", "Combat"] },
         { "Players", ["Content", "Util", "Enemies", "Combat"] },
+        { "Combat", ["Content", "Util", "Players", "Enemies"] },
         { "Flow", ["Content", "Util", "Players", "Enemies", "Combat"] },
         { "Menus", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
         { "Services", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
