@@ -32,7 +32,8 @@ internal static class CampaignMechanics
     public static readonly Mechanic BetweenRounds = new(Interstitial, "between rounds");
     public static readonly Mechanic AtTheEnd = new(Interstitial, "at the end of a level");
 
-    /// <summary>The signals a script can send, the receiving methods of the scripted level's controller.</summary>
+    /// <summary>The signals a script can send, the receiving methods of the scripted level's controller; the shot
+    /// signal is offered where the enemy has a firearm to fire.</summary>
     public static readonly string[] Signals =
     [
         nameof(PCAController.SetTimescale), nameof(PCAController.PlayerStartAttacking), nameof(PCAController.PlayerStopAttacking),
@@ -75,7 +76,9 @@ internal static class CampaignMechanics
             if (settings is { isPCA: true, pcaAssetTemplate: { } script })
             {
                 Add(new Mechanic(Script, ScriptName(script)), level);
-                foreach (var signal in Signals) Add(new Mechanic(Signal, signal), level);
+                var armed = Enemies(settings).Any(e => new[] { e.LeftHandProp, e.RightHandProp }.Any(p => p?.Firearm is not null));
+                foreach (var signal in Signals)
+                    if (signal != nameof(PCAController.EnemyShootOnceImmediate) || armed) Add(new Mechanic(Signal, signal), level);
             }
             if (Enemies(settings).Any(e => e.IntroAnimationInCycle is not null)) Add(IntroPlayed, level);
             if ((settings.isBoss || settings.isBossPreGeneralHPType) && Enemies(settings).FirstOrDefault() is { } boss)
