@@ -6,6 +6,7 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services.Analytics;
 using Knockabout.Game.Services.Debug;
@@ -119,6 +120,7 @@ public static class Launcher
     private static string RegisterGame(Runtime runtime, LaunchOptions options, PreferenceStore store)
     {
         GameBoot.Prepare(store);
+        GameSounds.BeginMaking();
         GameBoot.Register(runtime, new LaunchOverrides
         {
             LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays,
