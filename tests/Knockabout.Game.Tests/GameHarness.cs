@@ -2,6 +2,8 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Menus;
+using Knockabout.Game.Services;
 
 namespace Knockabout.Game.Tests;
 
@@ -10,23 +12,42 @@ public sealed class GameHarness : IDisposable
 {
     private const string UnloadedScene = "Unloaded";
 
-    public GameHarness(LaunchOverrides? overrides = null)
+    /// <param name="services">The run's outside services; by default none (no settings, no ad SDK).</param>
+    public GameHarness(LaunchOverrides? overrides = null, GameServices? services = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("knockabout-test-").FullName;
         Store = new PreferenceStore(DataFolder);
         Prefs.Use(Store);
+        Services = services ?? GameServices.None();
+        Trackers = AnalyticsTrackers.LocalLog(DataFolder);
         Runtime = new Runtime();
-        GameBoot.Register(Runtime, overrides ?? new LaunchOverrides());
+        GameBoot.Register(Runtime, overrides ?? new LaunchOverrides(), Services, Trackers);
         Host = new HeadlessHost(Runtime);
     }
 
     public string DataFolder { get; }
+    public GameServices Services { get; }
+
+    /// <summary>The run's trackers, recording to the data folder.</summary>
+    public AnalyticsTrackers Trackers { get; }
     public PreferenceStore Store { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
     public string StoreFile => Path.Combine(DataFolder, PreferenceStore.FileName);
 
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No game controller in the loaded scene.");
+
+    /// <summary>The loaded scene's menus and panels, as its builder handed them to the controller.</summary>
+    public EndgamePanel Endgame => Menu<EndgamePanel>(Controller.endgamePanel);
+    public MainMenuController MainMenu => Menu<MainMenuController>(Controller.mainMenu);
+    public ShopMenuController Shop => Menu<ShopMenuController>(Controller.characterMenu);
+    public FatalityMenu FatalityMenu => Menu<FatalityMenu>(Controller.fatalityMenu);
+    public PostStartPoseMenu PoseMenu => Menu<PostStartPoseMenu>(Controller.poseMenu);
+    public EvolutionManager Upgrades => Menu<EvolutionManager>(Controller.evolutionManager);
+    public RoundResultCanvas RoundScore => Menu<RoundResultCanvas>(Controller.roundCanvas);
+
+    private static T Menu<T>(object? handed) where T : Component =>
+        handed as T ?? throw new InvalidOperationException($"The controller was built without its {typeof(T).Name}.");
 
     public GameHarness LoadMainScene()
     {

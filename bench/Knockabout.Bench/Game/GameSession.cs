@@ -16,22 +16,30 @@ namespace Knockabout.Bench.Game;
 /// instead of the level override.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private readonly IDisposable _services;
-    private readonly IDisposable _trackers;
 
     public GameSession(int level, FightBotMode bot = FightBotMode.Fight, bool levelFromStore = false, int botSeed = FightBot.DefaultSeed,
         int cycle = 0)
+        : this(levelFromStore ? store => StoreAtLevel(store, level, cycle) : null, levelFromStore ? null : level - 1, bot, botSeed, seed: null)
+    {
+    }
+
+    /// <summary>The game from an empty store, every random choice drawn from <paramref name="seed"/>, as
+    /// `--headless --autoplay --seed N` plays it.</summary>
+    public static GameSession FromEmptyStore(int seed) => new(null, null, FightBotMode.Fight, seed, seed);
+
+    private GameSession(Action<PreferenceStore>? prepareStore, int? levelIndexOverride, FightBotMode bot, int botSeed, int? seed)
     {
         DataFolder = Directory.CreateTempSubdirectory("knockabout-bench-").FullName;
         Log.OpenFile(Path.Combine(DataFolder, "knockabout.log"));
         var store = new PreferenceStore(DataFolder);
-        if (levelFromStore) StoreAtLevel(store, level, cycle);
+        prepareStore?.Invoke(store);
         Prefs.Use(store);
+        if (seed is { } s) SeededRandom.InitState(s);
         var settings = Path.Combine(RepositoryContent.Root(), "config", "knockabout.development.json");
-        _services = GameServices.Use(GameServices.FromSettings(ServiceSettingsLoader.Load(settings, new Dictionary<string, string>())));
-        _trackers = AnalyticsTrackers.Use(AnalyticsTrackers.LocalLog(DataFolder));
+        var services = GameServices.FromSettings(ServiceSettingsLoader.Load(settings, new Dictionary<string, string>()), seed);
         Runtime = new Runtime();
-        GameBoot.Register(Runtime, new LaunchOverrides { LevelIndexOverride = levelFromStore ? null : level - 1, Bot = bot, BotSeed = botSeed });
+        GameBoot.Register(Runtime, new LaunchOverrides { LevelIndexOverride = levelIndexOverride, Bot = bot, BotSeed = botSeed, Seed = seed },
+            services, AnalyticsTrackers.LocalLog(DataFolder));
         Host = new HeadlessHost(Runtime);
         Runtime.SceneManager.LoadNow(GameBoot.FirstScene);
     }
@@ -67,8 +75,6 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         Runtime.SendQuit();
-        _trackers.Dispose();
-        _services.Dispose();
         Log.Close();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }

@@ -4,7 +4,6 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
-using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Flow;
@@ -33,5 +32,5 @@ public sealed partial class GameController : IFightScene
     FatalityTargetPlacement[] IFightScene.FatalityTargetPlacements => fatalityTargetPlacements;
     ParticleBurst? IFightScene.FatalityLastBlowPS => fatalityLastBlowPS;
     ParticleBurst? IFightScene.FatalitySuccessPS => fatalitySuccessPS;
-    float IFightScene.UpgradeMultiplier(EvolutionTrack track) => EvolutionManager.GetMultiplier(track);
+    float IFightScene.UpgradeMultiplier(EvolutionTrack track) => UpgradeMultiplier(track);
 }

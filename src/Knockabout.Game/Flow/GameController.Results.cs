@@ -1,9 +1,5 @@
-using System.Globalization;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
-using Knockabout.Engine.UI;
-using Knockabout.Game.Content;
-using Knockabout.Game.Menus;
 
 namespace Knockabout.Game.Flow;
 
@@ -12,13 +8,11 @@ namespace Knockabout.Game.Flow;
 /// next level.</summary>
 public sealed partial class GameController
 {
-    /// <summary>The progression a won level earns towards the next character, from the stored
-    /// <paramref name="progression"/>; a full bar unlocks character <paramref name="maxAvailable"/> + 1 for sale
-    /// (the surplus is dropped; the bar stays full after the last character). Sets <see cref="showProgression"/>
-    /// unless every character is unlocked already. Returns whether a character was unlocked.</summary>
-    public bool AdvanceCharacterProgression(int listIndex, float progression, int maxAvailable)
+    /// <summary>Stores the bar's step of a won level (<see cref="LevelRewardRule.Advance"/>): its new fill and the
+    /// character it unlocks for sale, if any. Sets <see cref="showProgression"/> unless every character is unlocked
+    /// already. Returns whether a character was unlocked.</summary>
+    public bool AdvanceCharacterProgression(ProgressionStep step)
     {
-        var step = LevelRewardRule.Advance(progression, ProgressionAdvance(listIndex), maxAvailable, characterAmount);
         if (!step.Shown) return false;
         if (step.Unlocked)
         {
@@ -37,37 +31,12 @@ public sealed partial class GameController
     public float ProgressionAdvance(int listIndex) =>
         runTestOneLevel ? testProgressionAdvance : progressionPerLevelCurve.Evaluate(listIndex) * progressionPerLevelGlobal;
 
-    /// <summary>Pays a won level's gold into "Gold" at once (before any bonus) and sets the panel's texts and which
-    /// of its parts show. <paramref name="newCharacter"/> has no effect.</summary>
+    /// <summary>Opens the panel on the level's results: a won level's gold (stored already, before any bonus) or
+    /// nothing for a lost one. <paramref name="newCharacter"/> has no effect.</summary>
     public void InitialCalculateResultsAndSetupEngamePanel(bool win, bool newCharacter, int maxAvailableCharacter, float progression)
     {
-        if (win)
-        {
-            levelGold = LevelRewardRule.LevelGold(EvolutionManager.GetMultiplier(EvolutionTrack.Money), LevelWinGoldFor(currentLevelInList));
-            Prefs.SetInt(GOLD_PREF_KEY, Prefs.GetInt(GOLD_PREF_KEY, 0) + levelGold);
-        }
-        else
-        {
-            levelGold = 0;
-        }
-        SetText(levelCompletedGoldText, Number(levelGold));
-        if (win) engameSpin?.Preview(levelGold);
-        SetText(progressionTextTotal, ProgressionTotalText(maxAvailableCharacter));
-        SetText(progressionTextPercent, PercentText(progression));
-        UpdateProgressionMask(progression);
-        ShowProgressionCharacter(maxAvailableCharacter + 1);
-
-        SetShown(okButton, !useAds);
-        SetShown(lostText, !win);
-        sessionGoldPanel?.SetActive(win);
-        SetShown(getCharacterButton, false);
-        SetShown(loseCharacterButton, false);
-        SetShown(getSoftBonusButton, win && useAds);
-        SetShown(loseSoftBonusButton, false);
-        SetShown(skipLevelButton, !win && useAds);
-        SetShown(retryLevelButton, !win && useAds);
-        engameSpin?.wheelRoot?.GameObject.SetActive(win && useAds);
-        progressionRoot?.SetActive(false);
+        if (!win) levelGold = 0;
+        endgamePanel?.Show(new EndgameResults(win, levelGold, maxAvailableCharacter, progression));
     }
 
     /// <summary>When the panel has scaled in: an interstitial if one is due (its close goes on from here), otherwise
@@ -84,18 +53,7 @@ public sealed partial class GameController
 
     /// <summary>Starts what waits for the panel (or for the interstitial shown over it): on a win the wheel and the
     /// bonus buttons, on a loss retry and skip.</summary>
-    public void ActivateEndgameButtons()
-    {
-        if (levelWon)
-        {
-            if (loseSoftBonusButton is not null) StartRoutine(ShowButtonAfterDelay(loseSoftBonusButton));
-            engameSpin?.SetSpinning(true, levelGold);
-            if (getSoftBonusButton is not null) getSoftBonusButton.Interactable = true;
-            return;
-        }
-        if (skipLevelButton is not null) skipLevelButton.Interactable = true;
-        if (retryLevelButton is not null) retryLevelButton.Interactable = true;
-    }
+    public void ActivateEndgameButtons() => endgamePanel?.ActivateButtons(levelWon, levelGold);
 
     /// <summary>The panel's buttons, by <see cref="EndgameButton"/> index. In test mode every button saves and
     /// reloads. Once the reload is under way, further presses do nothing.</summary>
@@ -118,8 +76,7 @@ public sealed partial class GameController
                 FromSoftToCharacter(false, 0, 0);
                 break;
             case EndgameButton.GetSoftBonus when CurrentGameState == GameState.EndBeforeSoft:
-                engameSpin?.SetSpinning(false, 0);
-                if (getSoftBonusButton is not null) getSoftBonusButton.Interactable = false;
+                endgamePanel?.StopWheel();
                 RequestEndgameReward(RewardedPlacement.IncreaseSoft);
                 break;
             case EndgameButton.GetCharacter:
@@ -163,13 +120,8 @@ public sealed partial class GameController
             case RewardedPlacement.IncreaseSoft:
                 FromSoftToCharacter(false, 0, 0);
                 break;
-            case RewardedPlacement.SkipLevel:
-                SetShown(skipLevelButton, false);
-                SetShown(noConnectionPanelSkipLevel, true);
-                break;
             default:
-                SetShown(getCharacterButton, false);
-                SetShown(noConnectionPanel, true);
+                endgamePanel?.ShowNoConnection(placement);
                 break;
         }
     }
@@ -180,7 +132,7 @@ public sealed partial class GameController
         {
             case RewardedPlacement.IncreaseSoft:
                 CurrentGameState = GameState.EndBeforeCharacterOrSkip;
-                rewardedGold = LevelRewardRule.BonusGold(levelGold, engameSpin?.Evaluate() ?? 1);
+                rewardedGold = LevelRewardRule.BonusGold(levelGold, endgamePanel?.WheelMultiplier ?? 1);
                 CalculateGoldRewarded();
                 Save();
                 FromSoftToCharacter(true, levelGold, levelGold + rewardedGold);
@@ -226,17 +178,20 @@ public sealed partial class GameController
             : throw new InvalidOperationException(
                 $"{nameof(GameController)}.{nameof(LevelWinGold)}: no gold for level-list index {levelInList} ({LevelWinGold.Length} entries; one per level is needed).");
 
-    /// <summary>"5\12": the characters open so far (counted from 1) over all of them.</summary>
-    private string ProgressionTotalText(int maxAvailable) => $"{Number(maxAvailable + 1)}/{Number(characterAmount)}";
-
-    private static string PercentText(float progression) => $"{Number((int)MathF.Floor(progression * 100))}%";
-
-    private static void SetShown(Component? widget, bool shown) => widget?.GameObject.SetActive(shown);
-
-    private static void SetText(Text? label, string value)
+    /// <summary>Leaves the gold section: with a granted bonus the session gold counts up first.</summary>
+    public void FromSoftToCharacter(bool rewardForSoft, int levelGoldBeforeMlp, int levelGoldAfterMlp)
     {
-        if (label is not null) label.Value = value;
+        CurrentGameState = GameState.EndBeforeCharacterOrSkip;
+        endgamePanel?.LeaveGoldSection(rewardForSoft, levelGoldBeforeMlp, levelGoldAfterMlp);
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Where the level brought no progression to show, it ends once the gold section is left: saves and
+    /// reloads. Returns whether it ended.</summary>
+    public bool EndIfNoProgression()
+    {
+        if (showProgression) return false;
+        CurrentGameState = GameState.EndAfterCharacterOrSkip;
+        SaveAndRestart();
+        return true;
+    }
 }

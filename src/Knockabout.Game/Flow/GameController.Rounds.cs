@@ -2,7 +2,6 @@ using System.Collections;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Puppets;
-using Knockabout.Engine.Tweening;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
@@ -190,21 +189,12 @@ public sealed partial class GameController
         var listIndex = currentLevelInList;
         var total = Prefs.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0);
         audioPlayer?.PlayClip(win ? audioPlayer.win : audioPlayer.lose, 1f, 0f, false, 0f, 20f);
-        engameCanvas?.GameObject.SetActive(true);
-        endgameResultPanel?.GameObject.SetActive(true);
 
         var progression = Prefs.GetFloat(CHARACTER_PRESET_PROGRESSION_PREF_KEY, 0f);
         var maxAvailable = Prefs.GetInt(MAX_CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, 0);
         var newCharacter = false;
-        if (win)
-        {
-            RecalculateLevel();
-            newCharacter = AdvanceCharacterProgression(listIndex, progression, maxAvailable);
-        }
-        else
-        {
-            CurrentGameState = GameState.EndBeforeCharacterOrSkip;
-        }
+        if (win) newCharacter = StoreWonLevel(listIndex);
+        else CurrentGameState = GameState.EndBeforeCharacterOrSkip;
         if (showProgression)
         {
             showProgression_newCharacter = newCharacter;
@@ -217,25 +207,8 @@ public sealed partial class GameController
         // The won level and its gold reach the disk now, not only at the panel's last button, so that a crash
         // while the panel plays loses neither.
         if (win) Save();
-        if (win)
-        {
-            if (loseSoftBonusButton is not null)
-            {
-                loseSoftBonusButton.GameObject.SetActive(false);
-                loseSoftBonusButton.Transform.LocalScale = System.Numerics.Vector3.Zero;
-            }
-            if (getSoftBonusButton is not null) getSoftBonusButton.Interactable = false;
-        }
-        else
-        {
-            if (skipLevelButton is not null) skipLevelButton.Interactable = false;
-            if (retryLevelButton is not null) retryLevelButton.Interactable = false;
-        }
-        if (endgameResultPanel is not null)
-            Tween.ScaleTo(endgameResultPanel.Transform, System.Numerics.Vector3.One, 1f).SetEase(Ease.OutBounce)
-                .OnComplete(OnEngamePanelShown);
-        else
-            OnEngamePanelShown();
+        if (endgamePanel is not null) endgamePanel.ScaleIn(win, OnEngamePanelShown);
+        else OnEngamePanelShown();
 
         SendEvent(win ? EVENT_level_complete : EVENT_fail, EndOfLevelParameters(win, total));
     }

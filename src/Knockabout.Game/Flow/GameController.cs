@@ -8,7 +8,6 @@ using Knockabout.Engine.UI;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
-using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
 using Knockabout.Game.Util;
 
@@ -18,8 +17,6 @@ namespace Knockabout.Game.Flow;
 /// "MainScene" on the object named "GameController"; every load of that scene starts a fresh one in state Menu.</summary>
 public sealed partial class GameController : Component
 {
-    [ThreadStatic] private static GameController? instance;
-
     // State
     public GameState CurrentGameState = GameState.Menu;
     public bool isInFatalityActiveState;
@@ -27,62 +24,14 @@ public sealed partial class GameController : Component
     /// <summary>Where the fighters built here report the facts that decide the fight.</summary>
     public FightFacts? fightFacts;
 
-    // End-of-level panel (scene references)
-    public Canvas? engameCanvas;
-    public RectTransform? endgameResultPanel;
-    public Text? levelCompletedGoldText;
-    public Button? okButton;
-    public Button? getCharacterButton;
-    public Button? loseCharacterButton;
-    public Button? getSoftBonusButton;
-    public Button? loseSoftBonusButton;
-    public Button? skipLevelButton;
-    public Button? retryLevelButton;
-    public Image? noConnectionPanel;
-    public Image? noConnectionPanelSkipLevel;
-    public Image? progressionBackground;
-    public Text? softOnButtonText;
-    public SceneObject? progressionRoot;
-    public System.Numerics.Vector2 progressionMaskNormalAnchoredPosition;
-    public System.Numerics.Vector2 progressionMaskNormalSize;
-    public RectTransform? progressionMaskRect;
-    public Text? progressionTextPercent;
-    public Text? progressionTextTotal;
-    public Text? newShopCharacterText;
-    public RectTransform? highlightStar;
-
-    /// <summary>The unlocked character's picture; pictures are drawn from each character's record.</summary>
-    public IconImage? charIcon;
-
-    public MenuIcon[] charIconSprites = Array.Empty<MenuIcon>();
-    public Text? lostText;
-    public EngameSpinWheel? engameSpin;
-    public SessionGoldAnimator? goldRewardAnimator;
-
-    // Menus and displays (scene references)
-    public Text? goldTextMainMenu;
-    public SceneObject? sessionGoldPanel;
-    public ShopMenuController? characterMenu;
-    public FatalityMenu? fatalityMenu;
-
     /// <summary>The slow-motion replay of the blow that wins the level.</summary>
     public FightReplay? fightReplay;
-    public EvolutionManager? evolutionManager;
 
     // End-of-level tuning
     public float progressionPerLevelGlobal = 4f;
 
     /// <summary>Character progression gained per won level, by level-list index; unset gains nothing.</summary>
     public Curve progressionPerLevelCurve = Curve.Constant(0f);
-
-    public float progressionShowDuration = 2f;
-    public float softToProgressionFadeOutTimeHalfTime = 0.5f;
-    public float endgameButtonsFadeInTime = 1f;
-    public float endgameButtonsFadeInDelay = 2f;
-    public float endgameButtonsFadeInEndScale = 1f;
-    public Curve endgameButtonsFadeInCurve = Curve.Linear(0f, 0f, 1f, 1f);
-    public Curve softToProgressionFadeOutCurve = Curve.Linear(0f, 0f, 1f, 1f);
-    public Curve progressionSilhouetteFillingCurve = Curve.Linear(0f, 0f, 1f, 1f);
 
     // Test and debug overrides
     public Template? TestLevel;
@@ -144,7 +93,6 @@ public sealed partial class GameController : Component
     public AudioPlayer? audioPlayer;
     public Camera? mainCamera;
     public Text? bossWarningText;
-    public BossFightUI? hpUI;
     public PlayerHitFeedback? playerHitFeedback;
     public Transform? directionalLight;
 
@@ -162,7 +110,6 @@ public sealed partial class GameController : Component
     /// <summary>The weapon tutorial's bouncing banner.</summary>
     public TutorialCanvasController? tutorialCanvas;
     public RoundTransition? roundTransition;
-    public RoundResultCanvas? roundCanvas;
 
     /// <summary>The burst played at the start of a fight and of each round; the fight goes on after half of it.</summary>
     public ParticleBurst? fightPS;
@@ -186,8 +133,6 @@ public sealed partial class GameController : Component
     /// <summary>Plays the script of a scripted level; its object is inactive on other levels.</summary>
     public PCAController? pcaController;
 
-    /// <summary>The pose menu the start button opens from the third level on, except on scripted levels.</summary>
-    public PostStartPoseMenu? poseMenu;
     public int currentLevelInList;
     public int currentLevelInCycle;
     public int seed;
@@ -236,23 +181,12 @@ public sealed partial class GameController : Component
     public float timeSinceLastAd;
     public bool levelWon;
 
-    /// <summary>The controller of the loaded main scene, found by its object's name when the remembered one is gone
-    /// or belongs to another runtime (an earlier game on this thread); null outside the main scene.</summary>
-    public static GameController? Instance
-    {
-        get
-        {
-            if (instance is null || instance.IsDestroyed || instance.GameObject.Runtime != Runtime.Current)
-                instance = SceneObject.Find(GAME_CONTROLLER_OBJECT_NAME)?.GetComponent<GameController>();
-            return instance;
-        }
-    }
+    /// <summary>The controller of the current runtime's loaded main scene, looked up by its object's name in the
+    /// scene's registry; null outside the main scene. Only the composition root and the ad service's callbacks use
+    /// it: everything the controller builds is handed what it needs.</summary>
+    public static GameController? Instance => SceneObject.Find(GAME_CONTROLLER_OBJECT_NAME)?.GetComponent<GameController>();
 
-    protected override void Awake()
-    {
-        instance = this;
-        Resources.UnloadUnusedAssets();
-    }
+    protected override void Awake() => Resources.UnloadUnusedAssets();
 
     protected override void Start()
     {
@@ -265,14 +199,7 @@ public sealed partial class GameController : Component
         MoveAdClock(AdClockMoment.SceneStart);
     }
 
-    /// <summary>Shows or hides the main menu's hint that a new character waits in the shop.</summary>
-    public void SetNewCharacterTextActive(bool active) => newShopCharacterText?.GameObject.SetActive(active);
-
-    private void ShowStoredGold()
-    {
-        if (goldTextMainMenu is not null)
-            goldTextMainMenu.Value = Prefs.GetInt(GOLD_PREF_KEY, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private void ShowStoredGold() => mainMenu?.ShowGold(Prefs.GetInt(GOLD_PREF_KEY, 0));
 
     protected override void Update()
     {

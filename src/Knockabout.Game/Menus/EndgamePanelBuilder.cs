@@ -14,49 +14,53 @@ namespace Knockabout.Game.Menus;
 /// retry and skip for a lost one, and the no-connection notes that replace an ad button that cannot be served.</summary>
 public static class EndgamePanelBuilder
 {
-    public static void Build(GameController controller)
+    public static EndgamePanel Build(GameController controller)
     {
         var canvas = Canvas.Create("engameCanvas", sortOrder: 30);
-        controller.engameCanvas = canvas;
+        var endgame = canvas.GameObject.AddComponent<EndgamePanel>();
+        endgame.controller = controller;
+        endgame.engameCanvas = canvas;
         UiFactory.Panel(UiFactory.Fill("engameShade", canvas.Transform), UiFactory.Ink.WithAlpha(0.45f));
 
         var panel = UiFactory.Box("endgameResultPanel", canvas.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(900, 1560));
         UiFactory.Panel(panel, UiFactory.Ink.WithAlpha(0.92f), 70);
         panel.Transform.LocalScale = Vector3.Zero;
-        controller.endgameResultPanel = panel;
+        endgame.endgameResultPanel = panel;
         var root = panel.Transform;
 
-        BuildSessionGold(controller, root);
+        BuildSessionGold(endgame, root);
         var lost = UiFactory.Caption(UiFactory.Box("lostText", root, new Vector2(0.5f), new Vector2(0, 330), new Vector2(800, 160)), "DEFEATED", 120);
         lost.Color = EconomyUi.Red;
-        controller.lostText = lost;
+        endgame.lostText = lost;
 
-        controller.engameSpin = SpinWheelBuilder.Build(controller, root, new Vector2(0, 20));
-        controller.loseSoftBonusButton = Button(controller, "loseSoftBonusButton", root, -430, EndgameButton.LoseSoftBonus, "No, thanks", small: true);
+        endgame.engameSpin = SpinWheelBuilder.Build(controller, endgame, root, new Vector2(0, 20));
+        endgame.loseSoftBonusButton = Button(controller, "loseSoftBonusButton", root, -430, EndgameButton.LoseSoftBonus, "No, thanks", small: true);
 
-        ProgressionSectionBuilder.Build(controller, root);
-        controller.okButton = Button(controller, "okButton", root, -470, EndgameButton.Ok, "OK");
-        controller.getCharacterButton = AdButton(controller, "getCharacterButton", root, -470, EndgameButton.GetCharacter, "GET IT");
-        controller.noConnectionPanel = NoConnectionPanel("noConnectionPanel", root, -470);
-        controller.loseCharacterButton = Button(controller, "loseCharacterButton", root, -640, EndgameButton.LoseCharacter, "No, thanks", small: true);
+        ProgressionSectionBuilder.Build(endgame, root);
+        endgame.okButton = Button(controller, "okButton", root, -470, EndgameButton.Ok, "OK");
+        endgame.getCharacterButton = AdButton(controller, "getCharacterButton", root, -470, EndgameButton.GetCharacter, "GET IT");
+        endgame.noConnectionPanel = NoConnectionPanel("noConnectionPanel", root, -470);
+        endgame.loseCharacterButton = Button(controller, "loseCharacterButton", root, -640, EndgameButton.LoseCharacter, "No, thanks", small: true);
 
-        controller.retryLevelButton = Button(controller, "retryLevelButton", root, -60, EndgameButton.RetryLevel, "RETRY");
-        controller.skipLevelButton = AdButton(controller, "skipLevelButton", root, -300, EndgameButton.SkipLevel, "SKIP");
-        controller.noConnectionPanelSkipLevel = NoConnectionPanel("noConnectionPanelSkipLevel", root, -300);
+        endgame.retryLevelButton = Button(controller, "retryLevelButton", root, -60, EndgameButton.RetryLevel, "RETRY");
+        endgame.skipLevelButton = AdButton(controller, "skipLevelButton", root, -300, EndgameButton.SkipLevel, "SKIP");
+        endgame.noConnectionPanelSkipLevel = NoConnectionPanel("noConnectionPanelSkipLevel", root, -300);
 
         // The refuse buttons and the buttons of the progression section scale in from nothing.
-        foreach (var button in new[] { controller.loseSoftBonusButton, controller.loseCharacterButton })
+        foreach (var button in new[] { endgame.loseSoftBonusButton, endgame.loseCharacterButton })
             button.Transform.LocalScale = Vector3.Zero;
-        controller.endgameButtonsFadeInCurve = new Curve(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(0.7f, 1.12f, 0f, 0f), new CurveKey(1f, 1f, 0f, 0f));
-        controller.softToProgressionFadeOutCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
-        controller.progressionSilhouetteFillingCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
+        endgame.endgameButtonsFadeInCurve = new Curve(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(0.7f, 1.12f, 0f, 0f), new CurveKey(1f, 1f, 0f, 0f));
+        endgame.softToProgressionFadeOutCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
+        endgame.progressionSilhouetteFillingCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
         canvas.GameObject.SetActive(false);
+        controller.endgamePanel = endgame;
+        return endgame;
     }
 
-    private static void BuildSessionGold(GameController controller, Transform root)
+    private static void BuildSessionGold(EndgamePanel endgame, Transform root)
     {
         var gold = UiFactory.Box("sessionGoldPanel", root, new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(820, 340));
-        controller.sessionGoldPanel = gold.GameObject;
+        endgame.sessionGoldPanel = gold.GameObject;
         UiFactory.Caption(UiFactory.Box("levelCompletedText", gold.Transform, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(820, 120)),
             "LEVEL COMPLETE", 90);
         EconomyUi.Icon("levelCompletedGoldCoin", gold.Transform, new Vector2(0.5f, 0f), new Vector2(-170, 110), 130, MenuIcons.Coin());
@@ -66,7 +70,7 @@ public static class EndgamePanelBuilder
         var text = UiFactory.Caption(box, "0", 130);
         text.Color = EconomyUi.Gold;
         text.HorizontalAlignment = HorizontalAlignment.Left;
-        controller.levelCompletedGoldText = text;
+        endgame.levelCompletedGoldText = text;
 
         var animator = text.GameObject.AddComponent<SessionGoldAnimator>();
         animator.text = text;
@@ -77,7 +81,7 @@ public static class EndgamePanelBuilder
         animator.animationCurveColor = new Curve(new CurveKey(0f, 0f), new CurveKey(0.5f, 1f), new CurveKey(1f, 0f));
         var stars = UiFactory.Box("levelCompletedGoldStars", gold.Transform, new Vector2(0.5f, 0f), new Vector2(0, 110), Vector2.Zero);
         animator.starsPS = stars.GameObject.AddComponent<UiStarBurst>();
-        controller.goldRewardAnimator = animator;
+        endgame.goldRewardAnimator = animator;
     }
 
     private static Button Button(GameController controller, string name, Transform root, float y, EndgameButton index, string caption, bool small = false)

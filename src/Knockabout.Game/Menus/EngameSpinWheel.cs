@@ -4,7 +4,6 @@ using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Menus;
 
@@ -12,8 +11,8 @@ namespace Knockabout.Game.Menus;
 /// edges) while the bonus button shows the gold the player would get at the needle's position.</summary>
 public sealed class EngameSpinWheel : Component
 {
-    /// <summary>The controller of the scene, handed down by the builder.</summary>
-    public GameController? gameController;
+    /// <summary>The panel whose bonus button shows the gold under the needle, handed down by the builder.</summary>
+    public EndgamePanel? panel;
     public RectTransform? wheelRoot;
     public RectTransform? wheel;
 
@@ -54,7 +53,7 @@ public sealed class EngameSpinWheel : Component
         spinningState = spinCurve.Evaluate(MathF.Sin(spinningTime));
         if (wheel is not null) wheel.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, spinningState * MathF.PI / 180f);
         var gold = baseWin * Evaluate();
-        if (gameController?.softOnButtonText is { } label && (gold != _shownGold || label.Value != _shownText))
+        if (panel?.softOnButtonText is { } label && (gold != _shownGold || label.Value != _shownText))
         {
             _shownGold = gold;
             _shownText = gold.ToString(CultureInfo.InvariantCulture);

@@ -11,7 +11,7 @@ using Knockabout.Game.Flow;
 namespace Knockabout.Game.Menus;
 
 /// <summary>The main menu's three upgrade tracks: levels bought with gold, prices and gains from designer curves.</summary>
-public sealed partial class EvolutionManager : Component
+public sealed partial class EvolutionManager : Component, IRewardedAdScreen, IUpgradeGains
 {
     /// <summary>The controller of the scene, handed down by the builder.</summary>
     public GameController? gameController;
@@ -21,8 +21,6 @@ public sealed partial class EvolutionManager : Component
     public const string EVOLUTION_LEVEL_STRENGTH_PREF_KEY = "EvolutionLevelStrength";
     public static readonly IReadOnlyList<string> EVOLUTION_TRACKS_TAGS =
         [EVOLUTION_LEVEL_MONEY_PREF_KEY, EVOLUTION_LEVEL_SPEED_PREF_KEY, EVOLUTION_LEVEL_STRENGTH_PREF_KEY];
-
-    [ThreadStatic] private static EvolutionManager? instance;
 
     public List<Text> trackLevelTexts = new();
     public List<Text> trackPriceTexts = new();
@@ -42,15 +40,11 @@ public sealed partial class EvolutionManager : Component
     public Curve rewardedLevelChangeCurve = Curve.Constant(1f);
     public float rewardedLevelChangeTime = 1f;
 
-    public static EvolutionManager? Instance => instance is { IsDestroyed: false } ? instance : null;
-
-    /// <summary>Gain of a track at its stored level, from the registered panel's curves. Before any panel has
-    /// registered the gain is 1 (no upgrade).</summary>
-    public static float GetMultiplier(EvolutionTrack track)
+    /// <summary>Gain of a track at its stored level, from this panel's curves.</summary>
+    public float Multiplier(EvolutionTrack track)
     {
-        if (Instance is not { } panel) return 1f;
         var level = Prefs.GetInt(EVOLUTION_TRACKS_TAGS[(int)track], 0);
-        return panel.trackLevelGainProgressions[(int)track].Evaluate(level) * panel.trackLevelGainBases[(int)track];
+        return trackLevelGainProgressions[(int)track].Evaluate(level) * trackLevelGainBases[(int)track];
     }
 
     /// <summary>Gold needed to go from <paramref name="level"/> to the next level of a track.</summary>
@@ -60,7 +54,6 @@ public sealed partial class EvolutionManager : Component
     protected override void OnEnable()
     {
         SetupLayoutAndCalculatePrices();
-        instance = this;
     }
 
     public void SetupLayoutAndCalculatePrices()

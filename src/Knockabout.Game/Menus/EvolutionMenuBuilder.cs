@@ -22,14 +22,14 @@ public static class EvolutionMenuBuilder
         ("POWER", "#EF4444", "#B91C1C"),
     ];
 
-    public static EvolutionManager Build(GameController controller, Transform menuRoot, EconomyTuning tuning)
+    public static EvolutionManager Build(GameController controller, MainMenuController menu, Transform menuRoot, EconomyTuning tuning)
     {
         var strip = UiFactory.Box("evolutionPanel", menuRoot, new Vector2(0.5f, 0f), new Vector2(0, 120 + LocalBanner.StripHeight), new Vector2(1040, 200));
         strip.GameObject.SetActive(false);
         var manager = strip.GameObject.AddComponent<EvolutionManager>();
         manager.gameController = controller;
         manager.Apply(tuning);
-        manager.goldText = controller.goldTextMainMenu;
+        manager.goldText = menu.goldTextMainMenu;
         manager.rewardedLevelChangeCurve = new Curve(new CurveKey(0f, 1f), new CurveKey(0.3f, 1.6f), new CurveKey(1f, 1f));
         manager.connectionText = EconomyUi.NoConnectionText("evolutionConnectionText", menuRoot, new Vector2(0.5f, 0f), new Vector2(0, 270));
 
@@ -53,6 +53,8 @@ public static class EvolutionMenuBuilder
         }
         strip.GameObject.SetActive(true);
         controller.evolutionManager = manager;
+        controller.upgrades = manager;
+        menu.evolutionManager = manager;
         return manager;
     }
 

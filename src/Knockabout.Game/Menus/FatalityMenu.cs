@@ -6,14 +6,13 @@ using Knockabout.Engine.Video;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Menus;
 
 /// <summary>Where the player previews, unlocks and chooses the finishing move. Move 0 is owned from the start; the
 /// others unlock after their price in rewarded views. Each slot plays its move's preview; the chosen move is stored
 /// and the current level uses it.</summary>
-public sealed class FatalityMenu : Component
+public sealed class FatalityMenu : Component, IRewardedAdScreen
 {
     /// <summary>The controller of the scene, handed down by the builder.</summary>
     public GameController? gameController;
@@ -134,7 +133,7 @@ public sealed class FatalityMenu : Component
     public void OnFatalityGetButtonClicked()
     {
         if (currentFocusedIndex == 0 || IsUnlocked(currentFocusedIndex)) return;
-        if (ShowRewardedAd(RewardedPlacement.UnlockFatality))
+        if (gameController?.ads?.ShowRewardedAd(RewardedPlacement.UnlockFatality) == true)
         {
             if (gameController is { } controller) controller.recordAdGC = false;
         }

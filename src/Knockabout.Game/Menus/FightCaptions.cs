@@ -7,11 +7,12 @@ namespace Knockabout.Game.Menus;
 /// <see cref="ClearOfFighters"/> frame; the score and the end panel also grow with the window's short side.</summary>
 public static class FightCaptions
 {
-    public static void KeepClear(GameController controller, FirstFightCoaching coaching, FinishingMoveCoach finishing)
+    public static void KeepClear(GameController controller, EndgamePanel endgame, RoundResultCanvas roundCanvas, BossFightUI hpUI,
+        FirstFightCoaching coaching, FinishingMoveCoach finishing)
     {
-        if (controller.endgameResultPanel is { } panel) ClearOfFighters.Wrap(panel, controller, scaleWithShortSide: true);
-        if (controller.roundCanvas?.background is { } score) ClearOfFighters.Wrap(score.RectTransform, controller, scaleWithShortSide: true);
-        if (controller.hpUI?.knockoutText is { } knockout) ClearOfFighters.Wrap(knockout.RectTransform, controller, scaleWithShortSide: false);
+        if (endgame.endgameResultPanel is { } panel) ClearOfFighters.Wrap(panel, controller, scaleWithShortSide: true);
+        if (roundCanvas.background is { } score) ClearOfFighters.Wrap(score.RectTransform, controller, scaleWithShortSide: true);
+        if (hpUI.knockoutText is { } knockout) ClearOfFighters.Wrap(knockout.RectTransform, controller, scaleWithShortSide: false);
         if (controller.bossWarningText is { } boss) ClearOfFighters.Wrap(boss.RectTransform, controller, scaleWithShortSide: false);
         if (controller.playerHitFeedback?.blowLine is { } blow) ClearOfFighters.Wrap(blow.RectTransform, controller, scaleWithShortSide: false);
         if (coaching.line is { } line) ClearOfFighters.Wrap(line.RectTransform, controller, scaleWithShortSide: false);

@@ -38,14 +38,15 @@ public static class MainMenuBuilder
         var root = mainMenu.Transform;
         var title = UiFactory.Caption(UiFactory.Box("titleText", root, new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(1000, 170)), "KNOCKABOUT", 120);
         if (controller.bossWarningText is { } bossWarning) bossWarning.GameObject.AddComponent<TakesPlaceOf>().other = title.GameObject;
-        BuildGold(controller, root);
+        BuildGold(menu, root);
         BuildLevelSlider(menu, root);
         BuildStartButton(menu, root);
 
-        controller.newShopCharacterText = UiFactory.Caption(
+        menu.newShopCharacterText = UiFactory.Caption(
             UiFactory.Box("newShopCharacterText", root, new Vector2(0.5f, 0f), new Vector2(0, 600 + LocalBanner.StripHeight), new Vector2(900, 100)),
             "New character in the shop!", 56);
-        controller.newShopCharacterText.GameObject.SetActive(false);
+        menu.newShopCharacterText.GameObject.SetActive(false);
+        controller.mainMenu = menu;
 
         var settings = SettingsMenuBuilder.Build(controller, canvas.Transform, menu);
         var settingsButton = IconButton("settingsButton", root, new Vector2(0f, 1f), new Vector2(110, -110), 140, MenuIcons.Settings());
@@ -62,14 +63,14 @@ public static class MainMenuBuilder
         return rect.GameObject.AddComponent<Button>();
     }
 
-    private static void BuildGold(GameController controller, Transform root)
+    private static void BuildGold(MainMenuController menu, Transform root)
     {
         var goldPanel = UiFactory.Box("goldPanel", root, new Vector2(1f, 1f), new Vector2(-190, -110), new Vector2(300, 100));
         UiFactory.Panel(goldPanel, UiFactory.Ink.WithAlpha(0.55f), 50);
         var coin = UiFactory.Box("goldCoin", goldPanel.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(84));
         coin.GameObject.AddComponent<IconImage>().Icon = MenuIcons.Coin();
         var text = UiFactory.Box("goldTextMainMenu", goldPanel.Transform, new Vector2(0.5f), new Vector2(40, 0), new Vector2(200, 100));
-        controller.goldTextMainMenu = UiFactory.Caption(text, "0", 60);
+        menu.goldTextMainMenu = UiFactory.Caption(text, "0", 60);
     }
 
     private static void BuildLevelSlider(MainMenuController menu, Transform root)

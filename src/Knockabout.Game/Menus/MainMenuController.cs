@@ -13,7 +13,7 @@ namespace Knockabout.Game.Menus;
 /// <summary>The main menu before a fight: the three-stage level slider (where the player stands in the current
 /// group of three levels, and what kind each coming level is), the breathing start button, and the game-complete
 /// caption. The start button starts the fight.</summary>
-public sealed class MainMenuController : Component
+public sealed class MainMenuController : Component, IMainMenuDisplay
 {
     /// <summary>Name of the start button's object, which scripts and the bot press.</summary>
     public const string START_BUTTON_OBJECT_NAME = "startButton";
@@ -43,6 +43,16 @@ public sealed class MainMenuController : Component
     public Button? fatalityMenuButton;
     public Text? gameCompleteText;
 
+    /// <summary>The gold balance, and the hint that a new character waits in the shop.</summary>
+    public Text? goldTextMainMenu;
+    public Text? newShopCharacterText;
+
+    /// <summary>The pose menu the start button opens from the third level on, except on scripted levels.</summary>
+    public PostStartPoseMenu? poseMenu;
+
+    /// <summary>The upgrade tracks under the start button.</summary>
+    public EvolutionManager? evolutionManager;
+
     protected override void Start()
     {
         StartRoutine(StartButtonBounce(true));
@@ -60,13 +70,20 @@ public sealed class MainMenuController : Component
         if (gameController is null) return;
         menuCanvas?.GameObject.SetActive(false);
         if (Prefs.GetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 0) < 2 || gameController.runTestOneLevel
-            || gameController.currentLevelSettings is { isPCA: true } || gameController.poseMenu is not { } poseMenu)
+            || gameController.currentLevelSettings is { isPCA: true } || this.poseMenu is not { } poseMenu)
         {
             gameController.SetGameActive(true);
             return;
         }
         poseMenu.menuCanvas?.GameObject.SetActive(true);
     }
+
+    public void ShowGold(int gold)
+    {
+        if (goldTextMainMenu is not null) goldTextMainMenu.Value = gold.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetNewCharacterTextActive(bool active) => newShopCharacterText?.GameObject.SetActive(active);
 
     public void OnBackFromLevelSettingsButtonClicked() => SetLevelSlider();
 

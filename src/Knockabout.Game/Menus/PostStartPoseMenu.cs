@@ -8,7 +8,6 @@ using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Menus;
 
@@ -16,7 +15,7 @@ namespace Knockabout.Game.Menus;
 /// pose; the two rewarded slots roll reels of pose pictures that stop on prizes different from the current pose
 /// and from each other, and taking one costs a rewarded ad and starts the fight in that pose. Rebuilt each time it
 /// is enabled.</summary>
-public sealed class PostStartPoseMenu : Component
+public sealed class PostStartPoseMenu : Component, IRewardedAdScreen
 {
     /// <summary>The controller of the scene, handed down by the builder.</summary>
     public GameController? gameController;
@@ -142,7 +141,7 @@ public sealed class PostStartPoseMenu : Component
     {
         if (slot is not (1 or 2)) return;
         rewardedSlotClicked = slot;
-        if (ShowRewardedAd(RewardedPlacement.SelectPosePostStart))
+        if (gameController?.ads?.ShowRewardedAd(RewardedPlacement.SelectPosePostStart) == true)
         {
             if (gameController is { } controller) controller.recordAdGC = false;
         }

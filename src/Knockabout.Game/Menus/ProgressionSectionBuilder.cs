@@ -2,7 +2,6 @@ using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Menus;
@@ -16,15 +15,15 @@ public static class ProgressionSectionBuilder
     private static readonly Vector2 IconPosition = new(0, 200);
     private static readonly Color SilhouetteColor = Color.FromHex("#2A3247");
 
-    public static void Build(GameController controller, Transform panel)
+    public static void Build(EndgamePanel endgame, Transform panel)
     {
         var background = UiFactory.Box("progressionBackground", panel, new Vector2(0.5f), new Vector2(0, 120), new Vector2(820, 980));
-        controller.progressionBackground = UiFactory.Panel(background, Color.FromHex("#3B2A6B"), 60);
-        controller.progressionBackground.RaycastTarget = false;
+        endgame.progressionBackground = UiFactory.Panel(background, Color.FromHex("#3B2A6B"), 60);
+        endgame.progressionBackground.RaycastTarget = false;
         background.GameObject.SetActive(false);
 
         var root = UiFactory.Fill("progressionRoot", panel);
-        controller.progressionRoot = root.GameObject;
+        endgame.progressionRoot = root.GameObject;
         UiFactory.Caption(UiFactory.Box("progressionTitle", root.Transform, new Vector2(0.5f), new Vector2(0, 540), new Vector2(800, 110)), "NEW FIGHTER", 84)
             .Color = EconomyUi.Gold;
 
@@ -33,27 +32,27 @@ public static class ProgressionSectionBuilder
         star.GameObject.AddComponent<IconImage>().Icon = EconomyUi.Star();
         star.Transform.LocalScale = Vector3.Zero;
         star.GameObject.SetActive(false);
-        controller.highlightStar = star;
-        controller.progressionCharacterIcon = EconomyUi.Icon("progressionCharacterIcon", root.Transform, new Vector2(0.5f), IconPosition, IconSize, null);
+        endgame.highlightStar = star;
+        endgame.progressionCharacterIcon = EconomyUi.Icon("progressionCharacterIcon", root.Transform, new Vector2(0.5f), IconPosition, IconSize, null);
         var mask = UiFactory.Box("progressionMaskRect", root.Transform, new Vector2(0.5f), IconPosition, new Vector2(IconSize));
         mask.GameObject.AddComponent<Mask>();
-        controller.progressionMaskRect = mask;
-        controller.progressionMaskNormalAnchoredPosition = IconPosition;
-        controller.progressionMaskNormalSize = new Vector2(IconSize);
+        endgame.progressionMaskRect = mask;
+        endgame.progressionMaskNormalAnchoredPosition = IconPosition;
+        endgame.progressionMaskNormalSize = new Vector2(IconSize);
         // Pinned to the mask's top edge, which stays put while the mask's bottom edge rises.
         var silhouette = UiFactory.Box("progressionSilhouette", mask.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(IconSize));
         silhouette.Pivot = new Vector2(0.5f, 1f);
-        controller.progressionSilhouetteIcon = silhouette.GameObject.AddComponent<IconImage>();
-        controller.progressionSilhouetteColor = SilhouetteColor;
+        endgame.progressionSilhouetteIcon = silhouette.GameObject.AddComponent<IconImage>();
+        endgame.progressionSilhouetteColor = SilhouetteColor;
 
         var icon = EconomyUi.Icon("charIcon", root.Transform, new Vector2(0.5f), IconPosition, IconSize, null);
         icon.Transform.LocalScale = Vector3.Zero;
         icon.GameObject.SetActive(false);
-        controller.charIcon = icon;
+        endgame.charIcon = icon;
 
-        controller.progressionTextPercent = UiFactory.Caption(
+        endgame.progressionTextPercent = UiFactory.Caption(
             UiFactory.Box("progressionTextPercent", root.Transform, new Vector2(0.5f), new Vector2(0, -150), new Vector2(500, 120)), "0%", 96);
-        controller.progressionTextTotal = UiFactory.Caption(
+        endgame.progressionTextTotal = UiFactory.Caption(
             UiFactory.Box("progressionTextTotal", root.Transform, new Vector2(0.5f), new Vector2(0, -250), new Vector2(500, 90)), "", 64);
         root.GameObject.SetActive(false);
     }

@@ -6,13 +6,15 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 
+using Knockabout.Game.Flow;
+
 namespace Knockabout.Game.Menus;
 
 /// <summary>The round score between rounds: the overlay fades in, the winner's score rolls from the old to the
 /// new value, the round's status circle bounces into the win or loss colour, and the overlay fades out and hides.
 /// All timing is in scaled seconds; the controller waits <see cref="FadeAndTextMoveTime"/> and
 /// <see cref="TotalTime"/> around it.</summary>
-public sealed class RoundResultCanvas : Component
+public sealed class RoundResultCanvas : Component, IRoundScoreDisplay
 {
     public Image? background;
     public Image? divider;

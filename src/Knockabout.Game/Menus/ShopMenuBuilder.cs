@@ -27,7 +27,8 @@ public static class ShopMenuBuilder
 
     private const float ShowcaseScale = 0.38f;
 
-    public static ShopMenuController Build(GameController controller, MainMenuController menu, EconomyTuning tuning, MenuIcon[] icons)
+    public static ShopMenuController Build(GameController controller, MainMenuController menu, EconomyTuning tuning, MenuIcon[] icons,
+        CharacterPortraits portraits)
     {
         var canvas = Canvas.Create("shopCanvas", sortOrder: 20);
         canvas.GameObject.SetActive(false);
@@ -41,8 +42,8 @@ public static class ShopMenuBuilder
         var grid = UiFactory.Box("shopPanel", screen, new Vector2(0.5f, 0f), new Vector2(0, 560 + LocalBanner.StripHeight), new Vector2(1060, 1120));
         UiFactory.Panel(grid, UiFactory.Ink.WithAlpha(0.94f), 60);
         UiFactory.Caption(UiFactory.Box("shopTitle", grid.Transform, new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(600, 100)), "FIGHTERS", 76);
-        var portraits = CharacterPortraits.All(icons.Length);
-        for (var i = 0; i < tuning.Characters.Count; i++) shop.characterSlots.Add(BuildSlot(shop, grid.Transform, i, tuning.Characters[i], portraits[i]));
+        var pictures = portraits.All(controller.GameObject.Runtime, icons.Length);
+        for (var i = 0; i < tuning.Characters.Count; i++) shop.characterSlots.Add(BuildSlot(shop, grid.Transform, i, tuning.Characters[i], pictures[i]));
 
         shop.buyButton = EconomyUi.Button("buyButton", grid.Transform, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(560, 170),
             EconomyUi.Green, EconomyUi.DeepGreen, "", 80);
@@ -63,7 +64,7 @@ public static class ShopMenuBuilder
         shop.podium = BuildShowcase(canvas.GameObject, icons.Length);
         var back = EconomyUi.Button("shopBackButton", screen, new Vector2(0f, 1f), new Vector2(130, -110), new Vector2(200, 120), EconomyUi.Grey,
             EconomyUi.DeepGrey, "BACK", 52);
-        back.AddListener(() => Close(controller, menu, canvas));
+        back.AddListener(() => Close(menu, canvas));
         controller.characterMenu = shop;
         return shop;
     }
@@ -77,13 +78,12 @@ public static class ShopMenuBuilder
     }
 
     /// <summary>Back to the main menu, whose gold and upgrade prices may have changed.</summary>
-    private static void Close(GameController controller, MainMenuController menu, Canvas canvas)
+    private static void Close(MainMenuController menu, Canvas canvas)
     {
         canvas.GameObject.SetActive(false);
         menu.mainMenu?.SetActive(true);
-        if (controller.goldTextMainMenu is not null)
-            controller.goldTextMainMenu.Value = Prefs.GetInt(GameController.GOLD_PREF_KEY, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        controller.evolutionManager?.SetupLayoutAndCalculatePrices();
+        menu.ShowGold(Prefs.GetInt(GameController.GOLD_PREF_KEY, 0));
+        menu.evolutionManager?.SetupLayoutAndCalculatePrices();
     }
 
     private static ShopCharacterSlot BuildSlot(ShopMenuController shop, Transform grid, int index, CharacterOffer offer, IRenderTarget portrait)

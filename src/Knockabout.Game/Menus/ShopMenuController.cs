@@ -12,7 +12,7 @@ namespace Knockabout.Game.Menus;
 /// chosen), buying for gold or for rewarded views, and choosing the fighter, which is rebuilt on the spot. Every
 /// state shown is read from the store when the shop opens and after each action; every purchase and choice is
 /// saved at once.</summary>
-public sealed partial class ShopMenuController : Component
+public sealed partial class ShopMenuController : Component, IRewardedAdScreen
 {
     /// <summary>The controller of the scene, handed down by the builder.</summary>
     public GameController? gameController;

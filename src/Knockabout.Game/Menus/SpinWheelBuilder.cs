@@ -20,11 +20,11 @@ public static class SpinWheelBuilder
     private static readonly Color ZoneX3 = Color.FromHex("#F59E0B");
     private static readonly Color ZoneX2 = Color.FromHex("#EF4444");
 
-    public static EngameSpinWheel Build(GameController controller, Transform parent, Vector2 position)
+    public static EngameSpinWheel Build(GameController controller, EndgamePanel endgame, Transform parent, Vector2 position)
     {
         var root = UiFactory.Box("wheelRoot", parent, new Vector2(0.5f), position, new Vector2(760, 700));
         var wheel = root.GameObject.AddComponent<EngameSpinWheel>();
-        wheel.gameController = controller;
+        wheel.panel = endgame;
         wheel.wheelRoot = root;
         wheel.spinCurve = Curve.Linear(-1f, -88f, 1f, 88f);
 
@@ -60,8 +60,8 @@ public static class SpinWheelBuilder
         var win = UiFactory.Label(UiFactory.Box("softOnButtonText", bonus.Transform, new Vector2(0.5f), new Vector2(0, 0), new Vector2(300, 150)), "0", 100,
             Color.White, bold: true);
         win.Outline = new TextOutline(EconomyUi.DeepPurple, 6);
-        controller.getSoftBonusButton = bonus;
-        controller.softOnButtonText = win;
+        endgame.getSoftBonusButton = bonus;
+        endgame.softOnButtonText = win;
         return wheel;
     }
 

@@ -9,7 +9,7 @@ using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
-using Knockabout.Game.Services;
+using Knockabout.Game.Replays;
 using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Scenes;
@@ -20,9 +20,10 @@ public static class MainSceneBuilder
     /// <summary>Depth of the arena floor's collider under y = 0, metres.</summary>
     public const float GroundDepth = 2f;
 
-    public static void Build(Scene scene, LaunchOverrides overrides)
+    public static void Build(Scene scene, LaunchOverrides overrides, MainSceneServices run)
     {
         GameContent.EnsureRegistered();
+        var recorder = FightRecorder.Begin(scene, overrides);
         var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<CameraBrain>();
@@ -44,9 +45,10 @@ public static class MainSceneBuilder
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
-        controller.ads = AdService.Shared;
-        controller.analytics = FlowAnalytics.Shared;
+        controller.ads = run.Ads;
+        controller.analytics = run.Analytics;
         controller.runSeed = overrides.Seed;
+        recorder?.Attach(controller);
         controller.fightFacts = controllerObject.AddComponent<FightFacts>();
         controller.fightFacts.gameController = controller;
         controllerObject.AddComponent<FightWatchdog>().gameController = controller;
@@ -57,15 +59,15 @@ public static class MainSceneBuilder
             controller.levelIndexOverride = level;
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
-        EndgamePanelBuilder.Build(controller);
+        var endgame = EndgamePanelBuilder.Build(controller);
         FightReplayBuilder.Build(controller, overrides);
         LoopDirector.Build(controller);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
         controllerObject.AddComponent<GamepadSteering>().fight = controller;
-        CombatSceneBuilder.Build();
+        controller.effectPool = CombatSceneBuilder.Build();
         (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer(controller);
-        BuildMenu(controller);
+        BuildMenu(controller, endgame, run.Portraits);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
     }
 
@@ -80,19 +82,23 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
-    private static void BuildMenu(GameController controller)
+    private static void BuildMenu(GameController controller, EndgamePanel endgame, CharacterPortraits portraits)
     {
         var menu = MainMenuBuilder.Build(controller);
-        controller.poseMenu = PoseMenuBuilder.Build(controller);
-        EconomySceneBuilder.Build(controller, menu);
-        controller.roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
-        controller.hpUI = BossBarBuilder.Build();
+        var poseMenu = PoseMenuBuilder.Build(controller);
+        controller.poseMenu = poseMenu;
+        menu.poseMenu = poseMenu;
+        EconomySceneBuilder.Build(controller, menu, endgame, portraits);
+        var roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
+        controller.roundCanvas = roundCanvas;
+        var hpUI = BossBarBuilder.Build();
+        controller.hpUI = hpUI;
         controller.weaponTargetSuggestion = TutorialHintsBuilder.BuildWeaponTargetSuggestion();
         controller.tutorialCanvas = TutorialHintsBuilder.BuildTutorialCanvas();
         PauseMenuBuilder.Build(controller);
         var coaching = CoachingBuilder.Build(controller);
         var finishing = FinishingMoveCoachBuilder.Build(controller);
         controller.playerHitFeedback = PlayerHitFeedbackBuilder.Build();
-        FightCaptions.KeepClear(controller, coaching, finishing);
+        FightCaptions.KeepClear(controller, endgame, roundCanvas, hpUI, coaching, finishing);
     }
 }

@@ -30,12 +30,12 @@ public class FightSceneTests
         var controller = game.Controller;
         if (controller.levelWon)
         {
-            Press(game, controller.loseSoftBonusButton!, "the bonus can be refused");
-            Press(game, controller.okButton!, "the end-of-level ok button can be pressed");
+            Press(game, game.Endgame.loseSoftBonusButton!, "the bonus can be refused");
+            Press(game, game.Endgame.okButton!, "the end-of-level ok button can be pressed");
         }
         else
         {
-            Press(game, controller.retryLevelButton!, "the retry button can be pressed");
+            Press(game, game.Endgame.retryLevelButton!, "the retry button can be pressed");
         }
         game.StepUntil(() => !ReferenceEquals(GameController.Instance, controller), 1f, "the main scene reloaded");
         game.Step();
@@ -89,7 +89,7 @@ public class FightSceneTests
         Assert.Equal(CheckForEndgameResult.RoundEnd, controller.EnemyLost(controller.enemy!));
         Assert.Equal(GameState.BetweenRounds, controller.CurrentGameState);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
-        Assert.True(controller.roundCanvas!.GameObject.ActiveSelf);
+        Assert.True(game.RoundScore.GameObject.ActiveSelf);
         game.StepUntil(() => controller.CurrentGameState == GameState.Active, 10f, "the second round began");
         Assert.Equal(controller.battleTimeScale, game.Runtime.Clock.TimeScale);
 

@@ -1,5 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Tests.Menus;
 
 namespace Knockabout.Game.Tests.Flow;
 
@@ -14,8 +15,8 @@ public class GameControllerTests
 
         Assert.Equal(GameController.GameState.Menu, game.Controller.CurrentGameState);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
-        Assert.Equal("42", game.Controller.goldTextMainMenu!.Value);
-        Assert.False(game.Controller.newShopCharacterText!.GameObject.ActiveSelf);
+        Assert.Equal("42", game.MainMenu.goldTextMainMenu!.Value);
+        Assert.False(game.MainMenu.newShopCharacterText!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -24,7 +25,7 @@ public class GameControllerTests
         using var game = new GameHarness();
         game.Store.SetInt(GameController.PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 1);
         game.LoadMainScene();
-        Assert.True(game.Controller.newShopCharacterText!.GameObject.ActiveSelf);
+        Assert.True(game.MainMenu.newShopCharacterText!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -70,7 +71,7 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void After_a_reload_instance_finds_the_new_controller()
+    public void After_a_reload_instance_finds_the_new_controller_and_outside_the_main_scene_none()
     {
         using var game = new GameHarness();
         game.LoadMainScene();
@@ -81,6 +82,9 @@ public class GameControllerTests
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.False(second!.IsDestroyed);
+
+        UiTestScene.Load(game, () => { });
+        Assert.Null(GameController.Instance);
     }
 
     [Fact]

@@ -55,14 +55,14 @@ public class LevelEndsOnceTests
         {
             Assert.Equal(GameState.Fatality, controller.CurrentGameState);
             game.StepUntil(() => controller.LevelDecided, 40f, "the finishing move ended by itself");
-            Assert.False(controller.engameCanvas!.GameObject.ActiveSelf, "the end panel waits for the finishing move's end");
+            Assert.False(game.Endgame.engameCanvas!.GameObject.ActiveSelf, "the end panel waits for the finishing move's end");
             Assert.All(controller.fatalityTargetPlacements, p => Assert.False(p.GameObject.ActiveSelf));
             Assert.False(controller.player!.checkingForProximityToFatalityPlacements);
         }
         game.StepSeconds(3f);
 
         Assert.True(controller.levelWon);
-        Assert.True(controller.engameCanvas!.GameObject.ActiveSelf);
+        Assert.True(game.Endgame.engameCanvas!.GameObject.ActiveSelf);
         Assert.Equal(1, game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));
         Assert.True(controller.levelGold > 0);
         Assert.Equal(goldBefore + controller.levelGold, game.Store.GetInt(GOLD_PREF_KEY, 0));

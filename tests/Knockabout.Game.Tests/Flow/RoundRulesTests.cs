@@ -50,7 +50,7 @@ public class RoundRulesTests
         Assert.Equal(won, controller.levelWon);
         Assert.Equal(won ? GameState.EndBeforeSoft : GameState.EndBeforeCharacterOrSkip, controller.CurrentGameState);
         Assert.Equal(won ? 1 : 0, game.Store.GetInt(CURRENT_LEVEL_TOTAL_PREF_KEY, 0));
-        Assert.True(controller.engameCanvas!.GameObject.ActiveSelf);
+        Assert.True(game.Endgame.engameCanvas!.GameObject.ActiveSelf);
 
         var end = Assert.Single(DesignEvents.Read(game), e => e.Name == (won ? "level_complete" : "fail"));
         Assert.Equal(0, end.Parameters["level"]);
@@ -94,7 +94,7 @@ public class RoundRulesTests
         Assert.Equal((0, 0), (controller.winsAmount, controller.lossesAmount));
         game.StepSeconds(1.5f);
         Assert.Equal(won, controller.levelWon);
-        Assert.False(controller.roundCanvas!.GameObject.ActiveSelf);
+        Assert.False(game.RoundScore.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -27,8 +27,8 @@ public class WonLevelSavedTests
         using var game = EndgameScene.FirstStart();
         var controller = game.Controller;
         EndgameScene.EndLevel(game, win: true);
-        controller.engameSpin!.SetSpinning(false, 0);
-        controller.engameSpin.spinningState = 45f;
+        game.Endgame.engameSpin!.SetSpinning(false, 0);
+        game.Endgame.engameSpin.spinningState = 45f;
         controller.RewardedAdResult(RewardAdShowCallback.Display, RewardedPlacement.IncreaseSoft);
         controller.RewardedAdResult(RewardAdShowCallback.Reward, RewardedPlacement.IncreaseSoft);
         controller.RewardedAdResult(RewardAdShowCallback.Dismissed, RewardedPlacement.IncreaseSoft);

@@ -99,7 +99,7 @@ public class ButtonsAboveBannerTests
             AssertButtonsClear(game, "pose menu", failures);
             Assert.Equal(ClickResult.Clicked, Button.Click(PoseMenuBuilder.NORMAL_SLOT_OBJECT_NAME));
             game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 3f, "the fight began");
-            game.Controller.roundCanvas!.ShowScore(true);
+            game.RoundScore.ShowScore(true);
             game.Controller.hpUI!.ShowKnockout();
             game.Controller.playerHitFeedback!.RoundEndingBlow(Vector3.Zero, Knockabout.Game.Combat.LostRoundBlow.Punch, 14);
             game.StepSeconds(0.3f);

@@ -21,7 +21,8 @@ public class EndgameResultsTests
         controller.progressionPerLevelCurve = Curve.Constant(advance / controller.progressionPerLevelGlobal);
         Prefs.SetInt(MAX_CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, maxAvailable);
 
-        Assert.Equal(unlocks, controller.AdvanceCharacterProgression(0, progression, maxAvailable));
+        var step = LevelRewardRule.Advance(progression, controller.ProgressionAdvance(0), maxAvailable, controller.characterAmount);
+        Assert.Equal(unlocks, controller.AdvanceCharacterProgression(step));
 
         Assert.Equal(storedProgression, Prefs.GetFloat(CHARACTER_PRESET_PROGRESSION_PREF_KEY, -1f), 4);
         Assert.Equal(maxAfter, Prefs.GetInt(MAX_CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, 0));
@@ -81,14 +82,14 @@ public class EndgameResultsTests
         using var game = EndgameScene.FirstStart();
         var controller = game.Controller;
         controller.LevelWinGold[0] = 25;
-        controller.evolutionManager!.trackLevelGainBases[(int)Knockabout.Game.Content.EvolutionTrack.Money] = 1.5f;
+        game.Upgrades.trackLevelGainBases[(int)Knockabout.Game.Content.EvolutionTrack.Money] = 1.5f;
         EndgameScene.EndLevel(game, win: true);
         Assert.Equal(37, controller.levelGold);
         Assert.Equal(10 + 37, Prefs.GetInt(GOLD_PREF_KEY, 0));
 
         // The bonus ad is served and watched with the needle stopped in the ×3 zone.
-        controller.engameSpin!.SetSpinning(false, 0);
-        controller.engameSpin.spinningState = 45f;
+        game.Endgame.engameSpin!.SetSpinning(false, 0);
+        game.Endgame.engameSpin.spinningState = 45f;
         controller.RewardedAdResult(RewardAdShowCallback.Display, RewardedPlacement.IncreaseSoft);
         controller.RewardedAdResult(RewardAdShowCallback.Reward, RewardedPlacement.IncreaseSoft);
         controller.RewardedAdResult(RewardAdShowCallback.Dismissed, RewardedPlacement.IncreaseSoft);
@@ -96,10 +97,10 @@ public class EndgameResultsTests
         Assert.Equal(74, controller.rewardedGold);
         Assert.Equal(10 + 111, Prefs.GetInt(GOLD_PREF_KEY, 0));
         game.StepSeconds(1.1f);
-        Assert.Equal("111", controller.levelCompletedGoldText!.Value);
-        Assert.True(controller.progressionRoot!.ActiveSelf == false, "the progression waits for the count-up");
+        Assert.Equal("111", game.Endgame.levelCompletedGoldText!.Value);
+        Assert.True(game.Endgame.progressionRoot!.ActiveSelf == false, "the progression waits for the count-up");
         game.StepSeconds(1.5f);
-        Assert.True(controller.progressionRoot.ActiveInHierarchy);
+        Assert.True(game.Endgame.progressionRoot.ActiveInHierarchy);
     }
 
     [Fact]
@@ -110,12 +111,12 @@ public class EndgameResultsTests
         EndgameScene.EndLevel(game, win: true);
         controller.OnEngameButtonClicked((int)EndgameButton.GetSoftBonus);
 
-        Assert.False(controller.engameSpin!.isSpinning);
+        Assert.False(game.Endgame.engameSpin!.isSpinning);
         Assert.Equal(GameState.EndBeforeCharacterOrSkip, controller.CurrentGameState);
         Assert.Equal(10 + 25, Prefs.GetInt(GOLD_PREF_KEY, 0));
         game.StepSeconds(1.6f);
-        Assert.True(controller.progressionRoot!.ActiveInHierarchy);
-        Assert.False(controller.engameSpin.wheelRoot!.GameObject.ActiveInHierarchy);
+        Assert.True(game.Endgame.progressionRoot!.ActiveInHierarchy);
+        Assert.False(game.Endgame.engameSpin.wheelRoot!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -130,11 +131,11 @@ public class EndgameResultsTests
         Assert.Equal(10, Prefs.GetInt(GOLD_PREF_KEY, 0));
         Assert.Equal(0.4f, Prefs.GetFloat(CHARACTER_PRESET_PROGRESSION_PREF_KEY, 0f));
         Assert.Equal(GameState.EndBeforeCharacterOrSkip, controller.CurrentGameState);
-        Assert.True(controller.lostText!.GameObject.ActiveInHierarchy);
-        Assert.False(controller.sessionGoldPanel!.ActiveInHierarchy);
-        Assert.False(controller.engameSpin!.wheelRoot!.GameObject.ActiveInHierarchy);
-        Assert.True(controller.retryLevelButton!.Interactable && controller.retryLevelButton.GameObject.ActiveInHierarchy);
-        Assert.True(controller.skipLevelButton!.Interactable && controller.skipLevelButton.GameObject.ActiveInHierarchy);
+        Assert.True(game.Endgame.lostText!.GameObject.ActiveInHierarchy);
+        Assert.False(game.Endgame.sessionGoldPanel!.ActiveInHierarchy);
+        Assert.False(game.Endgame.engameSpin!.wheelRoot!.GameObject.ActiveInHierarchy);
+        Assert.True(game.Endgame.retryLevelButton!.Interactable && game.Endgame.retryLevelButton.GameObject.ActiveInHierarchy);
+        Assert.True(game.Endgame.skipLevelButton!.Interactable && game.Endgame.skipLevelButton.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -145,8 +146,8 @@ public class EndgameResultsTests
         EndgameScene.EndLevel(game, win: false);
 
         controller.OnEngameButtonClicked((int)EndgameButton.SkipLevel);
-        Assert.True(controller.noConnectionPanelSkipLevel!.GameObject.ActiveInHierarchy, "no ad service: the skip is not available");
-        Assert.False(controller.skipLevelButton!.GameObject.ActiveInHierarchy);
+        Assert.True(game.Endgame.noConnectionPanelSkipLevel!.GameObject.ActiveInHierarchy, "no ad service: the skip is not available");
+        Assert.False(game.Endgame.skipLevelButton!.GameObject.ActiveInHierarchy);
 
         controller.rewardedAdNotReady = false;
         controller.RewardedAdResult(RewardAdShowCallback.Reward, RewardedPlacement.SkipLevel);
@@ -192,13 +193,13 @@ public class EndgameResultsTests
         EndgameScene.EndLevel(game, win: true);
         controller.OnEngameButtonClicked((int)EndgameButton.LoseSoftBonus);
         game.StepSeconds(4f);
-        Assert.True(controller.getCharacterButton!.GameObject.ActiveInHierarchy);
+        Assert.True(game.Endgame.getCharacterButton!.GameObject.ActiveInHierarchy);
 
-        controller.getCharacterButton.Click();
-        Assert.False(controller.getCharacterButton.GameObject.ActiveInHierarchy);
-        Assert.True(controller.noConnectionPanel!.GameObject.ActiveInHierarchy);
+        game.Endgame.getCharacterButton.Click();
+        Assert.False(game.Endgame.getCharacterButton.GameObject.ActiveInHierarchy);
+        Assert.True(game.Endgame.noConnectionPanel!.GameObject.ActiveInHierarchy);
         game.StepSeconds(2.5f);
-        Assert.Equal(Knockabout.Engine.UI.ClickResult.Clicked, controller.loseCharacterButton!.Click());
+        Assert.Equal(Knockabout.Engine.UI.ClickResult.Clicked, game.Endgame.loseCharacterButton!.Click());
         Assert.True(EndgameScene.Reloaded(game, controller));
     }
 
@@ -228,10 +229,10 @@ public class EndgameResultsTests
         controller.useAds = false;
         EndgameScene.EndLevel(game, win: true);
 
-        Assert.True(controller.okButton!.GameObject.ActiveInHierarchy);
-        Assert.False(controller.getSoftBonusButton!.GameObject.ActiveInHierarchy);
-        Assert.False(controller.engameSpin!.wheelRoot!.GameObject.ActiveInHierarchy);
-        controller.okButton.Click();
+        Assert.True(game.Endgame.okButton!.GameObject.ActiveInHierarchy);
+        Assert.False(game.Endgame.getSoftBonusButton!.GameObject.ActiveInHierarchy);
+        Assert.False(game.Endgame.engameSpin!.wheelRoot!.GameObject.ActiveInHierarchy);
+        game.Endgame.okButton.Click();
         Assert.True(EndgameScene.Reloaded(game, controller));
         Assert.Equal(10 + 25, Prefs.GetInt(GOLD_PREF_KEY, 0));
     }

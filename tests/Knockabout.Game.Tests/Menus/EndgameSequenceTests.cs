@@ -13,7 +13,7 @@ public class EndgameSequenceTests
         using var game = EndgameScene.FirstStart();
         var controller = game.Controller;
         EndgameScene.EndLevel(game, win: true);
-        var refuse = controller.loseSoftBonusButton!;
+        var refuse = game.Endgame.loseSoftBonusButton!;
         game.StepSeconds(1.7f);
         Assert.False(refuse.GameObject.ActiveInHierarchy);
         game.StepSeconds(0.8f);
@@ -33,23 +33,23 @@ public class EndgameSequenceTests
         Prefs.SetFloat(CHARACTER_PRESET_PROGRESSION_PREF_KEY, 0.3f);
         var controller = game.Controller;
         EndgameScene.EndLevel(game, win: true);
-        Assert.Equal("30%", controller.progressionTextPercent!.Value);
+        Assert.Equal("30%", game.Endgame.progressionTextPercent!.Value);
         controller.OnEngameButtonClicked((int)EndgameButton.LoseSoftBonus);
 
-        game.StepSeconds(controller.engameSpin!.hideWheelTime + 0.05f);
-        Assert.True(controller.progressionBackground!.GameObject.ActiveInHierarchy);
-        Assert.Equal(Vector3.Zero, controller.okButton!.Transform.LocalScale);
+        game.StepSeconds(game.Endgame.engameSpin!.hideWheelTime + 0.05f);
+        Assert.True(game.Endgame.progressionBackground!.GameObject.ActiveInHierarchy);
+        Assert.Equal(Vector3.Zero, game.Endgame.okButton!.Transform.LocalScale);
         game.StepSeconds(0.5f);
-        Assert.Equal(Vector3.One, controller.okButton.Transform.LocalScale);
-        Assert.Equal(Vector3.One, controller.progressionRoot!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, game.Endgame.okButton.Transform.LocalScale);
+        Assert.Equal(Vector3.One, game.Endgame.progressionRoot!.Transform.LocalScale);
 
         game.StepSeconds(1f);
-        var halfway = int.Parse(controller.progressionTextPercent.Value.TrimEnd('%'));
+        var halfway = int.Parse(game.Endgame.progressionTextPercent.Value.TrimEnd('%'));
         Assert.InRange(halfway, 31, 54);
         game.StepSeconds(1.1f);
-        Assert.Equal("55%", controller.progressionTextPercent.Value);
-        Assert.Equal("5/12", controller.progressionTextTotal!.Value);
-        Assert.False(controller.highlightStar!.GameObject.ActiveInHierarchy);
+        Assert.Equal("55%", game.Endgame.progressionTextPercent.Value);
+        Assert.Equal("5/12", game.Endgame.progressionTextTotal!.Value);
+        Assert.False(game.Endgame.highlightStar!.GameObject.ActiveInHierarchy);
         Assert.Equal(GameState.EndBeforeCharacterOrSkip, controller.CurrentGameState);
     }
 
@@ -63,18 +63,18 @@ public class EndgameSequenceTests
         controller.OnEngameButtonClicked((int)EndgameButton.LoseSoftBonus);
         game.StepSeconds(4f);
 
-        Assert.Equal("100%", controller.progressionTextPercent!.Value);
-        Assert.Equal("6/12", controller.progressionTextTotal!.Value);
-        Assert.True(controller.charIcon!.GameObject.ActiveInHierarchy);
-        Assert.Same(controller.charIconSprites[5], controller.charIcon.Icon);
-        Assert.Equal(Vector3.One, controller.charIcon.Transform.LocalScale);
-        var turn = controller.highlightStar!.Transform.LocalRotation;
+        Assert.Equal("100%", game.Endgame.progressionTextPercent!.Value);
+        Assert.Equal("6/12", game.Endgame.progressionTextTotal!.Value);
+        Assert.True(game.Endgame.charIcon!.GameObject.ActiveInHierarchy);
+        Assert.Same(game.Endgame.charIconSprites[5], game.Endgame.charIcon.Icon);
+        Assert.Equal(Vector3.One, game.Endgame.charIcon.Transform.LocalScale);
+        var turn = game.Endgame.highlightStar!.Transform.LocalRotation;
         game.StepSeconds(0.25f);
-        Assert.NotEqual(turn, controller.highlightStar.Transform.LocalRotation);
-        Assert.True(controller.getCharacterButton!.GameObject.ActiveInHierarchy);
-        Assert.False(controller.okButton!.GameObject.ActiveInHierarchy);
+        Assert.NotEqual(turn, game.Endgame.highlightStar.Transform.LocalRotation);
+        Assert.True(game.Endgame.getCharacterButton!.GameObject.ActiveInHierarchy);
+        Assert.False(game.Endgame.okButton!.GameObject.ActiveInHierarchy);
         game.StepSeconds(3f);
-        Assert.True(controller.loseCharacterButton!.GameObject.ActiveInHierarchy);
+        Assert.True(game.Endgame.loseCharacterButton!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -88,13 +88,13 @@ public class EndgameSequenceTests
         controller.rewardedGold = 80;
         controller.FromSoftToCharacter(true, 40, 120);
         game.StepSeconds(0.55f);
-        Assert.InRange(int.Parse(controller.levelCompletedGoldText!.Value), 41, 119);
+        Assert.InRange(int.Parse(game.Endgame.levelCompletedGoldText!.Value), 41, 119);
         game.StepSeconds(0.5f);
-        Assert.Equal("120", controller.levelCompletedGoldText.Value);
-        Assert.True(controller.goldRewardAnimator!.starsPS!.IsPlaying);
-        Assert.False(controller.progressionRoot!.ActiveInHierarchy);
+        Assert.Equal("120", game.Endgame.levelCompletedGoldText.Value);
+        Assert.True(game.Endgame.goldRewardAnimator!.starsPS!.IsPlaying);
+        Assert.False(game.Endgame.progressionRoot!.ActiveInHierarchy);
         game.StepSeconds(1.8f);
-        Assert.True(controller.progressionRoot.ActiveInHierarchy);
+        Assert.True(game.Endgame.progressionRoot.ActiveInHierarchy);
     }
 
     [Theory]
@@ -120,9 +120,9 @@ public class EndgameSequenceTests
         for (var frame = 0; frame < 90; frame++)
         {
             game.Step();
-            if (!controller.getSoftBonusButton!.GameObject.ActiveInHierarchy) continue;
+            if (!game.Endgame.getSoftBonusButton!.GameObject.ActiveInHierarchy) continue;
             framesSeen++;
-            Assert.Equal(controller.levelGold * controller.engameSpin!.Evaluate(), int.Parse(controller.softOnButtonText!.Value));
+            Assert.Equal(controller.levelGold * game.Endgame.engameSpin!.Evaluate(), int.Parse(game.Endgame.softOnButtonText!.Value));
         }
         Assert.True(framesSeen > 0);
         Assert.True(controller.levelGold > 0);
@@ -133,23 +133,23 @@ public class EndgameSequenceTests
     {
         using var game = EndgameScene.FirstStart();
         EndgameScene.EndLevel(game, win: true);
-        var wheel = game.Controller.engameSpin!;
+        var wheel = game.Endgame.engameSpin!;
         var seen = new HashSet<int>();
         wheel.SetSpinning(true, 50);
         for (var frame = 0; frame < 400; frame++)
         {
             game.Step();
-            var shown = int.Parse(game.Controller.softOnButtonText!.Value);
+            var shown = int.Parse(game.Endgame.softOnButtonText!.Value);
             Assert.Equal(50 * wheel.Evaluate(), shown);
             seen.Add(shown);
         }
         Assert.Equal(new[] { 100, 150, 200 }, seen.Order());
 
         var stoppedAt = wheel.Evaluate();
-        var text = game.Controller.softOnButtonText!.Value;
+        var text = game.Endgame.softOnButtonText!.Value;
         wheel.SetSpinning(false, 0);
         game.StepSeconds(1f);
         Assert.Equal(stoppedAt, wheel.Evaluate());
-        Assert.Equal(text, game.Controller.softOnButtonText.Value);
+        Assert.Equal(text, game.Endgame.softOnButtonText.Value);
     }
 }

@@ -25,7 +25,7 @@ public class EvolutionManagerTests
     public void A_fresh_install_shows_every_track_at_level_1_with_the_price_of_level_0_and_the_ad_form_without_gold()
     {
         using var game = MainMenu(0);
-        var tracks = game.Controller.evolutionManager!;
+        var tracks = game.Upgrades;
         for (var track = 0; track < 3; track++)
         {
             Assert.Equal("Lv. 1", tracks.trackLevelTexts[track].Value);
@@ -39,7 +39,7 @@ public class EvolutionManagerTests
     public void Gold_equal_to_the_price_buys_the_level_leaves_nothing_and_the_next_price_is_for_the_new_level()
     {
         using var game = MainMenu(0);
-        var tracks = game.Controller.evolutionManager!;
+        var tracks = game.Upgrades;
         var price = tracks.PriceAt(2, 0);
         Prefs.SetInt(GOLD_PREF_KEY, price);
         tracks.SetupLayoutAndCalculatePrices();
@@ -48,7 +48,7 @@ public class EvolutionManagerTests
         tracks.OnTrackClicked(2);
 
         Assert.Equal(0, Prefs.GetInt(GOLD_PREF_KEY, -1));
-        Assert.Equal("0", game.Controller.goldTextMainMenu!.Value);
+        Assert.Equal("0", game.MainMenu.goldTextMainMenu!.Value);
         Assert.Equal(1, Prefs.GetInt(EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 0));
         Assert.Equal(1, game.ReadStoreFromDisk().GetInt(EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 0));
         Assert.Equal("Lv. 2", tracks.trackLevelTexts[2].Value);
@@ -67,7 +67,7 @@ public class EvolutionManagerTests
     public void Gold_spent_elsewhere_since_the_tracks_were_laid_out_buys_nothing_and_never_goes_below_zero()
     {
         using var game = MainMenu(0);
-        var tracks = game.Controller.evolutionManager!;
+        var tracks = game.Upgrades;
         var price = tracks.PriceAt(1, 0);
         Prefs.SetInt(GOLD_PREF_KEY, price);
         tracks.SetupLayoutAndCalculatePrices();
@@ -84,7 +84,7 @@ public class EvolutionManagerTests
     public void Short_of_gold_and_without_an_ad_nothing_is_bought_and_the_no_connection_message_shows()
     {
         using var game = MainMenu(5);
-        var tracks = game.Controller.evolutionManager!;
+        var tracks = game.Upgrades;
         tracks.OnTrackClicked(0);
         Assert.Equal(5, Prefs.GetInt(GOLD_PREF_KEY, 0));
         Assert.Equal(0, Prefs.GetInt(EvolutionManager.EVOLUTION_LEVEL_MONEY_PREF_KEY, 0));
@@ -95,7 +95,7 @@ public class EvolutionManagerTests
     public void A_watched_ad_raises_only_the_clicked_track_for_free_and_pulses_its_level_label()
     {
         using var game = MainMenu(5);
-        var tracks = game.Controller.evolutionManager!;
+        var tracks = game.Upgrades;
         tracks.OnTrackClicked(1);
         game.Controller.RewardedAdResult(RewardAdShowCallback.Reward, RewardedPlacement.EvolutionLevelUp);
 
@@ -114,10 +114,10 @@ public class EvolutionManagerTests
     public void The_gain_of_a_track_follows_its_stored_level_and_reaches_the_fight_and_the_payout()
     {
         using var game = MainMenu(0);
-        Assert.Equal(1f, EvolutionManager.GetMultiplier(EvolutionTrack.Money));
+        Assert.Equal(1f, game.Controller.UpgradeMultiplier(EvolutionTrack.Money));
         Prefs.SetInt(EvolutionManager.EVOLUTION_LEVEL_MONEY_PREF_KEY, 5);
         Prefs.SetInt(EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 5);
-        Assert.Equal(1.5f, EvolutionManager.GetMultiplier(EvolutionTrack.Money), 3);
+        Assert.Equal(1.5f, game.Controller.UpgradeMultiplier(EvolutionTrack.Money), 3);
 
         game.Controller.CurrentGameState = GameState.LossCheck;
         game.Controller.Endgame(true, 0f);

@@ -13,7 +13,7 @@ public class FatalityMenuTests
         var game = EndgameScene.FirstStart();
         Assert.Equal(ClickResult.Clicked, Button.Click(FatalityMenuBuilder.BUTTON_OBJECT_NAME));
         game.Step();
-        return (game, game.Controller.fatalityMenu!);
+        return (game, game.FatalityMenu);
     }
 
     private static bool Shown(Knockabout.Engine.Core.Component? widget) => widget is { GameObject.ActiveInHierarchy: true };

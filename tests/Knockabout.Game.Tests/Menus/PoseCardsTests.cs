@@ -21,7 +21,7 @@ public class PoseCardsTests
         game.StepUntil(() => GameController.Instance is { CurrentGameState: GameState.Menu }, 30, "the main menu");
         game.Step();
         Assert.Equal(ClickResult.Clicked, Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME));
-        var menu = GameController.Instance!.poseMenu!;
+        var menu = game.PoseMenu;
         game.StepUntil(() => menu.IsRolling, 30, "the rolling pose menu");
 
         AssertCard(menu.poseTextNormal!, menu.startPoseIndex);

@@ -19,7 +19,7 @@ public sealed class PoseReelRollTests
         game.LoadMainScene();
         game.Step(2);
         Assert.Equal(ClickResult.Clicked, Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME));
-        var menu = game.Controller.poseMenu!;
+        var menu = game.PoseMenu;
         game.StepUntil(() => menu.IsRolling, 5f, "the reels began to roll");
         Assert.True(menu.reelCellHeight > 0f);
         var offsets = new HashSet<float>();

@@ -16,7 +16,7 @@ public class ShopMenuTests
         game.Step();
         Button.Click("shopButton");
         game.Step();
-        return (game, game.Controller.characterMenu!);
+        return (game, game.Shop);
     }
 
     private static bool Shown(Knockabout.Engine.Core.Component? widget) => widget is { GameObject.ActiveInHierarchy: true };
@@ -51,7 +51,7 @@ public class ShopMenuTests
         game.Controller.SetNewCharacterTextActive(true);
         Button.Click("shopButton");
         Assert.Equal(0, Prefs.GetInt(PENDING_SHOW_NEW_CHARACTER_PREF_KEY, 1));
-        Assert.False(game.Controller.newShopCharacterText!.GameObject.ActiveInHierarchy);
+        Assert.False(game.MainMenu.newShopCharacterText!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

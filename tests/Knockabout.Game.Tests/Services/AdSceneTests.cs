@@ -132,7 +132,7 @@ public class AdSceneTests
             expect-no-event int_not_ready
             """;
         var runner = new Knockabout.Engine.Hosting.Scripting.ScriptRunner(
-            Knockabout.Engine.Hosting.Scripting.ScriptParser.Parse("session.txt", script, GameBoot.ScriptVerbs()),
+            Knockabout.Engine.Hosting.Scripting.ScriptParser.Parse("session.txt", script, GameBoot.ScriptVerbs(session.Trackers)),
             new Knockabout.Engine.Hosting.Scripting.ScriptContext(session.Game.Runtime, session.Game.Host, "session.txt", new StringWriter()));
         session.Game.Host.AddDriver(runner);
         session.Start();
@@ -162,7 +162,7 @@ public class AdSceneTests
     {
         using var session = new AdSceneSession();
         session.WaitForMenu();
-        session.Controller.evolutionManager!.GameObject.SetActive(true);
+        session.Game.Upgrades.GameObject.SetActive(true);
         session.Game.Step();
         var before = Prefs.GetInt(Knockabout.Game.Menus.EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 0);
 

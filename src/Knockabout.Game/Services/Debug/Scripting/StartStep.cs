@@ -39,5 +39,5 @@ public sealed class StartStep(CurrentController current) : IScriptStep
         return true;
     }
 
-    private bool PoseMenuOpen() => current()?.poseMenu?.menuCanvas is { } canvas && canvas.GameObject.ActiveInHierarchy;
+    private bool PoseMenuOpen() => current()?.poseMenu is PostStartPoseMenu { menuCanvas: { } canvas } && canvas.GameObject.ActiveInHierarchy;
 }

@@ -5,17 +5,25 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.Tweening;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Menus;
 
-namespace Knockabout.Game.Flow;
+namespace Knockabout.Game.Menus;
 
 /// <summary>The timed steps of the end-of-level panel, in scaled time (1 at this point): refuse buttons that scale
 /// in after a pause, the gold section giving way to the progression section, the bar filling up and the new
 /// character's icon popping up under a turning star.</summary>
-public sealed partial class GameController
+public sealed partial class EndgamePanel
 {
     /// <summary>Seconds of the pop-up of the star and the new character's icon.</summary>
     public const float NEW_CHARACTER_POP_TIME = 0.5f;
+
+    public float progressionShowDuration = 2f;
+    public float softToProgressionFadeOutTimeHalfTime = 0.5f;
+    public float endgameButtonsFadeInTime = 1f;
+    public float endgameButtonsFadeInDelay = 2f;
+    public float endgameButtonsFadeInEndScale = 1f;
+    public Curve endgameButtonsFadeInCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    public Curve softToProgressionFadeOutCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    public Curve progressionSilhouetteFillingCurve = Curve.Linear(0f, 0f, 1f, 1f);
 
     /// <summary>The picture of the character the bar leads to, in colour, and the dark silhouette over the part of it
     /// still to earn (inside <see cref="progressionMaskRect"/>).</summary>
@@ -28,13 +36,13 @@ public sealed partial class GameController
     /// change of game state meanwhile hides it again.</summary>
     public IEnumerator ShowButtonAfterDelay(Button button)
     {
-        var state = CurrentGameState;
+        var state = Controller.CurrentGameState;
         yield return new WaitForSeconds(endgameButtonsFadeInDelay);
         button.GameObject.SetActive(true);
         var timer = 0f;
         while (true)
         {
-            if (CurrentGameState != state)
+            if (Controller.CurrentGameState != state)
             {
                 button.GameObject.SetActive(false);
                 yield break;
@@ -47,10 +55,8 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Leaves the gold section: with a granted bonus the session gold counts up first.</summary>
-    public void FromSoftToCharacter(bool rewardForSoft, int levelGoldBeforeMlp, int levelGoldAfterMlp)
+    public void LeaveGoldSection(bool rewardForSoft, int levelGoldBefore, int levelGoldAfter)
     {
-        CurrentGameState = GameState.EndBeforeCharacterOrSkip;
         noConnectionPanel?.GameObject.SetActive(false);
         if (loseCharacterButton is not null)
         {
@@ -64,7 +70,7 @@ public sealed partial class GameController
         }
         if (rewardForSoft)
         {
-            StartRoutine(FromSoftToCharacterAfterReward(levelGoldBeforeMlp, levelGoldAfterMlp));
+            StartRoutine(FromSoftToCharacterAfterReward(levelGoldBefore, levelGoldAfter));
             return;
         }
         sessionGoldPanel?.SetActive(false);
@@ -94,12 +100,7 @@ public sealed partial class GameController
     /// progression to show the level ends at once.</summary>
     public IEnumerator FromSoftToCharacterRoutine(bool hideEngameSpin)
     {
-        if (!showProgression)
-        {
-            CurrentGameState = GameState.EndAfterCharacterOrSkip;
-            SaveAndRestart();
-            yield break;
-        }
+        if (Controller.EndIfNoProgression()) yield break;
         if (hideEngameSpin)
         {
             loseSoftBonusButton?.GameObject.SetActive(false);
@@ -107,7 +108,7 @@ public sealed partial class GameController
             yield return new WaitForSeconds(engameSpin?.hideWheelTime ?? 0f);
         }
 
-        var button = showProgression_newCharacter ? getCharacterButton : okButton;
+        var button = Controller.showProgression_newCharacter ? getCharacterButton : okButton;
         if (button is not null)
         {
             button.Transform.LocalScale = Vector3.Zero;
@@ -129,7 +130,7 @@ public sealed partial class GameController
             if (part is not null) StartRoutine(SoftToProgressionScale(part, t));
             yield return new WaitForSeconds(t);
         }
-        StartRoutine(ShowProgression(showProgression_startProgression, showProgression_currentLevel, showProgression_maxAvailableCharacter));
+        StartRoutine(ShowProgression(Controller.showProgression_startProgression, Controller.showProgression_currentLevel, Controller.showProgression_maxAvailableCharacter));
     }
 
     public IEnumerator SoftToProgressionScale(Transform scaledTransform, float time)
@@ -149,7 +150,7 @@ public sealed partial class GameController
     public IEnumerator ShowProgression(float startProgression, int level, int maxAvailableCharacter)
     {
         var timer = 0f;
-        var advance = ProgressionAdvance(level);
+        var advance = Controller.ProgressionAdvance(level);
         var m = maxAvailableCharacter;
         SetText(progressionTextTotal, ProgressionTotalText(m));
         do
@@ -168,7 +169,7 @@ public sealed partial class GameController
             }
         } while (timer < progressionShowDuration);
         SetText(progressionTextTotal, ProgressionTotalText(m));
-        if (showProgression_newCharacter && loseCharacterButton is not null) StartRoutine(ShowButtonAfterDelay(loseCharacterButton));
+        if (Controller.showProgression_newCharacter && loseCharacterButton is not null) StartRoutine(ShowButtonAfterDelay(loseCharacterButton));
     }
 
     private void PopUpNewCharacter(int character)
@@ -212,6 +213,4 @@ public sealed partial class GameController
         progressionMaskRect.AnchoredPosition = new Vector2(progressionMaskNormalAnchoredPosition.X, GetMaskYPosForProgression(percent));
         progressionMaskRect.SizeDelta = new Vector2(progressionMaskNormalSize.X, GetMaskHeightForProgression(percent));
     }
-
-    private static float Clamped(Curve curve, float t) => Math.Clamp(curve.Evaluate(t), 0f, 1f);
 }
