@@ -10,7 +10,7 @@ internal sealed class RewardLedger(IReadOnlyList<int> levelWinGold, Curve progre
 {
     private const float ProgressionTolerance = 1e-4f;
 
-    /// <param name="moneyMultiplier">The money upgrade's multiplier when the level ended.</param>
+    /// <param name="moneyMultiplier">The money upgrade's gain, as the level's controller reads it.</param>
     public StoredProgress Expected(StoredProgress before, int listIndex, bool won, float moneyMultiplier)
     {
         if (!won) return before;
