@@ -54,7 +54,7 @@ public static class GameBoot
     /// menus report to <paramref name="ads"/> and <paramref name="analytics"/>.</summary>
     public static void RegisterMainScene(Runtime runtime, LaunchOverrides overrides, IAdService ads, IFlowAnalytics analytics)
     {
-        var main = new MainSceneServices(ads, analytics, new CharacterPortraits());
+        var main = new MainSceneServices(ads, analytics, new CharacterPortraits(), new ProgressSaver());
         runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, main));
     }
 

@@ -6,6 +6,7 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Services;
 using Knockabout.Game.Services.Analytics;
@@ -122,6 +123,7 @@ public static class Launcher
     private static string PrepareGame(PreferenceStore store)
     {
         GameBoot.Prepare(store);
+        GameSounds.BeginMaking();
         return GameBoot.FirstScene;
     }
 

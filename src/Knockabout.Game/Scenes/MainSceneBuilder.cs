@@ -47,6 +47,7 @@ public static class MainSceneBuilder
         var controller = controllerObject.AddComponent<GameController>();
         controller.ads = run.Ads;
         controller.analytics = run.Analytics;
+        controller.saver = run.Saver;
         controller.runSeed = overrides.Seed;
         recorder?.Attach(controller);
         controller.fightFacts = controllerObject.AddComponent<FightFacts>();
