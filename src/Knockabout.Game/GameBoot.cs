@@ -43,6 +43,7 @@ public static class GameBoot
     {
         runtime.SceneManager.Register(GameScenes.StartupScene, scene => StartupSceneBuilder.Build(scene, overrides));
         runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides));
+        runtime.SceneManager.Register(GameScenes.PracticeScene, PracticeSceneBuilder.Build);
     }
 
     public static IReadOnlyDictionary<string, ScriptVerb> ScriptVerbs() =>

@@ -38,6 +38,7 @@ public sealed partial class PuppetBehaviourEnemy
         var outcome = EnemyHitRule.Classify(contact);
         var cooldownHit = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
         if (EnemyHitRule.Tells(outcome)) countedBlows++;
+        var endsRound = outcome is EnemyHitOutcome.Knockout or EnemyHitOutcome.BulletKnockout;
         switch (outcome)
         {
             case EnemyHitOutcome.BulletKnockout:
@@ -55,7 +56,7 @@ public sealed partial class PuppetBehaviourEnemy
                 ReportKnockout(collision);
                 break;
             case EnemyHitOutcome.CountedHit:
-                CountedHit(collision, heldProp, cooldownHit);
+                endsRound = CountedHit(collision, heldProp, cooldownHit);
                 break;
             case EnemyHitOutcome.Block:
                 Block(collision);
@@ -63,7 +64,12 @@ public sealed partial class PuppetBehaviourEnemy
         }
         if (cooldownHit && EnemyHitRule.SpendsTheSwing(outcome))
             handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
+        if (contact is { Accepted: true, HandleBusy: false } && hitter != EnemyHitter.Other)
+            BlowTaken?.Invoke(new EnemyBlow(contact, outcome, endsRound));
     }
+
+    /// <summary>Raised for every blow of the player that a rule looked at, with what it did, after it was acted on.</summary>
+    public event Action<EnemyBlow>? BlowTaken;
 
     /// <summary>False for the contacts no rule looks at: while not acting or dead, while a fact of this step waits for
     /// its decision, continuing contacts, outside the fight, and while the finishing move keeps the body untouchable.</summary>
@@ -97,15 +103,21 @@ public sealed partial class PuppetBehaviourEnemy
         return setup.distanceToImpulseCurve.Evaluate(distance / setup.distanceMax) * setup.distanceToImpulseGlobalMultiplier;
     }
 
-    private void CountedHit(in MuscleCollision collision, PropInterface? heldProp, bool cooldownHit)
+    /// <summary>True when the hit spent the hit budget and knocked out.</summary>
+    private bool CountedHit(in MuscleCollision collision, PropInterface? heldProp, bool cooldownHit)
     {
         if (heldProp is { isSettableOnCooldown: true })
         {
             heldProp.IsActing = false;
             heldProp.SetActingAfterPause(heldProp.cooldown);
         }
-        if (AddCountedHit()) ReportKnockout(collision);
-        else UnpinStep(collision, cooldownHit);
+        if (AddCountedHit())
+        {
+            ReportKnockout(collision);
+            return true;
+        }
+        UnpinStep(collision, cooldownHit);
+        return false;
     }
 
     /// <summary>One counted hit on the damage count and the health display; true when it spent the hit budget.</summary>

@@ -23,24 +23,7 @@ public static class MainSceneBuilder
     public static void Build(Scene scene, LaunchOverrides overrides)
     {
         GameContent.EnsureRegistered();
-        var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
-        cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<CameraBrain>();
-        CameraFraming.AddAspectAdjuster(cameraObject);
-        cameraObject.Transform.Position = new Vector3(0, 1.35f, -4.2f);
-        cameraObject.Transform.LookAt(new Vector3(0, 1.0f, 0));
-
-        var sun = new SceneObject("directionalLight");
-        sun.AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.45f, -1f, 0.55f), Vector3.UnitY);
-        new SceneObject("sky").AddComponent<Sky>();
-        new SceneObject("lighting").AddComponent<SceneLighting>();
-
-        // The fighters stand on this; each level's background draws its own floor over it. It is deep, so that a
-        // limb pressed into it is always pushed back up, never out through the bottom.
-        var ground = new SceneObject("ground") { Tag = GameController.FLOOR_TAG };
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40, GroundDepth, 40);
-        ground.Transform.Position = new Vector3(0, -GroundDepth / 2, 0);
+        var sun = BuildStage();
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
@@ -56,7 +39,7 @@ public static class MainSceneBuilder
             controller.levelIndexOverrideEnabled = true;
             controller.levelIndexOverride = level;
         }
-        FlowSceneBuilder.Build(controller, sun.Transform);
+        FlowSceneBuilder.Build(controller, sun);
         var endgame = EndgamePanelBuilder.Build(controller);
         FightReplayBuilder.Build(controller, overrides);
         LoopDirector.Build(controller);
@@ -67,6 +50,31 @@ public static class MainSceneBuilder
         controller.pcaController = BuildScriptPlayer(controller);
         BuildMenu(controller, endgame);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
+    }
+
+    /// <summary>What every fight stands in: the camera, the sun (returned), the sky, the lighting and the arena floor.</summary>
+    public static Transform BuildStage()
+    {
+        var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
+            cameraObject.AddComponent<Camera>();
+            cameraObject.AddComponent<CameraBrain>();
+            CameraFraming.AddAspectAdjuster(cameraObject);
+            cameraObject.Transform.Position = new Vector3(0, 1.35f, -4.2f);
+            cameraObject.Transform.LookAt(new Vector3(0, 1.0f, 0));
+
+            var sun = new SceneObject("directionalLight");
+            sun.AddComponent<DirectionalLight>();
+            sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.45f, -1f, 0.55f), Vector3.UnitY);
+            new SceneObject("sky").AddComponent<Sky>();
+            new SceneObject("lighting").AddComponent<SceneLighting>();
+
+            // The fighters stand on this; each level's background draws its own floor over it. It is deep, so that a
+            // limb pressed into it is always pushed back up, never out through the bottom.
+            var ground = new SceneObject("ground") { Tag = GameController.FLOOR_TAG };
+            ground.AddComponent<BoxCollider>().Size = new Vector3(40, GroundDepth, 40);
+            ground.Transform.Position = new Vector3(0, -GroundDepth / 2, 0);
+
+        return sun.Transform;
     }
 
     /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>

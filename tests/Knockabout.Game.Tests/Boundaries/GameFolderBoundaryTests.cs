@@ -17,12 +17,13 @@ public sealed partial class GameFolderBoundaryTests
     /// <summary>Every game folder with the folders it may name.</summary>
     public static TheoryData<string, string[]> Rules => new()
     {
-        { "Scenes", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services"] },
+        { "Scenes", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services", "Practice"] },
         { "Content", [] },
         { "Util", ["Content"] },
         { "Enemies", ["Content", "Util", "Players", "Combat"] },
         { "Players", ["Content", "Util", "Enemies", "Combat"] },
         { "Flow", ["Content", "Util", "Players", "Enemies", "Combat"] },
+        { "Practice", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus"] },
     };
 
     [Theory]
