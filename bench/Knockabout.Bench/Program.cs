@@ -3,6 +3,7 @@ using Knockabout.Bench.Balance;
 using Knockabout.Bench.Fatality;
 using Knockabout.Bench.Game;
 using Knockabout.Bench.Physics;
+using Knockabout.Bench.Playthrough;
 using Knockabout.Bench.Startup;
 using Knockabout.Bench.Window;
 
@@ -13,6 +14,7 @@ var root = new RootCommand("Knockabout benchmarks: each prints its measurements 
     WindowCommand.Create(),
     StartupCommand.Create(),
     FatalityCommand.Create(),
+    PlaythroughCommand.Create(),
 };
 foreach (var command in BalanceCommand.Create()) root.Subcommands.Add(command);
 return root.Parse(args).Invoke();

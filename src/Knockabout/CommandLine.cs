@@ -32,6 +32,8 @@ public static class CommandLine
     private static readonly Option<string?> FrameStats = new("--frame-stats") { Description = "Write each frame's duration and its scene drawing's CPU time in milliseconds to FILE, one line per frame (window only)", HelpName = "FILE" };
     private static readonly Option<string?> Msaa = new("--msaa") { Description = "Multisampling on or off (default: on with a graphics card, off on a software renderer)", HelpName = "on|off", CustomParser = r => ParseSwitch(r, "--msaa") };
     private static readonly Option<int?> Seed = new("--seed") { Description = "Draw every random choice (level order, enemies, bot, ad fills, effects) from N, so that a run replays exactly", HelpName = "N", CustomParser = ParseSeed };
+    private static readonly Option<string?> Replay = new("--replay") { Description = "Play the recorded fight FILE (from recordings/ in the data folder): headless, play it through and say whether it replayed exactly; in the window, in the replay viewer", HelpName = "FILE" };
+    private static readonly Option<string?> ExportGif = new("--export-gif") { Description = "With --replay, in the window: save its knockout as an animated GIF to OUT, then exit", HelpName = "OUT" };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Two fighters to try the physics by hand: drag a glove, hit the other's head, keys 1/2/3 set the speed" };
 
     /// <summary>Parses the arguments; on a bad argument writes the errors and the usage to <paramref name="errors"/>
@@ -56,6 +58,18 @@ public static class CommandLine
                     $"--screenshot-at {at}: the run ends before that, at --seconds {seconds}; no screenshot would be taken."));
             if (r.GetValue(Autoplay) && r.GetValue(Passive))
                 r.AddError("--autoplay and --passive cannot be combined.");
+            if (r.GetValue(Replay) is { } replay && !File.Exists(replay))
+                r.AddError($"--replay {Quoted(replay)}: no such file.");
+            if (r.GetResult(Replay) is not null && (r.GetValue(Sandbox) || r.GetResult(Level) is not null || r.GetValue(Autoplay) || r.GetValue(Passive) || r.GetResult(Script) is not null))
+                r.AddError("--replay cannot be combined with --sandbox, --level, --autoplay, --passive or --script.");
+            if (r.GetResult(Replay) is not null && r.GetResult(ExportGif) is null && !r.GetValue(Headless))
+                r.AddError("--replay plays headless for now: add --headless.");
+            if (r.GetResult(ExportGif) is not null && r.GetResult(Replay) is null)
+                r.AddError("--export-gif needs --replay.");
+            if (r.GetResult(ExportGif) is not null && r.GetValue(Headless))
+                r.AddError("--export-gif needs the window's renderer: it cannot be combined with --headless (run it under Xvfb).");
+            if (r.GetValue(ExportGif) is { } gif && Directory.Exists(gif))
+                r.AddError($"--export-gif {Quoted(gif)}: is a folder; give a file to write.");
             if (r.GetValue(Sandbox) && (r.GetResult(Level) is not null || r.GetValue(Autoplay) || r.GetValue(Passive)))
                 r.AddError("--sandbox cannot be combined with --level, --autoplay or --passive.");
         });
@@ -84,6 +98,8 @@ public static class CommandLine
                 FrameStats = result.GetValue(FrameStats),
                 Msaa = Switch(result.GetValue(Msaa)),
                 Seed = result.GetValue(Seed),
+                Replay = result.GetValue(Replay),
+                ExportGif = result.GetValue(ExportGif),
             };
             return 0;
         });
@@ -113,7 +129,7 @@ public static class CommandLine
     private static RootCommand Root()
     {
         var root = new RootCommand("Knockabout: a physics fighting game.");
-        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Replays, Sandbox, FrameStats, Msaa, Seed })
+        foreach (var option in new Option[] { DataDir, Headless, Frames, Seconds, Screenshot, ScreenshotAt, Script, Level, Reset, PrintPrefs, Autoplay, Passive, Settings, DebugOverlays, Replays, Sandbox, FrameStats, Msaa, Seed, Replay, ExportGif })
             root.Add(option);
         return root;
     }

@@ -26,4 +26,10 @@ public sealed record LaunchOptions
 
     /// <summary>Seed of every random choice of the run; null: the clock seeds the level cycles and the ad fills.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>A recorded fight to play instead of the game.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>With <see cref="Replay"/>: the GIF to write of its knockout, then exit.</summary>
+    public string? ExportGif { get; init; }
 }

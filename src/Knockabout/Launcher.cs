@@ -70,6 +70,7 @@ public static class Launcher
         Log.OpenFile(Path.Combine(dataFolder, LogFileName));
         try
         {
+            if (options.Replay is { } replayFile && options.Headless) return ReplayLauncher.RunHeadless(replayFile, Console.Out, Console.Error);
             PreferenceStore store;
             try
             {

@@ -34,6 +34,11 @@ public class CommandLineTests
             { ["--seed", "1.5"], "--seed 1.5: expected a whole number from -2147483648 to 2147483647." },
             { ["--seed", "4294967296"], "--seed 4294967296: expected a whole number from -2147483648 to 2147483647." },
             { ["--frame-stats", "frames.txt", "--headless"], "--frame-stats needs the window: it cannot be combined with --headless." },
+            { ["--replay", "/nowhere/fight.kbrec", "--headless"], "--replay /nowhere/fight.kbrec: no such file." },
+            { ["--replay", file, "--autoplay", "--headless"], "--replay cannot be combined with --sandbox, --level, --autoplay, --passive or --script." },
+            { ["--export-gif", "ko.gif"], "--export-gif needs --replay." },
+            { ["--replay", file, "--export-gif", "ko.gif", "--headless"], "--export-gif needs the window's renderer: it cannot be combined with --headless (run it under Xvfb)." },
+            { ["--replay", file, "--export-gif", "/tmp"], "--export-gif /tmp: is a folder; give a file to write." },
             { ["--frames"], "Required argument missing for option: '--frames'." },
             { ["--bogus"], "Unrecognized command or argument '--bogus'." },
         };

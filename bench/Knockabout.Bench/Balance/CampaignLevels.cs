@@ -18,10 +18,14 @@ internal static class CampaignLevels
             .ToList();
     }
 
+    /// <summary>The level's type as the design table names it.</summary>
+    public static string TypeOf(LevelSettings level) =>
+        level.isLevel3D ? "multi" : level.isBoss ? "boss" : level.isBossPreGeneralHPType ? "boss-hp"
+            : level.isSecondEnemyPresent ? "second" : level.isPCA ? "scripted" : level.weaponTutorialLevel ? "tutorial" : "plain";
+
     private static CampaignLevel Describe(LevelSettings level)
     {
-        var type = level.isLevel3D ? "multi" : level.isBoss ? "boss" : level.isBossPreGeneralHPType ? "boss-hp"
-            : level.isSecondEnemyPresent ? "second" : level.isPCA ? "scripted" : level.weaponTutorialLevel ? "tutorial" : "plain";
+        var type = TypeOf(level);
         IEnumerable<string?> enemies = level.isLevel3D ? level.enemyPlacements3D.Select(p => p.enemyTemplate) : [level.enemyTemplate, level.secondEnemyTemplate];
         return new CampaignLevel(type, string.Join('+', enemies.Where(e => e is not null).Select(e => e![(e!.LastIndexOf('/') + 1)..])));
     }

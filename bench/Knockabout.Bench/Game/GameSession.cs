@@ -21,17 +21,27 @@ internal sealed class GameSession : IDisposable
 
     public GameSession(int level, FightBotMode bot = FightBotMode.Fight, bool levelFromStore = false, int botSeed = FightBot.DefaultSeed,
         int cycle = 0)
+        : this(levelFromStore ? store => StoreAtLevel(store, level, cycle) : null, levelFromStore ? null : level - 1, bot, botSeed, seed: null)
+    {
+    }
+
+    /// <summary>The game from an empty store, every random choice drawn from <paramref name="seed"/>, as
+    /// `--headless --autoplay --seed N` plays it.</summary>
+    public static GameSession FromEmptyStore(int seed) => new(null, null, FightBotMode.Fight, seed, seed);
+
+    private GameSession(Action<PreferenceStore>? prepareStore, int? levelIndexOverride, FightBotMode bot, int botSeed, int? seed)
     {
         DataFolder = Directory.CreateTempSubdirectory("knockabout-bench-").FullName;
         Log.OpenFile(Path.Combine(DataFolder, "knockabout.log"));
         var store = new PreferenceStore(DataFolder);
-        if (levelFromStore) StoreAtLevel(store, level, cycle);
+        prepareStore?.Invoke(store);
         Prefs.Use(store);
+        if (seed is { } s) SeededRandom.InitState(s);
         var settings = Path.Combine(RepositoryContent.Root(), "config", "knockabout.development.json");
-        _services = GameServices.Use(GameServices.FromSettings(ServiceSettingsLoader.Load(settings, new Dictionary<string, string>())));
+        _services = GameServices.Use(GameServices.FromSettings(ServiceSettingsLoader.Load(settings, new Dictionary<string, string>()), seed));
         _trackers = AnalyticsTrackers.Use(AnalyticsTrackers.LocalLog(DataFolder));
         Runtime = new Runtime();
-        GameBoot.Register(Runtime, new LaunchOverrides { LevelIndexOverride = levelFromStore ? null : level - 1, Bot = bot, BotSeed = botSeed });
+        GameBoot.Register(Runtime, new LaunchOverrides { LevelIndexOverride = levelIndexOverride, Bot = bot, BotSeed = botSeed, Seed = seed });
         Host = new HeadlessHost(Runtime);
         Runtime.SceneManager.LoadNow(GameBoot.FirstScene);
     }

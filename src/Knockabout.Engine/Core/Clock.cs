@@ -42,6 +42,21 @@ public sealed class Clock
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
     public bool InFixedStep { get; internal set; }
 
+    internal ClockState Capture(float fixedAccumulator) =>
+        new(ScaledTime, UnscaledTime, RealtimeSinceStartup, FixedTime, FrameCount, _timeScale, Paused, FixedDeltaTime, fixedAccumulator);
+
+    internal void Restore(ClockState state)
+    {
+        ScaledTime = state.ScaledTime;
+        UnscaledTime = state.UnscaledTime;
+        RealtimeSinceStartup = state.RealtimeSinceStartup;
+        FixedTime = state.FixedTime;
+        FrameCount = state.FrameCount;
+        TimeScale = state.TimeScale;
+        Paused = state.Paused;
+        FixedDeltaTime = state.FixedDeltaTime;
+    }
+
     internal void BeginFrame(float realDelta)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;

@@ -22,6 +22,14 @@ public sealed class InputState
 
     public IReadOnlyList<PointerContact> Contacts => _contacts;
 
+    /// <summary>Records each frame's input, or plays recorded input back in place of the host's; null: neither.</summary>
+    public IInputTape? Tape { get; set; }
+
+    private readonly InputFrame _tapeFrame = new();
+
+    /// <summary>Tells the tape that a button was pressed from code (a bot, a script, a menu's own logic).</summary>
+    public void NoteCodePress(string buttonName) => Tape?.CodePress(buttonName);
+
     /// <summary>The pointers of this frame as fingers, with selection and finger events.</summary>
     public FingerTracker Fingers { get; } = new();
 
@@ -116,6 +124,16 @@ public sealed class InputState
     /// <param name="unscaledDelta">Real seconds since the last frame, for finger ages.</param>
     public void BeginFrame(float unscaledDelta)
     {
+        var playing = Tape is { } tape && tape.TryPlay(_tapeFrame);
+        if (playing)
+        {
+            QueueRecorded(_tapeFrame);
+        }
+        else if (Tape is not null)
+        {
+            _tapeFrame.Clear();
+            _tapeFrame.Keys.AddRange(_queuedKeys);
+        }
         _down.Clear();
         _up.Clear();
         foreach (var (key, pressed) in _queuedKeys)
@@ -146,6 +164,33 @@ public sealed class InputState
             if (!_framePointers.ContainsKey(id)) _contacts.Add(new PointerContact(id, position, Began: false, Ended: true));
         _heldPointers.Clear();
         foreach (var (id, position) in _framePointers) _heldPointers[id] = position;
+        if (Tape is not null && !playing) Capture(_tapeFrame);
+        Tape?.Consumed(_tapeFrame);
         Fingers.Update(_contacts, unscaledDelta);
+    }
+
+    /// <summary>The recorded frame's input replaces whatever the host queued; scripted pointers stay out of it.</summary>
+    private void QueueRecorded(InputFrame frame)
+    {
+        _queuedKeys.Clear();
+        _queuedKeys.AddRange(frame.Keys);
+        _releaseNextFrame.Clear();
+        _queuedPointers.Clear();
+        foreach (var (id, position) in frame.Pointers) _queuedPointers[id] = position;
+        _virtualPointers.Clear();
+        _queuedClicks.Clear();
+        _queuedPadConnected = frame.GamepadConnected;
+        _queuedStick = frame.LeftStick;
+        _queuedPad = frame.Gamepad;
+        _queuedMousePosition = frame.MousePosition;
+    }
+
+    private void Capture(InputFrame frame)
+    {
+        foreach (var (id, position) in _framePointers) frame.Pointers.Add((id, position));
+        frame.MousePosition = MousePosition;
+        frame.GamepadConnected = GamepadConnected;
+        frame.LeftStick = LeftStick;
+        frame.Gamepad = _padHeld;
     }
 }

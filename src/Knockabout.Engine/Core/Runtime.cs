@@ -73,6 +73,16 @@ public sealed class Runtime
     /// <summary>Runs every frame after the render phase hook and before destroys and scene loads.</summary>
     public event Action? BeforeEndOfFrame;
 
+    /// <summary>The clocks as they stand between frames.</summary>
+    public ClockState CaptureClock() => Clock.Capture(_fixedAccumulator);
+
+    /// <summary>Puts the clocks where <see cref="CaptureClock"/> found them (in this runtime or another).</summary>
+    public void RestoreClock(ClockState state)
+    {
+        Clock.Restore(state);
+        _fixedAccumulator = state.FixedAccumulator;
+    }
+
     /// <summary>One frame of the main loop; <paramref name="render"/> draws between LateUpdate and the end of frame.</summary>
     public void Frame(float realDeltaSeconds, Action? render = null)
     {
@@ -220,9 +230,23 @@ public sealed class Runtime
 
     // ---- application events reported by the host ----
 
-    public void SendPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+    public void SendPause(bool paused)
+    {
+        PauseChanged?.Invoke(paused);
+        Broadcast(c => c.OnApplicationPause(paused));
+    }
 
-    public void SendFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));
+    /// <summary>Raised with each pause report, before the components hear it.</summary>
+    public event Action<bool>? PauseChanged;
+
+    public void SendFocus(bool focused)
+    {
+        FocusChanged?.Invoke(focused);
+        Broadcast(c => c.OnApplicationFocus(focused));
+    }
+
+    /// <summary>Raised with each focus report, before the components hear it (a recording keeps it).</summary>
+    public event Action<bool>? FocusChanged;
 
     /// <summary>Asks the host to stop after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;

@@ -21,6 +21,19 @@ public static class SeededRandom
     /// <see cref="Value"/>; never reset.</summary>
     public static long DrawCount => Current.DrawCount;
 
+    /// <summary>Where this thread's sequence stands: <see cref="Restore"/> on any thread continues it from here.</summary>
+    public static (uint S0, uint S1, uint S2, uint S3) Snapshot()
+    {
+        var state = Current;
+        return (state.S0, state.S1, state.S2, state.S3);
+    }
+
+    public static void Restore((uint S0, uint S1, uint S2, uint S3) snapshot)
+    {
+        var state = Current;
+        (state.S0, state.S1, state.S2, state.S3) = snapshot;
+    }
+
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public static void InitState(int seed)
     {

@@ -14,6 +14,10 @@ public sealed class SequencePlayer : Component
     private SequenceAsset? _asset;
     private float _rootSpeed = 1f;
     private bool _startPending;
+    private readonly HashSet<string> _sentSignals = new(StringComparer.Ordinal);
+
+    /// <summary>The methods that received a signal of the current asset so far.</summary>
+    public IReadOnlyCollection<string> SentSignals => _sentSignals;
 
     /// <summary>The sequence played; assigning stops the current one and drops the bindings.</summary>
     public SequenceAsset? Asset
@@ -24,6 +28,7 @@ public sealed class SequencePlayer : Component
             Stop();
             _bindings.Clear();
             _signalCalls.Clear();
+            _sentSignals.Clear();
             _asset = value;
             if (value is null) return;
             foreach (var track in value.Tracks)
@@ -128,7 +133,12 @@ public sealed class SequencePlayer : Component
                 var after = includesStart ? signal.Time >= from : signal.Time > from;
                 var before = endInclusive ? signal.Time <= to : signal.Time < to;
                 if (!after || !before) continue;
-                if (AnimationEventReceivers.Send(GameObject, _signalCalls[signal]) || !_reportedSignals.Add(signal.MethodName)) continue;
+                if (AnimationEventReceivers.Send(GameObject, _signalCalls[signal]))
+                {
+                    _sentSignals.Add(signal.MethodName);
+                    continue;
+                }
+                if (!_reportedSignals.Add(signal.MethodName)) continue;
                 Log.Warning($"{_asset}: signal '{signal.MethodName}' at {signal.Time} s reached no component on '{Name}' with a method of that name.");
             }
         }

@@ -75,6 +75,14 @@ public sealed class Button : UiControl, IPressable
     /// <summary>Presses the button from code as a finger would: the handlers run when it is live and interactable.</summary>
     public ClickResult Click()
     {
+        var result = ClickByInput();
+        if (result == ClickResult.Clicked) GameObject.Runtime.Input.NoteCodePress(Name);
+        return result;
+    }
+
+    /// <summary>The press of a pointer or of the focus keys: the input itself is what a recording keeps of it.</summary>
+    internal ClickResult ClickByInput()
+    {
         var result = CheckClickable();
         if (result == ClickResult.Clicked) Invoke();
         return result;
@@ -146,7 +154,7 @@ public sealed class Button : UiControl, IPressable
         _pressingPointer = null;
         _pressedOver = false;
         VisualChanged();
-        if (over) Click();
+        if (over) ClickByInput();
     }
 
     internal override void RefreshVisual()

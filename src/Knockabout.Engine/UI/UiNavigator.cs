@@ -38,7 +38,7 @@ internal sealed class UiNavigator(UiSystem system)
             Focused = Largest();
             return;
         }
-        if (press) Focused.Click();
+        if (press) Focused.ClickByInput();
         else if (next) Focused = NextInReadingOrder(Focused);
         else Focused = Nearest(Focused, direction) ?? Focused;
     }

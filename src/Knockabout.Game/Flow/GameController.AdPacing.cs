@@ -40,6 +40,7 @@ public sealed partial class GameController
     /// flow goes on all the same, so the round or the panel never waits for a close that will not come.</summary>
     public void InterstitialAdResult(InterstitialAdShowCallback callback)
     {
+        InterstitialResultArrived?.Invoke(callback);
         if (callback == InterstitialAdShowCallback.Watched)
         {
             Prefs.SetFloat(AD_GLOBAL_COOLDOWN_PREF_KEY, 0f);
@@ -87,6 +88,7 @@ public sealed partial class GameController
     /// here), then counts displays and updates the ad cooldown, for every placement.</summary>
     public void RewardedAdResult(RewardAdShowCallback callback, RewardedPlacement placement)
     {
+        RewardedResultArrived?.Invoke(callback, placement);
         switch (placement)
         {
             case RewardedPlacement.PayForCharacterInShop:

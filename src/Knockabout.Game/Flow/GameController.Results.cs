@@ -1,6 +1,5 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
-using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Flow;
 
@@ -9,13 +8,11 @@ namespace Knockabout.Game.Flow;
 /// next level.</summary>
 public sealed partial class GameController
 {
-    /// <summary>The progression a won level earns towards the next character, from the stored
-    /// <paramref name="progression"/>; a full bar unlocks character <paramref name="maxAvailable"/> + 1 for sale
-    /// (the surplus is dropped; the bar stays full after the last character). Sets <see cref="showProgression"/>
-    /// unless every character is unlocked already. Returns whether a character was unlocked.</summary>
-    public bool AdvanceCharacterProgression(int listIndex, float progression, int maxAvailable)
+    /// <summary>Stores the bar's step of a won level (<see cref="LevelRewardRule.Advance"/>): its new fill and the
+    /// character it unlocks for sale, if any. Sets <see cref="showProgression"/> unless every character is unlocked
+    /// already. Returns whether a character was unlocked.</summary>
+    public bool AdvanceCharacterProgression(ProgressionStep step)
     {
-        var step = LevelRewardRule.Advance(progression, ProgressionAdvance(listIndex), maxAvailable, characterAmount);
         if (!step.Shown) return false;
         if (step.Unlocked)
         {
@@ -34,19 +31,11 @@ public sealed partial class GameController
     public float ProgressionAdvance(int listIndex) =>
         runTestOneLevel ? testProgressionAdvance : progressionPerLevelCurve.Evaluate(listIndex) * progressionPerLevelGlobal;
 
-    /// <summary>Pays a won level's gold into "Gold" at once (before any bonus) and sets the panel's texts and which
-    /// of its parts show. <paramref name="newCharacter"/> has no effect.</summary>
+    /// <summary>Opens the panel on the level's results: a won level's gold (stored already, before any bonus) or
+    /// nothing for a lost one. <paramref name="newCharacter"/> has no effect.</summary>
     public void InitialCalculateResultsAndSetupEngamePanel(bool win, bool newCharacter, int maxAvailableCharacter, float progression)
     {
-        if (win)
-        {
-            levelGold = LevelRewardRule.LevelGold(UpgradeMultiplier(EvolutionTrack.Money), LevelWinGoldFor(currentLevelInList));
-            Prefs.SetInt(GOLD_PREF_KEY, Prefs.GetInt(GOLD_PREF_KEY, 0) + levelGold);
-        }
-        else
-        {
-            levelGold = 0;
-        }
+        if (!win) levelGold = 0;
         endgamePanel?.Show(new EndgameResults(win, levelGold, maxAvailableCharacter, progression));
     }
 

@@ -193,15 +193,8 @@ public sealed partial class GameController
         var progression = Prefs.GetFloat(CHARACTER_PRESET_PROGRESSION_PREF_KEY, 0f);
         var maxAvailable = Prefs.GetInt(MAX_CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, 0);
         var newCharacter = false;
-        if (win)
-        {
-            RecalculateLevel();
-            newCharacter = AdvanceCharacterProgression(listIndex, progression, maxAvailable);
-        }
-        else
-        {
-            CurrentGameState = GameState.EndBeforeCharacterOrSkip;
-        }
+        if (win) newCharacter = StoreWonLevel(listIndex);
+        else CurrentGameState = GameState.EndBeforeCharacterOrSkip;
         if (showProgression)
         {
             showProgression_newCharacter = newCharacter;

@@ -21,6 +21,7 @@ namespace Knockabout.Game.Menus;
 public static class FatalityMenuBuilder
 {
     public const string BUTTON_OBJECT_NAME = "fatalityMenuButton";
+    public const string BACK_BUTTON_OBJECT_NAME = "fatalityBackButton";
     public const string PreviewEnemyTemplate = "Enemies/Brawler";
 
     private const int Columns = 2;
@@ -60,7 +61,7 @@ public static class FatalityMenuBuilder
         UiFactory.Caption(UiFactory.Box("fatalityGetButtonText", fatalityMenu.getButton.Transform, new Vector2(0.5f), new Vector2(50, 0), new Vector2(360, 140)), "GET", 80);
         fatalityMenu.connectionText = EconomyUi.NoConnectionText("fatalityConnectionText", screen, new Vector2(0.5f, 0f), new Vector2(0, 290 + LocalBanner.StripHeight));
 
-        var back = EconomyUi.Button("fatalityBackButton", screen, new Vector2(0f, 1f), new Vector2(130, -110), new Vector2(200, 120), EconomyUi.Grey,
+        var back = EconomyUi.Button(BACK_BUTTON_OBJECT_NAME, screen, new Vector2(0f, 1f), new Vector2(130, -110), new Vector2(200, 120), EconomyUi.Grey,
             EconomyUi.DeepGrey, "BACK", 52);
         back.AddListener(() => Close(menu, canvas));
 

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Practice;
 

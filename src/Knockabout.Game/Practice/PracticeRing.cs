@@ -13,7 +13,7 @@ namespace Knockabout.Game.Practice;
 /// <summary>The practice ring's owner: builds the picked fighter and enemy in the borrowed arena, starts them, and
 /// answers their knockouts by letting them fight on, so that no round, level, gold or advertisement is ever
 /// decided here. Every blow of the player is shown on the readout.
-/// The fighters read the fight, as everywhere, from a <see cref="GameController"/>: the ring keeps one that is
+/// The fighters read the fight, as everywhere, from a <see cref="GameController"/> that joins them: the ring keeps one that is
 /// switched off, so that none of its campaign steps run, and sets only its fight state and fighters.</summary>
 public sealed class PracticeRing : Component, IFightFacts
 {
@@ -56,7 +56,7 @@ public sealed class PracticeRing : Component, IFightFacts
         var character = Resources.Load<Template>(ContentPaths.CharacterTemplatePath(choices.Fighter))
             ?? throw new InvalidOperationException($"No character template is registered for character {choices.Fighter}.");
         var playerObject = SceneObject.Instantiate(character, settings.playerPosition, GameController.Orientation(settings.playerRotation));
-        controller.audioPlayer?.HandTo(playerObject);
+        controller.JoinFight(playerObject);
         var player = playerObject.GetComponentInChildren<Player>(includeInactive: true)
             ?? throw new InvalidOperationException($"{character}: the character has no {nameof(Player)}.");
         player.fight = controller;
@@ -68,7 +68,7 @@ public sealed class PracticeRing : Component, IFightFacts
 
         var template = new EnemyTemplate(PracticeCycle.Apply(choices.Enemy, choices.Moves));
         var enemyObject = SceneObject.Instantiate(template, settings.enemyPosition, GameController.Orientation(settings.enemyRotation));
-        controller.audioPlayer?.HandTo(enemyObject);
+        controller.JoinFight(enemyObject);
         var enemy = enemyObject.GetComponentInChildren<Enemy>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the enemy has no {nameof(Enemy)}.");
         enemy.fight = controller;

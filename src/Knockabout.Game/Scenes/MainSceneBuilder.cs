@@ -9,6 +9,7 @@ using Knockabout.Game.Enemies;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
+using Knockabout.Game.Replays;
 using Knockabout.Game.Services;
 using Knockabout.Game.Services.Debug;
 
@@ -23,6 +24,7 @@ public static class MainSceneBuilder
     public static void Build(Scene scene, LaunchOverrides overrides)
     {
         GameContent.EnsureRegistered();
+        var recorder = FightRecorder.Begin(scene, overrides);
         var sun = BuildStage();
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
@@ -30,6 +32,7 @@ public static class MainSceneBuilder
         controller.ads = AdService.Shared;
         controller.analytics = FlowAnalytics.Shared;
         controller.runSeed = overrides.Seed;
+        recorder?.Attach(controller);
         controller.fightFacts = controllerObject.AddComponent<FightFacts>();
         controller.fightFacts.gameController = controller;
         controllerObject.AddComponent<FightWatchdog>().gameController = controller;
@@ -45,7 +48,7 @@ public static class MainSceneBuilder
         LoopDirector.Build(controller);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
         controllerObject.AddComponent<GamepadSteering>().fight = controller;
-        CombatSceneBuilder.Build();
+        controller.effectPool = CombatSceneBuilder.Build();
         (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer(controller);
         BuildMenu(controller, endgame);
@@ -56,23 +59,23 @@ public static class MainSceneBuilder
     public static Transform BuildStage()
     {
         var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
-            cameraObject.AddComponent<Camera>();
-            cameraObject.AddComponent<CameraBrain>();
-            CameraFraming.AddAspectAdjuster(cameraObject);
-            cameraObject.Transform.Position = new Vector3(0, 1.35f, -4.2f);
-            cameraObject.Transform.LookAt(new Vector3(0, 1.0f, 0));
+        cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<CameraBrain>();
+        CameraFraming.AddAspectAdjuster(cameraObject);
+        cameraObject.Transform.Position = new Vector3(0, 1.35f, -4.2f);
+        cameraObject.Transform.LookAt(new Vector3(0, 1.0f, 0));
 
-            var sun = new SceneObject("directionalLight");
-            sun.AddComponent<DirectionalLight>();
-            sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.45f, -1f, 0.55f), Vector3.UnitY);
-            new SceneObject("sky").AddComponent<Sky>();
-            new SceneObject("lighting").AddComponent<SceneLighting>();
+        var sun = new SceneObject("directionalLight");
+        sun.AddComponent<DirectionalLight>();
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.45f, -1f, 0.55f), Vector3.UnitY);
+        new SceneObject("sky").AddComponent<Sky>();
+        new SceneObject("lighting").AddComponent<SceneLighting>();
 
-            // The fighters stand on this; each level's background draws its own floor over it. It is deep, so that a
-            // limb pressed into it is always pushed back up, never out through the bottom.
-            var ground = new SceneObject("ground") { Tag = GameController.FLOOR_TAG };
-            ground.AddComponent<BoxCollider>().Size = new Vector3(40, GroundDepth, 40);
-            ground.Transform.Position = new Vector3(0, -GroundDepth / 2, 0);
+        // The fighters stand on this; each level's background draws its own floor over it. It is deep, so that a
+        // limb pressed into it is always pushed back up, never out through the bottom.
+        var ground = new SceneObject("ground") { Tag = GameController.FLOOR_TAG };
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40, GroundDepth, 40);
+        ground.Transform.Position = new Vector3(0, -GroundDepth / 2, 0);
 
         return sun.Transform;
     }

@@ -30,7 +30,7 @@ public static class PracticeSceneBuilder
         context.useAds = false;
         context.useAnalytics = false;
         FlowSceneBuilder.Build(context, sun);
-        CombatSceneBuilder.Build();
+        context.effectPool = CombatSceneBuilder.Build();
 
         var arenaTemplate = Resources.Load<Template>(tuning.Arena)
             ?? throw new ContentException(Path.Combine(content, PracticeRingTuning.FileName), "$.arena", $"no level is registered at '{tuning.Arena}'.");

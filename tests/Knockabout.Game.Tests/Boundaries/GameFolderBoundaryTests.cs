@@ -17,11 +17,13 @@ public sealed partial class GameFolderBoundaryTests
     /// <summary>Every game folder with the folders it may name.</summary>
     public static TheoryData<string, string[]> Rules => new()
     {
-        { "Scenes", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services", "Practice"] },
+        { "Scenes", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services", "Replays", "Practice"] },
+        { "Replays", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
         { "Content", [] },
         { "Util", ["Content"] },
         { "Enemies", ["Content", "Util", "Players", "Combat"] },
         { "Players", ["Content", "Util", "Enemies", "Combat"] },
+        { "Combat", ["Content", "Util", "Players", "Enemies"] },
         { "Flow", ["Content", "Util", "Players", "Enemies", "Combat"] },
         { "Practice", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus"] },
     };

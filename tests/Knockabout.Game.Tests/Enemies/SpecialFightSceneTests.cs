@@ -145,4 +145,47 @@ public class SpecialFightSceneTests
         script.PlayerStopAttacking();
         Assert.Equal(before + 1, script.playerAttackNumber);
     }
+
+    [Fact]
+    public void On_the_armed_enemys_scripted_level_the_shot_signal_fires_one_bullet_at_once_and_the_pistol_then_waits_for_the_next()
+    {
+        using var game = Fight(level => level.isPCA && level.enemyTemplate == "Enemies/Gunman", FightBotMode.Passive);
+        var controller = game.Controller;
+        controller.playerImmortal = true;
+        var director = controller.pcaController!.playableDirector!;
+        var pistol = controller.enemy!.behaviourEnemy!.rightHandFirearm!;
+        var pool = SceneObject.Find(Knockabout.Game.Combat.EffectPool.EFFECT_POOL_OBJECT_NAME)!.GetComponent<Knockabout.Game.Combat.EffectPool>()!;
+        var flying = pool.bullets.Select(b => b.ActiveSelf).ToList();
+        int NewShots()
+        {
+            var shots = 0;
+            for (var i = 0; i < pool.bullets.Count; i++)
+            {
+                var active = pool.bullets[i].ActiveSelf;
+                if (active && i < flying.Count && !flying[i]) shots++;
+                if (i < flying.Count) flying[i] = active;
+                else flying.Add(active);
+            }
+            return shots;
+        }
+        const string signal = nameof(Knockabout.Game.Enemies.PCAController.EnemyShootOnceImmediate);
+
+        int? shotsWithSignal = null;
+        game.StepUntil(() =>
+        {
+            var shots = NewShots();
+            if (shotsWithSignal is null && director.SentSignals.Contains(signal)) shotsWithSignal = shots;
+            return shotsWithSignal is not null;
+        }, 30f, "the script sent its shot signal");
+        Assert.Equal(1, shotsWithSignal);
+        Assert.False(pistol.isShooting);
+        var signalAt = director.Time;
+        var later = 0;
+        game.StepUntil(() =>
+        {
+            later += NewShots();
+            return director.Time > signalAt + 4.0;
+        }, 30f, "four seconds of the script after the shot");
+        Assert.Equal(0, later);
+    }
 }

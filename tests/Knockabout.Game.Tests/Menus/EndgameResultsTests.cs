@@ -21,7 +21,8 @@ public class EndgameResultsTests
         controller.progressionPerLevelCurve = Curve.Constant(advance / controller.progressionPerLevelGlobal);
         Prefs.SetInt(MAX_CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, maxAvailable);
 
-        Assert.Equal(unlocks, controller.AdvanceCharacterProgression(0, progression, maxAvailable));
+        var step = LevelRewardRule.Advance(progression, controller.ProgressionAdvance(0), maxAvailable, controller.characterAmount);
+        Assert.Equal(unlocks, controller.AdvanceCharacterProgression(step));
 
         Assert.Equal(storedProgression, Prefs.GetFloat(CHARACTER_PRESET_PROGRESSION_PREF_KEY, -1f), 4);
         Assert.Equal(maxAfter, Prefs.GetInt(MAX_CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, 0));

@@ -2,7 +2,6 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Puppets;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Practice;
 using Knockabout.Game.Services;

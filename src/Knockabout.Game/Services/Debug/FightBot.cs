@@ -3,6 +3,7 @@ using System.Numerics;
 using Knockabout.Engine.Ads;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.IK;
+using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
@@ -14,7 +15,7 @@ namespace Knockabout.Game.Services.Debug;
 /// waits a moment and presses the start button, it closes interstitials once they can be closed and rewarded ads
 /// once they have run their full length, at every end of a
 /// level it leaves the panel (no bonus and ok after a win, retry after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
-/// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
+/// would (in <see cref="FightBotMode.Person"/> as a person's finger would: later, slower, a little off the mark), through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
 /// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb; an empty hand
 /// first grabs a free weapon lying within reach, and on a weapon-tutorial level it follows the hint to the weapon. Its
 /// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
@@ -50,6 +51,12 @@ public sealed partial class FightBot : Component
     /// <summary>Seconds a rewarded pose slot's ad may take to come up before the bot takes the left slot.</summary>
     private const float RewardedPoseWaitSeconds = 3f;
 
+    /// <summary>Real seconds a requested rewarded ad may take to come up, and the requests the bot makes for one
+    /// finishing move before it goes on to the fight.</summary>
+    private const float AdWaitSeconds = 2f;
+
+    private const int UnlockTries = 8;
+
     private const int ChestMuscle = 7;
     private const int HeadMuscle = 14;
 
@@ -59,6 +66,15 @@ public sealed partial class FightBot : Component
 
     /// <summary>The pose menu slot the bot takes: 0 the current pose, 1 or 2 a rewarded one (through its ad).</summary>
     public int poseSlot;
+
+    /// <summary>Before each level that allows a finishing move, the bot takes the next move of the fatality menu in
+    /// turn, unlocking it with its rewarded ads where it is not yet, so that a long run meets every move.</summary>
+    public bool takeEachFinishingMove;
+
+    private int _nextFinishingMove;
+
+    /// <summary>"CurrentLevelTotal" when the bot last took a move: a retry of the level keeps it.</summary>
+    private int _finishingMoveTakenAtLevel = -1;
 
     private Random _random = new(DefaultSeed);
     private readonly List<int> _ready = new();
@@ -120,15 +136,16 @@ public sealed partial class FightBot : Component
                 yield return LeaveEndPanel(controller);
             else if (controller?.CurrentGameState == GameController.GameState.InterstitialAfterRound)
                 yield return CloseInterstitial();
-            else if (mode == FightBotMode.Fight && controller is { player: { } tutee } && InTutorial(controller))
+            else if (mode != FightBotMode.Passive && controller is { player: { } tutee } && InTutorial(controller))
                 yield return FollowTutorialHint(controller, tutee);
-            else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
+            else if (mode != FightBotMode.Passive && controller is { player: { } player } && Fighting(controller))
             {
                 if (ViewTurnToCurrentEnemy(controller) is { } degrees) yield return TurnView(controller.rotationManager!, degrees);
                 else if (WeaponToGrab(controller, player) is var (handle, prop)) yield return Grab(controller, player, handle, prop, () => Fighting(controller));
+                else if (mode == FightBotMode.Person) yield return PersonStrike(controller, player);
                 else yield return Strike(controller, player);
             }
-            else if (mode == FightBotMode.Fight && controller is { player: { checkingForProximityToFatalityPlacements: true } aiming })
+            else if (mode != FightBotMode.Passive && controller is { player: { checkingForProximityToFatalityPlacements: true } aiming })
                 yield return Aim(controller, aiming);
             else
                 yield return null;
@@ -139,6 +156,7 @@ public sealed partial class FightBot : Component
     private IEnumerator PressStart(GameController controller)
     {
         yield return new WaitForSecondsRealtime(MenuWaitSeconds);
+        if (takeEachFinishingMove) yield return TakeNextFinishingMove(controller);
         if (InMenu(controller) && !PoseMenuOpen(controller)) Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
         while (InMenu(controller))
         {
@@ -146,6 +164,34 @@ public sealed partial class FightBot : Component
             else if (PoseMenuOpen(controller)) yield return TakePoseSlot(controller);
             else yield return null;
         }
+    }
+
+    /// <summary>Opens the fatality menu, focuses the next finishing move, watches its rewarded ads until it is
+    /// unlocked, chooses it and goes back; a move that an ad did not come for is tried again before the next fight, and
+    /// a retried level keeps its move.</summary>
+    private IEnumerator TakeNextFinishingMove(GameController controller)
+    {
+        var level = Prefs.GetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 0);
+        if (level == _finishingMoveTakenAtLevel || controller.fatalityMenu is not FatalityMenu { fatalitySlots.Count: > 0 } menu
+            || controller.currentLevelSettings is not { canFatalityHappen: true } || Button.Click(FatalityMenuBuilder.BUTTON_OBJECT_NAME) != ClickResult.Clicked)
+            yield break;
+        yield return null;
+        menu.OnFatalitySlotClicked(_nextFinishingMove % menu.fatalitySlots.Count);
+        for (var tries = 0; tries < UnlockTries && InMenu(controller) && !menu.currentFocusedSold; tries++)
+        {
+            menu.getButton?.Click();
+            LocalAdScreen? ad = null;
+            for (var t = 0f; t < AdWaitSeconds && (ad = ShownAd()) is null; t += Time.UnscaledDeltaTime) yield return null;
+            if (ad is not null) yield return CloseAd(ad);
+        }
+        if (InMenu(controller) && menu.currentFocusedSold)
+        {
+            menu.chooseButton?.Click();
+            _nextFinishingMove++;
+            _finishingMoveTakenAtLevel = level;
+        }
+        Button.Click(FatalityMenuBuilder.BACK_BUTTON_OBJECT_NAME);
+        yield return null;
     }
 
     /// <summary>In the pose menu: after the reels stop, takes the slot of <see cref="poseSlot"/>; a rewarded slot
