@@ -10,7 +10,6 @@ using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
 using Knockabout.Game.Replays;
-using Knockabout.Game.Services;
 using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Scenes;
@@ -21,7 +20,7 @@ public static class MainSceneBuilder
     /// <summary>Depth of the arena floor's collider under y = 0, metres.</summary>
     public const float GroundDepth = 2f;
 
-    public static void Build(Scene scene, LaunchOverrides overrides)
+    public static void Build(Scene scene, LaunchOverrides overrides, MainSceneServices run)
     {
         GameContent.EnsureRegistered();
         var recorder = FightRecorder.Begin(scene, overrides);
@@ -29,8 +28,9 @@ public static class MainSceneBuilder
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
-        controller.ads = AdService.Shared;
-        controller.analytics = FlowAnalytics.Shared;
+        controller.ads = run.Ads;
+        controller.analytics = run.Analytics;
+        controller.saver = run.Saver;
         controller.runSeed = overrides.Seed;
         recorder?.Attach(controller);
         controller.fightFacts = controllerObject.AddComponent<FightFacts>();
@@ -51,7 +51,7 @@ public static class MainSceneBuilder
         controller.effectPool = CombatSceneBuilder.Build();
         (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer(controller);
-        BuildMenu(controller, endgame);
+        BuildMenu(controller, endgame, run.Portraits);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
     }
 
@@ -76,7 +76,6 @@ public static class MainSceneBuilder
         var ground = new SceneObject("ground") { Tag = GameController.FLOOR_TAG };
         ground.AddComponent<BoxCollider>().Size = new Vector3(40, GroundDepth, 40);
         ground.Transform.Position = new Vector3(0, -GroundDepth / 2, 0);
-
         return sun.Transform;
     }
 
@@ -91,13 +90,13 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
-    private static void BuildMenu(GameController controller, EndgamePanel endgame)
+    private static void BuildMenu(GameController controller, EndgamePanel endgame, CharacterPortraits portraits)
     {
         var menu = MainMenuBuilder.Build(controller);
         var poseMenu = PoseMenuBuilder.Build(controller);
         controller.poseMenu = poseMenu;
         menu.poseMenu = poseMenu;
-        EconomySceneBuilder.Build(controller, menu, endgame);
+        EconomySceneBuilder.Build(controller, menu, endgame, portraits);
         var roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.roundCanvas = roundCanvas;
         var hpUI = BossBarBuilder.Build();
