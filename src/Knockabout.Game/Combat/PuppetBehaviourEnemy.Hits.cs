@@ -1,7 +1,6 @@
 using System.Numerics;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Combat;
 
@@ -15,7 +14,7 @@ public sealed partial class PuppetBehaviourEnemy
         var handle = LimbHandle(collision, scene);
         if (fatalityState == FatalityState.ReadyToReceiveFatality)
         {
-            if (Accepts(collision, scene) && handle is not ({ isRecoiling: true } or { isLimbOnCooldown: true }))
+            if (Accepts(collision, scene) && handle is not { IsBusy: true })
                 ReceiveFatalityBlow(collision);
             return;
         }
@@ -29,7 +28,7 @@ public sealed partial class PuppetBehaviourEnemy
         };
         var contact = new EnemyContact(
             Accepts(collision, scene), collision.MuscleIndex, hitter,
-            HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true },
+            HandleBusy: handle is { IsBusy: true },
             DamageInput: DamageInput(collision, handle),
             UnpinningImpulse: unpinningImpulse, FatalImpulse: fatalImpulse,
             IsBoss: isBoss, IsBossPreGeneralHPType: isBossPreGeneralHPType);
@@ -83,7 +82,7 @@ public sealed partial class PuppetBehaviourEnemy
         && fatalityState is not (FatalityState.Recovery or FatalityState.WaitingForPlayerToStartFatality or FatalityState.Performed);
 
     /// <summary>The handle of a player limb, looked at only while recoil or the global attack cooldown is in use.</summary>
-    private static IKTargetInterface? LimbHandle(in MuscleCollision collision, ICombatScene scene)
+    private static IStrikingHandle? LimbHandle(in MuscleCollision collision, ICombatScene scene)
     {
         if (collision.OtherTag is not (PlayerTags.AttackingLimb or PlayerTags.DefenseLimb)) return null;
         if (scene.PlayerControlsAux is not { } aux || !(aux.isRecoilActive || aux.isGlobalAttackCooldownActive)) return null;
@@ -98,11 +97,11 @@ public sealed partial class PuppetBehaviourEnemy
             : null;
 
     /// <summary>The hit's damage input in N·s, or null when the offset mode has no handle to measure.</summary>
-    private float? DamageInput(in MuscleCollision collision, IKTargetInterface? handle)
+    private float? DamageInput(in MuscleCollision collision, IStrikingHandle? handle)
     {
         if (damageCalculationMode == DamageInputCalculationMode.CollisionImpulse) return collision.Contact.Impulse.Length();
-        if (handle is not { targetOf: { } limb } || damageInputSetup is not { } setup) return null;
-        var distance = Math.Clamp(Vector3.Distance(handle.Transform.Position, limb.Position), setup.distanceMin, setup.distanceMax);
+        if (handle is not { Limb: { } limb } || damageInputSetup is not { } setup) return null;
+        var distance = Math.Clamp(Vector3.Distance(handle.Position, limb.Position), setup.distanceMin, setup.distanceMax);
         return setup.distanceToImpulseCurve.Evaluate(distance / setup.distanceMax) * setup.distanceToImpulseGlobalMultiplier;
     }
 

@@ -80,7 +80,7 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>
-    private static PCAController BuildScriptPlayer(IFightScene fight)
+    private static PCAController BuildScriptPlayer(IScriptedFightScene fight)
     {
         var director = new SceneObject("pcaController");
         director.AddComponent<SequencePlayer>();
