@@ -4,7 +4,9 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Menus;
 using Knockabout.Game.Scenes;
+using Knockabout.Game.Services;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Services.Debug.Scripting;
 
@@ -39,12 +41,25 @@ public static class GameBoot
         StoredValueCheck.Apply(store, StoredValueCheck.Ranges(GameContent.LevelCount, GameContent.CharacterCount));
     }
 
-    public static void Register(Runtime runtime, LaunchOverrides overrides)
+    /// <summary>Registers the game's scenes with <paramref name="runtime"/>; their components get the run's
+    /// <paramref name="services"/> and <paramref name="trackers"/> from the scenes' builders.</summary>
+    public static void Register(Runtime runtime, LaunchOverrides overrides, GameServices services, AnalyticsTrackers trackers)
     {
-        runtime.SceneManager.Register(GameScenes.StartupScene, scene => StartupSceneBuilder.Build(scene, overrides));
-        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides));
+        var run = new RunServices(services, trackers);
+        runtime.SceneManager.Register(GameScenes.StartupScene, scene => StartupSceneBuilder.Build(scene, overrides, run));
+        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, run.Main));
+        runtime.SceneManager.Register(GameScenes.PracticeScene, PracticeSceneBuilder.Build);
     }
 
-    public static IReadOnlyDictionary<string, ScriptVerb> ScriptVerbs() =>
-        StandardVerbs.All().Concat(GameVerbs.All(LoadedController)).Concat(EventVerbs.All()).Concat(EconomyVerbs.All(LoadedController)).ToDictionary(v => v.Name);
+    /// <summary>Registers only the main scene, for a run without the outside services (a replay): its controller and
+    /// menus report to <paramref name="ads"/> and <paramref name="analytics"/>.</summary>
+    public static void RegisterMainScene(Runtime runtime, LaunchOverrides overrides, IAdService ads, IFlowAnalytics analytics)
+    {
+        var main = new MainSceneServices(ads, analytics, new CharacterPortraits(), new ProgressSaver());
+        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, main));
+    }
+
+    /// <summary>The script verbs; the event verbs read the log of <paramref name="trackers"/>.</summary>
+    public static IReadOnlyDictionary<string, ScriptVerb> ScriptVerbs(AnalyticsTrackers trackers) =>
+        StandardVerbs.All().Concat(GameVerbs.All(LoadedController)).Concat(EventVerbs.All(trackers)).Concat(EconomyVerbs.All(LoadedController)).ToDictionary(v => v.Name);
 }

@@ -6,7 +6,9 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Services;
 using Knockabout.Game.Services.Analytics;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Sandbox;
@@ -88,7 +90,7 @@ public static class Launcher
             string firstScene;
             try
             {
-                firstScene = options.Sandbox ? RegisterSandbox(runtime) : RegisterGame(runtime, options, store);
+                firstScene = options.Sandbox ? RegisterSandbox(runtime) : PrepareGame(store);
             }
             catch (ContentException e)
             {
@@ -98,13 +100,14 @@ public static class Launcher
             if (options.Level is { } level && level > GameContent.LevelCount)
                 return CommandLine.Refuse($"--level {level}: there are {GameContent.LevelCount} levels, 1 to {GameContent.LevelCount}.", Console.Error);
 
-            if (!ServicesSetup.TryStart(options, dataFolder, folders.Settings, out var uploader)) return ScriptErrorExitCode;
+            if (!ServicesSetup.TryStart(options, dataFolder, folders.Settings, out var services, out var trackers, out var uploader)) return ScriptErrorExitCode;
             using var upload = uploader;
+            if (!options.Sandbox) RegisterGame(runtime, options, services, trackers);
 
             IReadOnlyList<ScriptLine>? script = null;
             if (options.Script is { } scriptPath)
             {
-                var verbs = options.Sandbox ? StandardVerbs.All().ToDictionary(v => v.Name) : GameBoot.ScriptVerbs();
+                var verbs = options.Sandbox ? StandardVerbs.All().ToDictionary(v => v.Name) : GameBoot.ScriptVerbs(trackers);
                 script = LoadScript(scriptPath, verbs);
                 if (script is null) return ScriptErrorExitCode;
             }
@@ -117,16 +120,21 @@ public static class Launcher
         }
     }
 
-    private static string RegisterGame(Runtime runtime, LaunchOptions options, PreferenceStore store)
+    private static string PrepareGame(PreferenceStore store)
     {
         GameBoot.Prepare(store);
+        GameSounds.BeginMaking();
+        return GameBoot.FirstScene;
+    }
+
+    private static void RegisterGame(Runtime runtime, LaunchOptions options, GameServices services, AnalyticsTrackers trackers)
+    {
         GameBoot.Register(runtime, new LaunchOverrides
         {
             LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays,
             Seed = options.Seed, BotSeed = options.Seed ?? FightBot.DefaultSeed,
             Replays = options.Replays, ReplaysByDefault = !options.Headless,
-        });
-        return GameBoot.FirstScene;
+        }, services, trackers);
     }
 
     private static string RegisterSandbox(Runtime runtime)

@@ -2,8 +2,6 @@ using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Flow;
-using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Combat;
 
@@ -11,7 +9,7 @@ namespace Knockabout.Game.Combat;
 /// game controller), a block (an effect), a prop pick-up, or nothing (<see cref="PlayerContactRule"/>), and keeps
 /// the firearms the player holds. It never loosens the player's muscles. Lives on a child of the character's
 /// "Behaviours" object.</summary>
-public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
+public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour, IJoinsCombat
 {
     public const int MUSCLE_COUNT = 15;
 
@@ -22,8 +20,8 @@ public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
     public readonly int leftHand = PlayerContactRule.LeftHand;
     public readonly int rightHand = PlayerContactRule.RightHand;
 
-    public Player? player;
-    public PlayerRootInterface? rootInterface;
+    public IPlayerBody? player;
+    public IFighterRoot? rootInterface;
     public PropMuscle? rightHandPropMuscle;
     public PropMuscle? leftHandPropMuscle;
 
@@ -36,17 +34,22 @@ public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
     /// <summary>Contacts are processed only while set: from the fight start to a lethal hit.</summary>
     public bool isActing;
 
+    /// <summary>The fight the player is built into, handed by its builder; none: no contact counts.</summary>
+    public ICombatScene? combat;
+
     /// <summary>Where the player's knockouts are reported; none: nobody decides.</summary>
     public IFightFacts? fightFacts;
 
     /// <summary>The firearms the player holds now.</summary>
     public List<Firearm> activeFirearms = new();
 
-    protected override void Awake() => rootInterface = Transform.Root.GameObject.GetComponent<PlayerRootInterface>();
+    protected override void Awake() => rootInterface = Transform.Root.GameObject.GetComponent<IFighterRoot>();
+
+    public void Join(ICombatScene scene) => combat = scene;
 
     protected override void Start()
     {
-        player = Transform.Parent?.Parent?.GameObject.GetComponentInChildren<Player>(includeInactive: true);
+        player = Transform.Parent?.Parent?.GameObject.GetComponentInChildren<IPlayerBody>(includeInactive: true);
         foreach (var hand in new[] { rightHandPropMuscle, leftHandPropMuscle })
         {
             if (hand is null) continue;
@@ -86,7 +89,7 @@ public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
     /// <summary>The second enemy enters: every firearm the player holds aims at it.</summary>
     public void SecondEnemyEnter()
     {
-        var target = GameController.Instance?.secondEnemyRoot?.rootColliderTransform;
+        var target = combat?.SecondEnemyTarget;
         foreach (var firearm in activeFirearms) firearm.target = target;
     }
 

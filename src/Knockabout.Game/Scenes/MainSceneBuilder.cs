@@ -10,7 +10,6 @@ using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
 using Knockabout.Game.Replays;
-using Knockabout.Game.Services;
 using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Scenes;
@@ -21,10 +20,44 @@ public static class MainSceneBuilder
     /// <summary>Depth of the arena floor's collider under y = 0, metres.</summary>
     public const float GroundDepth = 2f;
 
-    public static void Build(Scene scene, LaunchOverrides overrides)
+    public static void Build(Scene scene, LaunchOverrides overrides, MainSceneServices run)
     {
         GameContent.EnsureRegistered();
         var recorder = FightRecorder.Begin(scene, overrides);
+        var sun = BuildStage();
+
+        var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
+        var controller = controllerObject.AddComponent<GameController>();
+        controller.ads = run.Ads;
+        controller.analytics = run.Analytics;
+        controller.saver = run.Saver;
+        controller.runSeed = overrides.Seed;
+        recorder?.Attach(controller);
+        controller.fightFacts = controllerObject.AddComponent<FightFacts>();
+        controller.fightFacts.gameController = controller;
+        controllerObject.AddComponent<FightWatchdog>().gameController = controller;
+        controllerObject.AddComponent<ArenaGuard>().gameController = controller;
+        if (overrides.LevelIndexOverride is { } level)
+        {
+            controller.levelIndexOverrideEnabled = true;
+            controller.levelIndexOverride = level;
+        }
+        FlowSceneBuilder.Build(controller, sun);
+        var endgame = EndgamePanelBuilder.Build(controller);
+        FightReplayBuilder.Build(controller, overrides);
+        LoopDirector.Build(controller);
+        controllerObject.AddComponent<FightersStandApart>().gameController = controller;
+        controllerObject.AddComponent<GamepadSteering>().fight = controller;
+        controller.effectPool = CombatSceneBuilder.Build();
+        (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
+        controller.pcaController = BuildScriptPlayer(controller);
+        BuildMenu(controller, endgame, run.Portraits);
+        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
+    }
+
+    /// <summary>What every fight stands in: the camera, the sun (returned), the sky, the lighting and the arena floor.</summary>
+    public static Transform BuildStage()
+    {
         var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<CameraBrain>();
@@ -43,37 +76,11 @@ public static class MainSceneBuilder
         var ground = new SceneObject("ground") { Tag = GameController.FLOOR_TAG };
         ground.AddComponent<BoxCollider>().Size = new Vector3(40, GroundDepth, 40);
         ground.Transform.Position = new Vector3(0, -GroundDepth / 2, 0);
-
-        var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
-        var controller = controllerObject.AddComponent<GameController>();
-        controller.ads = AdService.Shared;
-        controller.analytics = FlowAnalytics.Shared;
-        controller.runSeed = overrides.Seed;
-        recorder?.Attach(controller);
-        controller.fightFacts = controllerObject.AddComponent<FightFacts>();
-        controller.fightFacts.gameController = controller;
-        controllerObject.AddComponent<FightWatchdog>().gameController = controller;
-        controllerObject.AddComponent<ArenaGuard>().gameController = controller;
-        if (overrides.LevelIndexOverride is { } level)
-        {
-            controller.levelIndexOverrideEnabled = true;
-            controller.levelIndexOverride = level;
-        }
-        FlowSceneBuilder.Build(controller, sun.Transform);
-        var endgame = EndgamePanelBuilder.Build(controller);
-        FightReplayBuilder.Build(controller, overrides);
-        LoopDirector.Build(controller);
-        controllerObject.AddComponent<FightersStandApart>().gameController = controller;
-        controllerObject.AddComponent<GamepadSteering>().fight = controller;
-        CombatSceneBuilder.Build();
-        (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
-        controller.pcaController = BuildScriptPlayer(controller);
-        BuildMenu(controller, endgame);
-        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
+        return sun.Transform;
     }
 
     /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>
-    private static PCAController BuildScriptPlayer(IFightScene fight)
+    private static PCAController BuildScriptPlayer(IScriptedFightScene fight)
     {
         var director = new SceneObject("pcaController");
         director.AddComponent<SequencePlayer>();
@@ -83,13 +90,13 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
-    private static void BuildMenu(GameController controller, EndgamePanel endgame)
+    private static void BuildMenu(GameController controller, EndgamePanel endgame, CharacterPortraits portraits)
     {
         var menu = MainMenuBuilder.Build(controller);
         var poseMenu = PoseMenuBuilder.Build(controller);
         controller.poseMenu = poseMenu;
         menu.poseMenu = poseMenu;
-        EconomySceneBuilder.Build(controller, menu, endgame);
+        EconomySceneBuilder.Build(controller, menu, endgame, portraits);
         var roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.roundCanvas = roundCanvas;
         var hpUI = BossBarBuilder.Build();
