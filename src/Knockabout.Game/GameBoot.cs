@@ -48,6 +48,7 @@ public static class GameBoot
         var run = new RunServices(services, trackers);
         runtime.SceneManager.Register(GameScenes.StartupScene, scene => StartupSceneBuilder.Build(scene, overrides, run));
         runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, run.Main));
+        runtime.SceneManager.Register(GameScenes.PracticeScene, PracticeSceneBuilder.Build);
     }
 
     /// <summary>Registers only the main scene, for a run without the outside services (a replay): its controller and

@@ -40,6 +40,7 @@ public sealed partial class PuppetBehaviourEnemy
             countedBlowsByHitter[(int)hitter]++;
             if (heldProp is not null) lastCountedProp = heldProp;
         }
+        var endsRound = outcome is EnemyHitOutcome.Knockout or EnemyHitOutcome.BulletKnockout;
         switch (outcome)
         {
             case EnemyHitOutcome.BulletKnockout:
@@ -57,7 +58,7 @@ public sealed partial class PuppetBehaviourEnemy
                 ReportKnockout(collision);
                 break;
             case EnemyHitOutcome.CountedHit:
-                CountedHit(collision, heldProp, cooldownHit);
+                endsRound = CountedHit(collision, heldProp, cooldownHit);
                 break;
             case EnemyHitOutcome.Block:
                 Block(collision);
@@ -65,7 +66,12 @@ public sealed partial class PuppetBehaviourEnemy
         }
         if (cooldownHit && EnemyHitRule.SpendsTheSwing(outcome))
             handle!.SetOnCooldown(scene.PlayerControlsAux!.globalAttackCooldown);
+        if (contact is { Accepted: true, HandleBusy: false } && hitter != EnemyHitter.Other)
+            BlowTaken?.Invoke(new EnemyBlow(contact, outcome, endsRound));
     }
+
+    /// <summary>Raised for every blow of the player that a rule looked at, with what it did, after it was acted on.</summary>
+    public event Action<EnemyBlow>? BlowTaken;
 
     /// <summary>False for the contacts no rule looks at: while not acting or dead, while a fact of this step waits for
     /// its decision, continuing contacts, outside the fight, and while the finishing move keeps the body untouchable.</summary>
@@ -99,15 +105,21 @@ public sealed partial class PuppetBehaviourEnemy
         return setup.distanceToImpulseCurve.Evaluate(distance / setup.distanceMax) * setup.distanceToImpulseGlobalMultiplier;
     }
 
-    private void CountedHit(in MuscleCollision collision, PropInterface? heldProp, bool cooldownHit)
+    /// <summary>True when the hit spent the hit budget and knocked out.</summary>
+    private bool CountedHit(in MuscleCollision collision, PropInterface? heldProp, bool cooldownHit)
     {
         if (heldProp is { isSettableOnCooldown: true })
         {
             heldProp.IsActing = false;
             heldProp.SetActingAfterPause(heldProp.cooldown);
         }
-        if (AddCountedHit()) ReportKnockout(collision);
-        else UnpinStep(collision, cooldownHit);
+        if (AddCountedHit())
+        {
+            ReportKnockout(collision);
+            return true;
+        }
+        UnpinStep(collision, cooldownHit);
+        return false;
     }
 
     /// <summary>One counted hit on the damage count and the health display; true when it spent the hit budget.</summary>

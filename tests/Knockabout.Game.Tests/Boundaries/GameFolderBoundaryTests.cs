@@ -18,7 +18,7 @@ public sealed partial class GameFolderBoundaryTests
     /// <summary>Every game folder with the folders it may name.</summary>
     public static TheoryData<string, string[]> Rules => new()
     {
-        { "Scenes", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services", "Replays"] },
+        { "Scenes", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services", "Replays", "Practice"] },
         { "Replays", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
         { "Content", [] },
         { "Util", ["Content"] },
@@ -29,6 +29,7 @@ public sealed partial class GameFolderBoundaryTests
         { "Menus", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
         { "Services", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
         { "Services/Debug", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services"] },
+        { "Practice", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus"] },
     };
 
     [Theory]
