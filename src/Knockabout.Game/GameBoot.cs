@@ -4,6 +4,7 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Replays;
 using Knockabout.Game.Scenes;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Services.Debug.Scripting;
@@ -39,10 +40,13 @@ public static class GameBoot
         StoredValueCheck.Apply(store, StoredValueCheck.Ranges(GameContent.LevelCount, GameContent.CharacterCount));
     }
 
-    public static void Register(Runtime runtime, LaunchOverrides overrides)
+    /// <param name="viewer">Opens the replay viewer; by default one that goes back to the main scene.</param>
+    public static void Register(Runtime runtime, LaunchOverrides overrides, ReplayViewerLauncher? viewer = null)
     {
+        viewer ??= new ReplayViewerLauncher { ReturnScene = GameScenes.MainScene };
         runtime.SceneManager.Register(GameScenes.StartupScene, scene => StartupSceneBuilder.Build(scene, overrides));
-        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides));
+        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, viewer));
+        runtime.SceneManager.Register(ReplayViewerLauncher.SceneName, scene => ReplayViewerBuilder.Build(scene, viewer));
     }
 
     public static IReadOnlyDictionary<string, ScriptVerb> ScriptVerbs() =>

@@ -7,6 +7,7 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Game;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Replays;
 using Knockabout.Game.Services.Analytics;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Sandbox;
@@ -86,9 +87,12 @@ public static class Launcher
             var runtime = new Runtime();
             if (options.Seed is { } seed) SeededRandom.InitState(seed);
             string firstScene;
+            ReplayViewerLauncher? replayViewer;
             try
             {
-                firstScene = options.Sandbox ? RegisterSandbox(runtime) : RegisterGame(runtime, options, store);
+                ReplayViewerLauncher? replay = null;
+                firstScene = options.Sandbox ? RegisterSandbox(runtime) : RegisterGame(runtime, options, store, out replay);
+                replayViewer = replay;
             }
             catch (ContentException e)
             {
@@ -109,7 +113,9 @@ public static class Launcher
                 if (script is null) return ScriptErrorExitCode;
             }
 
-            return options.Headless ? RunHeadless(runtime, options, script, firstScene) : WindowLauncher.Run(runtime, options, folders.Settings, script, firstScene);
+            if (options.Headless) return RunHeadless(runtime, options, script, firstScene);
+            var exitCode = WindowLauncher.Run(runtime, options, folders.Settings, script, firstScene);
+            return replayViewer is { ExportGif: not null } ? ExportOutcome(replayViewer, exitCode) : exitCode;
         }
         finally
         {
@@ -117,16 +123,37 @@ public static class Launcher
         }
     }
 
-    private static string RegisterGame(Runtime runtime, LaunchOptions options, PreferenceStore store)
+    /// <summary>Registers the game's scenes; returns the first. With <c>--replay</c> in the window, the replay
+    /// viewer opens on the file, and leaving it ends the run.</summary>
+    private static string RegisterGame(Runtime runtime, LaunchOptions options, PreferenceStore store, out ReplayViewerLauncher? replay)
     {
         GameBoot.Prepare(store);
+        replay = null;
+        if (options.Replay is { } file)
+        {
+            replay = new ReplayViewerLauncher { ExportGif = options.ExportGif };
+            replay.Choose(Path.GetFullPath(file));
+        }
         GameBoot.Register(runtime, new LaunchOverrides
         {
             LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays,
             Seed = options.Seed, BotSeed = options.Seed ?? FightBot.DefaultSeed,
             Replays = options.Replays, ReplaysByDefault = !options.Headless,
-        });
-        return GameBoot.FirstScene;
+        }, replay);
+        return replay is null ? GameBoot.FirstScene : ReplayViewerLauncher.SceneName;
+    }
+
+    /// <summary>The outcome of <c>--export-gif</c>: one line, and 0 when the GIF was written.</summary>
+    private static int ExportOutcome(ReplayViewerLauncher replay, int exitCode)
+    {
+        if (exitCode != 0) return exitCode;
+        if (replay.ExportSucceeded)
+        {
+            Console.Out.WriteLine($"replay: {replay.ExportOutcome}");
+            return 0;
+        }
+        Console.Error.WriteLine($"replay: {replay.ExportOutcome ?? "the run ended before the GIF was written"}");
+        return 1;
     }
 
     private static string RegisterSandbox(Runtime runtime)

@@ -21,7 +21,7 @@ public static class MainSceneBuilder
     /// <summary>Depth of the arena floor's collider under y = 0, metres.</summary>
     public const float GroundDepth = 2f;
 
-    public static void Build(Scene scene, LaunchOverrides overrides)
+    public static void Build(Scene scene, LaunchOverrides overrides, ReplayViewerLauncher viewer)
     {
         GameContent.EnsureRegistered();
         var recorder = FightRecorder.Begin(scene, overrides);
@@ -61,6 +61,7 @@ public static class MainSceneBuilder
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
         var endgame = EndgamePanelBuilder.Build(controller);
+        if (recorder is not null) ReplayEntries.WatchAgain(endgame.engameCanvas!, controller, recorder, viewer);
         FightReplayBuilder.Build(controller, overrides);
         LoopDirector.Build(controller);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
@@ -68,7 +69,7 @@ public static class MainSceneBuilder
         CombatSceneBuilder.Build();
         (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer(controller);
-        BuildMenu(controller, endgame);
+        BuildMenu(controller, endgame, viewer);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
     }
 
@@ -83,9 +84,10 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
-    private static void BuildMenu(GameController controller, EndgamePanel endgame)
+    private static void BuildMenu(GameController controller, EndgamePanel endgame, ReplayViewerLauncher viewer)
     {
         var menu = MainMenuBuilder.Build(controller);
+        ReplayEntries.Replays(menu.mainMenu!.Transform, viewer);
         var poseMenu = PoseMenuBuilder.Build(controller);
         controller.poseMenu = poseMenu;
         menu.poseMenu = poseMenu;
