@@ -31,7 +31,7 @@ public sealed class ReplayGifExport : Component
     private readonly List<byte[]> _pixels = new();
     private int _next;
     private bool _drawnPending;
-    private Task<string>? _encoding;
+    private Task<(string Path, int Frames, int Differing)>? _encoding;
     private readonly Stopwatch _clock = new();
 
     public bool Busy => _frames is not null || _encoding is not null;
@@ -115,7 +115,7 @@ public sealed class ReplayGifExport : Component
         _encoding = Task.Run(() => Encode(path, frames, width, height));
     }
 
-    private static string Encode(string path, List<byte[]> frames, int width, int height)
+    private static (string Path, int Frames, int Differing) Encode(string path, List<byte[]> frames, int width, int height)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (directory is not null) Directory.CreateDirectory(directory);
@@ -123,7 +123,8 @@ public sealed class ReplayGifExport : Component
         while (true)
         {
             GifFile.Write(path, frames, width, height, delay);
-            if (new FileInfo(path).Length <= MaxBytes || frames.Count < 2) return path;
+            if (new FileInfo(path).Length <= MaxBytes || frames.Count < 2)
+                return (path, frames.Count, frames.Skip(1).Where((f, i) => !f.AsSpan().SequenceEqual(frames[i])).Count());
             frames = frames.Where((_, i) => i % 2 == 0).ToList();
             delay *= 2;
         }
@@ -136,7 +137,7 @@ public sealed class ReplayGifExport : Component
         return Path.Combine(folder, $"knockabout-{name}.gif");
     }
 
-    private void Finish(Task<string> done)
+    private void Finish(Task<(string Path, int Frames, int Differing)> done)
     {
         _encoding = null;
         if (done.Exception?.GetBaseException() is { } e)
@@ -144,11 +145,11 @@ public sealed class ReplayGifExport : Component
             Fail($"Could not save the GIF: {e.Message.ReplaceLineEndings(" ")}");
             return;
         }
-        var file = done.Result;
+        var (file, frames, differing) = done.Result;
         var size = new FileInfo(file).Length;
         Succeeded = true;
         Outcome = string.Create(CultureInfo.InvariantCulture,
-            $"GIF saved to {file} ({size / 1024.0 / 1024.0:F2} MB, {_pixels.Count} frames, {_clock.Elapsed.TotalSeconds:F1} s)");
+            $"GIF saved to {file} ({size / 1024.0 / 1024.0:F2} MB, {frames} frames, {differing} differing from the one before, made in {_clock.Elapsed.TotalSeconds:F1} s)");
         viewer?.Say(Outcome);
         Log.Info(Outcome);
         viewer?.launcher?.ExportDone(true, Outcome);

@@ -38,9 +38,7 @@ public sealed class ReplayViewer : Component
     private ReplaySimulation? _simulation;
     private ReplayTape? _tape;
     private string? _file;
-    private readonly List<ShapeTape.Placed> _frame = new();
-    private readonly List<ShapeRenderer?> _pool = new();
-    private readonly List<int> _shown = new();
+    private ShapeTapePlayer? _shapes;
     private readonly List<ReplayMarker> _markers = new();
     private int _markersShown;
     private int _current = -1;
@@ -160,20 +158,7 @@ public sealed class ReplayViewer : Component
         if (_tape is null || frame == _current || frame < 0 || frame >= _tape.FrameCount) return;
         if (_current < 0) Light(_tape);
         _current = frame;
-        _tape.Shapes.CopyFrame(frame, _frame);
-        foreach (var id in _shown) _pool[id]!.GameObject.SetActive(false);
-        _shown.Clear();
-        foreach (var placed in _frame)
-        {
-            var shape = Shape(placed.Look);
-            var t = shape.Transform;
-            t.Position = placed.Position;
-            t.Rotation = placed.Rotation;
-            t.LocalScale = placed.Scale;
-            shape.Color = placed.Color;
-            shape.GameObject.SetActive(true);
-            _shown.Add(placed.Look);
-        }
+        (_shapes ??= new ShapeTapePlayer(_tape.Shapes, "replayShape")).Show(frame);
         Aim();
     }
 
@@ -196,16 +181,6 @@ public sealed class ReplayViewer : Component
         lighting.ShadowStrength = l.ShadowStrength;
         lighting.ShadowFadeHeight = l.ShadowFadeHeight;
         lighting.SetFog(l.FogStart, l.FogEnd);
-    }
-
-    private ShapeRenderer Shape(int look)
-    {
-        while (_pool.Count <= look) _pool.Add(null);
-        if (_pool[look] is { } existing) return existing;
-        var shape = new SceneObject("replayShape" + look.ToString(CultureInfo.InvariantCulture)).AddComponent<ShapeRenderer>();
-        _tape!.Shapes.LookAt(look).ApplyTo(shape);
-        _pool[look] = shape;
-        return shape;
     }
 
     /// <summary>The viewer's camera for the frame showing: the game's camera of that frame, orbited.</summary>
