@@ -6,8 +6,10 @@ using Knockabout.Engine.Hosting.Scripting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game;
 using Knockabout.Game.Content;
+using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Replays;
+using Knockabout.Game.Services;
 using Knockabout.Game.Services.Analytics;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Sandbox;
@@ -87,12 +89,9 @@ public static class Launcher
             var runtime = new Runtime();
             if (options.Seed is { } seed) SeededRandom.InitState(seed);
             string firstScene;
-            ReplayViewerLauncher? replayViewer;
             try
             {
-                ReplayViewerLauncher? replay = null;
-                firstScene = options.Sandbox ? RegisterSandbox(runtime) : RegisterGame(runtime, options, store, out replay);
-                replayViewer = replay;
+                firstScene = options.Sandbox ? RegisterSandbox(runtime) : PrepareGame(store);
             }
             catch (ContentException e)
             {
@@ -102,13 +101,20 @@ public static class Launcher
             if (options.Level is { } level && level > GameContent.LevelCount)
                 return CommandLine.Refuse($"--level {level}: there are {GameContent.LevelCount} levels, 1 to {GameContent.LevelCount}.", Console.Error);
 
-            if (!ServicesSetup.TryStart(options, dataFolder, folders.Settings, out var uploader)) return ScriptErrorExitCode;
+            if (!ServicesSetup.TryStart(options, dataFolder, folders.Settings, out var services, out var trackers, out var uploader)) return ScriptErrorExitCode;
             using var upload = uploader;
+            var replayViewer = options.Replay is { } file ? new ReplayViewerLauncher { ExportGif = options.ExportGif } : null;
+            if (replayViewer is not null)
+            {
+                replayViewer.Choose(Path.GetFullPath(options.Replay!));
+                firstScene = ReplayViewerLauncher.SceneName;
+            }
+            if (!options.Sandbox) RegisterGame(runtime, options, services, trackers, replayViewer);
 
             IReadOnlyList<ScriptLine>? script = null;
             if (options.Script is { } scriptPath)
             {
-                var verbs = options.Sandbox ? StandardVerbs.All().ToDictionary(v => v.Name) : GameBoot.ScriptVerbs();
+                var verbs = options.Sandbox ? StandardVerbs.All().ToDictionary(v => v.Name) : GameBoot.ScriptVerbs(trackers);
                 script = LoadScript(scriptPath, verbs);
                 if (script is null) return ScriptErrorExitCode;
             }
@@ -123,24 +129,24 @@ public static class Launcher
         }
     }
 
-    /// <summary>Registers the game's scenes; returns the first. With <c>--replay</c> in the window, the replay
-    /// viewer opens on the file, and leaving it ends the run.</summary>
-    private static string RegisterGame(Runtime runtime, LaunchOptions options, PreferenceStore store, out ReplayViewerLauncher? replay)
+    private static string PrepareGame(PreferenceStore store)
     {
         GameBoot.Prepare(store);
-        replay = null;
-        if (options.Replay is { } file)
-        {
-            replay = new ReplayViewerLauncher { ExportGif = options.ExportGif };
-            replay.Choose(Path.GetFullPath(file));
-        }
+        GameSounds.BeginMaking();
+        return GameBoot.FirstScene;
+    }
+
+    /// <summary>Registers the game's scenes; with <c>--replay</c> in the window, <paramref name="replay"/> opens the
+    /// viewer on the file first, and leaving it ends the run.</summary>
+    private static void RegisterGame(Runtime runtime, LaunchOptions options, GameServices services, AnalyticsTrackers trackers,
+        ReplayViewerLauncher? replay)
+    {
         GameBoot.Register(runtime, new LaunchOverrides
         {
             LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays,
             Seed = options.Seed, BotSeed = options.Seed ?? FightBot.DefaultSeed,
             Replays = options.Replays, ReplaysByDefault = !options.Headless,
-        }, replay);
-        return replay is null ? GameBoot.FirstScene : ReplayViewerLauncher.SceneName;
+        }, services, trackers, replay);
     }
 
     /// <summary>The outcome of <c>--export-gif</c>: one line, and 0 when the GIF was written.</summary>

@@ -11,9 +11,12 @@ public static class ServicesSetup
 {
     /// <summary>False (with the reason on stderr) when the settings file to read does not exist;
     /// <paramref name="uploader"/> is the uploader to dispose at the end of the run, if one runs.</summary>
-    public static bool TryStart(LaunchOptions options, string dataFolder, string? settingsFolder, out EventUploader? uploader)
+    public static bool TryStart(LaunchOptions options, string dataFolder, string? settingsFolder,
+        out GameServices services, out AnalyticsTrackers trackers, out EventUploader? uploader)
     {
         uploader = null;
+        services = GameServices.None();
+        trackers = AnalyticsTrackers.LocalLog(dataFolder);
         var (path, development) = SettingsLocation.Choose(options.Settings, settingsFolder);
         if (!File.Exists(path))
         {
@@ -31,9 +34,7 @@ public static class ServicesSetup
             Log.Error(report);
             Console.Error.WriteLine(report);
         }
-        GameServices.Use(GameServices.FromSettings(check, options.Seed));
-        var trackers = AnalyticsTrackers.LocalLog(dataFolder);
-        AnalyticsTrackers.Use(trackers);
+        services = GameServices.FromSettings(check, options.Seed);
         if (check.UploadUsable && check.Settings.AnalyticsUploadUrl is { } address)
             uploader = new EventUploader(trackers.EventLog!, new Uri(address));
         return true;

@@ -3,6 +3,7 @@ using Knockabout.Engine.Hosting;
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
+using Knockabout.Game.Services;
 
 namespace Knockabout.Game.Tests;
 
@@ -11,17 +12,24 @@ public sealed class GameHarness : IDisposable
 {
     private const string UnloadedScene = "Unloaded";
 
-    public GameHarness(LaunchOverrides? overrides = null)
+    /// <param name="services">The run's outside services; by default none (no settings, no ad SDK).</param>
+    public GameHarness(LaunchOverrides? overrides = null, GameServices? services = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("knockabout-test-").FullName;
         Store = new PreferenceStore(DataFolder);
         Prefs.Use(Store);
+        Services = services ?? GameServices.None();
+        Trackers = AnalyticsTrackers.LocalLog(DataFolder);
         Runtime = new Runtime();
-        GameBoot.Register(Runtime, overrides ?? new LaunchOverrides());
+        GameBoot.Register(Runtime, overrides ?? new LaunchOverrides(), Services, Trackers);
         Host = new HeadlessHost(Runtime);
     }
 
     public string DataFolder { get; }
+    public GameServices Services { get; }
+
+    /// <summary>The run's trackers, recording to the data folder.</summary>
+    public AnalyticsTrackers Trackers { get; }
     public PreferenceStore Store { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }

@@ -2,13 +2,14 @@ using ScottPlot;
 
 namespace Knockabout.Bench.Balance;
 
-/// <summary>balance.png: the win rate per level (bosses in red) with its 5-level moving average, and the median
-/// fight length and blows to win on the right axis, drawn with the repository's own font.</summary>
+/// <summary>balance.png: the fighting bot's win rate per level (bosses in red) with its 5-level moving average, the
+/// person-like bot's win rate beside it, and the median fight length and blows to win on the right axis, drawn with
+/// the repository's own font.</summary>
 internal static class BalancePlot
 {
     private const string FontName = "DejaVu Sans";
 
-    public static void Write(string path, IReadOnlyList<LevelBalance> levels, int k)
+    public static void Write(string path, IReadOnlyList<LevelBalance> levels, int k, int personK)
     {
         Fonts.AddFontFile(FontName, Path.Combine(RepositoryContent.Root(), "assets", "fonts", "DejaVuSans.ttf"));
         var plot = new Plot();
@@ -30,6 +31,17 @@ internal static class BalancePlot
         average.LineWidth = 2;
         average.MarkerSize = 0;
 
+        var people = levels.Where(l => l.Person.Fights > 0).ToList();
+        if (people.Count > 0)
+        {
+            var person = plot.Add.Scatter(people.Select(l => (double)l.Level).ToArray(), people.Select(l => l.Person.WinRate * 100).ToArray());
+            person.LegendText = "win rate of the bot that plays like a person";
+            person.Color = Colors.ForestGreen;
+            person.LineWidth = 2;
+            person.MarkerSize = 7;
+            person.MarkerShape = MarkerShape.FilledCircle;
+        }
+
         var floor = plot.Add.HorizontalLine(BalanceTargets.LowestLevel * 100);
         floor.Color = Colors.Gray;
         floor.LinePattern = LinePattern.Dashed;
@@ -49,7 +61,7 @@ internal static class BalancePlot
         blows.MarkerShape = MarkerShape.FilledDiamond;
         blows.Axes.YAxis = plot.Axes.Right;
 
-        plot.Title($"Campaign balance: the fighting bot, {k} attempts per level (bosses in red)");
+        plot.Title($"Campaign balance: the fighting bot, {k} attempts per level (bosses in red), and the bot that plays like a person, {personK}");
         plot.Axes.Bottom.Label.Text = "level";
         plot.Axes.Left.Label.Text = "win rate (%)";
         plot.Axes.Right.Label.Text = "median fight (s), blows to win";

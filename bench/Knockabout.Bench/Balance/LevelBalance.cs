@@ -1,7 +1,8 @@
 namespace Knockabout.Bench.Balance;
 
-/// <summary>What the bot's attempts at one level came to.</summary>
-internal sealed record LevelBalance(int Level, string Type, string Enemy, IReadOnlyList<IReadOnlyList<Fight>> Attempts, int PassiveWins, int PassiveFights)
+/// <summary>What the bots' attempts at one level came to: the fighting bot's, and the person-like bot's in <see cref="Person"/>.</summary>
+internal sealed record LevelBalance(int Level, string Type, string Enemy, IReadOnlyList<IReadOnlyList<Fight>> Attempts, int PassiveWins, int PassiveFights,
+    PersonBalance Person)
 {
     public int Fights => Attempts.Sum(a => a.Count);
 

@@ -16,8 +16,6 @@ namespace Knockabout.Bench.Game;
 /// instead of the level override.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private readonly IDisposable _services;
-    private readonly IDisposable _trackers;
 
     public GameSession(int level, FightBotMode bot = FightBotMode.Fight, bool levelFromStore = false, int botSeed = FightBot.DefaultSeed,
         int cycle = 0)
@@ -38,10 +36,10 @@ internal sealed class GameSession : IDisposable
         Prefs.Use(store);
         if (seed is { } s) SeededRandom.InitState(s);
         var settings = Path.Combine(RepositoryContent.Root(), "config", "knockabout.development.json");
-        _services = GameServices.Use(GameServices.FromSettings(ServiceSettingsLoader.Load(settings, new Dictionary<string, string>()), seed));
-        _trackers = AnalyticsTrackers.Use(AnalyticsTrackers.LocalLog(DataFolder));
+        var services = GameServices.FromSettings(ServiceSettingsLoader.Load(settings, new Dictionary<string, string>()), seed);
         Runtime = new Runtime();
-        GameBoot.Register(Runtime, new LaunchOverrides { LevelIndexOverride = levelIndexOverride, Bot = bot, BotSeed = botSeed, Seed = seed });
+        GameBoot.Register(Runtime, new LaunchOverrides { LevelIndexOverride = levelIndexOverride, Bot = bot, BotSeed = botSeed, Seed = seed },
+            services, AnalyticsTrackers.LocalLog(DataFolder));
         Host = new HeadlessHost(Runtime);
         Runtime.SceneManager.LoadNow(GameBoot.FirstScene);
     }
@@ -77,8 +75,6 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         Runtime.SendQuit();
-        _trackers.Dispose();
-        _services.Dispose();
         Log.Close();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }

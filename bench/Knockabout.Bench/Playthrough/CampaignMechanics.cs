@@ -8,7 +8,7 @@ using Knockabout.Game.Flow;
 namespace Knockabout.Bench.Playthrough;
 
 /// <summary>The mechanics a set of levels offers, read from their content: the level types, the finishing moves
-/// they name, the weapons lying in their arenas or held by their enemies, the second enemy's entrances, the turns of
+/// they name, the weapons lying in their arenas and those their enemies hold, the second enemy's entrances, the turns of
 /// enemies all around, the scripts and the signals a script may send, the enemies' intros, the bosses, and the
 /// interstitials between rounds and at the end of a level.</summary>
 internal static class CampaignMechanics
@@ -16,6 +16,7 @@ internal static class CampaignMechanics
     public const string LevelType = "level type";
     public const string FinishingMove = "finishing move";
     public const string Weapon = "weapon taken and used";
+    public const string EnemyWeapon = "enemy's weapon struck loose";
     public const string SecondEnemy = "second enemy";
     public const string EnemiesAround = "enemies all around";
     public const string Script = "scripted sequence";
@@ -26,13 +27,14 @@ internal static class CampaignMechanics
 
     public static readonly Mechanic JumpsIn = new(SecondEnemy, "jumps in");
     public static readonly Mechanic StandsBeside = new(SecondEnemy, "lands beside the standing player");
-    public static readonly Mechanic ReAimed = new(SecondEnemy, "the player's gun re-aimed at it");
+    public static readonly Mechanic ReAimed = new(SecondEnemy, "the player's gun turned on it as it lands");
     public static readonly Mechanic NextTurn = new(EnemiesAround, "the next enemy's turn");
     public static readonly Mechanic IntroPlayed = new(Intro, "played to its end before the first move");
     public static readonly Mechanic BetweenRounds = new(Interstitial, "between rounds");
     public static readonly Mechanic AtTheEnd = new(Interstitial, "at the end of a level");
 
-    /// <summary>The signals a script can send, the receiving methods of the scripted level's controller.</summary>
+    /// <summary>The signals a script can send, the receiving methods of the scripted level's controller; the shot
+    /// signal is offered where the enemy has a firearm to fire.</summary>
     public static readonly string[] Signals =
     [
         nameof(PCAController.SetTimescale), nameof(PCAController.PlayerStartAttacking), nameof(PCAController.PlayerStopAttacking),
@@ -65,17 +67,20 @@ internal static class CampaignMechanics
             var level = index + 1;
             var settings = Level(index);
             if (settings is { canFatalityHappen: true, fatality: { } move }) Add(new Mechanic(FinishingMove, MoveName(move)), level);
-            foreach (var weapon in Weapons(settings)) Add(new Mechanic(Weapon, weapon), level);
+            foreach (var weapon in LyingWeapons(settings)) Add(new Mechanic(Weapon, weapon), level);
+            foreach (var weapon in EnemyWeapons(settings)) Add(new Mechanic(EnemyWeapon, weapon), level);
             if (settings.isSecondEnemyPresent)
             {
                 Add(settings.secondEnemyPlacement is { fixedPositionAndAnimation: true } ? StandsBeside : JumpsIn, level);
-                if (Weapons(settings).Any(IsFirearm)) Add(ReAimed, level);
+                if (LyingWeapons(settings).Any(IsFirearm)) Add(ReAimed, level);
             }
             if (settings.isLevel3D) Add(NextTurn, level);
             if (settings is { isPCA: true, pcaAssetTemplate: { } script })
             {
                 Add(new Mechanic(Script, ScriptName(script)), level);
-                foreach (var signal in Signals) Add(new Mechanic(Signal, signal), level);
+                var armed = Enemies(settings).Any(e => new[] { e.LeftHandProp, e.RightHandProp }.Any(p => p?.Firearm is not null));
+                foreach (var signal in Signals)
+                    if (signal != nameof(PCAController.EnemyShootOnceImmediate) || armed) Add(new Mechanic(Signal, signal), level);
             }
             if (Enemies(settings).Any(e => e.IntroAnimationInCycle is not null)) Add(IntroPlayed, level);
             if ((settings.isBoss || settings.isBossPreGeneralHPType) && Enemies(settings).FirstOrDefault() is { } boss)
@@ -99,12 +104,17 @@ internal static class CampaignMechanics
 
     public static string ScriptName(string template) => template[(template.LastIndexOf('/') + 1)..];
 
-    /// <summary>The weapons a player can take on the level: those lying in the arena, then the enemies' own.</summary>
-    private static IEnumerable<string> Weapons(LevelSettings settings)
+    /// <summary>The weapons lying in the level's arena.</summary>
+    private static IEnumerable<string> LyingWeapons(LevelSettings settings)
     {
         foreach (var placement in settings.propPlacements)
             if (placement.propTemplate is { } path && Prop(path) is { Kind: not PropKind.Scenery })
                 yield return PropName(path);
+    }
+
+    /// <summary>The weapons the level's enemies start with.</summary>
+    private static IEnumerable<string> EnemyWeapons(LevelSettings settings)
+    {
         foreach (var enemy in Enemies(settings))
             foreach (var prop in new[] { enemy.LeftHandProp, enemy.RightHandProp })
                 if (prop is not null) yield return PropName(prop.TemplatePath);

@@ -8,8 +8,9 @@ using static Knockabout.Bench.Playthrough.CampaignMechanics;
 namespace Knockabout.Bench.Playthrough;
 
 /// <summary>Watches one load of the level, frame by frame, and notes into <see cref="Coverage"/> each mechanic the
-/// fight reaches: a finishing blow inside its window, a weapon the player holds whose blow or bullet tells, the
-/// second enemy's arrival, the next turn of enemies all around, a script's signals, an enemy's intro coming to its
+/// fight reaches: a finishing blow inside its window, a weapon the player holds whose blow or bullet tells, an
+/// enemy's weapon struck loose, the
+/// second enemy's arrival (and the player's gun turned on it), the next turn of enemies all around, a script's signals, an enemy's intro coming to its
 /// end, and the interstitials.</summary>
 internal sealed class LevelWatch
 {
@@ -21,6 +22,7 @@ internal sealed class LevelWatch
     private readonly int _level;
     private readonly Dictionary<PuppetBehaviourEnemy, float> _fatalityTimes = new();
     private readonly Dictionary<PuppetBehaviourEnemy, (int Props, int Bullets)> _blows = new();
+    private readonly Dictionary<PuppetBehaviourEnemy, (PropInterface? Right, PropInterface? Left)> _enemyWeapons = new();
     private readonly HashSet<Enemy> _inIntro = new();
     private readonly List<string> _firearmsHeld = new();
     private SequencePlayer? _script;
@@ -56,7 +58,8 @@ internal sealed class LevelWatch
             if (enemy.behaviourEnemy is { } behaviour)
             {
                 Finishing(behaviour);
-                Blows(behaviour, enemy == c.secondEnemy);
+                Blows(behaviour);
+                StruckLoose(behaviour);
             }
             Intro(enemy);
         }
@@ -106,7 +109,7 @@ internal sealed class LevelWatch
     }
 
     /// <summary>A held weapon's blow that told names its prop; a bullet that told, the firearm the player holds.</summary>
-    private void Blows(PuppetBehaviourEnemy behaviour, bool secondEnemy)
+    private void Blows(PuppetBehaviourEnemy behaviour)
     {
         var props = behaviour.countedBlowsByHitter[(int)EnemyHitter.HeldByPlayerProp];
         var bullets = behaviour.countedBlowsByHitter[(int)EnemyHitter.Bullet];
@@ -117,7 +120,19 @@ internal sealed class LevelWatch
         if (bullets <= before.Bullets) return;
         HeldFirearms(_firearmsHeld);
         foreach (var firearm in _firearmsHeld) _coverage.Reached(new Mechanic(Weapon, firearm), _level);
-        if (secondEnemy && _firearmsHeld.Count > 0) _coverage.Reached(ReAimed, _level);
+    }
+
+    /// <summary>A weapon that leaves a living enemy's hand during the fight was struck loose (a knockout lets go of it too).</summary>
+    private void StruckLoose(PuppetBehaviourEnemy behaviour)
+    {
+        var held = (behaviour.rightHandProp, behaviour.leftHandProp);
+        var before = _enemyWeapons.GetValueOrDefault(behaviour);
+        _enemyWeapons[behaviour] = held;
+        if (behaviour.Puppet is not { State: Knockabout.Engine.Puppets.PuppetState.Alive } || _controller.CurrentGameState != GameController.GameState.Active)
+            return;
+        foreach (var (was, now) in new[] { (before.Right, held.rightHandProp), (before.Left, held.leftHandProp) })
+            if (was is not null && now is null)
+                _coverage.Reached(new Mechanic(EnemyWeapon, PropName(was.GameObject.Name)), _level);
     }
 
     private void HeldFirearms(List<string> names)
@@ -150,6 +165,9 @@ internal sealed class LevelWatch
         }
         if (!_secondEntering) return;
         _secondArrived = true;
+        if (_controller.player?.behaviourPlayer is { } player && _controller.secondEnemyRoot?.rootColliderTransform is { } target
+            && player.activeFirearms.Any(f => f.target == target))
+            _coverage.Reached(ReAimed, _level);
         var beside = _controller.currentLevelSettings?.secondEnemyPlacement is { fixedPositionAndAnimation: true };
         _coverage.Reached(beside ? StandsBeside : JumpsIn, _level);
     }

@@ -106,7 +106,7 @@ internal sealed class PlaythroughRun(int seed, int cycles, IReadOnlyList<int>? r
             if (line.Contains(" WARN ", StringComparison.Ordinal) || line.Contains(" ERROR ", StringComparison.Ordinal))
                 Fault(watch, $"log: {line}");
         var stored = StoredProgress.Read();
-        var expected = _ledger!.Expected(before, before.ListIndex, won);
+        var expected = _ledger!.Expected(before, before.ListIndex, won, watch.Controller.UpgradeMultiplier(EvolutionTrack.Money));
         foreach (var difference in RewardLedger.Differences(expected, stored)) Fault(watch, difference);
         if (won)
         {

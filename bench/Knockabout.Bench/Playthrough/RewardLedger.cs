@@ -1,7 +1,5 @@
 using Knockabout.Engine.Animation;
-using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Menus;
 
 namespace Knockabout.Bench.Playthrough;
 
@@ -12,10 +10,11 @@ internal sealed class RewardLedger(IReadOnlyList<int> levelWinGold, Curve progre
 {
     private const float ProgressionTolerance = 1e-4f;
 
-    public StoredProgress Expected(StoredProgress before, int listIndex, bool won)
+    /// <param name="moneyMultiplier">The money upgrade's gain, as the level's controller reads it.</param>
+    public StoredProgress Expected(StoredProgress before, int listIndex, bool won, float moneyMultiplier)
     {
         if (!won) return before;
-        var gold = before.Gold + LevelRewardRule.LevelGold(EvolutionManager.GetMultiplier(EvolutionTrack.Money), levelWinGold[listIndex]);
+        var gold = before.Gold + LevelRewardRule.LevelGold(moneyMultiplier, levelWinGold[listIndex]);
         var step = LevelRewardRule.Advance(before.Progression, progressionCurve.Evaluate(listIndex) * progressionGlobal, before.MaxAvailable, characterAmount);
         return before with
         {

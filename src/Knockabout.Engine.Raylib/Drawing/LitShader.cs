@@ -5,9 +5,9 @@ using static Raylib_cs.Raylib;
 
 namespace Knockabout.Engine.Raylib.Drawing;
 
-/// <summary>The lit shape shader and the material that carries it, for instanced drawing: raylib fills the
-/// view-projection matrix per draw and feeds the instances' transforms to the attribute it knows as the model matrix's
-/// location; <see cref="SetFrame"/> sets the light once per frame.</summary>
+/// <summary>The lit shape shader and the material that carries it, for instanced drawing: each draw fills the
+/// view-projection matrix and feeds the instances' transforms to the attribute at the model matrix's location
+/// (<see cref="InstanceBatch"/>); <see cref="SetFrame"/> sets the light once per frame.</summary>
 internal sealed class LitShader
 {
     private int _sunDirection, _sunColor, _ambientSky, _ambientGround, _rimStrength, _viewPosition, _fogColor, _fogRange;

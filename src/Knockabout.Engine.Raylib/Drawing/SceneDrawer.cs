@@ -44,6 +44,7 @@ internal sealed class SceneDrawer
 
     public void Unload()
     {
+        _shapes.Unload();
         _shadows.Unload();
         _sky.Unload();
         _lit.Unload();

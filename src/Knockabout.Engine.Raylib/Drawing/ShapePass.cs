@@ -37,6 +37,16 @@ internal sealed class ShapePass(ShapeMeshes meshes, LitShader shader)
         _cubes.Clear();
     }
 
+    /// <summary>Frees the batches' instance buffers; call before the window closes.</summary>
+    public void Unload()
+    {
+        foreach (var batch in _spheres) batch.Unload();
+        foreach (var batch in _domes) batch.Unload();
+        foreach (var batch in _tubes) batch.Unload();
+        foreach (var batch in _cylinders) batch.Unload();
+        _cubes.Unload();
+    }
+
     private void Add(ShapeRenderer shape, in ShapeView view)
     {
         var toWorld = shape.ShapeToWorld;

@@ -70,6 +70,7 @@ public sealed partial class Puppet
         }
 
         var driven = false;
+        var dying = State != PuppetState.Alive;
         for (var i = 0; i < _muscles.Length; i++)
         {
             var muscle = _muscles[i];
@@ -77,7 +78,7 @@ public sealed partial class Puppet
             if (pin > 0 && strength.PinRate > 0)
             {
                 driven = true;
-                Pin(muscle, 1f - MathF.Exp(-strength.PinRate * pin * dt), strength.PinSpeed);
+                Pin(muscle, 1f - MathF.Exp(-strength.PinRate * pin * dt), strength.PinSpeed, dying);
             }
             var weight = Math.Clamp(muscle.MuscleWeight * _muscleWeightMultiplier * StateWeight, 0f, 1f);
             var drive = _drives[i];
@@ -104,13 +105,23 @@ public sealed partial class Puppet
         }
     }
 
-    /// <summary>Moves the body's velocity the given fraction of the way toward <paramref name="speed"/> × its offset.</summary>
-    private static void Pin(Muscle muscle, float fraction, float speed)
+    /// <summary>Moves the body's velocity the given fraction of the way toward <paramref name="speed"/> × its offset.
+    /// A <paramref name="dying"/> puppet's pins only steer and brake, never speed a body up: its targets may have been
+    /// pulled metres away (a limb dragged out of reach pulls the hips after it), and a body that went limp while
+    /// being towed there would slide on across the floor.</summary>
+    private static void Pin(Muscle muscle, float fraction, float speed, bool dying)
     {
         var body = muscle.Rigidbody.JitterBody;
         var velocity = body.Velocity.ToNumerics();
         var wanted = (muscle.TargetPosition - body.Position.ToNumerics()) * speed;
-        body.Velocity = (velocity + (wanted - velocity) * fraction).ToJitter();
+        var pinned = velocity + (wanted - velocity) * fraction;
+        if (dying)
+        {
+            var before = velocity.LengthSquared();
+            var after = pinned.LengthSquared();
+            if (after > before) pinned *= before > 0 ? MathF.Sqrt(before / after) : 0f;
+        }
+        body.Velocity = pinned.ToJitter();
     }
 
     private void UpdateStateWeight(float dt, float deathSeconds)

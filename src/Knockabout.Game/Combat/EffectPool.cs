@@ -6,7 +6,7 @@ namespace Knockabout.Game.Combat;
 
 /// <summary>Pre-made particle effects by kind and bullets, on the main scene's object "EffectPool". An instance is
 /// free while its object is inactive; a hit effect plays when activated and deactivates itself when done, which
-/// returns it.</summary>
+/// returns it. The scene's builder hands it to the components that play effects (<see cref="HandTo"/>).</summary>
 public sealed class EffectPool : Component
 {
     public const string EFFECT_POOL_OBJECT_NAME = "EffectPool";
@@ -27,8 +27,6 @@ public sealed class EffectPool : Component
 
     /// <summary>Where pooled objects wait.</summary>
     public static readonly Vector3 FarStoragePosition = new(-100, -100, -100);
-
-    [ThreadStatic] private static EffectPool? pool;
 
     /// <summary>One effect template per kind, in index order; missing kinds use the first.</summary>
     public List<Template> templates = new();
@@ -69,19 +67,23 @@ public sealed class EffectPool : Component
             bullet.SetActive(false);
             bullets.Add(bullet);
         }
-        pool = this;
     }
 
-    /// <summary>A free effect of kind <paramref name="index"/>, activated when <paramref name="setActive"/>; null
-    /// when no pool is in the scene.</summary>
-    public static ParticleBurst? GetParticleSystem(int index, bool setActive) => FindPool()?.GetPS(index, setActive);
+    /// <summary>Hands the pool to every component under <paramref name="root"/> that plays effects, inactive ones too.</summary>
+    public void HandTo(SceneObject root)
+    {
+        foreach (var user in root.GetComponentsInChildren<IShowsEffects>(includeInactive: true)) user.Effects = this;
+    }
+
+    /// <summary>A free effect of kind <paramref name="index"/>, activated when <paramref name="setActive"/>.</summary>
+    public ParticleBurst GetParticleSystem(int index, bool setActive) => GetPS(index, setActive);
 
     /// <summary>As <see cref="GetParticleSystem(int, bool)"/>, placed at <paramref name="position"/> plus the kind's
     /// height adjustment.</summary>
-    public static ParticleBurst? GetParticleSystem(int index, Vector3 position, bool setActive)
+    public ParticleBurst GetParticleSystem(int index, Vector3 position, bool setActive)
     {
-        var effect = GetParticleSystem(index, setActive);
-        if (effect is not null) effect.Transform.Position = position + Vector3.UnitY * PS_HEIGHT_ADJUSTMENT[index];
+        var effect = GetPS(index, setActive);
+        effect.Transform.Position = position + Vector3.UnitY * PS_HEIGHT_ADJUSTMENT[index];
         return effect;
     }
 
@@ -102,12 +104,12 @@ public sealed class EffectPool : Component
     }
 
     /// <summary>The first inactive bullet, activated first when <paramref name="setActive"/>; when all are in flight,
-    /// a new one. Null when no pool or no bullet template is in the scene.</summary>
-    public static SceneObject? GetBulletObject(bool setActive)
+    /// a new one. Null without a bullet template.</summary>
+    public SceneObject? GetBulletObject(bool setActive)
     {
-        if (FindPool() is not { bulletTemplate: { } template } found) return null;
+        if (bulletTemplate is not { } template) return null;
         SceneObject? bullet = null;
-        foreach (var pooled in found.bullets)
+        foreach (var pooled in bullets)
         {
             if (pooled.ActiveInHierarchy) continue;
             bullet = pooled;
@@ -117,16 +119,10 @@ public sealed class EffectPool : Component
         {
             bullet = SceneObject.Instantiate(template, FarStoragePosition, Quaternion.Identity);
             bullet.SetActive(false);
-            found.bullets.Add(bullet);
+            bullets.Add(bullet);
         }
         if (setActive) bullet.SetActive(true);
         return bullet;
-    }
-
-    private static EffectPool? FindPool()
-    {
-        if (pool is null || pool.IsDestroyed) pool = SceneObject.Find(EFFECT_POOL_OBJECT_NAME)?.GetComponent<EffectPool>();
-        return pool;
     }
 
     private ParticleBurst Create(int kind)

@@ -1,7 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;
@@ -21,7 +20,7 @@ public sealed class FallVoice
 
     public void Hear(in MuscleCollision collision, AudioPlayer? audio)
     {
-        if (collision.IsStay || collision.OtherTag != GameController.FLOOR_TAG) return;
+        if (collision.IsStay || collision.OtherTag != ArenaTags.Floor) return;
         if (collision.MuscleIndex is HumanoidMuscles.LeftFoot or HumanoidMuscles.RightFoot or HumanoidMuscles.LeftCalf or HumanoidMuscles.RightCalf) return;
         var impulse = collision.Contact.Impulse.Length();
         var now = Time.RealtimeSinceStartup;

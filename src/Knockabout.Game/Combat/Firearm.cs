@@ -10,7 +10,7 @@ namespace Knockabout.Game.Combat;
 /// <summary>A firearm prop: while shooting, fires a pooled bullet at its target every <see cref="rechargeTime"/>
 /// real seconds. A shot close enough to the target's heading keeps the barrel's elevation and turns onto the
 /// target; one pointing further off flies along the barrel.</summary>
-public sealed class Firearm : Component, IPlaysSounds
+public sealed class Firearm : Component, IPlaysSounds, IShowsEffects
 {
     public const string BULLET_TAG = "Bullet";
 
@@ -39,10 +39,14 @@ public sealed class Firearm : Component, IPlaysSounds
     /// <summary>Plays each shot, and hands itself to the bullets fired, which ricochet off the floor.</summary>
     public AudioPlayer? audioPlayer;
 
+    /// <summary>The scene's pool: the bullets and the muzzle flash come from it; without one nothing flies.</summary>
+    public EffectPool? effects;
+
     /// <summary>The impulse a shot is voiced with: every shot sounds at full strength.</summary>
     private const float ShotImpulse = 2f;
 
     AudioPlayer? IPlaysSounds.Sounds { set => audioPlayer = value; }
+    EffectPool? IShowsEffects.Effects { set => effects = value; }
 
     protected override void Awake() => propInterface = GetComponent<PropInterface>();
 
@@ -102,7 +106,7 @@ public sealed class Firearm : Component, IPlaysSounds
         // The heading is taken from the muzzle, not from the shooter's root: at fighting distance a gun held beside
         // the body would otherwise shoot past the target by the width of the shoulder.
         var direction = AimDirection();
-        if (EffectPool.GetBulletObject(false) is { } bullet)
+        if (effects?.GetBulletObject(false) is { } bullet)
         {
             bullet.Transform.SetPositionAndRotation(bulletStartPoint.Position, bulletStartPoint.Rotation);
             bullet.SetActive(true);
@@ -110,7 +114,7 @@ public sealed class Firearm : Component, IPlaysSounds
             if (bullet.GetComponent<Bullet>() is { } round) round.audioPlayer = audioPlayer;
         }
         audioPlayer?.PlayImpact(new ImpactFacts(ImpactKind.Shot, ShotImpulse, StruckPart.Limb, HitMaterial.Metal));
-        if (EffectPool.GetParticleSystem(EffectPool.FIREARM_FLASH_PS_INDEX, false) is { } flash)
+        if (effects?.GetParticleSystem(EffectPool.FIREARM_FLASH_PS_INDEX, false) is { } flash)
         {
             flash.Transform.Position = bulletStartPoint.Position;
             flash.GameObject.SetActive(true);

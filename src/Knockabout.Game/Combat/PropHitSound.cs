@@ -10,10 +10,13 @@ namespace Knockabout.Game.Combat;
 /// behaviour voices the blow) knocks in the prop's <see cref="material"/>, louder and lower for harder hits, at most
 /// once per <see cref="cooldown"/> real seconds; a metal prop also throws the block sparks from the pool where it
 /// struck, from <see cref="sparkImpulse"/>. Sits on the prop's body object.</summary>
-public sealed class PropHitSound : Component, ICollisionListener, IPlaysSounds
+public sealed class PropHitSound : Component, ICollisionListener, IPlaysSounds, IShowsEffects
 {
     public HitMaterial material = HitMaterial.Wood;
     public AudioPlayer? audioPlayer;
+
+    /// <summary>The scene's pool, whose block sparks a metal prop throws.</summary>
+    public EffectPool? effects;
 
     /// <summary>N·s below which a touch stays silent.</summary>
     public float minImpulse = 0.4f;
@@ -29,6 +32,7 @@ public sealed class PropHitSound : Component, ICollisionListener, IPlaysSounds
     private float _lastPlayed = float.NegativeInfinity;
 
     AudioPlayer? IPlaysSounds.Sounds { set => audioPlayer = value; }
+    EffectPool? IShowsEffects.Effects { set => effects = value; }
 
     public void OnCollision(in ContactReport report)
     {
@@ -42,6 +46,6 @@ public sealed class PropHitSound : Component, ICollisionListener, IPlaysSounds
             audioPlayer?.PlayImpact(new ImpactFacts(ImpactKind.Fall, impulse, StruckPart.Limb, material));
         }
         if (sparks && impulse >= sparkImpulse && report.Points.Count > 0)
-            EffectPool.GetParticleSystem(EffectPool.BLOCK_PS_INDEX, report.Points[0], true);
+            effects?.GetParticleSystem(EffectPool.BLOCK_PS_INDEX, report.Points[0], true);
     }
 }

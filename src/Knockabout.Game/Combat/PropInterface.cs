@@ -1,13 +1,12 @@
 using System.Collections;
 using Knockabout.Engine.Core;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Combat;
 
 /// <summary>The game's state of a prop (its collider is a child object tagged <see cref="PROP_TAG"/>): who holds it
 /// and whether it is acting, that is, hurts or counts when it touches a fighter. Pauses make it harmless for a
 /// while in real time; a pause asked for while the object is inactive waits until it is enabled.</summary>
-public sealed class PropInterface : Component
+public sealed class PropInterface : Component, IJoinsCombat
 {
     public const string PROP_TAG = "Prop";
 
@@ -34,6 +33,9 @@ public sealed class PropInterface : Component
     public bool pendingActiveOnPause;
     public float pendingActiveOnPauseDuration;
 
+    /// <summary>The fight the prop is built into, handed by its builder.</summary>
+    private ICombatScene? _combat;
+
     private bool _pauseInProgress;
     private float _pauseLength;
     private float _pauseStart;
@@ -44,13 +46,24 @@ public sealed class PropInterface : Component
         set => isActing = value;
     }
 
+    /// <summary>Joins the fight; an enabled prop takes the global attack cooldown at once, as it would on enabling.</summary>
+    public void Join(ICombatScene scene)
+    {
+        _combat = scene;
+        if (IsActiveAndEnabled) TakeGlobalAttackCooldown();
+    }
+
+    /// <summary>Under the global attack cooldown a counted hit puts the prop on that cooldown.</summary>
+    private void TakeGlobalAttackCooldown()
+    {
+        if (_combat?.PlayerControlsAux is not { isGlobalAttackCooldownActive: true } aux) return;
+        isSettableOnCooldown = true;
+        cooldown = aux.globalAttackCooldown;
+    }
+
     protected override void OnEnable()
     {
-        if (GameController.Instance?.playerControlsAux is { isGlobalAttackCooldownActive: true } aux)
-        {
-            isSettableOnCooldown = true;
-            cooldown = aux.globalAttackCooldown;
-        }
+        TakeGlobalAttackCooldown();
         if (pendingActiveOnPause)
         {
             StopRoutine(_pauseRoutine);

@@ -1,7 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
-using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Combat;
@@ -16,7 +15,7 @@ public sealed partial class PuppetBehaviourEnemy
         if (isBossPreGeneralHPType) startHealth = totalHealth;
         bossFightUI = SceneObject.FindWithTag(EnemyTags.HealthDisplay)?.GetComponent<IEnemyHealthDisplay>();
         bossFightUI?.SetActing();
-        damagePerAttack = EvolutionManager.GetMultiplier(EvolutionTrack.Strength);
+        damagePerAttack = combat?.UpgradeMultiplier(EvolutionTrack.Strength) ?? 1f;
     }
 
     public void StopActing()

@@ -2,7 +2,6 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Combat;
@@ -81,7 +80,7 @@ public sealed partial class PuppetBehaviourEnemy
         if (Puppet is not { State: PuppetState.Alive } puppet) return;
         puppet.State = PuppetState.Dead;
         isActing = false;
-        EffectPool.GetParticleSystem(EffectPool.PLAYER_WIN_PS_INDEX, puppet.Muscles[HEAD_MUSCLE].GameObject.Transform.Position, true);
+        effects?.GetParticleSystem(EffectPool.PLAYER_WIN_PS_INDEX, puppet.Muscles[HEAD_MUSCLE].GameObject.Transform.Position, true);
         audioPlayer?.PlayImpact(new ImpactFacts(ImpactKind.FinishingBlow, AutoFinishImpulse, StruckPart.Head, HitMaterial.Glove));
         fatalityState = FatalityState.Performed;
         fightFacts?.Report(new FightFact(FightFactKind.EnemyFinished, this));
@@ -104,21 +103,17 @@ public sealed partial class PuppetBehaviourEnemy
         fightFacts?.Report(new FightFact(FightFactKind.EnemyFinished, this, collision));
     }
 
-    public bool CheckIfPlayerMuscleCapableOfFatality(in MuscleCollision report) =>
-        FatalityBlowTells(FatalityBlowKind.PlayerBody, report);
-
-    private static bool FatalityBlowTells(FatalityBlowKind kind, in MuscleCollision report)
+    private bool FatalityBlowTells(FatalityBlowKind kind, in MuscleCollision report)
     {
-        var controller = GameController.Instance;
-        if (controller?.currentLevelSettings?.fatality is not { } move) return false;
-        var muscle = kind == FatalityBlowKind.PlayerBody ? PlayerMuscleIndex(report, controller) : -1;
-        return FatalityBlowRule.Kills(kind, muscle, move, controller.player?.FatalityClipNormalizedTime() ?? 0f);
+        if (combat?.CurrentLevelSettings?.fatality is not { } move) return false;
+        var muscle = kind == FatalityBlowKind.PlayerBody ? PlayerMuscleIndex(report, combat) : -1;
+        return FatalityBlowRule.Kills(kind, muscle, move, combat.PlayerClipNormalizedTime);
     }
 
-    private static int PlayerMuscleIndex(in MuscleCollision report, GameController controller)
+    private static int PlayerMuscleIndex(in MuscleCollision report, ICombatScene scene)
     {
         var body = report.OtherCollider.AttachedRigidbody;
-        if (body is null || controller.playerRoot?.behaviourPlayer?.Puppet is not { } puppet) return -1;
+        if (body is null || scene.PlayerPuppet is not { } puppet) return -1;
         var muscles = puppet.Muscles;
         for (var i = 0; i < muscles.Count; i++)
             if (muscles[i].Rigidbody == body) return i;
@@ -128,5 +123,5 @@ public sealed partial class PuppetBehaviourEnemy
     /// <summary>The impulse the automatic finish is voiced with: a full finishing blow.</summary>
     private const float AutoFinishImpulse = 30f;
 
-    private static float AutoFatalityWaitTime => GameController.Instance?.autoFatalityWaitTime ?? 15f;
+    private float AutoFatalityWaitTime => combat?.AutoFatalityWaitTime ?? 15f;
 }

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Combat;
 
@@ -86,6 +85,6 @@ public sealed partial class PuppetBehaviourEnemy
     private void MarkForReplay(in MuscleCollision report)
     {
         if (Puppet is { } puppet && report.OtherCollider is { } striking && report.MuscleIndex >= 0 && report.MuscleIndex < puppet.Muscles.Count)
-            GameController.Instance?.fightReplay?.MarkDecisive(ContactPoint(report), striking.Transform, puppet.Muscles[report.MuscleIndex].GameObject.Transform);
+            combat?.MarkDecisive(ContactPoint(report), striking.Transform, puppet.Muscles[report.MuscleIndex].GameObject.Transform);
     }
 }

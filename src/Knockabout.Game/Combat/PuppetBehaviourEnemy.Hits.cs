@@ -1,9 +1,7 @@
 using System.Numerics;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
-using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Combat;
 
@@ -13,11 +11,11 @@ public sealed partial class PuppetBehaviourEnemy
     protected override void OnMuscleCollision(in MuscleCollision collision)
     {
         fallVoice.Hear(collision, audioPlayer);
-        if (GameController.Instance is not { } controller) return;
-        var handle = LimbHandle(collision, controller);
+        if (combat is not { } scene) return;
+        var handle = LimbHandle(collision, scene);
         if (fatalityState == FatalityState.ReadyToReceiveFatality)
         {
-            if (Accepts(collision, controller) && handle is not ({ isRecoiling: true } or { isLimbOnCooldown: true }))
+            if (Accepts(collision, scene) && handle is not ({ isRecoiling: true } or { isLimbOnCooldown: true }))
                 ReceiveFatalityBlow(collision);
             return;
         }
@@ -30,13 +28,13 @@ public sealed partial class PuppetBehaviourEnemy
             _ => EnemyHitter.Other,
         };
         var contact = new EnemyContact(
-            Accepts(collision, controller), collision.MuscleIndex, hitter,
+            Accepts(collision, scene), collision.MuscleIndex, hitter,
             HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true },
             DamageInput: DamageInput(collision, handle),
             UnpinningImpulse: unpinningImpulse, FatalImpulse: fatalImpulse,
             IsBoss: isBoss, IsBossPreGeneralHPType: isBossPreGeneralHPType);
         var outcome = EnemyHitRule.Classify(contact);
-        var cooldownHit = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
+        var cooldownHit = handle is not null && scene.PlayerControlsAux is { isGlobalAttackCooldownActive: true };
         if (EnemyHitRule.Tells(outcome))
         {
             countedBlows++;
@@ -67,22 +65,22 @@ public sealed partial class PuppetBehaviourEnemy
                 break;
         }
         if (cooldownHit && EnemyHitRule.SpendsTheSwing(outcome))
-            handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
+            handle!.SetOnCooldown(scene.PlayerControlsAux!.globalAttackCooldown);
     }
 
     /// <summary>False for the contacts no rule looks at: while not acting or dead, while a fact of this step waits for
     /// its decision, continuing contacts, outside the fight, and while the finishing move keeps the body untouchable.</summary>
-    private bool Accepts(in MuscleCollision collision, GameController controller) =>
+    private bool Accepts(in MuscleCollision collision, ICombatScene scene) =>
         isActing && Enabled && !awaitingVerdict && fightFacts is not { Pending: true } && !collision.IsStay && Puppet is { State: PuppetState.Alive }
         && collision.MuscleIndex >= 0 && collision.MuscleIndex < MUSCLE_COUNT
-        && controller.CurrentGameState is GameState.Active or GameState.Fatality
+        && scene.EnemiesTakeBlows
         && fatalityState is not (FatalityState.Recovery or FatalityState.WaitingForPlayerToStartFatality or FatalityState.Performed);
 
     /// <summary>The handle of a player limb, looked at only while recoil or the global attack cooldown is in use.</summary>
-    private static IKTargetInterface? LimbHandle(in MuscleCollision collision, GameController controller)
+    private static IKTargetInterface? LimbHandle(in MuscleCollision collision, ICombatScene scene)
     {
         if (collision.OtherTag is not (PlayerTags.AttackingLimb or PlayerTags.DefenseLimb)) return null;
-        if (controller.playerControlsAux is not { } aux || !(aux.isRecoilActive || aux.isGlobalAttackCooldownActive)) return null;
+        if (scene.PlayerControlsAux is not { } aux || !(aux.isRecoilActive || aux.isGlobalAttackCooldownActive)) return null;
         return collision.OtherGameObject.GetComponent<AttackingLimbPlayer>()?.targetIK;
     }
 

@@ -1,16 +1,14 @@
 using Knockabout.Engine.Core;
-using Knockabout.Engine.Persistence;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
 using Knockabout.Game.Enemies;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Combat;
 
 /// <summary>The enemy's side of every blow: classifies the contacts on its 15 muscles, turns hits into damage,
 /// loosens the hit muscles and lets them recover, plays the hit effects, keeps the health display and reports
 /// knockouts to the game controller. Lives on a child of the character's "Behaviours" object.</summary>
-public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour
+public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour, IJoinsCombat
 {
     public const int MUSCLE_COUNT = 15;
 
@@ -64,6 +62,9 @@ public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour
 
     /// <summary>Contacts are processed only while set.</summary>
     public bool isActing;
+
+    /// <summary>The fight this enemy is built into, handed by its builder; none: no contact counts.</summary>
+    public ICombatScene? combat;
 
     /// <summary>Where this enemy reports its knockouts and its death by the finishing move; none: nobody decides.</summary>
     public IFightFacts? fightFacts;
@@ -126,35 +127,36 @@ public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour
             leftHandProp = left;
             if (left.isFirearm) leftHandFirearm = left.Firearm;
         }
-        if (GameController.Instance is { } controller) ApplyGameSettings(controller);
         musclesRecoveryStatus = new bool[MUSCLE_COUNT];
         musclesRecoveryTimers = new float[MUSCLE_COUNT];
         musclesRecoveryUnpinDurations = new float[MUSCLE_COUNT];
     }
 
-    /// <summary>The damage mode, the boss flags, the global overrides and the hit budget of the running game.</summary>
-    private void ApplyGameSettings(GameController controller)
+    /// <summary>Joins the fight: the damage mode, the boss flags, the global overrides and the hit budget of the
+    /// running game. Its builder calls it right after building the enemy, before tuning it for the level.</summary>
+    public void Join(ICombatScene scene)
     {
-        damageCalculationMode = controller.enemyDamageInputCalculationMode;
-        if (damageCalculationMode == DamageInputCalculationMode.TargetLimbOffset && controller.limbOffsetDamageInputSetup is { } setup)
+        combat = scene;
+        damageCalculationMode = scene.EnemyDamageInputCalculationMode;
+        if (damageCalculationMode == DamageInputCalculationMode.TargetLimbOffset && scene.LimbOffsetDamageInputSetup is { } setup)
         {
             damageInputSetup = setup;
             unpinningImpulse = setup.unpinImpulse;
             fatalImpulse = setup.knockoutImpulse;
         }
-        if (controller.currentLevelSettings is { } level)
+        if (scene.CurrentLevelSettings is { } level)
         {
             isBoss = level.isBoss;
             isBossPreGeneralHPType = level.isBossPreGeneralHPType;
         }
-        if (controller.enemyGlobalOverrides is not { } overrides) return;
+        if (scene.EnemyGlobalOverrides is not { } overrides) return;
         if (overrides.useUnpinningGlobalOverride) unpinningImpulse = overrides.unpinningGlobalOverride;
         if (overrides.useFatalGlobalOverride) fatalImpulse = overrides.fatalGlobalOverride;
         if (overrides.autoKnockoutAfterUnpinsEnabled && !isBossPreGeneralHPType)
         {
             unpinLimitEnabled = true;
             damageDone = 0;
-            health = overrides.autoKnockoutAfterUnpinsCurve.Evaluate(Prefs.GetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 0))
+            health = overrides.autoKnockoutAfterUnpinsCurve.Evaluate(scene.CurrentLevelTotal)
                      * overrides.autoKnockoutAfterUnpinsMlp;
             if (isBoss) health *= overrides.autoKnockoutAfterUnpinsBossMlp;
         }

@@ -2,7 +2,6 @@ using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Enemies;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Combat;
@@ -12,20 +11,19 @@ public sealed partial class PuppetBehaviourPlayer
     protected override void OnMuscleCollision(in MuscleCollision collision)
     {
         fallVoice.Hear(collision, audioPlayer);
-        var controller = GameController.Instance;
-        if (controller is null) return;
+        if (combat is not { } scene) return;
         var handle = LimbHandle(collision.MuscleIndex);
         var prop = collision.OtherTag == PropInterface.PROP_TAG
             ? collision.OtherCollider.Transform.Parent?.GameObject.GetComponent<PropInterface>()
             : null;
-        var contact = Describe(collision, controller, handle, prop);
+        var contact = Describe(collision, scene, handle, prop);
         switch (PlayerContactRule.Classify(contact))
         {
             case PlayerContactOutcome.Lethal:
-                LethalHit(collision, controller);
+                LethalHit(collision, scene);
                 break;
             case PlayerContactOutcome.Block:
-                Block(collision, controller, handle);
+                Block(collision, scene, handle);
                 break;
             case PlayerContactOutcome.PickUpRightHand:
                 PickUp(rightHandPropMuscle, prop);
@@ -34,7 +32,7 @@ public sealed partial class PuppetBehaviourPlayer
                 PickUp(leftHandPropMuscle, prop);
                 break;
             case PlayerContactOutcome.Struck:
-                ShowStruck(collision, controller, endedRound: false);
+                ShowStruck(collision, scene, endedRound: false);
                 Voice(ImpactKind.Strike, collision);
                 break;
             case PlayerContactOutcome.Guard:
@@ -43,11 +41,11 @@ public sealed partial class PuppetBehaviourPlayer
         }
     }
 
-    private PlayerContact Describe(in MuscleCollision collision, GameController controller, IKTargetInterface? handle, PropInterface? prop)
+    private PlayerContact Describe(in MuscleCollision collision, ICombatScene scene, IKTargetInterface? handle, PropInterface? prop)
     {
         var muscle = collision.MuscleIndex;
         var accepted = isActing && IsActiveAndEnabled && !collision.IsStay && Puppet is { State: PuppetState.Alive }
-                       && muscle >= 0 && muscle < MUSCLE_COUNT && !controller.isInFatalityActiveState;
+                       && muscle >= 0 && muscle < MUSCLE_COUNT && !scene.IsFinishingMoveActive;
         var tag = collision.OtherTag;
         var other = tag switch
         {
@@ -67,10 +65,10 @@ public sealed partial class PuppetBehaviourPlayer
             PropIsFirearm: prop?.isFirearm ?? false,
             RightHandFree: rightHandPropMuscle is { CurrentProp: null },
             LeftHandFree: leftHandPropMuscle is { CurrentProp: null },
-            LimbRulesActive: controller.playerControlsAux is { } aux && (aux.isRecoilActive || aux.isGlobalAttackCooldownActive),
+            LimbRulesActive: scene.PlayerControlsAux is { } aux && (aux.isRecoilActive || aux.isGlobalAttackCooldownActive),
             HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true },
             Impulse: collision.Contact.Impulse.Length(),
-            KnockoutImpulse: controller.PlayerKnockoutImpulse);
+            KnockoutImpulse: scene.PlayerKnockoutImpulse);
     }
 
     /// <summary>The handle behind a hand, foot, forearm or calf, named by the limb's <see cref="AttackingLimbPlayer"/>.</summary>
@@ -83,15 +81,15 @@ public sealed partial class PuppetBehaviourPlayer
 
     /// <summary>A lethal blow: the player stops taking contacts and the fight's owner hears of it; the verdict comes
     /// after the physics step (<see cref="OnKnockoutDecided"/>).</summary>
-    private void LethalHit(in MuscleCollision collision, GameController controller)
+    private void LethalHit(in MuscleCollision collision, ICombatScene scene)
     {
-        if (controller.playerImmortal)
+        if (scene.PlayerImmortal)
         {
-            ShowStruck(collision, controller, endedRound: false);
+            ShowStruck(collision, scene, endedRound: false);
             return;
         }
         isActing = false;
-        if (fightFacts is null) ShowStruck(collision, controller, endedRound: false);
+        if (fightFacts is null) ShowStruck(collision, scene, endedRound: false);
         else fightFacts.Report(new FightFact(FightFactKind.PlayerKnockedOut, null, collision));
     }
 
@@ -99,11 +97,11 @@ public sealed partial class PuppetBehaviourPlayer
     /// struck feedback shows, and the player loses the round or the match.</summary>
     public void OnKnockoutDecided(KnockoutVerdict verdict, in MuscleCollision report)
     {
-        if (GameController.Instance is { } controller)
+        if (combat is { } scene)
         {
             var endedRound = verdict is KnockoutVerdict.LoseRound or KnockoutVerdict.Die;
-            ShowStruck(report, controller, endedRound);
-            if (endedRound) controller.playerHitFeedback?.RoundEndingBlow(ContactPoint(report), BlowOf(report), report.MuscleIndex);
+            ShowStruck(report, scene, endedRound);
+            if (endedRound) scene.PlayerHitFeedback?.RoundEndingBlow(ContactPoint(report), BlowOf(report), report.MuscleIndex);
         }
         switch (verdict)
         {
@@ -128,10 +126,10 @@ public sealed partial class PuppetBehaviourPlayer
         },
     };
 
-    private void ShowStruck(in MuscleCollision collision, GameController controller, bool endedRound)
+    private void ShowStruck(in MuscleCollision collision, ICombatScene scene, bool endedRound)
     {
         if (Puppet is { } puppet)
-            controller.playerHitFeedback?.Struck(puppet, collision.MuscleIndex, collision.Contact.Impulse.Length(), endedRound);
+            scene.PlayerHitFeedback?.Struck(puppet, collision.MuscleIndex, collision.Contact.Impulse.Length(), endedRound);
     }
 
     /// <summary>An enemy blow stopped by the guard: the block spark shows, at most once a second per muscle.</summary>
@@ -145,14 +143,14 @@ public sealed partial class PuppetBehaviourPlayer
 
     /// <summary>The block effect plays unless it played on this muscle less than <see cref="PSUnscaledCooldown"/>
     /// real seconds ago; with the global attack cooldown it always plays and the blocking limb cools down.</summary>
-    private void Block(in MuscleCollision collision, GameController controller, IKTargetInterface? handle)
+    private void Block(in MuscleCollision collision, ICombatScene scene, IKTargetInterface? handle)
     {
         var muscle = collision.MuscleIndex;
-        var cooldown = handle is not null && controller.playerControlsAux is { isGlobalAttackCooldownActive: true };
+        var cooldown = handle is not null && scene.PlayerControlsAux is { isGlobalAttackCooldownActive: true };
         if (!cooldown && blockPSTimers[muscle] > 0) return;
         PlayEffect(EffectPool.BLOCK_PS_INDEX, ImpactKind.Block, collision);
         blockPSTimers[muscle] = PSUnscaledCooldown;
-        if (cooldown) handle!.SetOnCooldown(controller.playerControlsAux!.globalAttackCooldown);
+        if (cooldown) handle!.SetOnCooldown(scene.PlayerControlsAux!.globalAttackCooldown);
     }
 
     private static void PickUp(PropMuscle? hand, PropInterface? prop)

@@ -1,5 +1,4 @@
 using Knockabout.Engine.Puppets;
-using Knockabout.Game.Flow;
 
 namespace Knockabout.Game.Combat;
 
@@ -9,23 +8,21 @@ public sealed partial class PuppetBehaviourPlayer
     /// shooting at the enemy that fights now.</summary>
     public void OnPickUpProp(PuppetProp prop)
     {
-        var controller = GameController.Instance;
         if (prop.GetComponent<PropInterface>() is not { } propInterface)
         {
-            controller?.OnPlayerPropPickUp(null);
+            combat?.PlayerPickedUpProp(null);
             return;
         }
         if (propInterface.isFirearm && propInterface.Firearm is { } firearm)
         {
-            var enemyRoot = controller?.secondEnemyEnterInitiated == true ? controller.secondEnemyRoot : controller?.enemyRoot;
-            if (enemyRoot?.rootColliderTransform is { } target && rootInterface?.rootColliderTransform is { } shooter)
+            if (combat?.FightingEnemyTarget is { } target && rootInterface?.rootColliderTransform is { } shooter)
                 firearm.StartShooting(shooter, target, 0f, false);
             activeFirearms.Add(firearm);
         }
         propInterface.SetActingAfterPause(1f);
         propInterface.isHeld = true;
         propInterface.isHeldByPlayer = true;
-        controller?.OnPlayerPropPickUp(propInterface);
+        combat?.PlayerPickedUpProp(propInterface);
     }
 
     /// <summary>A hand let a prop go: it is free and harmless; a firearm stops shooting.</summary>

@@ -5,17 +5,21 @@ using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;
 
-public sealed partial class PuppetBehaviourPlayer : IPlaysSounds
+public sealed partial class PuppetBehaviourPlayer : IPlaysSounds, IShowsEffects
 {
     public AudioPlayer? audioPlayer;
     public FallVoice fallVoice = new();
 
+    /// <summary>The scene's pool of hit effects, handed by the builder.</summary>
+    public EffectPool? effects;
+
     AudioPlayer? IPlaysSounds.Sounds { set => audioPlayer = value; }
+    EffectPool? IShowsEffects.Effects { set => effects = value; }
 
     /// <summary>The pooled effect at the contact and the impact's sound, shaped from the contact.</summary>
     private void PlayEffect(int effectIndex, ImpactKind kind, in MuscleCollision report)
     {
-        EffectPool.GetParticleSystem(effectIndex, ContactPoint(report), true);
+        effects?.GetParticleSystem(effectIndex, ContactPoint(report), true);
         Voice(kind, report);
     }
 

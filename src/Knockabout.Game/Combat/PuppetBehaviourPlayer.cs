@@ -2,7 +2,6 @@ using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Combat;
@@ -11,7 +10,7 @@ namespace Knockabout.Game.Combat;
 /// game controller), a block (an effect), a prop pick-up, or nothing (<see cref="PlayerContactRule"/>), and keeps
 /// the firearms the player holds. It never loosens the player's muscles. Lives on a child of the character's
 /// "Behaviours" object.</summary>
-public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
+public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour, IJoinsCombat
 {
     public const int MUSCLE_COUNT = 15;
 
@@ -36,6 +35,9 @@ public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
     /// <summary>Contacts are processed only while set: from the fight start to a lethal hit.</summary>
     public bool isActing;
 
+    /// <summary>The fight the player is built into, handed by its builder; none: no contact counts.</summary>
+    public ICombatScene? combat;
+
     /// <summary>Where the player's knockouts are reported; none: nobody decides.</summary>
     public IFightFacts? fightFacts;
 
@@ -43,6 +45,8 @@ public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
     public List<Firearm> activeFirearms = new();
 
     protected override void Awake() => rootInterface = Transform.Root.GameObject.GetComponent<PlayerRootInterface>();
+
+    public void Join(ICombatScene scene) => combat = scene;
 
     protected override void Start()
     {
@@ -86,7 +90,7 @@ public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour
     /// <summary>The second enemy enters: every firearm the player holds aims at it.</summary>
     public void SecondEnemyEnter()
     {
-        var target = GameController.Instance?.secondEnemyRoot?.rootColliderTransform;
+        var target = combat?.SecondEnemyTarget;
         foreach (var firearm in activeFirearms) firearm.target = target;
     }
 

@@ -226,7 +226,7 @@ public sealed class FightReplay : Component
     }
 
     /// <summary>The muscles of the player and of every enemy of the level, each puppet's in its own order, then the
-    /// level's props.</summary>
+    /// level's props and the pooled bullets.</summary>
     private PoseRecorder? CreateRecorder(GameController game)
     {
         var transforms = new List<Transform>();
@@ -235,6 +235,10 @@ public sealed class FightReplay : Component
             if (enemy.behaviourEnemy?.Puppet is { } puppet && !transforms.Contains(puppet.Muscles[0].GameObject.Transform)) Add(puppet);
         // Props after the fighters: a held prop is written after the hand that holds it.
         foreach (var prop in game.levelProps) transforms.Add(prop.Transform);
+        // The pooled bullets too: a bullet that decides the level is back in the pool's store by the time the replay
+        // looks for it.
+        if (SceneObject.Find(Combat.EffectPool.EFFECT_POOL_OBJECT_NAME)?.GetComponent<Combat.EffectPool>() is { } pool)
+            foreach (var bullet in pool.bullets) transforms.Add(bullet.Transform);
         if (transforms.Count == 0) return null;
         var frames = (int)MathF.Ceiling((secondsBefore + secondsAfter) / Time.FixedDeltaTime) + 2;
         return new PoseRecorder(transforms, frames);

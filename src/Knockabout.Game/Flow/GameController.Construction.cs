@@ -217,7 +217,7 @@ public sealed partial class GameController
         fightPoseIndex = character;
         var template = testTemplate ?? RequireTemplate(ContentPaths.CharacterTemplatePath(character), CURRENT_CHARACTER_PRESET_PREF_KEY);
         playerObject = SceneObject.Instantiate(template, settings.playerPosition, Orientation(settings.playerRotation));
-        audioPlayer?.HandTo(playerObject);
+        JoinFight(playerObject);
         player = playerObject.GetComponentInChildren<Player>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the character has no {nameof(Player)}.");
         player.fight = this;
@@ -273,7 +273,7 @@ public sealed partial class GameController
     {
         var template = RequireTemplate(path, "enemyTemplate");
         var root = SceneObject.Instantiate(template, position, Orientation(rotation));
-        audioPlayer?.HandTo(root);
+        JoinFight(root);
         var found = root.GetComponentInChildren<Enemy>(includeInactive: true)
             ?? throw new InvalidOperationException($"{template}: the enemy has no {nameof(Enemy)}.");
         found.fight = this;
@@ -299,7 +299,7 @@ public sealed partial class GameController
             var placement = settings.propPlacements[i];
             var prop = SceneObject.Instantiate(RequireTemplate(placement.propTemplate, "propTemplate"), placement.position, Orientation(placement.rotation));
             var propInterface = prop.GetComponent<PropInterface>();
-            audioPlayer?.HandTo(prop);
+            JoinFight(prop);
             levelProps.Add(prop);
             if (settings.weaponTutorialLevel && i == settings.tutorialWeaponIndex)
             {

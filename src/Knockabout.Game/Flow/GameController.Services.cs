@@ -13,5 +13,5 @@ public sealed partial class GameController
 
     private IAdService Ads => ads ?? throw new InvalidOperationException("The game controller was built without its ad service.");
 
-    private IFlowAnalytics Analytics => analytics ?? throw new InvalidOperationException("The game controller was built without its analytics.");
+    public IFlowAnalytics Analytics => analytics ?? throw new InvalidOperationException("The game controller was built without its analytics.");
 }

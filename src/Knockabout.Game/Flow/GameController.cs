@@ -17,8 +17,6 @@ namespace Knockabout.Game.Flow;
 /// "MainScene" on the object named "GameController"; every load of that scene starts a fresh one in state Menu.</summary>
 public sealed partial class GameController : Component
 {
-    [ThreadStatic] private static GameController? instance;
-
     // State
     public GameState CurrentGameState = GameState.Menu;
     public bool isInFatalityActiveState;
@@ -183,23 +181,12 @@ public sealed partial class GameController : Component
     public float timeSinceLastAd;
     public bool levelWon;
 
-    /// <summary>The controller of the loaded main scene, found by its object's name when the remembered one is gone
-    /// or belongs to another runtime (an earlier game on this thread); null outside the main scene.</summary>
-    public static GameController? Instance
-    {
-        get
-        {
-            if (instance is null || instance.IsDestroyed || instance.GameObject.Runtime != Runtime.Current)
-                instance = SceneObject.Find(GAME_CONTROLLER_OBJECT_NAME)?.GetComponent<GameController>();
-            return instance;
-        }
-    }
+    /// <summary>The controller of the current runtime's loaded main scene, looked up by its object's name in the
+    /// scene's registry; null outside the main scene. Only the composition root and the ad service's callbacks use
+    /// it: everything the controller builds is handed what it needs.</summary>
+    public static GameController? Instance => SceneObject.Find(GAME_CONTROLLER_OBJECT_NAME)?.GetComponent<GameController>();
 
-    protected override void Awake()
-    {
-        instance = this;
-        Resources.UnloadUnusedAssets();
-    }
+    protected override void Awake() => Resources.UnloadUnusedAssets();
 
     protected override void Start()
     {
@@ -235,24 +222,10 @@ public sealed partial class GameController : Component
 
     protected override void OnApplicationQuit() => Save();
 
-    /// <summary>Writes the preference store to disk. A failed write leaves the previous file whole; it is logged
-    /// (once until a save works again, so that a full disk does not fill the log) and the game goes on, since the
-    /// next pause, focus loss or quit tries again.</summary>
-    public void Save()
-    {
-        try
-        {
-            Prefs.Save();
-            if (_saveFailing) Log.Info("Progress saved again.");
-            _saveFailing = false;
-        }
-        catch (IOException e)
-        {
-            if (!_saveFailing) Log.Error($"Progress not saved: {e.Message.ReplaceLineEndings(" ")}");
-            _saveFailing = true;
-        }
-    }
+    /// <summary>The run's saver, handed down by the scene's builder; a controller built without one saves through
+    /// its own.</summary>
+    public ProgressSaver? saver;
 
-    /// <summary>The last save failed; kept across the reloads of the main scene.</summary>
-    [ThreadStatic] private static bool _saveFailing;
+    /// <summary>Writes the preference store to disk (<see cref="ProgressSaver"/>).</summary>
+    public void Save() => (saver ??= new ProgressSaver()).Save();
 }

@@ -7,24 +7,22 @@ namespace Knockabout.Game.Menus;
 
 /// <summary>Pictures of the fighters drawn from their real look: each character's figure stands on an offscreen
 /// stage and its camera draws a three-quarter bust once into a render target. The pictures are kept for the run (a
-/// later scene asks again and gets the same ones); the stage switches itself off once they are drawn.</summary>
-public static class CharacterPortraits
+/// later scene asks again and gets the same ones); the stage switches itself off once they are drawn. One per run,
+/// handed down by the composition root.</summary>
+public sealed class CharacterPortraits
 {
     public const int Size = 256;
 
     /// <summary>Metres between figures on the stage, so that no camera sees a neighbour.</summary>
     private const float Spacing = 20f;
 
-    [ThreadStatic] private static Runtime? _runtime;
-    [ThreadStatic] private static IRenderTarget[]? _pictures;
+    private IRenderTarget[]? _pictures;
 
     /// <summary>The picture of every character, by character index; drawn at this frame's render when new.</summary>
-    public static IRenderTarget[] All(int characterAmount)
+    public IRenderTarget[] All(Runtime runtime, int characterAmount)
     {
-        var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime.");
-        if (_runtime == runtime && _pictures is { } known && known.Length == characterAmount && known.All(p => !p.IsDisposed))
+        if (_pictures is { } known && known.Length == characterAmount && known.All(p => !p.IsDisposed))
             return known;
-        _runtime = runtime;
         _pictures = Draw(runtime, characterAmount);
         return _pictures;
     }

@@ -4,7 +4,6 @@ using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Menus;
@@ -18,8 +17,9 @@ public sealed class DifficultyPicker : Component
     private readonly Image[] _faces = new Image[3];
 
     /// <summary>Builds the row centred at <paramref name="position"/> in its parent, the buttons named
-    /// "difficultyEasyButton" and so on after <paramref name="prefix"/>.</summary>
-    public static DifficultyPicker Build(string prefix, Transform parent, Vector2 position)
+    /// "difficultyEasyButton" and so on after <paramref name="prefix"/>; a choice is reported to the analytics of
+    /// <paramref name="controller"/>.</summary>
+    public static DifficultyPicker Build(string prefix, Transform parent, Vector2 position, GameController controller)
     {
         var row = UiFactory.Box(prefix + "DifficultyRow", parent, new Vector2(0.5f), position, new Vector2(720, 130));
         var picker = row.GameObject.AddComponent<DifficultyPicker>();
@@ -31,7 +31,7 @@ public sealed class DifficultyPicker : Component
             picker._faces[i] = (Image)button.TargetGraphic!;
             button.AddListener(() =>
             {
-                GameController.StoreDifficulty(difficulty, FlowAnalytics.Shared);
+                GameController.StoreDifficulty(difficulty, controller.Analytics);
                 picker.Show();
             });
         }

@@ -12,7 +12,7 @@ namespace Knockabout.Game.Menus;
 /// the main menu, the shop and its button.</summary>
 public static class EconomySceneBuilder
 {
-    public static void Build(GameController controller, MainMenuController menu, EndgamePanel endgame)
+    public static void Build(GameController controller, MainMenuController menu, EndgamePanel endgame, CharacterPortraits portraits)
     {
         var tuning = EconomyTuningLoader.Load(ContentFolder.Locate(), controller.characterAmount);
         controller.progressionPerLevelCurve = tuning.ProgressionPerLevelCurve;
@@ -20,7 +20,7 @@ public static class EconomySceneBuilder
 
         var menuRoot = menu.mainMenu?.Transform ?? throw new InvalidOperationException($"{nameof(MainMenuController)}.{nameof(menu.mainMenu)} is not built.");
         EvolutionMenuBuilder.Build(controller, menu, menuRoot, tuning);
-        var shop = ShopMenuBuilder.Build(controller, menu, tuning, endgame.charIconSprites);
+        var shop = ShopMenuBuilder.Build(controller, menu, tuning, endgame.charIconSprites, portraits);
         var shopButton = MainMenuBuilder.IconButton("shopButton", menuRoot, new Vector2(0f, 0f), new Vector2(120, 360 + LocalBanner.StripHeight), 150, ShopIcon());
         shopButton.AddListener(() => ShopMenuBuilder.Open(shop, menu));
         UiFactory.Caption(UiFactory.Box("shopButtonText", shopButton.Transform, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(200, 60)), "SHOP", 44);

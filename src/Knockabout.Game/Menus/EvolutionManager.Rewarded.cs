@@ -1,7 +1,5 @@
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Menus;
 
@@ -13,7 +11,7 @@ public sealed partial class EvolutionManager
 
     private void RequestRewardedLevelUp()
     {
-        if (ShowRewardedAd(RewardedPlacement.EvolutionLevelUp))
+        if (gameController?.ads?.ShowRewardedAd(RewardedPlacement.EvolutionLevelUp) == true)
         {
             if (gameController is { } controller) controller.recordAdGC = false;
         }
@@ -40,14 +38,14 @@ public sealed partial class EvolutionManager
         }
     }
 
-    private static void ReportPurchase(int trackIndex, int price, int goldLeft)
+    private void ReportPurchase(int trackIndex, int price, int goldLeft)
     {
-        var trackers = AnalyticsTrackers.Current;
-        trackers.SendToThreeTrackers(GameController.EVENT_soft_spent,
+        if (gameController?.analytics is not { } analytics) return;
+        analytics.SendToThreeTrackers(GameController.EVENT_soft_spent,
         [
             new(GameController.PROPERTY_name, TRACK_NAME_PREFIX + trackIndex),
             new(GameController.PROPERTY_amount, price),
         ]);
-        trackers.SetCurrentSoft(goldLeft);
+        analytics.SetCurrentSoft(goldLeft);
     }
 }

@@ -22,8 +22,6 @@ public sealed partial class EvolutionManager : Component, IRewardedAdScreen, IUp
     public static readonly IReadOnlyList<string> EVOLUTION_TRACKS_TAGS =
         [EVOLUTION_LEVEL_MONEY_PREF_KEY, EVOLUTION_LEVEL_SPEED_PREF_KEY, EVOLUTION_LEVEL_STRENGTH_PREF_KEY];
 
-    [ThreadStatic] private static EvolutionManager? instance;
-
     public List<Text> trackLevelTexts = new();
     public List<Text> trackPriceTexts = new();
     public List<Text> trackAdTexts = new();
@@ -42,12 +40,6 @@ public sealed partial class EvolutionManager : Component, IRewardedAdScreen, IUp
     public Curve rewardedLevelChangeCurve = Curve.Constant(1f);
     public float rewardedLevelChangeTime = 1f;
 
-    public static EvolutionManager? Instance => instance is { IsDestroyed: false } ? instance : null;
-
-    /// <summary>Gain of a track at its stored level, from the registered panel's curves. Before any panel has
-    /// registered the gain is 1 (no upgrade).</summary>
-    public static float GetMultiplier(EvolutionTrack track) => Instance?.Multiplier(track) ?? 1f;
-
     /// <summary>Gain of a track at its stored level, from this panel's curves.</summary>
     public float Multiplier(EvolutionTrack track)
     {
@@ -62,7 +54,6 @@ public sealed partial class EvolutionManager : Component, IRewardedAdScreen, IUp
     protected override void OnEnable()
     {
         SetupLayoutAndCalculatePrices();
-        instance = this;
     }
 
     public void SetupLayoutAndCalculatePrices()

@@ -6,7 +6,6 @@ using Knockabout.Engine.Video;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
 using static Knockabout.Game.Flow.GameController;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Menus;
 
@@ -134,7 +133,7 @@ public sealed class FatalityMenu : Component, IRewardedAdScreen
     public void OnFatalityGetButtonClicked()
     {
         if (currentFocusedIndex == 0 || IsUnlocked(currentFocusedIndex)) return;
-        if (ShowRewardedAd(RewardedPlacement.UnlockFatality))
+        if (gameController?.ads?.ShowRewardedAd(RewardedPlacement.UnlockFatality) == true)
         {
             if (gameController is { } controller) controller.recordAdGC = false;
         }

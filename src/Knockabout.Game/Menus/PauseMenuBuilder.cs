@@ -42,7 +42,7 @@ public static class PauseMenuBuilder
 
         UiFactory.Label(UiFactory.Box("pauseDifficultyLabel", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -1030), new Vector2(700, 80)),
             "Difficulty (from the next fight)", 46, UiFactory.Ink);
-        DifficultyPicker.Build("pause", card.Transform, new Vector2(0, -350));
+        DifficultyPicker.Build("pause", card.Transform, new Vector2(0, -350), controller);
 
         var (quit, _) = UiFactory.TextButton("quitToMenuButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 120), size, Quit, "QUIT TO MENU", 64);
         quit.AddListener(pause.QuitToMenu);

@@ -8,7 +8,6 @@ using Knockabout.Engine.UI;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Util;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Menus;
 
@@ -142,7 +141,7 @@ public sealed class PostStartPoseMenu : Component, IRewardedAdScreen
     {
         if (slot is not (1 or 2)) return;
         rewardedSlotClicked = slot;
-        if (ShowRewardedAd(RewardedPlacement.SelectPosePostStart))
+        if (gameController?.ads?.ShowRewardedAd(RewardedPlacement.SelectPosePostStart) == true)
         {
             if (gameController is { } controller) controller.recordAdGC = false;
         }

@@ -57,7 +57,7 @@ public static class SettingsMenuBuilder
 
         UiFactory.Label(UiFactory.Box("settingsDifficultyLabel", card.Transform, new Vector2(0.5f), new Vector2(0, -210), new Vector2(700, 80)),
             "Difficulty", 56, UiFactory.Ink, bold: true);
-        DifficultyPicker.Build("settings", card.Transform, new Vector2(0, -310));
+        DifficultyPicker.Build("settings", card.Transform, new Vector2(0, -310), controller);
 
         var back = UiFactory.Box("settingsBackButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(460, 150));
         var face = UiFactory.Panel(back, BackFace, 60);

@@ -27,7 +27,8 @@ public static class ShopMenuBuilder
 
     private const float ShowcaseScale = 0.38f;
 
-    public static ShopMenuController Build(GameController controller, MainMenuController menu, EconomyTuning tuning, MenuIcon[] icons)
+    public static ShopMenuController Build(GameController controller, MainMenuController menu, EconomyTuning tuning, MenuIcon[] icons,
+        CharacterPortraits portraits)
     {
         var canvas = Canvas.Create("shopCanvas", sortOrder: 20);
         canvas.GameObject.SetActive(false);
@@ -41,8 +42,8 @@ public static class ShopMenuBuilder
         var grid = UiFactory.Box("shopPanel", screen, new Vector2(0.5f, 0f), new Vector2(0, 560 + LocalBanner.StripHeight), new Vector2(1060, 1120));
         UiFactory.Panel(grid, UiFactory.Ink.WithAlpha(0.94f), 60);
         UiFactory.Caption(UiFactory.Box("shopTitle", grid.Transform, new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(600, 100)), "FIGHTERS", 76);
-        var portraits = CharacterPortraits.All(icons.Length);
-        for (var i = 0; i < tuning.Characters.Count; i++) shop.characterSlots.Add(BuildSlot(shop, grid.Transform, i, tuning.Characters[i], portraits[i]));
+        var pictures = portraits.All(controller.GameObject.Runtime, icons.Length);
+        for (var i = 0; i < tuning.Characters.Count; i++) shop.characterSlots.Add(BuildSlot(shop, grid.Transform, i, tuning.Characters[i], pictures[i]));
 
         shop.buyButton = EconomyUi.Button("buyButton", grid.Transform, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(560, 170),
             EconomyUi.Green, EconomyUi.DeepGreen, "", 80);

@@ -1,8 +1,6 @@
 using Knockabout.Engine.Persistence;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Services;
 using static Knockabout.Game.Flow.GameController;
-using static Knockabout.Game.Services.AdsManager;
 
 namespace Knockabout.Game.Menus;
 
@@ -14,7 +12,7 @@ public sealed partial class ShopMenuController
 
     private void RequestRewardedView()
     {
-        if (ShowRewardedAd(RewardedPlacement.PayForCharacterInShop))
+        if (gameController?.ads?.ShowRewardedAd(RewardedPlacement.PayForCharacterInShop) == true)
         {
             if (gameController is { } controller) controller.recordAdGC = false;
         }
@@ -48,14 +46,14 @@ public sealed partial class ShopMenuController
         }
     }
 
-    private static void ReportPurchase(int index, int price, int goldLeft)
+    private void ReportPurchase(int index, int price, int goldLeft)
     {
-        var trackers = AnalyticsTrackers.Current;
-        trackers.SendToThreeTrackers(GameController.EVENT_soft_spent,
+        if (gameController?.analytics is not { } analytics) return;
+        analytics.SendToThreeTrackers(GameController.EVENT_soft_spent,
         [
             new(GameController.PROPERTY_name, CHARACTER_NAME_PREFIX + index),
             new(GameController.PROPERTY_amount, price),
         ]);
-        trackers.SetCurrentSoft(goldLeft);
+        analytics.SetCurrentSoft(goldLeft);
     }
 }

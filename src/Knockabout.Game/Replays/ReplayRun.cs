@@ -24,16 +24,16 @@ public sealed class ReplayRun : IInputTape
         _recording = recording;
         Prefs.Use(recording.CreateStore());
         _runtime = new Runtime();
-        GameBoot.Register(_runtime, new LaunchOverrides
+        var ads = new ReplayedAds(recording);
+        GameBoot.RegisterMainScene(_runtime, new LaunchOverrides
         {
             LevelIndexOverride = recording.LevelIndexOverride, Seed = recording.Seed, Replays = recording.Replays,
             ReplaysByDefault = recording.ReplaysByDefault,
-        });
+        }, ads, analytics ?? new QuietAnalytics());
         SeededRandom.Restore(recording.Random);
         _runtime.RestoreClock(recording.Clock);
         _runtime.Input.Tape = this;
         if (recording.Frames.Count > 0) _runtime.Screen.Resize(recording.Frames[0].ScreenWidth, recording.Frames[0].ScreenHeight);
-        var ads = new ReplayedAds(recording);
         var driver = new SceneObject("replayDriver");
         SceneObject.DontDestroyOnLoad(driver);
         var adEvents = driver.AddComponent<ReplayedAdEvents>();
@@ -44,11 +44,6 @@ public sealed class ReplayRun : IInputTape
         var scene = _runtime.SceneManager.ActiveScene;
         _physics = scene.FindSystem<PhysicsWorld>();
         Controller = FindController();
-        if (Controller is not null)
-        {
-            Controller.ads = ads;
-            Controller.analytics = analytics ?? new QuietAnalytics();
-        }
     }
 
     public Runtime Runtime => _runtime;

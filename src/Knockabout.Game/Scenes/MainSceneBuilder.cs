@@ -10,7 +10,6 @@ using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
 using Knockabout.Game.Players;
 using Knockabout.Game.Replays;
-using Knockabout.Game.Services;
 using Knockabout.Game.Services.Debug;
 
 namespace Knockabout.Game.Scenes;
@@ -21,7 +20,7 @@ public static class MainSceneBuilder
     /// <summary>Depth of the arena floor's collider under y = 0, metres.</summary>
     public const float GroundDepth = 2f;
 
-    public static void Build(Scene scene, LaunchOverrides overrides, ReplayViewerLauncher viewer)
+    public static void Build(Scene scene, LaunchOverrides overrides, MainSceneServices run, ReplayViewerLauncher viewer)
     {
         GameContent.EnsureRegistered();
         var recorder = FightRecorder.Begin(scene, overrides);
@@ -46,8 +45,9 @@ public static class MainSceneBuilder
 
         var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var controller = controllerObject.AddComponent<GameController>();
-        controller.ads = AdService.Shared;
-        controller.analytics = FlowAnalytics.Shared;
+        controller.ads = run.Ads;
+        controller.analytics = run.Analytics;
+        controller.saver = run.Saver;
         controller.runSeed = overrides.Seed;
         recorder?.Attach(controller);
         controller.fightFacts = controllerObject.AddComponent<FightFacts>();
@@ -61,15 +61,15 @@ public static class MainSceneBuilder
         }
         FlowSceneBuilder.Build(controller, sun.Transform);
         var endgame = EndgamePanelBuilder.Build(controller);
-        if (recorder is not null) ReplayEntries.WatchAgain(endgame.engameCanvas!, controller, recorder, viewer);
+        ReplayEntries.WatchAgain(endgame.engameCanvas!, controller, recorder, viewer);
         FightReplayBuilder.Build(controller, overrides);
         LoopDirector.Build(controller);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
         controllerObject.AddComponent<GamepadSteering>().fight = controller;
-        CombatSceneBuilder.Build();
+        controller.effectPool = CombatSceneBuilder.Build();
         (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer(controller);
-        BuildMenu(controller, endgame, viewer);
+        BuildMenu(controller, endgame, run.Portraits, viewer);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
     }
 
@@ -84,14 +84,14 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
-    private static void BuildMenu(GameController controller, EndgamePanel endgame, ReplayViewerLauncher viewer)
+    private static void BuildMenu(GameController controller, EndgamePanel endgame, CharacterPortraits portraits, ReplayViewerLauncher viewer)
     {
         var menu = MainMenuBuilder.Build(controller);
         ReplayEntries.Replays(menu.mainMenu!.Transform, viewer);
         var poseMenu = PoseMenuBuilder.Build(controller);
         controller.poseMenu = poseMenu;
         menu.poseMenu = poseMenu;
-        EconomySceneBuilder.Build(controller, menu, endgame);
+        EconomySceneBuilder.Build(controller, menu, endgame, portraits);
         var roundCanvas = RoundCanvasBuilder.Build(controller.totalRounds);
         controller.roundCanvas = roundCanvas;
         var hpUI = BossBarBuilder.Build();

@@ -14,7 +14,7 @@ namespace Knockabout.Game.Scenes;
 /// which loads "MainScene" once the first ads have settled.</summary>
 public static class StartupSceneBuilder
 {
-    public static void Build(Scene scene, LaunchOverrides overrides)
+    public static void Build(Scene scene, LaunchOverrides overrides, RunServices run)
     {
         var canvas = Canvas.Create("loadingCanvas");
         var root = canvas.Transform;
@@ -28,9 +28,14 @@ public static class StartupSceneBuilder
         var loading = caption.GameObject.AddComponent<LoadingScreenText>();
         loading.text = caption;
 
-        new SceneObject("crashReporterInit") { Tag = CrashReporterInit.CRASH_REPORTER_INIT_TAG }.AddComponent<CrashReporterInit>();
-        new SceneObject("sessionCounter") { Tag = SessionCounter.SESSION_COUNTER_TAG }.AddComponent<SessionCounter>();
-        new SceneObject("adsManager") { Tag = AdsManager.ADS_MANAGER_TAG }.AddComponent<AdsManager>();
+        // The services are handed over before each component wakes, which is when it starts them.
+        new SceneObject("crashReporterInit") { Tag = CrashReporterInit.CRASH_REPORTER_INIT_TAG }
+            .AddComponent(new CrashReporterInit { trackers = run.Trackers });
+        new SceneObject("sessionCounter") { Tag = SessionCounter.SESSION_COUNTER_TAG }
+            .AddComponent(new SessionCounter { services = run.Services, trackers = run.Trackers });
+        var ads = new AdsManager { services = run.Services, trackers = run.Trackers };
+        new SceneObject("adsManager") { Tag = AdsManager.ADS_MANAGER_TAG }.AddComponent(ads);
+        run.Ads.Register(ads);
         if (overrides.DebugOverlays) DebugOverlaysBuilder.Build(GameBoot.LoadedController);
     }
 }

@@ -125,7 +125,7 @@ public sealed partial class AdsManager
         if (rewardedShowing)
         {
             rewardedShowing = false;
-            GameController.Instance?.RewardedAdResult(RewardAdShowCallback.Dismissed, callerPlacement);
+            GameController.Instance?.RewardedAdResult(RewardAdShowCallback.Dismissed, CallerPlacement);
         }
         LoadRewardedAd();
     }
@@ -133,20 +133,20 @@ public sealed partial class AdsManager
     private void OnRewardedDisplayed(string adUnitId)
     {
         Log.Info("Rewarded ad displayed");
-        GameController.Instance?.RewardedAdResult(RewardAdShowCallback.Display, callerPlacement);
+        GameController.Instance?.RewardedAdResult(RewardAdShowCallback.Display, CallerPlacement);
     }
 
     private void OnRewardedHidden(string adUnitId)
     {
         Log.Info("Rewarded ad dismissed");
         rewardedShowing = false;
-        GameController.Instance?.RewardedAdResult(RewardAdShowCallback.Dismissed, callerPlacement);
+        GameController.Instance?.RewardedAdResult(RewardAdShowCallback.Dismissed, CallerPlacement);
         LoadRewardedAd();
     }
 
     private void OnRewardReceived(string adUnitId)
     {
         Log.Info("Rewarded ad received reward");
-        GameController.Instance?.RewardedAdResult(RewardAdShowCallback.Reward, callerPlacement);
+        GameController.Instance?.RewardedAdResult(RewardAdShowCallback.Reward, CallerPlacement);
     }
 }

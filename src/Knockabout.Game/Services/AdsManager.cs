@@ -53,22 +53,25 @@ public sealed partial class AdsManager : Component
     /// <summary>Real seconds since the component was created.</summary>
     public float timeOutTimer;
 
-    [ThreadStatic] private static AdsManager? adsManager;
-    [ThreadStatic] private static RewardedPlacement callerPlacement;
+    /// <summary>The run's settings, SDK and connectivity check, and its trackers, handed down by the builder before
+    /// the component wakes.</summary>
+    public GameServices? services;
+    public AnalyticsTrackers? trackers;
 
     private IAdSdk? sdk;
-    private GameServices services = null!;
 
     // An accepted show whose close or display failure has not come yet.
     private bool interstitialShowing;
     private bool rewardedShowing;
 
     /// <summary>The placement of the most recent rewarded request; every rewarded callback reports it.</summary>
-    public static RewardedPlacement CallerPlacement => callerPlacement;
+    public RewardedPlacement CallerPlacement { get; private set; }
 
-    private string InterstitialAdUnitId => services.Settings.InterstitialAdUnitId;
-    private string RewardedAdUnitId => services.Settings.RewardedAdUnitId;
-    private string BannerAdUnitId => services.Settings.BannerAdUnitId;
+    private GameServices Services => services ?? throw new InvalidOperationException("The ad manager was built without its services.");
+    private AnalyticsTrackers Trackers => trackers ?? throw new InvalidOperationException("The ad manager was built without its trackers.");
+    private string InterstitialAdUnitId => Services.Settings.InterstitialAdUnitId;
+    private string RewardedAdUnitId => Services.Settings.RewardedAdUnitId;
+    private string BannerAdUnitId => Services.Settings.BannerAdUnitId;
 
     protected override void Awake()
     {
@@ -78,15 +81,14 @@ public sealed partial class AdsManager : Component
             return;
         }
         SceneObject.DontDestroyOnLoad(GameObject);
-        services = GameServices.Current;
-        sdk = services.Sdk;
+        sdk = Services.Sdk;
         if (sdk is null)
         {
             Log.Warning("Ads: no usable ad network settings; the ad service stays uninitialised.");
         }
         else
         {
-            sdk.SetSdkKey(services.Settings.AdSdkKey);
+            sdk.SetSdkKey(Services.Settings.AdSdkKey);
             sdk.SdkInitialized += () =>
             {
                 InitializeInterstitialAds();
@@ -96,7 +98,6 @@ public sealed partial class AdsManager : Component
             sdk.SetDataProcessingOptions(DataProcessingOptions, DataProcessingCountry, DataProcessingState);
             sdk.InitializeSdk();
         }
-        adsManager = this;
         timeOutTimer = 0f;
         mainSceneLoaded = false;
         AdInitLoadingStateChanged();
@@ -104,7 +105,7 @@ public sealed partial class AdsManager : Component
 
     protected override void Update()
     {
-        if (mainSceneLoaded || adsManager != this) return;
+        if (mainSceneLoaded) return;
         timeOutTimer += Time.RealDeltaTime;
         if (timeOutTimer < timeOutGlobal) return;
         mainSceneLoaded = true;
@@ -122,14 +123,6 @@ public sealed partial class AdsManager : Component
             mainSceneLoaded = true;
             SceneManager.Current.LoadSceneAsync(MAIN_SCENE_NAME);
         }
-    }
-
-    /// <summary>Whether a manager is registered, or one is found on the object tagged "AdsManager" and registered.</summary>
-    public static bool CheckAdsManagerPresent()
-    {
-        if (adsManager is { IsDestroyed: false } && adsManager.GameObject.Runtime == Runtime.Current) return true;
-        adsManager = SceneObject.FindWithTag(ADS_MANAGER_TAG)?.GetComponent<AdsManager>();
-        return adsManager is not null;
     }
 
     /// <summary>Hides the banner if <see cref="isBannerShowing"/>, else shows it; then inverts the flag.</summary>

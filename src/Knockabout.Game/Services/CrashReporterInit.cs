@@ -8,6 +8,9 @@ public sealed class CrashReporterInit : Component
 {
     public const string CRASH_REPORTER_INIT_TAG = "CrashReporterInit";
 
+    /// <summary>The run's trackers, handed down by the builder.</summary>
+    public AnalyticsTrackers? trackers;
+
     private Task<CrashReporterDependencyStatus>? check;
     private ICrashReporter? reporter;
 
@@ -19,7 +22,7 @@ public sealed class CrashReporterInit : Component
 
     protected override void Start()
     {
-        reporter = AnalyticsTrackers.Current.CrashReporter;
+        reporter = (trackers ?? throw new InvalidOperationException("The crash reporter's start-up was built without its trackers.")).CrashReporter;
         check = reporter.CheckAndFixDependenciesAsync();
     }
 

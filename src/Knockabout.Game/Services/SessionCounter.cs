@@ -22,6 +22,12 @@ public sealed class SessionCounter : Component
     /// <summary>Gold given at the first start.</summary>
     public int startGold = 10;
 
+    /// <summary>The run's settings and trackers, handed down by the builder before the component wakes.</summary>
+    public GameServices? services;
+    public AnalyticsTrackers? trackers;
+
+    private AnalyticsTrackers Trackers => trackers ?? throw new InvalidOperationException("The session counter was built without its trackers.");
+
     protected override void Awake()
     {
         if (SceneObject.FindGameObjectsWithTag(SESSION_COUNTER_TAG).Length > 1)
@@ -30,20 +36,21 @@ public sealed class SessionCounter : Component
             return;
         }
         SceneObject.DontDestroyOnLoad(GameObject);
-        var trackers = AnalyticsTrackers.Current;
+        var trackers = Trackers;
         trackers.ProductAnalytics.SetLogging(true);
-        trackers.ProductAnalytics.Initialize(GameServices.Current.Settings.ProductAnalyticsKey);
+        trackers.ProductAnalytics.Initialize((services ?? throw new InvalidOperationException("The session counter was built without its services."))
+            .Settings.ProductAnalyticsKey);
         trackers.DesignEvents.Initialize();
         if (trackers.Social.IsInitialized) trackers.Social.ActivateApp();
         else trackers.Social.Initialize(InitCallback, OnGameShown);
         trackers.AppMetrics.SetLocationTracking(false);
-        CountSession(DateTime.Now, startGold);
+        CountSession(trackers, DateTime.Now, startGold);
     }
 
-    /// <summary>The session bookkeeping for a start at local time <paramref name="now"/>.</summary>
-    public static void CountSession(DateTime now, int startGold)
+    /// <summary>The session bookkeeping for a start at local time <paramref name="now"/>, reported to
+    /// <paramref name="trackers"/>.</summary>
+    public static void CountSession(AnalyticsTrackers trackers, DateTime now, int startGold)
     {
-        var trackers = AnalyticsTrackers.Current;
         var sessions = Prefs.GetInt(GameController.PREFKEY_sessions_count, 0);
         if (sessions != 0)
         {
@@ -64,7 +71,7 @@ public sealed class SessionCounter : Component
             trackers.ProductAnalytics.SetUserProperty(GameController.USER_PROPERTY_days_in_game, 0);
         }
         Prefs.SetInt(GameController.PREFKEY_sessions_count, sessions + 1);
-        GameController.ReportDifficulty(GameController.StoredDifficulty, FlowAnalytics.Shared);
+        GameController.ReportDifficulty(GameController.StoredDifficulty, new FlowAnalytics(trackers));
         trackers.SendToThreeTrackers(GameController.EVENT_game_start, [new(GameController.PROPERTY_count, sessions + 1)]);
         trackers.ProductAnalytics.SetUserProperty(GameController.USER_PROPERTY_session_count, sessions + 1);
         if (Prefs.GetInt(GameController.GOLD_PREF_KEY, -1) < 0) Prefs.SetInt(GameController.GOLD_PREF_KEY, startGold);
@@ -96,7 +103,7 @@ public sealed class SessionCounter : Component
     /// <summary>The social SDK finished initialising.</summary>
     public void InitCallback()
     {
-        var social = AnalyticsTrackers.Current.Social;
+        var social = Trackers.Social;
         if (social.IsInitialized) social.ActivateApp();
         else Log.Warning("The social SDK failed to initialize");
     }

@@ -70,6 +70,31 @@ public class PuppetStabilityTests
         Assert.All(puppet.Muscles, m => Assert.True(m.Rigidbody.Transform.Position.Y is > -0.02f and < 0.6f, $"{m} lies at {m.Rigidbody.Transform.Position}; {context}"));
     }
 
+    /// <summary>The fighter is knocked out standing, just as its pose starts to run off sideways (held handles
+    /// pull the hips after limbs dragged out of reach): the limp body falls where it stood. The fading pins used to
+    /// tow it after the pose, and it slid on across the floor for metres.</summary>
+    [Theory]
+    [InlineData(1f, 6f)]
+    [InlineData(0.5f, 6f)]
+    [InlineData(1f, 12f)]
+    public void A_fighter_knocked_out_as_its_pose_runs_off_falls_where_it_stood(float timeScale, float poseSpeed)
+    {
+        var arena = new PuppetArena(timeScale);
+        var puppet = arena.AddFighter(PuppetArena.Definition("humanoid-player.json"));
+        arena.Advance(1);
+        var stood = puppet.Muscles[HumanoidMuscles.Hips].Rigidbody.Transform.Position;
+
+        puppet.State = PuppetState.Dead;
+        var root = puppet.Skeleton.Root;
+        arena.Advance(3, () => root.Position += new Vector3(poseSpeed * PuppetArena.FrameSeconds * timeScale, 0, 0));
+
+        var hips = puppet.Muscles[HumanoidMuscles.Hips].Rigidbody.Transform.Position;
+        var moved = new Vector2(hips.X - stood.X, hips.Z - stood.Z).Length();
+        var context = $"time scale {timeScale}, pose running off at {poseSpeed} m/s: {PuppetArena.Describe(puppet)}";
+        Assert.True(moved < 1f, $"the limp body lies {moved:0.00} m from where it stood; {context}");
+        Assert.True(PuppetArena.MaxSpeed(puppet) < 0.2f, $"still moving at {PuppetArena.MaxSpeed(puppet):0.00} m/s; {context}");
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]

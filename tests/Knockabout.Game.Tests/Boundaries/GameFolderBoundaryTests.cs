@@ -5,7 +5,8 @@ namespace Knockabout.Game.Tests.Boundaries;
 
 /// <summary>The game's folders read one way (docs/architecture.md): each folder names only the folders below it.
 /// A folder is its namespace, so a source names another folder exactly where it writes "Knockabout.Game.X" (a using
-/// line, an alias or a qualified name).</summary>
+/// line, an alias or a qualified name). A sub-folder with a row of its own ("Services/Debug") follows that row
+/// instead of its parent's.</summary>
 public sealed partial class GameFolderBoundaryTests
 {
     [GeneratedRegex(@"\bKnockabout\.Game\.(\w+)")]
@@ -23,7 +24,11 @@ public sealed partial class GameFolderBoundaryTests
         { "Util", ["Content"] },
         { "Enemies", ["Content", "Util", "Players", "Combat"] },
         { "Players", ["Content", "Util", "Enemies", "Combat"] },
+        { "Combat", ["Content", "Util", "Players", "Enemies"] },
         { "Flow", ["Content", "Util", "Players", "Enemies", "Combat"] },
+        { "Menus", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
+        { "Services", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
+        { "Services/Debug", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services"] },
     };
 
     [Theory]
@@ -41,8 +46,13 @@ public sealed partial class GameFolderBoundaryTests
         Assert.True(offenders.Count == 0, string.Join("\n", offenders));
     }
 
-    private static IEnumerable<string> Sources(string folder) =>
-        Directory.EnumerateFiles(Path.Combine(GameFolder(), folder), "*.cs", SearchOption.AllDirectories);
+    private static IEnumerable<string> Sources(string folder)
+    {
+        var ownRows = Rules.Select(row => (string)row[0]).Where(other => other.StartsWith(folder + "/", StringComparison.Ordinal))
+            .Select(other => Path.Combine(GameFolder(), other) + Path.DirectorySeparatorChar).ToList();
+        return Directory.EnumerateFiles(Path.Combine(GameFolder(), folder), "*.cs", SearchOption.AllDirectories)
+            .Where(file => !ownRows.Any(sub => file.StartsWith(sub, StringComparison.Ordinal)));
+    }
 
     private static string Relative(string file) => Path.GetRelativePath(GameFolder(), file).Replace('\\', '/');
 

@@ -19,7 +19,7 @@ public sealed class CrateGunSceneTests
         game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 8f, "the bot pressed start and the fight began");
         var controller = game.Controller;
         controller.playerImmortal = true;
-        var gun = controller.levelProps.Select(p => p.GetComponent<Firearm>()).Single(f => f is not null)!;
+        var gun = controller.levelProps.Single(p => p.Name == "Prop Shotgun").GetComponent<Firearm>()!;
         var prop = gun.GameObject.GetComponent<PropInterface>()!;
 
         game.StepUntil(() => prop.isHeldByPlayer && gun.GameObject.GetComponent<PuppetProp>()!.IsHeld, 60f, "the bot took the gun");
@@ -41,7 +41,7 @@ public sealed class CrateGunSceneTests
         // The first enemy stands until the gun is taken, so that the gun is in hand when the second comes.
         var (impulse, health) = (first.fatalImpulse, first.health);
         (first.fatalImpulse, first.health) = (1e6f, 1e6f);
-        var gun = controller.levelProps.Select(p => p.GetComponent<Firearm>()).Single(f => f is not null)!;
+        var gun = controller.levelProps.Single(p => p.Name == "Prop Shotgun").GetComponent<Firearm>()!;
         game.StepUntil(() => gun.GameObject.GetComponent<PropInterface>()!.isHeldByPlayer, 60f, "the bot took the gun");
         Assert.Same(controller.enemyRoot!.rootColliderTransform, gun.target);
         (first.fatalImpulse, first.health) = (impulse, health);

@@ -29,26 +29,26 @@ public sealed class EffectPoolTests : IDisposable
     [Fact]
     public void A_played_effect_comes_back_to_the_pool_when_it_is_done()
     {
-        Pool(poolSize: 1);
-        var first = EffectPool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, new Vector3(0, 1, 0), true)!;
+        var pool = Pool(poolSize: 1);
+        var first = pool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, new Vector3(0, 1, 0), true);
         Assert.True(first.GameObject.ActiveSelf);
         Assert.Equal(new Vector3(0, 1, 0), first.Transform.Position);
         Assert.Equal(new Vector3(EffectPool.PS_SCALE[EffectPool.UNPINNING_PS_INDEX]), first.Transform.LocalScale);
 
-        var busy = EffectPool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, true)!;
+        var busy = pool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, true);
         Assert.NotSame(first, busy);
 
         _game.StepSeconds(first.MaxLifetime + 0.2f);
         Assert.False(first.GameObject.ActiveSelf);
-        Assert.Same(first, EffectPool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, true));
+        Assert.Same(first, pool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, true));
     }
 
     [Fact]
     public void Missing_kinds_are_served_by_the_first_template()
     {
         var pool = Pool(poolSize: 2, templates: 2);
-        var block = EffectPool.GetParticleSystem(EffectPool.BLOCK_PS_INDEX, false)!;
-        var knockout = EffectPool.GetParticleSystem(EffectPool.PLAYER_WIN_PS_INDEX, false)!;
+        var block = pool.GetParticleSystem(EffectPool.BLOCK_PS_INDEX, false);
+        var knockout = pool.GetParticleSystem(EffectPool.PLAYER_WIN_PS_INDEX, false);
         Assert.Equal("Block", block.GameObject.Name);
         Assert.Equal("Unpin", knockout.GameObject.Name);
         Assert.Equal(5, pool.templates.Count);
@@ -57,9 +57,9 @@ public sealed class EffectPoolTests : IDisposable
     [Fact]
     public void Without_instances_made_in_advance_every_request_makes_one()
     {
-        Pool(poolSize: 0);
-        var a = EffectPool.GetParticleSystem(EffectPool.BLOCK_PS_INDEX, true)!;
-        var b = EffectPool.GetParticleSystem(EffectPool.BLOCK_PS_INDEX, true)!;
+        var pool = Pool(poolSize: 0);
+        var a = pool.GetParticleSystem(EffectPool.BLOCK_PS_INDEX, true);
+        var b = pool.GetParticleSystem(EffectPool.BLOCK_PS_INDEX, true);
         Assert.NotSame(a, b);
         Assert.All(new[] { a, b }, e => Assert.True(e.GameObject.ActiveSelf));
     }
@@ -74,9 +74,9 @@ public sealed class EffectPoolTests : IDisposable
     [InlineData(EffectPool.FIREARM_FLASH_PS_INDEX)]
     public void An_effect_is_a_short_burst_at_the_contact(int kind)
     {
-        Pool(poolSize: 1);
+        var pool = Pool(poolSize: 1);
         var contact = new Vector3(0.2f, 1.3f, 0);
-        var effect = EffectPool.GetParticleSystem(kind, contact, true)!;
+        var effect = pool.GetParticleSystem(kind, contact, true);
         var bursts = effect.GameObject.GetComponentsInChildren<ParticleBurst>();
         Assert.Equal(2, bursts.Length);
 
@@ -100,10 +100,10 @@ public sealed class EffectPoolTests : IDisposable
     [Fact]
     public void A_reused_effect_flashes_again()
     {
-        Pool(poolSize: 1);
-        var effect = EffectPool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, Vector3.Zero, true)!;
+        var pool = Pool(poolSize: 1);
+        var effect = pool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, Vector3.Zero, true);
         _game.StepSeconds(effect.MaxLifetime + 0.1f);
-        Assert.Same(effect, EffectPool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, Vector3.Zero, true));
+        Assert.Same(effect, pool.GetParticleSystem(EffectPool.UNPINNING_PS_INDEX, Vector3.Zero, true));
         _game.Step();
         var flash = effect.GameObject.GetComponentsInChildren<ParticleBurst>().Single(b => b != effect);
         Assert.Equal(1, flash.Particles.Length);

@@ -1,10 +1,13 @@
 using Knockabout.Engine.Core;
 using Knockabout.Game.Combat;
+using Knockabout.Game.Content;
+using Knockabout.Game.Flow;
 using Knockabout.Game.Tests.Menus;
 
 namespace Knockabout.Game.Tests.Combat;
 
-/// <summary>A prop's harmless pauses run in real time: slow motion and a stopped game do not stretch them.</summary>
+/// <summary>A prop's harmless pauses run in real time: slow motion and a stopped game do not stretch them. The fight
+/// it joins after its build decides whether a counted hit puts it on the global attack cooldown.</summary>
 public sealed class PropInterfaceTests : IDisposable
 {
     private readonly GameHarness _game = new();
@@ -66,5 +69,31 @@ public sealed class PropInterfaceTests : IDisposable
         Assert.False(prop.IsActing);
         _game.StepSeconds(0.6f);
         Assert.True(prop.IsActing);
+    }
+
+    [Fact]
+    public void A_prop_joined_under_the_global_attack_cooldown_takes_it_whether_built_active_or_enabled_later()
+    {
+        PropInterface? active = null, waiting = null;
+        GameController? fight = null;
+        UiTestScene.Load(_game, () =>
+        {
+            fight = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME).AddComponent<GameController>();
+            fight.Enabled = false;
+            fight.playerControlsAux = new PlayerControlsAux { isGlobalAttackCooldownActive = true, globalAttackCooldown = 0.7f };
+            active = new SceneObject("Prop").AddComponent<PropInterface>();
+            waiting = new SceneObject("Stored prop").AddComponent<PropInterface>();
+            waiting.GameObject.SetActive(false);
+        });
+        _game.Step();
+        Assert.False(active!.isSettableOnCooldown, "no fight joined yet");
+
+        CombatJoin.HandTo(active.GameObject, fight!);
+        CombatJoin.HandTo(waiting!.GameObject, fight!);
+        Assert.Equal((true, 0.7f), (active.isSettableOnCooldown, active.cooldown));
+        Assert.False(waiting.isSettableOnCooldown, "an inactive prop takes it when enabled");
+
+        waiting.GameObject.SetActive(true);
+        Assert.Equal((true, 0.7f), (waiting.isSettableOnCooldown, waiting.cooldown));
     }
 }

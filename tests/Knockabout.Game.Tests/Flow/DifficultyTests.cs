@@ -45,7 +45,7 @@ public class DifficultyTests
     {
         using var game = new GameHarness();
         game.LoadMainScene();
-        StoreDifficulty(Difficulty.Hard, FlowAnalytics.Shared);
+        StoreDifficulty(Difficulty.Hard, new FlowAnalytics(game.Trackers));
         Assert.Equal((int)Difficulty.Hard, Prefs.GetInt(DIFFICULTY_PREF_KEY, -1));
         Assert.Equal(Difficulty.Hard, StoredDifficulty);
         var line = File.ReadLines(Path.Combine(game.DataFolder, AnalyticsTrackers.EventsFileName)).Last();

@@ -1,5 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Tests.Menus;
 
 namespace Knockabout.Game.Tests.Flow;
 
@@ -70,7 +71,7 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void After_a_reload_instance_finds_the_new_controller()
+    public void After_a_reload_instance_finds_the_new_controller_and_outside_the_main_scene_none()
     {
         using var game = new GameHarness();
         game.LoadMainScene();
@@ -81,6 +82,9 @@ public class GameControllerTests
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.False(second!.IsDestroyed);
+
+        UiTestScene.Load(game, () => { });
+        Assert.Null(GameController.Instance);
     }
 
     [Fact]

@@ -114,10 +114,10 @@ public class EvolutionManagerTests
     public void The_gain_of_a_track_follows_its_stored_level_and_reaches_the_fight_and_the_payout()
     {
         using var game = MainMenu(0);
-        Assert.Equal(1f, EvolutionManager.GetMultiplier(EvolutionTrack.Money));
+        Assert.Equal(1f, game.Controller.UpgradeMultiplier(EvolutionTrack.Money));
         Prefs.SetInt(EvolutionManager.EVOLUTION_LEVEL_MONEY_PREF_KEY, 5);
         Prefs.SetInt(EvolutionManager.EVOLUTION_LEVEL_STRENGTH_PREF_KEY, 5);
-        Assert.Equal(1.5f, EvolutionManager.GetMultiplier(EvolutionTrack.Money), 3);
+        Assert.Equal(1.5f, game.Controller.UpgradeMultiplier(EvolutionTrack.Money), 3);
 
         game.Controller.CurrentGameState = GameState.LossCheck;
         game.Controller.Endgame(true, 0f);

@@ -12,10 +12,10 @@ public class FirstWinScriptTests
     {
         var file = Path.Combine(RepositoryRoot(), "tests", "scripts", "first-win-gold.txt");
         using var game = new GameHarness();
-        SessionCounter.CountSession(DateTime.Now, 10);
+        SessionCounter.CountSession(game.Trackers, DateTime.Now, 10);
         game.LoadMainScene();
         var output = new StringWriter();
-        var runner = new ScriptRunner(ScriptParser.Parse(file, File.ReadAllText(file), GameBoot.ScriptVerbs()),
+        var runner = new ScriptRunner(ScriptParser.Parse(file, File.ReadAllText(file), GameBoot.ScriptVerbs(game.Trackers)),
             new ScriptContext(game.Runtime, game.Host, file, output));
         game.Host.AddDriver(runner);
 

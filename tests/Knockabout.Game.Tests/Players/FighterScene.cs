@@ -4,6 +4,7 @@ using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Players;
@@ -66,6 +67,7 @@ internal sealed class FighterScene
 
             var character = SceneObject.Instantiate(template, PlayerPosition, Yaw(LevelOnePoint("playerRotation").Y));
             character.GetComponentInChildren<Player>(includeInactive: true)!.fight = controller;
+            CombatJoin.HandTo(character, controller);
             scene = new FighterScene(game, controller, character, withDummy ? AddDummy() : null);
         });
         game.Runtime.SceneManager.LoadNow(name);

@@ -16,8 +16,8 @@ public class AdPacingTests
         services.CreateReadyAdsManager();
         var controller = new SceneObject(GAME_CONTROLLER_OBJECT_NAME).AddComponent<GameController>();
         controller.Enabled = false;
-        controller.ads = AdService.Shared;
-        controller.analytics = FlowAnalytics.Shared;
+        controller.ads = services.Ads;
+        controller.analytics = new FlowAnalytics(services.Trackers);
         return controller;
     }
 

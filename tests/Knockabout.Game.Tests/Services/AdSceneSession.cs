@@ -17,15 +17,11 @@ public sealed class AdSceneSession : IDisposable
     public const string SdkKey = "local_test_key_0123456789_abcdefghijklmnopqrstuvwxyz_ABCDEFGHIJKLMNOPQRSTUVWXYZ_012345";
     public const string ProductKey = "0123456789abcdef0123456789abcdef";
 
-    private readonly List<IDisposable> _scopes = new();
     private readonly List<string> _logLines = new();
 
     /// <param name="start">Whether to load the start-up scene now (else <see cref="Start"/> does).</param>
     public AdSceneSession(bool start = true)
     {
-        Game = new GameHarness();
-        Trackers = AnalyticsTrackers.LocalLog(Game.DataFolder);
-        _scopes.Add(AnalyticsTrackers.Use(Trackers));
         var settings = new ServiceSettings
         {
             Source = "test",
@@ -41,14 +37,14 @@ public sealed class AdSceneSession : IDisposable
         };
         Log.LineWritten += KeepLogLine;
         Network = new LocalAdNetwork(settings.LocalAdNetwork, _ => true);
-        _scopes.Add(GameServices.Use(new GameServices(Network, new SettingsCheck(settings, []), new FakeConnectivity())));
+        Game = new GameHarness(services: new GameServices(Network, new SettingsCheck(settings, []), new FakeConnectivity()));
         if (start) Start();
     }
 
     public void Start() => Game.Runtime.SceneManager.LoadNow(GameScenes.StartupScene);
 
     public GameHarness Game { get; }
-    public AnalyticsTrackers Trackers { get; }
+    public AnalyticsTrackers Trackers => Game.Trackers;
     public LocalAdNetwork Network { get; }
     public GameController Controller => Game.Controller;
 
@@ -140,7 +136,6 @@ public sealed class AdSceneSession : IDisposable
     public void Dispose()
     {
         Log.LineWritten -= KeepLogLine;
-        foreach (var scope in _scopes) scope.Dispose();
         Game.Dispose();
     }
 }

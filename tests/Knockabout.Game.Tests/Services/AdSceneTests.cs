@@ -132,7 +132,7 @@ public class AdSceneTests
             expect-no-event int_not_ready
             """;
         var runner = new Knockabout.Engine.Hosting.Scripting.ScriptRunner(
-            Knockabout.Engine.Hosting.Scripting.ScriptParser.Parse("session.txt", script, GameBoot.ScriptVerbs()),
+            Knockabout.Engine.Hosting.Scripting.ScriptParser.Parse("session.txt", script, GameBoot.ScriptVerbs(session.Trackers)),
             new Knockabout.Engine.Hosting.Scripting.ScriptContext(session.Game.Runtime, session.Game.Host, "session.txt", new StringWriter()));
         session.Game.Host.AddDriver(runner);
         session.Start();

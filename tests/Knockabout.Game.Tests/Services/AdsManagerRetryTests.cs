@@ -44,7 +44,7 @@ public class AdsManagerRetryTests
         Assert.Equal(0, manager.interstitialRetryAttempt);
 
         // The ad is used up by a show; its close loads the next one, which fails and waits 2 s again.
-        Assert.True(AdsManager.ShowInterstitialAd());
+        Assert.True(services.Ads.ShowInterstitialAd());
         services.Sdk.Interstitial.RaiseHidden(ServicesFixture.InterstitialUnit);
         services.Sdk.Deliver();
         Assert.Equal(1, manager.interstitialRetryAttempt);

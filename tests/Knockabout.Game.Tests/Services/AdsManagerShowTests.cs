@@ -31,7 +31,7 @@ public class AdsManagerShowTests
             services.Sdk.Deliver();
         }
 
-        var result = interstitial ? ShowInterstitialAd() : ShowRewardedAd(RewardedPlacement.IncreaseSoft);
+        var result = interstitial ? services.Ads.ShowInterstitialAd() : services.Ads.ShowRewardedAd(RewardedPlacement.IncreaseSoft);
         services.Step(2);
 
         Assert.Equal(shown, result);
@@ -55,7 +55,7 @@ public class AdsManagerShowTests
                 using var services = new ServicesFixture(dataFolder: folder);
                 services.Sdk.Fill = (_, _) => false;
                 services.CreateReadyAdsManager();
-                Assert.False(ShowRewardedAd(RewardedPlacement.EvolutionLevelUp));
+                Assert.False(services.Ads.ShowRewardedAd(RewardedPlacement.EvolutionLevelUp));
                 services.Step(2);
                 services.Store.Save();
             }
@@ -77,9 +77,9 @@ public class AdsManagerShowTests
     {
         using var services = new ServicesFixture();
         services.CreateReadyAdsManager();
-        Assert.True(ShowRewardedAd(RewardedPlacement.UnlockFatality));
-        Assert.False(ShowRewardedAd(RewardedPlacement.PayForCharacterInShop));
-        Assert.Equal(RewardedPlacement.PayForCharacterInShop, CallerPlacement);
+        Assert.True(services.Ads.ShowRewardedAd(RewardedPlacement.UnlockFatality));
+        Assert.False(services.Ads.ShowRewardedAd(RewardedPlacement.PayForCharacterInShop));
+        Assert.Equal(RewardedPlacement.PayForCharacterInShop, services.Ads.Manager!.CallerPlacement);
     }
 
     [Fact]
@@ -87,8 +87,8 @@ public class AdsManagerShowTests
     {
         using var services = new ServicesFixture();
         services.CreateReadyAdsManager();
-        Assert.True(ShowInterstitialAd());
-        Assert.True(ShowRewardedAd(RewardedPlacement.SkipLevel));
+        Assert.True(services.Ads.ShowInterstitialAd());
+        Assert.True(services.Ads.ShowRewardedAd(RewardedPlacement.SkipLevel));
         services.Sdk.Interstitial.RaiseHidden(ServicesFixture.InterstitialUnit);
         services.Sdk.Rewarded.RaiseDisplayed(ServicesFixture.RewardedUnit);
         services.Sdk.Rewarded.RaiseHidden(ServicesFixture.RewardedUnit);

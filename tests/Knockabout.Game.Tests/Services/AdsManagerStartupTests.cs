@@ -1,5 +1,4 @@
 using Knockabout.Engine.Core;
-using Knockabout.Game.Services;
 
 namespace Knockabout.Game.Tests.Services;
 
@@ -73,6 +72,6 @@ public class AdsManagerStartupTests
         Assert.True(second.IsDestroyed);
         Assert.False(first.IsDestroyed);
         Assert.Single(services.Sdk.Calls, "initialize");
-        Assert.True(AdsManager.CheckAdsManagerPresent());
+        Assert.Same(first, services.Ads.Manager);
     }
 }

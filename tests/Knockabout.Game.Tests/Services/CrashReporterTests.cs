@@ -36,7 +36,8 @@ public class CrashReporterTests
         Assert.Contains("message: This is a test crash, ignore.", text);
         Assert.Contains(nameof(A_crash_is_written_with_its_stack_trace_and_reported_once_at_the_next_start), text);
 
-        new SceneObject("crashReporterInit") { Tag = CrashReporterInit.CRASH_REPORTER_INIT_TAG }.AddComponent<CrashReporterInit>();
+        new SceneObject("crashReporterInit") { Tag = CrashReporterInit.CRASH_REPORTER_INIT_TAG }
+            .AddComponent(new CrashReporterInit { trackers = services.Trackers });
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (services.Lines("System.InvalidOperationException").Length == 0 && DateTime.UtcNow < deadline) services.Step();
 

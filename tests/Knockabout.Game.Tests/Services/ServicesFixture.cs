@@ -17,8 +17,6 @@ public sealed class ServicesFixture : IDisposable
     public const string RewardedUnit = "2222222222222222";
     public const string BannerUnit = "3333333333333333";
 
-    private readonly List<IDisposable> _scopes = new();
-
     public ServicesFixture(Func<DateTime>? clock = null, string? dataFolder = null)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("knockabout-services-").FullName;
@@ -26,7 +24,6 @@ public sealed class ServicesFixture : IDisposable
         Store = new PreferenceStore(DataFolder);
         Prefs.Use(Store);
         Trackers = AnalyticsTrackers.LocalLog(DataFolder, clock);
-        _scopes.Add(AnalyticsTrackers.Use(Trackers));
         var settings = new ServiceSettings
         {
             Source = "test",
@@ -36,7 +33,8 @@ public sealed class ServicesFixture : IDisposable
             AdSdkKey = new string('k', 86),
             ProductAnalyticsKey = "0123456789abcdef0123456789abcdef",
         };
-        _scopes.Add(GameServices.Use(new GameServices(Sdk, new SettingsCheck(settings, []), Connectivity)));
+        Services = new GameServices(Sdk, new SettingsCheck(settings, []), Connectivity);
+        Ads = new AdService(Trackers);
         Runtime = new Runtime();
         Runtime.SceneManager.Register(GameScenes.MainScene, _ => MainSceneLoads++);
         Runtime.SceneManager.Register("Empty", _ => { });
@@ -48,6 +46,10 @@ public sealed class ServicesFixture : IDisposable
     private bool OwnsFolder { get; }
     public PreferenceStore Store { get; }
     public AnalyticsTrackers Trackers { get; }
+    public GameServices Services { get; }
+
+    /// <summary>The run's ad service; it reaches the manager once <see cref="CreateAdsManager"/> built one.</summary>
+    public AdService Ads { get; }
     public FakeAdSdk Sdk { get; } = new();
     public FakeConnectivity Connectivity { get; } = new();
     public Runtime Runtime { get; }
@@ -59,8 +61,14 @@ public sealed class ServicesFixture : IDisposable
     /// <summary>The recorded lines of that name as "tracker name key=value ...".</summary>
     public string[] Lines(string name) => Events.Where(e => e.Name == name).Select(e => $"{e.Tracker} {EventVerbs.Describe(e)}").ToArray();
 
-    public AdsManager CreateAdsManager() =>
-        new SceneObject("adsManager") { Tag = AdsManager.ADS_MANAGER_TAG }.AddComponent<AdsManager>();
+    /// <summary>An ad manager built as the start-up scene builds it, registered with <see cref="Ads"/>.</summary>
+    public AdsManager CreateAdsManager()
+    {
+        var manager = new AdsManager { services = Services, trackers = Trackers };
+        new SceneObject("adsManager") { Tag = AdsManager.ADS_MANAGER_TAG }.AddComponent(manager);
+        Ads.Register(manager);
+        return manager;
+    }
 
     /// <summary>An AdsManager whose SDK is initialised and whose first loads were answered by <see cref="FakeAdSdk.Fill"/>.</summary>
     public AdsManager CreateReadyAdsManager()
@@ -80,7 +88,6 @@ public sealed class ServicesFixture : IDisposable
 
     public void Dispose()
     {
-        foreach (var scope in _scopes) scope.Dispose();
         if (OwnsFolder)
             try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }

@@ -13,7 +13,8 @@ public class SessionCounterTests
     public void The_first_start_starts_the_trackers_counts_session_one_and_seeds_gold_and_the_shop()
     {
         using var services = new ServicesFixture();
-        new SceneObject("sessionCounter") { Tag = SessionCounter.SESSION_COUNTER_TAG }.AddComponent<SessionCounter>();
+        new SceneObject("sessionCounter") { Tag = SessionCounter.SESSION_COUNTER_TAG }
+            .AddComponent(new SessionCounter { services = services.Services, trackers = services.Trackers });
 
         Assert.Equal(
         [
@@ -36,9 +37,9 @@ public class SessionCounterTests
     public void A_player_who_has_gold_keeps_it_and_the_registration_day_stays()
     {
         using var services = new ServicesFixture();
-        SessionCounter.CountSession(RegistrationEvening, 10);
+        SessionCounter.CountSession(services.Trackers, RegistrationEvening, 10);
         Prefs.SetInt(GOLD_PREF_KEY, 3);
-        SessionCounter.CountSession(RegistrationEvening.AddHours(2), 10);
+        SessionCounter.CountSession(services.Trackers, RegistrationEvening.AddHours(2), 10);
         Assert.Equal(3, Prefs.GetInt(GOLD_PREF_KEY, -1));
         Assert.Equal("14/03/2026", Prefs.GetString(PREFKEY_reg_day, ""));
         Assert.Equal(["product reg_day value=14/03/2026"], services.Lines(USER_PROPERTY_reg_day));
@@ -55,11 +56,11 @@ public class SessionCounterTests
     public void The_second_day_event_is_sent_once_on_the_calendar_day_after_registration(string starts, string daysInGame, int sent)
     {
         using var services = new ServicesFixture();
-        SessionCounter.CountSession(RegistrationEvening, 10);
+        SessionCounter.CountSession(services.Trackers, RegistrationEvening, 10);
         foreach (var start in starts.Split(' '))
         {
             var parts = start.Split('@');
-            SessionCounter.CountSession(RegistrationEvening.Date.AddDays(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture))
+            SessionCounter.CountSession(services.Trackers, RegistrationEvening.Date.AddDays(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture))
                 .AddHours(double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)), 10);
         }
 

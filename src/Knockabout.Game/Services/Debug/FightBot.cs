@@ -15,7 +15,7 @@ namespace Knockabout.Game.Services.Debug;
 /// waits a moment and presses the start button, it closes interstitials once they can be closed and rewarded ads
 /// once they have run their full length, at every end of a
 /// level it leaves the panel (no bonus and ok after a win, retry after a loss), and in <see cref="FightBotMode.Fight"/> it then fights as a finger
-/// would, through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
+/// would (in <see cref="FightBotMode.Person"/> as a person's finger would: later, slower, a little off the mark), through the player's scripted drags only: it takes a hand or a foot, swings it fast through the enemy's
 /// head or chest (feet aim at the chest), lets go after pulling it back, rests, and picks another limb; an empty hand
 /// first grabs a free weapon lying within reach, and on a weapon-tutorial level it follows the hint to the weapon. Its
 /// choices come from its own generator, so they do not disturb the game's seeded draws. All its timing is in
@@ -136,15 +136,16 @@ public sealed partial class FightBot : Component
                 yield return LeaveEndPanel(controller);
             else if (controller?.CurrentGameState == GameController.GameState.InterstitialAfterRound)
                 yield return CloseInterstitial();
-            else if (mode == FightBotMode.Fight && controller is { player: { } tutee } && InTutorial(controller))
+            else if (mode != FightBotMode.Passive && controller is { player: { } tutee } && InTutorial(controller))
                 yield return FollowTutorialHint(controller, tutee);
-            else if (mode == FightBotMode.Fight && controller is { player: { } player } && Fighting(controller))
+            else if (mode != FightBotMode.Passive && controller is { player: { } player } && Fighting(controller))
             {
                 if (ViewTurnToCurrentEnemy(controller) is { } degrees) yield return TurnView(controller.rotationManager!, degrees);
                 else if (WeaponToGrab(controller, player) is var (handle, prop)) yield return Grab(controller, player, handle, prop, () => Fighting(controller));
+                else if (mode == FightBotMode.Person) yield return PersonStrike(controller, player);
                 else yield return Strike(controller, player);
             }
-            else if (mode == FightBotMode.Fight && controller is { player: { checkingForProximityToFatalityPlacements: true } aiming })
+            else if (mode != FightBotMode.Passive && controller is { player: { checkingForProximityToFatalityPlacements: true } aiming })
                 yield return Aim(controller, aiming);
             else
                 yield return null;

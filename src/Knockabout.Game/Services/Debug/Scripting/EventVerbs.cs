@@ -5,10 +5,11 @@ using Knockabout.Game.Services.Analytics;
 namespace Knockabout.Game.Services.Debug.Scripting;
 
 /// <summary>Script verbs that look at the event log: expect-event NAME [KEY=VALUE ...] (a line of that name with
-/// those parameters, from any tracker, was recorded since the script started) and expect-no-event NAME.</summary>
+/// those parameters, from any tracker, was recorded since the script started) and expect-no-event NAME, in the
+/// log of the run's trackers.</summary>
 public static class EventVerbs
 {
-    public static IEnumerable<ScriptVerb> All()
+    public static IEnumerable<ScriptVerb> All(AnalyticsTrackers trackers)
     {
         yield return new ScriptVerb("expect-event", "expect-event NAME [KEY=VALUE ...]", 1, int.MaxValue, a =>
         {
@@ -16,7 +17,7 @@ public static class EventVerbs
             var wanted = a.Skip(1).Select(ParsePair).ToArray();
             return new ActionStep(c =>
             {
-                var named = Since(c).Where(e => e.Name == name).ToArray();
+                var named = Since(trackers, c).Where(e => e.Name == name).ToArray();
                 if (named.Length == 0) c.Fail($"no '{name}' event was recorded");
                 else if (!named.Any(e => wanted.All(w => Matches(e, w.Key, w.Value))))
                     c.Fail($"'{name}' was recorded, but not with {string.Join(' ', a.Skip(1))}; got {string.Join(" | ", named.Select(Describe).Distinct())}");
@@ -24,7 +25,7 @@ public static class EventVerbs
         });
         yield return new ScriptVerb("expect-no-event", "expect-no-event NAME", 1, 1, a => new ActionStep(c =>
         {
-            var named = Since(c).Where(e => e.Name == a[0]).ToArray();
+            var named = Since(trackers, c).Where(e => e.Name == a[0]).ToArray();
             if (named.Length > 0) c.Fail($"'{a[0]}' was recorded {named.Length} time(s): {string.Join(" | ", named.Select(Describe).Distinct())}");
         }));
     }
@@ -45,9 +46,9 @@ public static class EventVerbs
     private static string Format(object value) =>
         value is bool flag ? (flag ? "true" : "false") : Convert.ToString(value, CultureInfo.InvariantCulture)!;
 
-    private static IEnumerable<RecordedEvent> Since(ScriptContext context)
+    private static IEnumerable<RecordedEvent> Since(AnalyticsTrackers trackers, ScriptContext context)
     {
-        var log = AnalyticsTrackers.Current.EventLog ?? throw new ScriptStepException("the trackers in use keep no event log");
+        var log = trackers.EventLog ?? throw new ScriptStepException("the trackers in use keep no event log");
         var start = context.StartedAtUtc.AddTicks(-(context.StartedAtUtc.Ticks % TimeSpan.TicksPerMillisecond));
         return log.ReadAll().Where(e => e.TimeUtc >= start);
     }

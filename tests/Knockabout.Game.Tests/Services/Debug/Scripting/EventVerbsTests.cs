@@ -10,7 +10,7 @@ public class EventVerbsTests
     [InlineData("expect-no-event a b", "wrong number of arguments, usage: expect-no-event NAME")]
     public void Malformed_event_expectations_are_reported_with_the_line(string line, string reason)
     {
-        var error = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("s.txt", line + "\n", GameBoot.ScriptVerbs()));
+        var error = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("s.txt", line + "\n", ParsingVerbs.All));
         Assert.Contains(reason, Assert.Single(error.Errors));
     }
 
@@ -38,7 +38,7 @@ public class EventVerbsTests
         services.Trackers.AppMetrics.ReportEvent("rv_showed", [new("placement_type", "soft_bonus"), new("amount", 1)]);
         services.Trackers.AppMetrics.ReportUserProfileNumber("current_soft", 12.5);
 
-        var step = ScriptParser.Parse("s.txt", line + "\n", GameBoot.ScriptVerbs())[0].Step;
+        var step = ScriptParser.Parse("s.txt", line + "\n", GameBoot.ScriptVerbs(services.Trackers))[0].Step;
         Assert.True(step.Tick(context, 1f / 60f));
 
         if (failure is null) Assert.Empty(context.Failures);

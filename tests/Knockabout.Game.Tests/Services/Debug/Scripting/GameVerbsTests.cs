@@ -31,7 +31,7 @@ public class GameVerbsTests
     public void A_malformed_line_is_reported_with_its_number_and_the_reason(string line, string reason)
     {
         var script = $"# a comment\nstart\n\n{line}\nexpect-state Active\n";
-        var error = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("fight.txt", script, GameBoot.ScriptVerbs()));
+        var error = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("fight.txt", script, ParsingVerbs.All));
         var message = Assert.Single(error.Errors);
         Assert.StartsWith("fight.txt:4: ", message);
         Assert.Contains(reason, message);
@@ -42,7 +42,7 @@ public class GameVerbsTests
     {
         const string script = "start\nwait-until active 10\nwait-until BetweenRounds\nexpect-state ACTIVE\n"
                               + "drag 1 enemy:14 0.3\ndrag 0 0.2,1.4,-0.5 1\nautoplay on\nautoplay off\n";
-        Assert.Equal(8, ScriptParser.Parse("fight.txt", script, GameBoot.ScriptVerbs()).Count);
+        Assert.Equal(8, ScriptParser.Parse("fight.txt", script, ParsingVerbs.All).Count);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class GameVerbsTests
             controller = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME).AddComponent<GameController>());
         var output = new StringWriter();
         var context = new ScriptContext(game.Runtime, game.Host, "fight.txt", output);
-        var lines = ScriptParser.Parse("fight.txt", "wait-until Active 2\nexpect-state Active\n", GameBoot.ScriptVerbs());
+        var lines = ScriptParser.Parse("fight.txt", "wait-until Active 2\nexpect-state Active\n", ParsingVerbs.All);
 
         Assert.False(lines[0].Step.Tick(context, 1f));
         Assert.False(lines[0].Step.Tick(context, 0.5f));
@@ -62,7 +62,7 @@ public class GameVerbsTests
         Assert.Contains("still in Menu after 2 s, expected Active", Assert.Single(context.Failures));
 
         controller.CurrentGameState = GameController.GameState.Active;
-        var waiting = ScriptParser.Parse("fight.txt", "wait-until Active 2\n", GameBoot.ScriptVerbs())[0].Step;
+        var waiting = ScriptParser.Parse("fight.txt", "wait-until Active 2\n", ParsingVerbs.All)[0].Step;
         Assert.True(waiting.Tick(context, 1f));
         Assert.True(lines[1].Step.Tick(context, 1f));
         Assert.Single(context.Failures);
@@ -73,14 +73,14 @@ public class GameVerbsTests
     {
         using var game = new GameHarness();
         var context = new ScriptContext(game.Runtime, game.Host, "progress.txt", new StringWriter());
-        var waiting = ScriptParser.Parse("progress.txt", "wait-until-pref CurrentLevelTotal 1 2\n", GameBoot.ScriptVerbs())[0].Step;
+        var waiting = ScriptParser.Parse("progress.txt", "wait-until-pref CurrentLevelTotal 1 2\n", ParsingVerbs.All)[0].Step;
 
         Assert.False(waiting.Tick(context, 1f));
         game.Store.SetInt(GameController.CURRENT_LEVEL_TOTAL_PREF_KEY, 1);
         Assert.True(waiting.Tick(context, 0.5f));
         Assert.Empty(context.Failures);
 
-        var never = ScriptParser.Parse("progress.txt", "wait-until-pref CurrentLevelTotal 2 1\n", GameBoot.ScriptVerbs())[0].Step;
+        var never = ScriptParser.Parse("progress.txt", "wait-until-pref CurrentLevelTotal 2 1\n", ParsingVerbs.All)[0].Step;
         Assert.False(never.Tick(context, 0.5f));
         Assert.True(never.Tick(context, 0.5f));
         Assert.Contains("'CurrentLevelTotal' is not 2 after 1 s: it is 1", Assert.Single(context.Failures));
@@ -94,6 +94,6 @@ public class GameVerbsTests
         Assert.NotNull(folder);
         var scripts = Directory.GetFiles(Path.Combine(folder!.FullName, "tests", "scripts"), "*.txt");
         Assert.NotEmpty(scripts);
-        foreach (var script in scripts) Assert.NotEmpty(ScriptParser.Parse(script, File.ReadAllText(script), GameBoot.ScriptVerbs()));
+        foreach (var script in scripts) Assert.NotEmpty(ScriptParser.Parse(script, File.ReadAllText(script), ParsingVerbs.All));
     }
 }
