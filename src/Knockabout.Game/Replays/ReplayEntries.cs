@@ -16,13 +16,14 @@ public static class ReplayEntries
 
     private static readonly Color Face = Color.FromHex("#2563EB");
 
-    /// <summary>A button at the foot of the end panel's canvas; it takes the store to disk and opens the viewer on
-    /// the recording, which is saved then rather than at the end of its tail. A fight played again (no recorder)
-    /// has the button too, so that its screen takes the pointer as the recorded one did, but it does nothing.</summary>
+    /// <summary>A button in the top right corner of the end panel's canvas, clear of the panel (which fills the
+    /// middle, or a side in a wide window) and of the banner; it takes the store to disk and opens the viewer on the
+    /// recording, which is saved then rather than at the end of its tail. A fight played again (no recorder) has the
+    /// button too, so that its screen takes the pointer as the recorded one did, but it does nothing.</summary>
     public static Button WatchAgain(Canvas endPanel, GameController controller, FightRecorder? recorder, ReplayViewerLauncher launcher)
     {
-        var (button, _) = UiFactory.TextButton(WatchAgainButtonName, endPanel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 95),
-            new Vector2(520, 120), Face, "WATCH AGAIN", 56);
+        var (button, _) = UiFactory.TextButton(WatchAgainButtonName, endPanel.Transform, new Vector2(1f, 1f), new Vector2(-180, -100),
+            new Vector2(330, 160), Face, "WATCH AGAIN", 50);
         button.AddListener(() =>
         {
             if (recorder is null) return;
