@@ -53,6 +53,7 @@ public static class GameBoot
         runtime.SceneManager.Register(GameScenes.StartupScene, scene => StartupSceneBuilder.Build(scene, overrides, run));
         runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, run.Main, viewer));
         runtime.SceneManager.Register(ReplayViewerLauncher.SceneName, scene => ReplayViewerBuilder.Build(scene, viewer));
+        runtime.SceneManager.Register(GameScenes.PracticeScene, PracticeSceneBuilder.Build);
     }
 
     /// <summary>Registers only the main scene, for a run without the outside services (a replay): its controller and
