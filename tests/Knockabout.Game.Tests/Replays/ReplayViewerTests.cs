@@ -58,7 +58,8 @@ public sealed class ReplayViewerTests
         var viewer = game.Runtime.ObjectsNamed("replayViewer")[0].GetComponent<ReplayViewer>()!;
         Assert.Equal(recorder.SavedFile, viewer.File);
         var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (viewer.Tape is not { Complete: true } && DateTime.UtcNow < deadline) game.Step();
+        // The tape fills on its own thread; the game is not stepped meanwhile, so the viewer does not play ahead.
+        while (viewer.Tape is not { Complete: true } && DateTime.UtcNow < deadline) Thread.Sleep(10);
         Assert.True(viewer.Tape!.Complete, "the tape was not done within a minute");
         Assert.Null(viewer.Tape.Problem);
 
