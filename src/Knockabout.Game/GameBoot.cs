@@ -48,13 +48,14 @@ public static class GameBoot
         var run = new RunServices(services, trackers);
         runtime.SceneManager.Register(GameScenes.StartupScene, scene => StartupSceneBuilder.Build(scene, overrides, run));
         runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, run.Main));
+        runtime.SceneManager.Register(GameScenes.PracticeScene, PracticeSceneBuilder.Build);
     }
 
     /// <summary>Registers only the main scene, for a run without the outside services (a replay): its controller and
     /// menus report to <paramref name="ads"/> and <paramref name="analytics"/>.</summary>
     public static void RegisterMainScene(Runtime runtime, LaunchOverrides overrides, IAdService ads, IFlowAnalytics analytics)
     {
-        var main = new MainSceneServices(ads, analytics, new CharacterPortraits());
+        var main = new MainSceneServices(ads, analytics, new CharacterPortraits(), new ProgressSaver());
         runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, main));
     }
 

@@ -38,7 +38,7 @@ public sealed class SequencePlayer : Component
         }
     }
 
-    /// <summary>Multiplies the sequence's progress; 0 holds it where it is. Finite, 0 or more.</summary>
+    /// <summary>Multiplies the sequence's progress; 0 holds it where it is, sending nothing. Finite, 0 or more.</summary>
     public float RootSpeed
     {
         get => _rootSpeed;
@@ -88,6 +88,8 @@ public sealed class SequencePlayer : Component
     protected internal override void Update()
     {
         if (!IsPlaying || _asset is not { } asset) return;
+        // A held sequence stands where it is: even the signals at its start wait until it moves.
+        if (_rootSpeed == 0f) return;
         var from = Time;
         var to = from + (double)GameObject.Runtime.Clock.ScaledDeltaTime * _rootSpeed;
         var includesStart = _startPending;

@@ -1,4 +1,3 @@
-using Knockabout.Game.Enemies;
 namespace Knockabout.Game.Combat;
 
 /// <summary>The enemy's health bar as the damage code drives it; the component sits on the scene object tagged

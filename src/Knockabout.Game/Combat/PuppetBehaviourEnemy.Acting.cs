@@ -1,7 +1,5 @@
 using Knockabout.Engine.Core;
 using Knockabout.Game.Content;
-using Knockabout.Game.Enemies;
-using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Combat;
 
@@ -34,8 +32,8 @@ public sealed partial class PuppetBehaviourEnemy
     /// <summary>The firearm shoots at the player's root collider; a negative delay means <see cref="firstShotDelay"/>.</summary>
     public void StartShooting(Firearm firearm, bool once, float shotDelay)
     {
-        if (SceneObject.FindWithTag(PlayerTags.Root)?.GetComponent<PlayerRootInterface>() is not { rootColliderTransform: { } target }) return;
-        if (rootInterface?.rootColliderTransform is not { } shooter) return;
+        if (SceneObject.FindWithTag(PlayerTags.Root)?.GetComponent<IFighterRoot>() is not { RootCollider: { } target }) return;
+        if (rootInterface?.RootCollider is not { } shooter) return;
         firearm.StartShooting(shooter, target, shotDelay >= 0 ? shotDelay : firstShotDelay, once);
     }
 

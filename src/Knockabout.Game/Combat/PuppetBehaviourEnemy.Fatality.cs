@@ -2,7 +2,6 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Combat;
 
@@ -21,7 +20,7 @@ public sealed partial class PuppetBehaviourEnemy
     public float StartFatality(in MuscleCollision report)
     {
         var body = enemy!;
-        var prep = body.fatalityEnemyPrep
+        var prep = body.FatalityPrep
                    ?? throw new InvalidOperationException($"{body.Name}: the enemy receives a finishing move but has no fatalityEnemyPrep.");
         var recovery = EnemyCatalog.FindClip(prep.recoveringBeforeFatalityClip)
                        ?? throw new InvalidOperationException($"{body.Name}: fatalityEnemyPrep.recoveringBeforeFatalityClip '{prep.recoveringBeforeFatalityClip}' is not a loaded clip.");

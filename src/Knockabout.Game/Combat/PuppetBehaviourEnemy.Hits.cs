@@ -1,7 +1,6 @@
 using System.Numerics;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Combat;
 
@@ -15,7 +14,7 @@ public sealed partial class PuppetBehaviourEnemy
         var handle = LimbHandle(collision, scene);
         if (fatalityState == FatalityState.ReadyToReceiveFatality)
         {
-            if (Accepts(collision, scene) && handle is not ({ isRecoiling: true } or { isLimbOnCooldown: true }))
+            if (Accepts(collision, scene) && handle is not { IsBusy: true })
                 ReceiveFatalityBlow(collision);
             return;
         }
@@ -29,7 +28,7 @@ public sealed partial class PuppetBehaviourEnemy
         };
         var contact = new EnemyContact(
             Accepts(collision, scene), collision.MuscleIndex, hitter,
-            HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true },
+            HandleBusy: handle is { IsBusy: true },
             DamageInput: DamageInput(collision, handle),
             UnpinningImpulse: unpinningImpulse, FatalImpulse: fatalImpulse,
             IsBoss: isBoss, IsBossPreGeneralHPType: isBossPreGeneralHPType);
@@ -41,6 +40,7 @@ public sealed partial class PuppetBehaviourEnemy
             countedBlowsByHitter[(int)hitter]++;
             if (heldProp is not null) lastCountedProp = heldProp;
         }
+        var endsRound = outcome is EnemyHitOutcome.Knockout or EnemyHitOutcome.BulletKnockout;
         switch (outcome)
         {
             case EnemyHitOutcome.BulletKnockout:
@@ -58,7 +58,7 @@ public sealed partial class PuppetBehaviourEnemy
                 ReportKnockout(collision);
                 break;
             case EnemyHitOutcome.CountedHit:
-                CountedHit(collision, heldProp, cooldownHit);
+                endsRound = CountedHit(collision, heldProp, cooldownHit);
                 break;
             case EnemyHitOutcome.Block:
                 Block(collision);
@@ -66,7 +66,12 @@ public sealed partial class PuppetBehaviourEnemy
         }
         if (cooldownHit && EnemyHitRule.SpendsTheSwing(outcome))
             handle!.SetOnCooldown(scene.PlayerControlsAux!.globalAttackCooldown);
+        if (contact is { Accepted: true, HandleBusy: false } && hitter != EnemyHitter.Other)
+            BlowTaken?.Invoke(new EnemyBlow(contact, outcome, endsRound));
     }
+
+    /// <summary>Raised for every blow of the player that a rule looked at, with what it did, after it was acted on.</summary>
+    public event Action<EnemyBlow>? BlowTaken;
 
     /// <summary>False for the contacts no rule looks at: while not acting or dead, while a fact of this step waits for
     /// its decision, continuing contacts, outside the fight, and while the finishing move keeps the body untouchable.</summary>
@@ -77,7 +82,7 @@ public sealed partial class PuppetBehaviourEnemy
         && fatalityState is not (FatalityState.Recovery or FatalityState.WaitingForPlayerToStartFatality or FatalityState.Performed);
 
     /// <summary>The handle of a player limb, looked at only while recoil or the global attack cooldown is in use.</summary>
-    private static IKTargetInterface? LimbHandle(in MuscleCollision collision, ICombatScene scene)
+    private static IStrikingHandle? LimbHandle(in MuscleCollision collision, ICombatScene scene)
     {
         if (collision.OtherTag is not (PlayerTags.AttackingLimb or PlayerTags.DefenseLimb)) return null;
         if (scene.PlayerControlsAux is not { } aux || !(aux.isRecoilActive || aux.isGlobalAttackCooldownActive)) return null;
@@ -92,23 +97,29 @@ public sealed partial class PuppetBehaviourEnemy
             : null;
 
     /// <summary>The hit's damage input in N·s, or null when the offset mode has no handle to measure.</summary>
-    private float? DamageInput(in MuscleCollision collision, IKTargetInterface? handle)
+    private float? DamageInput(in MuscleCollision collision, IStrikingHandle? handle)
     {
         if (damageCalculationMode == DamageInputCalculationMode.CollisionImpulse) return collision.Contact.Impulse.Length();
-        if (handle is not { targetOf: { } limb } || damageInputSetup is not { } setup) return null;
-        var distance = Math.Clamp(Vector3.Distance(handle.Transform.Position, limb.Position), setup.distanceMin, setup.distanceMax);
+        if (handle is not { Limb: { } limb } || damageInputSetup is not { } setup) return null;
+        var distance = Math.Clamp(Vector3.Distance(handle.Position, limb.Position), setup.distanceMin, setup.distanceMax);
         return setup.distanceToImpulseCurve.Evaluate(distance / setup.distanceMax) * setup.distanceToImpulseGlobalMultiplier;
     }
 
-    private void CountedHit(in MuscleCollision collision, PropInterface? heldProp, bool cooldownHit)
+    /// <summary>True when the hit spent the hit budget and knocked out.</summary>
+    private bool CountedHit(in MuscleCollision collision, PropInterface? heldProp, bool cooldownHit)
     {
         if (heldProp is { isSettableOnCooldown: true })
         {
             heldProp.IsActing = false;
             heldProp.SetActingAfterPause(heldProp.cooldown);
         }
-        if (AddCountedHit()) ReportKnockout(collision);
-        else UnpinStep(collision, cooldownHit);
+        if (AddCountedHit())
+        {
+            ReportKnockout(collision);
+            return true;
+        }
+        UnpinStep(collision, cooldownHit);
+        return false;
     }
 
     /// <summary>One counted hit on the damage count and the health display; true when it spent the hit budget.</summary>

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Players;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;

@@ -1,7 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
-using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Combat;
 
@@ -41,8 +40,8 @@ public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour, IJoinsCombat
     /// <summary>Scaled seconds an unpinned muscle takes to regain full strength.</summary>
     public float recoveryTimeUnpin = 1f;
 
-    public Enemy? enemy;
-    public EnemyRootInterface? rootInterface;
+    public IEnemyBody? enemy;
+    public IFighterRoot? rootInterface;
     public PropMuscle? rightHandPropMuscle;
     public PropMuscle? leftHandPropMuscle;
     public PropInterface? rightHandProp;
@@ -109,8 +108,8 @@ public sealed partial class PuppetBehaviourEnemy : PuppetBehaviour, IJoinsCombat
 
     protected override void Awake()
     {
-        enemy = Transform.Parent?.Parent?.GameObject.GetComponentInChildren<Enemy>(includeInactive: true);
-        rootInterface = Transform.Root.GameObject.GetComponent<EnemyRootInterface>();
+        enemy = Transform.Parent?.Parent?.GameObject.GetComponentInChildren<IEnemyBody>(includeInactive: true);
+        rootInterface = Transform.Root.GameObject.GetComponent<IFighterRoot>();
         foreach (var propMuscle in HandPropMuscles())
         {
             propMuscle.OnPickUp += OnPickUpProp;

@@ -1,8 +1,6 @@
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Enemies;
-using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Combat;
 
@@ -41,7 +39,7 @@ public sealed partial class PuppetBehaviourPlayer
         }
     }
 
-    private PlayerContact Describe(in MuscleCollision collision, ICombatScene scene, IKTargetInterface? handle, PropInterface? prop)
+    private PlayerContact Describe(in MuscleCollision collision, ICombatScene scene, IStrikingHandle? handle, PropInterface? prop)
     {
         var muscle = collision.MuscleIndex;
         var accepted = isActing && IsActiveAndEnabled && !collision.IsStay && Puppet is { State: PuppetState.Alive }
@@ -66,13 +64,13 @@ public sealed partial class PuppetBehaviourPlayer
             RightHandFree: rightHandPropMuscle is { CurrentProp: null },
             LeftHandFree: leftHandPropMuscle is { CurrentProp: null },
             LimbRulesActive: scene.PlayerControlsAux is { } aux && (aux.isRecoilActive || aux.isGlobalAttackCooldownActive),
-            HandleBusy: handle is { isRecoiling: true } or { isLimbOnCooldown: true },
+            HandleBusy: handle is { IsBusy: true },
             Impulse: collision.Contact.Impulse.Length(),
             KnockoutImpulse: scene.PlayerKnockoutImpulse);
     }
 
     /// <summary>The handle behind a hand, foot, forearm or calf, named by the limb's <see cref="AttackingLimbPlayer"/>.</summary>
-    private IKTargetInterface? LimbHandle(int muscle)
+    private IStrikingHandle? LimbHandle(int muscle)
     {
         if (!attackBodyParts.Contains(muscle) && !defenseBodyParts.Contains(muscle)) return null;
         if (Puppet is not { } puppet || muscle < 0 || muscle >= puppet.Muscles.Count) return null;
@@ -143,7 +141,7 @@ public sealed partial class PuppetBehaviourPlayer
 
     /// <summary>The block effect plays unless it played on this muscle less than <see cref="PSUnscaledCooldown"/>
     /// real seconds ago; with the global attack cooldown it always plays and the blocking limb cools down.</summary>
-    private void Block(in MuscleCollision collision, ICombatScene scene, IKTargetInterface? handle)
+    private void Block(in MuscleCollision collision, ICombatScene scene, IStrikingHandle? handle)
     {
         var muscle = collision.MuscleIndex;
         var cooldown = handle is not null && scene.PlayerControlsAux is { isGlobalAttackCooldownActive: true };

@@ -15,7 +15,7 @@ public sealed partial class PuppetBehaviourPlayer
         }
         if (propInterface.isFirearm && propInterface.Firearm is { } firearm)
         {
-            if (combat?.FightingEnemyTarget is { } target && rootInterface?.rootColliderTransform is { } shooter)
+            if (combat?.FightingEnemyTarget is { } target && rootInterface?.RootCollider is { } shooter)
                 firearm.StartShooting(shooter, target, 0f, false);
             activeFirearms.Add(firearm);
         }

@@ -1,6 +1,5 @@
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Enemies;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Combat;

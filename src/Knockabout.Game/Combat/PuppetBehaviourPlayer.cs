@@ -2,7 +2,6 @@ using System.Numerics;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
 using Knockabout.Game.Content.Sounds;
-using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Combat;
 
@@ -21,8 +20,8 @@ public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour, IJoinsComba
     public readonly int leftHand = PlayerContactRule.LeftHand;
     public readonly int rightHand = PlayerContactRule.RightHand;
 
-    public Player? player;
-    public PlayerRootInterface? rootInterface;
+    public IPlayerBody? player;
+    public IFighterRoot? rootInterface;
     public PropMuscle? rightHandPropMuscle;
     public PropMuscle? leftHandPropMuscle;
 
@@ -44,13 +43,13 @@ public sealed partial class PuppetBehaviourPlayer : PuppetBehaviour, IJoinsComba
     /// <summary>The firearms the player holds now.</summary>
     public List<Firearm> activeFirearms = new();
 
-    protected override void Awake() => rootInterface = Transform.Root.GameObject.GetComponent<PlayerRootInterface>();
+    protected override void Awake() => rootInterface = Transform.Root.GameObject.GetComponent<IFighterRoot>();
 
     public void Join(ICombatScene scene) => combat = scene;
 
     protected override void Start()
     {
-        player = Transform.Parent?.Parent?.GameObject.GetComponentInChildren<Player>(includeInactive: true);
+        player = Transform.Parent?.Parent?.GameObject.GetComponentInChildren<IPlayerBody>(includeInactive: true);
         foreach (var hand in new[] { rightHandPropMuscle, leftHandPropMuscle })
         {
             if (hand is null) continue;

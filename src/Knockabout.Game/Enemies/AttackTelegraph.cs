@@ -1,5 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
+using Knockabout.Game.Combat;
 
 namespace Knockabout.Game.Enemies;
 

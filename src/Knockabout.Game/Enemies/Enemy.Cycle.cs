@@ -2,6 +2,7 @@ using System.Collections;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
+using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Enemies;

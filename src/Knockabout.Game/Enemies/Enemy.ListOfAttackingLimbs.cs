@@ -1,3 +1,4 @@
+using Knockabout.Game.Combat;
 namespace Knockabout.Game.Enemies;
 
 public sealed partial class Enemy

@@ -9,7 +9,7 @@ namespace Knockabout.Game.Enemies;
 /// <summary>Drives an enemy's animation: the attack cycle move by move through animation events, the limbs that
 /// attack during each move, and one-off event clips played through two alternating animator states. Sits with the
 /// animator on the animated body, a sibling of "Behaviours".</summary>
-public sealed partial class Enemy : Component
+public sealed partial class Enemy : Component, IEnemyBody
 {
     public const string ANIMATOR_ATTACK = EnemyAnimatorNames.Attack;
     public const string ANIMATOR_RESUME_ATTACK_WITHOUT_PROPS = EnemyAnimatorNames.ResumeAttackWithoutProps;
@@ -141,4 +141,6 @@ public sealed partial class Enemy : Component
         var position = attackingLimbsMuscleIndeces.IndexOf(muscleIndex);
         return position >= 0 ? attackingLimbs[position] : null;
     }
+
+    FatalityEnemyPrep? IEnemyBody.FatalityPrep => fatalityEnemyPrep;
 }

@@ -5,7 +5,7 @@ namespace Knockabout.Game.Enemies;
 
 /// <summary>On an enemy character's root: links its attack cycle, its puppet behaviour and its root collider (the
 /// first child of "Marionette", a firearm's target) for other objects.</summary>
-public sealed class EnemyRootInterface : Component
+public sealed class EnemyRootInterface : Component, IFighterRoot
 {
     public const string MARIONETTE_OBJECT_NAME = "Marionette";
     public const string BEHAVIOURS_OBJECT_NAME = "Behaviours";
@@ -24,4 +24,6 @@ public sealed class EnemyRootInterface : Component
                 behaviourEnemy = child.GameObject.GetComponentInChildren<PuppetBehaviourEnemy>(includeInactive: true);
         }
     }
+
+    Transform? IFighterRoot.RootCollider => rootColliderTransform;
 }

@@ -28,7 +28,7 @@ public sealed class PCAController : Component
     public PCAAsset? pcaAsset;
 
     /// <summary>The fight the script plays, handed down by its builder.</summary>
-    public IFightScene? fight;
+    public IScriptedFightScene? fight;
     public int playerAttackNumber;
     public int enemyAttackNumber;
 

@@ -1,6 +1,7 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Game.Combat;
+using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Flow;
 
@@ -56,7 +57,7 @@ public sealed class FightFacts : Component, IFightFacts
     private void Decide(in FightFact fact)
     {
         if (gameController is not { } controller) return;
-        var enemy = fact.Enemy?.enemy;
+        var enemy = fact.Enemy?.enemy as Enemy;
         switch (fact.Kind)
         {
             case FightFactKind.EnemyKnockedOut when enemy is not null:

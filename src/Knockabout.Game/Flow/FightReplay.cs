@@ -237,7 +237,7 @@ public sealed class FightReplay : Component
         foreach (var prop in game.levelProps) transforms.Add(prop.Transform);
         // The pooled bullets too: a bullet that decides the level is back in the pool's store by the time the replay
         // looks for it.
-        if (SceneObject.Find(Combat.EffectPool.EFFECT_POOL_OBJECT_NAME)?.GetComponent<Combat.EffectPool>() is { } pool)
+        if (game.effectPool is { } pool)
             foreach (var bullet in pool.bullets) transforms.Add(bullet.Transform);
         if (transforms.Count == 0) return null;
         var frames = (int)MathF.Ceiling((secondsBefore + secondsAfter) / Time.FixedDeltaTime) + 2;

@@ -44,6 +44,12 @@ public static class GameContent
     /// <summary>Characters in the registered content (0 before <see cref="EnsureRegistered"/>).</summary>
     public static int CharacterCount { get; private set; }
 
+    /// <summary>The registered enemies' records, in file-name order (empty before <see cref="EnsureRegistered"/>).</summary>
+    public static IReadOnlyList<EnemyTemplateRecord> Enemies { get; private set; } = [];
+
+    /// <summary>The registered characters, by index (empty before <see cref="EnsureRegistered"/>).</summary>
+    public static IReadOnlyList<CharacterEntry> Characters { get; private set; } = [];
+
     public static void EnsureRegistered()
     {
         lock (Gate)
@@ -69,6 +75,8 @@ public static class GameContent
             levelWinGold = LevelWinGoldLoader.Load(folder, levels.Levels.Count);
             LevelCount = levels.Levels.Count;
             CharacterCount = characters.Characters.Count;
+            Enemies = enemies.Records;
+            Characters = characters.Characters;
             registered = true;
         }
     }

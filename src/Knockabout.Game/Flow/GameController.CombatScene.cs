@@ -16,7 +16,7 @@ public sealed partial class GameController : ICombatScene
 
     /// <summary>Hands the built <paramref name="root"/> what its components read of the fight. Runs right after
     /// building it, before the level tunes it.</summary>
-    private void JoinFight(SceneObject root)
+    public void JoinFight(SceneObject root)
     {
         audioPlayer?.HandTo(root);
         effectPool?.HandTo(root);

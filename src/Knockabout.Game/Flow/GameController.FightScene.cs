@@ -9,7 +9,7 @@ using Knockabout.Game.Players;
 namespace Knockabout.Game.Flow;
 
 /// <summary>The controller as the fighters see it: the fight they are in.</summary>
-public sealed partial class GameController : IFightScene
+public sealed partial class GameController : IScriptedFightScene
 {
     bool IFightScene.IsFightActive => CurrentGameState == GameState.Active;
     LevelSettings? IFightScene.CurrentLevelSettings => currentLevelSettings;
@@ -22,8 +22,9 @@ public sealed partial class GameController : IFightScene
     int IFightScene.CurrentCharacterPreset => Prefs.GetInt(CURRENT_CHARACTER_PRESET_PREF_KEY, 0);
     Player? IFightScene.Player => player;
     PlayerRootInterface? IFightScene.PlayerRoot => playerRoot;
-    Enemy? IFightScene.Enemy => enemy;
-    Enemy? IFightScene.SecondEnemy => secondEnemy;
+    Transform? IFightScene.EnemyBody => enemy?.Transform;
+    Transform? IFightScene.SecondEnemyBody => secondEnemy?.Transform;
+    Enemy? IScriptedFightScene.Enemy => enemy;
     Camera? IFightScene.MainCamera => mainCamera;
     SceneObject? IFightScene.FatalityTargetPlacementsRoot => fatalityTargetPlacementsRoot;
     SecondEnemyCameraController? IFightScene.SecondEnemyCamera => SecondEnemyCameraController;

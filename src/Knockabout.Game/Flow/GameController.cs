@@ -222,24 +222,10 @@ public sealed partial class GameController : Component
 
     protected override void OnApplicationQuit() => Save();
 
-    /// <summary>Writes the preference store to disk. A failed write leaves the previous file whole; it is logged
-    /// (once until a save works again, so that a full disk does not fill the log) and the game goes on, since the
-    /// next pause, focus loss or quit tries again.</summary>
-    public void Save()
-    {
-        try
-        {
-            Prefs.Save();
-            if (_saveFailing) Log.Info("Progress saved again.");
-            _saveFailing = false;
-        }
-        catch (IOException e)
-        {
-            if (!_saveFailing) Log.Error($"Progress not saved: {e.Message.ReplaceLineEndings(" ")}");
-            _saveFailing = true;
-        }
-    }
+    /// <summary>The run's saver, handed down by the scene's builder; a controller built without one saves through
+    /// its own.</summary>
+    public ProgressSaver? saver;
 
-    /// <summary>The last save failed; kept across the reloads of the main scene.</summary>
-    [ThreadStatic] private static bool _saveFailing;
+    /// <summary>Writes the preference store to disk (<see cref="ProgressSaver"/>).</summary>
+    public void Save() => (saver ??= new ProgressSaver()).Save();
 }

@@ -5,4 +5,5 @@ public static class GameScenes
 {
     public const string StartupScene = "StartupScene";
     public const string MainScene = "MainScene";
+    public const string PracticeScene = "PracticeScene";
 }

@@ -3,7 +3,7 @@ using Knockabout.Engine.Animation;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
-using Knockabout.Game.Enemies;
+using Knockabout.Game.Combat;
 using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Menus;

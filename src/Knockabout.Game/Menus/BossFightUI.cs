@@ -5,7 +5,6 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Combat;
-using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Menus;
 

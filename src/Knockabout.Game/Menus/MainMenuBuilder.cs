@@ -21,6 +21,8 @@ public static class MainMenuBuilder
     /// <summary>Stage icons sit at the slider's start, middle and end, this far from the panel's centre.</summary>
     private const float StageSpacing = 320f;
 
+    public const string PRACTICE_BUTTON_OBJECT_NAME = "practiceButton";
+
     public static MainMenuController Build(GameController controller)
     {
         var canvas = Canvas.Create("menuCanvas");
@@ -51,7 +53,16 @@ public static class MainMenuBuilder
         var settings = SettingsMenuBuilder.Build(controller, canvas.Transform, menu);
         var settingsButton = IconButton("settingsButton", root, new Vector2(0f, 1f), new Vector2(110, -110), 140, MenuIcons.Settings());
         settingsButton.AddListener(() => settings.GameObject.SetActive(true));
+        BuildPracticeButton(root);
         return menu;
+    }
+
+    /// <summary>Opens the practice ring, a scene of its own.</summary>
+    private static void BuildPracticeButton(Transform root)
+    {
+        var button = IconButton(PRACTICE_BUTTON_OBJECT_NAME, root, new Vector2(0f, 0f), new Vector2(120, 620 + LocalBanner.StripHeight), 150, MenuIcons.Practice());
+        button.AddListener(() => SceneManager.Current.LoadScene(GameScenes.PracticeScene));
+        UiFactory.Caption(UiFactory.Box("practiceButtonText", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(240, 60)), "PRACTICE", 44);
     }
 
     /// <summary>A button drawn by an icon; an invisible image catches the pointer.</summary>

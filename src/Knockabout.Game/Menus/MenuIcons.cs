@@ -58,6 +58,10 @@ public static class MenuIcons
         IconPart.Symbol("⚙", 0.6f, Color.White, new Vector2(0, 0.01f)),
     ]);
 
+    /// <summary>A target: the practice ring's button.</summary>
+    public static MenuIcon Practice() => Stage("practice", "#F97316",
+        Circle(0.52f, Symbol), Circle(0.38f, Color.FromHex("#F97316")), Circle(0.2f, Symbol));
+
     private static readonly MenuIcon CoinIcon = new("coin",
     [
         Circle(1f, DeepGold),

@@ -142,7 +142,7 @@ public sealed partial class ShopMenuController : Component, IRewardedAdScreen
     }
 
     /// <summary>Character 0 is always owned.</summary>
-    private static bool IsOwned(int index) => index == 0 || Prefs.GetInt(IndexedKey(CHARACTER_PRESET_SOLD_PREF_KEY_PREFIX, index), 0) == 1;
+    public static bool IsOwned(int index) => index == 0 || Prefs.GetInt(IndexedKey(CHARACTER_PRESET_SOLD_PREF_KEY_PREFIX, index), 0) == 1;
 
     private static bool IsForSale(int index) => Prefs.GetInt(IndexedKey(CHARACTER_PRESET_AVAILABLE_FOR_SALE_PREF_KEY_PREFIX, index), 0) == 1;
 

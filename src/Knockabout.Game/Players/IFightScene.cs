@@ -2,7 +2,6 @@ using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Game.Content;
-using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Players;
 
@@ -30,8 +29,12 @@ public interface IFightScene
 
     Player? Player { get; }
     PlayerRootInterface? PlayerRoot { get; }
-    Enemy? Enemy { get; }
-    Enemy? SecondEnemy { get; }
+
+    /// <summary>The first enemy's animated body (the object of its attack cycle), once it is built.</summary>
+    Transform? EnemyBody { get; }
+
+    /// <summary>The second enemy's animated body, on a level that has one.</summary>
+    Transform? SecondEnemyBody { get; }
     Camera? MainCamera { get; }
     SceneObject? FatalityTargetPlacementsRoot { get; }
     SecondEnemyCameraController? SecondEnemyCamera { get; }

@@ -6,6 +6,7 @@ using Knockabout.Engine.IK;
 using Knockabout.Engine.Input;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Rendering;
+using Knockabout.Game.Combat;
 using Knockabout.Game.Content;
 
 namespace Knockabout.Game.Players;
@@ -14,7 +15,7 @@ namespace Knockabout.Game.Players;
 /// chases it in the physics steps and the limb's IK effector follows the body, at the weight this handle sets
 /// (0: the animation drives the limb, 1: the handle does). Released, it returns to its pose position by the pose
 /// mode; it can also be moved by force (recoil), put on an attack cooldown and faded out.</summary>
-public sealed partial class IKTargetInterface : Component
+public sealed partial class IKTargetInterface : Component, IStrikingHandle
 {
     /// <summary>The fight the handle's character is in, handed down by its <see cref="Player"/>.</summary>
     public IFightScene? fight;
@@ -229,4 +230,8 @@ public sealed partial class IKTargetInterface : Component
 
     private IKEffector RequireEffector() =>
         iK ?? throw new InvalidOperationException($"Handle '{Name}' has not looked up its IK effector yet (before its first frame).");
+
+    bool IStrikingHandle.IsBusy => isRecoiling || isLimbOnCooldown;
+    Vector3 IStrikingHandle.Position => Transform.Position;
+    Transform? IStrikingHandle.Limb => targetOf;
 }

@@ -9,7 +9,7 @@ namespace Knockabout.Game.Players;
 /// <summary>The player character's controller, on the animated body beside the animator. It owns the handles
 /// (<see cref="iKTargetInterfaces"/>, whose order is the handle index everywhere), moves the handles that are not
 /// held while one is (by the game's <see cref="ControlType"/>), and plays the fight transitions.</summary>
-public sealed partial class Player : Component
+public sealed partial class Player : Component, IPlayerBody
 {
     public const string ATTACKING_LIMB_PLAYER_TAG = PlayerTags.AttackingLimb;
     public const string DEFENSE_LIMB_PLAYER_TAG = PlayerTags.DefenseLimb;

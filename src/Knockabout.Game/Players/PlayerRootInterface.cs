@@ -7,7 +7,7 @@ namespace Knockabout.Game.Players;
 
 /// <summary>On the player character's root (tagged "PlayerRoot"): links the controller, the ragdoll behaviour and
 /// the root collider, holds the character's control settings and applies their drag-plane clamp.</summary>
-public sealed class PlayerRootInterface : Component
+public sealed class PlayerRootInterface : Component, IFighterRoot
 {
     public Player? player;
     public PuppetBehaviourPlayer? behaviourPlayer;
@@ -43,4 +43,6 @@ public sealed class PlayerRootInterface : Component
             foreach (var drag in drags)
                 if (drag.Plane == plane) drag.MaxLocalX = maxLocalX;
     }
+
+    Transform? IFighterRoot.RootCollider => rootColliderTransform;
 }

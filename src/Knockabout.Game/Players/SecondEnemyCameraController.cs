@@ -3,7 +3,6 @@ using System.Numerics;
 using Knockabout.Engine.Animation;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
-using Knockabout.Game.Enemies;
 
 namespace Knockabout.Game.Players;
 
@@ -22,8 +21,8 @@ public sealed class SecondEnemyCameraController : Component
     private Vector3 leanPlanesOffsetFromEnemy;
     private Quaternion leanPlanesAngleToEnemy = Quaternion.Identity;
     private Transform? camera;
-    private Enemy? firstEnemy;
-    private Enemy? secondEnemy;
+    private Transform? firstEnemy;
+    private Transform? secondEnemy;
 
     /// <summary>Finds the drag-plane root (of <paramref name="playerRoot"/>'s character, or the last one found) and
     /// records its pose relative to the first enemy.</summary>
@@ -35,10 +34,10 @@ public sealed class SecondEnemyCameraController : Component
             leanPlanesRootTransform = found.Transform;
             leanPlanesRoot = found.GetComponent<LeanPlanesRoot>();
         }
-        firstEnemy = fight?.Enemy;
-        secondEnemy = fight?.SecondEnemy;
+        firstEnemy = fight?.EnemyBody;
+        secondEnemy = fight?.SecondEnemyBody;
         if (leanPlanesRootTransform is null || firstEnemy is null) return;
-        leanPlanesRootTransform.SetParent(firstEnemy.Transform);
+        leanPlanesRootTransform.SetParent(firstEnemy);
         leanPlanesOffsetFromEnemy = leanPlanesRootTransform.LocalPosition;
         leanPlanesAngleToEnemy = leanPlanesRootTransform.LocalRotation;
         leanPlanesRootTransform.SetParent(null);
@@ -89,7 +88,7 @@ public sealed class SecondEnemyCameraController : Component
     {
         if (leanPlanesRootTransform is not null && secondEnemy is not null)
         {
-            leanPlanesRootTransform.SetParent(secondEnemy.Transform);
+            leanPlanesRootTransform.SetParent(secondEnemy);
             leanPlanesRootTransform.LocalPosition = leanPlanesOffsetFromEnemy;
             leanPlanesRootTransform.LocalRotation = leanPlanesAngleToEnemy;
             leanPlanesRootTransform.SetParent(null);

@@ -24,6 +24,40 @@ public static class MainSceneBuilder
     {
         GameContent.EnsureRegistered();
         var recorder = FightRecorder.Begin(scene, overrides);
+        var sun = BuildStage();
+
+        var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
+        var controller = controllerObject.AddComponent<GameController>();
+        controller.ads = run.Ads;
+        controller.analytics = run.Analytics;
+        controller.saver = run.Saver;
+        controller.runSeed = overrides.Seed;
+        recorder?.Attach(controller);
+        controller.fightFacts = controllerObject.AddComponent<FightFacts>();
+        controller.fightFacts.gameController = controller;
+        controllerObject.AddComponent<FightWatchdog>().gameController = controller;
+        controllerObject.AddComponent<ArenaGuard>().gameController = controller;
+        if (overrides.LevelIndexOverride is { } level)
+        {
+            controller.levelIndexOverrideEnabled = true;
+            controller.levelIndexOverride = level;
+        }
+        FlowSceneBuilder.Build(controller, sun);
+        var endgame = EndgamePanelBuilder.Build(controller);
+        FightReplayBuilder.Build(controller, overrides);
+        LoopDirector.Build(controller);
+        controllerObject.AddComponent<FightersStandApart>().gameController = controller;
+        controllerObject.AddComponent<GamepadSteering>().fight = controller;
+        controller.effectPool = CombatSceneBuilder.Build();
+        (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
+        controller.pcaController = BuildScriptPlayer(controller);
+        BuildMenu(controller, endgame, run.Portraits);
+        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
+    }
+
+    /// <summary>What every fight stands in: the camera, the sun (returned), the sky, the lighting and the arena floor.</summary>
+    public static Transform BuildStage()
+    {
         var cameraObject = new SceneObject("mainCamera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<CameraBrain>();
@@ -42,37 +76,11 @@ public static class MainSceneBuilder
         var ground = new SceneObject("ground") { Tag = GameController.FLOOR_TAG };
         ground.AddComponent<BoxCollider>().Size = new Vector3(40, GroundDepth, 40);
         ground.Transform.Position = new Vector3(0, -GroundDepth / 2, 0);
-
-        var controllerObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
-        var controller = controllerObject.AddComponent<GameController>();
-        controller.ads = run.Ads;
-        controller.analytics = run.Analytics;
-        controller.runSeed = overrides.Seed;
-        recorder?.Attach(controller);
-        controller.fightFacts = controllerObject.AddComponent<FightFacts>();
-        controller.fightFacts.gameController = controller;
-        controllerObject.AddComponent<FightWatchdog>().gameController = controller;
-        controllerObject.AddComponent<ArenaGuard>().gameController = controller;
-        if (overrides.LevelIndexOverride is { } level)
-        {
-            controller.levelIndexOverrideEnabled = true;
-            controller.levelIndexOverride = level;
-        }
-        FlowSceneBuilder.Build(controller, sun.Transform);
-        var endgame = EndgamePanelBuilder.Build(controller);
-        FightReplayBuilder.Build(controller, overrides);
-        LoopDirector.Build(controller);
-        controllerObject.AddComponent<FightersStandApart>().gameController = controller;
-        controllerObject.AddComponent<GamepadSteering>().fight = controller;
-        controller.effectPool = CombatSceneBuilder.Build();
-        (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
-        controller.pcaController = BuildScriptPlayer(controller);
-        BuildMenu(controller, endgame, run.Portraits);
-        if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
+        return sun.Transform;
     }
 
     /// <summary>The scripted levels' sequence player and the controller that receives its signals.</summary>
-    private static PCAController BuildScriptPlayer(IFightScene fight)
+    private static PCAController BuildScriptPlayer(IScriptedFightScene fight)
     {
         var director = new SceneObject("pcaController");
         director.AddComponent<SequencePlayer>();

@@ -12,7 +12,7 @@ public sealed class RunServices
         Services = services;
         Trackers = trackers;
         Ads = new AdService(trackers);
-        Main = new MainSceneServices(Ads, new FlowAnalytics(trackers), new());
+        Main = new MainSceneServices(Ads, new FlowAnalytics(trackers), new(), new());
     }
 
     public GameServices Services { get; }

@@ -74,6 +74,24 @@ public sealed class SequencePlayerTests
     }
 
     [Fact]
+    public void A_signal_at_the_start_waits_while_the_sequence_is_held_and_goes_once_it_moves()
+    {
+        var runtime = new Runtime();
+        var host = new SceneObject("director");
+        var counter = host.AddComponent<SignalCounter>();
+        var player = host.AddComponent<SequencePlayer>();
+        player.Asset = new SequenceAsset("start", 2.0, false, [new SignalTrack("Signals", [new SequenceSignal(0, "Open")])]);
+        player.Play();
+        player.RootSpeed = 0f;
+        for (var i = 0; i < 60; i++) runtime.Frame(1f / 60f);
+        Assert.Equal(0, counter.Opened);
+
+        player.RootSpeed = 1f;
+        for (var i = 0; i < 60; i++) runtime.Frame(1f / 60f);
+        Assert.Equal(1, counter.Opened);
+    }
+
+    [Fact]
     public void An_animation_track_takes_the_bound_animator_over_only_during_its_clip()
     {
         var rig = new AnimatorRig(Controller(Hold("Idle", 0f, loop: true)));

@@ -18,17 +18,18 @@ public sealed partial class GameFolderBoundaryTests
     /// <summary>Every game folder with the folders it may name.</summary>
     public static TheoryData<string, string[]> Rules => new()
     {
-        { "Scenes", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services", "Replays"] },
+        { "Scenes", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services", "Replays", "Practice"] },
         { "Replays", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
         { "Content", [] },
         { "Util", ["Content"] },
         { "Enemies", ["Content", "Util", "Players", "Combat"] },
-        { "Players", ["Content", "Util", "Enemies", "Combat"] },
-        { "Combat", ["Content", "Util", "Players", "Enemies"] },
+        { "Players", ["Content", "Util", "Combat"] },
+        { "Combat", ["Content", "Util"] },
         { "Flow", ["Content", "Util", "Players", "Enemies", "Combat"] },
         { "Menus", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
         { "Services", ["Content", "Util", "Players", "Enemies", "Combat", "Flow"] },
         { "Services/Debug", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus", "Services"] },
+        { "Practice", ["Content", "Util", "Players", "Enemies", "Combat", "Flow", "Menus"] },
     };
 
     [Theory]

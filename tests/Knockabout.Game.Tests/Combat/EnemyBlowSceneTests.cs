@@ -1,6 +1,6 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Puppets;
-using Knockabout.Game.Enemies;
+using Knockabout.Game.Combat;
 using Knockabout.Game.Services.Debug;
 using Knockabout.Game.Tests.Flow;
 using Knockabout.Game.Tests.Players;

@@ -147,6 +147,19 @@ public class SpecialFightSceneTests
     }
 
     [Fact]
+    public void A_scripted_levels_menu_runs_at_normal_speed_and_its_script_slows_the_fight_once_it_plays()
+    {
+        using var game = new GameHarness(new LaunchOverrides { LevelIndexOverride = CampaignLevels.First(l => l.isPCA), Bot = FightBotMode.Passive });
+        game.LoadMainScene();
+        game.Step(10);
+        Assert.Equal(GameState.Menu, game.Controller.CurrentGameState);
+        Assert.Equal(1f, Time.TimeScale);
+        game.StepUntil(() => game.Controller.CurrentGameState == GameState.Active, 5f, "the bot pressed start and the fight began");
+        game.Step(2);
+        Assert.Equal(game.Controller.battleTimeScale, Time.TimeScale);
+    }
+
+    [Fact]
     public void On_the_armed_enemys_scripted_level_the_shot_signal_fires_one_bullet_at_once_and_the_pistol_then_waits_for_the_next()
     {
         using var game = Fight(level => level.isPCA && level.enemyTemplate == "Enemies/Gunman", FightBotMode.Passive);

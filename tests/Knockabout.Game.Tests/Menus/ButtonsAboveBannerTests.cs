@@ -4,6 +4,7 @@ using Knockabout.Engine.Core;
 using Knockabout.Engine.Persistence;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Menus;
+using Knockabout.Game.Practice;
 using Knockabout.Game.Services;
 using Knockabout.Game.Tests.Flow;
 using static Knockabout.Game.Flow.GameController;
@@ -11,7 +12,8 @@ using static Knockabout.Game.Flow.GameController;
 namespace Knockabout.Game.Tests.Menus;
 
 /// <summary>From the third level on a banner covers the bottom of the screen: every button of every screen must lie
-/// above it, and inside the window, whatever its size and orientation. The end-of-level panels keep their buttons at
+/// above it, and inside the window, whatever its size and orientation. The end-of-level panels and the practice ring's
+/// screens keep their buttons at
 /// least 44 px high from 360×640 to 2560×1080 (portrait windows from 360 px wide, landscape ones from 540 px high), and the fight's captions and panels ("K.O.!", the
 /// round's score, the round-losing blow's line, the end-of-level panel) cover neither fighter wherever the window
 /// leaves them room.</summary>
@@ -128,6 +130,15 @@ public class ButtonsAboveBannerTests
             game.StepSeconds(3.5f);
             AssertButtonsClear(game, "lost level", failures, fightPanel: true);
             AssertCaptionsClear(game, "lost level", failures);
+        }
+        using (var game = Level3(width, height))
+        {
+            Assert.Equal(ClickResult.Clicked, Button.Click(MainMenuBuilder.PRACTICE_BUTTON_OBJECT_NAME));
+            game.Step(2);
+            AssertButtonsClear(game, "practice picker", failures, PracticeScreensBuilder.FIGHT_BUTTON_OBJECT_NAME, fightPanel: true);
+            Assert.Equal(ClickResult.Clicked, Button.Click(PracticeScreensBuilder.FIGHT_BUTTON_OBJECT_NAME));
+            game.StepSeconds(1f);
+            AssertButtonsClear(game, "practice ring", failures, PracticeScreensBuilder.CHANGE_BUTTON_OBJECT_NAME, fightPanel: true);
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }

@@ -1,7 +1,7 @@
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Physics;
 using Knockabout.Engine.Puppets;
-using Knockabout.Game.Enemies;
+using Knockabout.Game.Combat;
 using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Tests.Players;

@@ -1,4 +1,4 @@
-namespace Knockabout.Game.Enemies;
+namespace Knockabout.Game.Combat;
 
 /// <summary>The tags of the enemy's side of the fight, read by the player's collision rules and the enemy's look-ups.</summary>
 public static class EnemyTags

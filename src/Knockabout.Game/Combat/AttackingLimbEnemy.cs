@@ -2,10 +2,10 @@ using Knockabout.Engine.Core;
 using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
 
-namespace Knockabout.Game.Enemies;
+namespace Knockabout.Game.Combat;
 
-/// <summary>On the collider of an enemy limb (tagged <see cref="Enemy.ATTACKING_LIMB_ENEMY_TAG"/> or
-/// <see cref="Enemy.DEFENSE_LIMB_ENEMY_TAG"/>): while <see cref="isAttacking"/>, a touch on the player's hips,
+/// <summary>On the collider of an enemy limb (tagged <see cref="EnemyTags.AttackingLimb"/> or
+/// <see cref="EnemyTags.DefenseLimb"/>): while <see cref="isAttacking"/>, a touch on the player's hips,
 /// chest or head knocks the player out. <see cref="material"/> is what it strikes with.</summary>
 public sealed class AttackingLimbEnemy : Component
 {

@@ -1,4 +1,4 @@
-namespace Knockabout.Game.Players;
+namespace Knockabout.Game.Combat;
 
 /// <summary>The tags of the player's side of the fight, read by the enemy's collision rules and look-ups.</summary>
 public static class PlayerTags
