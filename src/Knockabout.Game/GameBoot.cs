@@ -34,6 +34,7 @@ public static class GameBoot
             GameControllerTuningLoader.Load(Path.Combine(folder, GameControllerTuningLoader.FileName));
             FlowSceneBuilder.LoadRoundTransition(Path.Combine(folder, FlowSceneBuilder.RoundTransitionFile));
             EconomyTuningLoader.Load(folder, GameContent.CharacterCount);
+            PracticeSceneBuilder.LoadTuning(folder);
         }
         catch (Exception e) when (e is not ContentException and not OutOfMemoryException)
         {
