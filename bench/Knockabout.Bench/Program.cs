@@ -4,6 +4,7 @@ using Knockabout.Bench.Fatality;
 using Knockabout.Bench.Game;
 using Knockabout.Bench.Physics;
 using Knockabout.Bench.Playthrough;
+using Knockabout.Bench.Replay;
 using Knockabout.Bench.Startup;
 using Knockabout.Bench.Window;
 
@@ -15,6 +16,7 @@ var root = new RootCommand("Knockabout benchmarks: each prints its measurements 
     StartupCommand.Create(),
     FatalityCommand.Create(),
     PlaythroughCommand.Create(),
+    ReplayCommand.Create(),
 };
 foreach (var command in BalanceCommand.Create()) root.Subcommands.Add(command);
 return root.Parse(args).Invoke();

@@ -5,6 +5,7 @@ using Knockabout.Engine.Persistence;
 using Knockabout.Game.Content;
 using Knockabout.Game.Flow;
 using Knockabout.Game.Menus;
+using Knockabout.Game.Replays;
 using Knockabout.Game.Scenes;
 using Knockabout.Game.Services;
 using Knockabout.Game.Services.Debug;
@@ -33,6 +34,7 @@ public static class GameBoot
             GameControllerTuningLoader.Load(Path.Combine(folder, GameControllerTuningLoader.FileName));
             FlowSceneBuilder.LoadRoundTransition(Path.Combine(folder, FlowSceneBuilder.RoundTransitionFile));
             EconomyTuningLoader.Load(folder, GameContent.CharacterCount);
+            PracticeSceneBuilder.LoadTuning(folder);
         }
         catch (Exception e) when (e is not ContentException and not OutOfMemoryException)
         {
@@ -43,11 +45,15 @@ public static class GameBoot
 
     /// <summary>Registers the game's scenes with <paramref name="runtime"/>; their components get the run's
     /// <paramref name="services"/> and <paramref name="trackers"/> from the scenes' builders.</summary>
-    public static void Register(Runtime runtime, LaunchOverrides overrides, GameServices services, AnalyticsTrackers trackers)
+    /// <param name="viewer">Opens the replay viewer; by default one that goes back to the main scene.</param>
+    public static void Register(Runtime runtime, LaunchOverrides overrides, GameServices services, AnalyticsTrackers trackers,
+        ReplayViewerLauncher? viewer = null)
     {
         var run = new RunServices(services, trackers);
+        viewer ??= new ReplayViewerLauncher { ReturnScene = GameScenes.MainScene };
         runtime.SceneManager.Register(GameScenes.StartupScene, scene => StartupSceneBuilder.Build(scene, overrides, run));
-        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, run.Main));
+        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, run.Main, viewer));
+        runtime.SceneManager.Register(ReplayViewerLauncher.SceneName, scene => ReplayViewerBuilder.Build(scene, viewer));
         runtime.SceneManager.Register(GameScenes.PracticeScene, PracticeSceneBuilder.Build);
     }
 
@@ -56,7 +62,8 @@ public static class GameBoot
     public static void RegisterMainScene(Runtime runtime, LaunchOverrides overrides, IAdService ads, IFlowAnalytics analytics)
     {
         var main = new MainSceneServices(ads, analytics, new CharacterPortraits(), new ProgressSaver());
-        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, main));
+        var viewer = new ReplayViewerLauncher { ReturnScene = GameScenes.MainScene };
+        runtime.SceneManager.Register(GameScenes.MainScene, scene => MainSceneBuilder.Build(scene, overrides, main, viewer));
     }
 
     /// <summary>The script verbs; the event verbs read the log of <paramref name="trackers"/>.</summary>

@@ -62,8 +62,6 @@ public static class CommandLine
                 r.AddError($"--replay {Quoted(replay)}: no such file.");
             if (r.GetResult(Replay) is not null && (r.GetValue(Sandbox) || r.GetResult(Level) is not null || r.GetValue(Autoplay) || r.GetValue(Passive) || r.GetResult(Script) is not null))
                 r.AddError("--replay cannot be combined with --sandbox, --level, --autoplay, --passive or --script.");
-            if (r.GetResult(Replay) is not null && r.GetResult(ExportGif) is null && !r.GetValue(Headless))
-                r.AddError("--replay plays headless for now: add --headless.");
             if (r.GetResult(ExportGif) is not null && r.GetResult(Replay) is null)
                 r.AddError("--export-gif needs --replay.");
             if (r.GetResult(ExportGif) is not null && r.GetValue(Headless))

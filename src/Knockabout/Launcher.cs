@@ -8,6 +8,7 @@ using Knockabout.Game;
 using Knockabout.Game.Content;
 using Knockabout.Game.Content.Sounds;
 using Knockabout.Game.Flow;
+using Knockabout.Game.Replays;
 using Knockabout.Game.Services;
 using Knockabout.Game.Services.Analytics;
 using Knockabout.Game.Services.Debug;
@@ -102,7 +103,13 @@ public static class Launcher
 
             if (!ServicesSetup.TryStart(options, dataFolder, folders.Settings, out var services, out var trackers, out var uploader)) return ScriptErrorExitCode;
             using var upload = uploader;
-            if (!options.Sandbox) RegisterGame(runtime, options, services, trackers);
+            var replayViewer = options.Replay is { } file ? new ReplayViewerLauncher { ExportGif = options.ExportGif } : null;
+            if (replayViewer is not null)
+            {
+                replayViewer.Choose(Path.GetFullPath(options.Replay!));
+                firstScene = ReplayViewerLauncher.SceneName;
+            }
+            if (!options.Sandbox) RegisterGame(runtime, options, services, trackers, replayViewer);
 
             IReadOnlyList<ScriptLine>? script = null;
             if (options.Script is { } scriptPath)
@@ -112,7 +119,9 @@ public static class Launcher
                 if (script is null) return ScriptErrorExitCode;
             }
 
-            return options.Headless ? RunHeadless(runtime, options, script, firstScene) : WindowLauncher.Run(runtime, options, folders.Settings, script, firstScene);
+            if (options.Headless) return RunHeadless(runtime, options, script, firstScene);
+            var exitCode = WindowLauncher.Run(runtime, options, folders.Settings, script, firstScene);
+            return replayViewer is { ExportGif: not null } ? ExportOutcome(replayViewer, exitCode) : exitCode;
         }
         finally
         {
@@ -127,14 +136,30 @@ public static class Launcher
         return GameBoot.FirstScene;
     }
 
-    private static void RegisterGame(Runtime runtime, LaunchOptions options, GameServices services, AnalyticsTrackers trackers)
+    /// <summary>Registers the game's scenes; with <c>--replay</c> in the window, <paramref name="replay"/> opens the
+    /// viewer on the file first, and leaving it ends the run.</summary>
+    private static void RegisterGame(Runtime runtime, LaunchOptions options, GameServices services, AnalyticsTrackers trackers,
+        ReplayViewerLauncher? replay)
     {
         GameBoot.Register(runtime, new LaunchOverrides
         {
             LevelIndexOverride = options.Level - 1, Bot = BotMode(options), DebugOverlays = options.DebugOverlays,
             Seed = options.Seed, BotSeed = options.Seed ?? FightBot.DefaultSeed,
             Replays = options.Replays, ReplaysByDefault = !options.Headless,
-        }, services, trackers);
+        }, services, trackers, replay);
+    }
+
+    /// <summary>The outcome of <c>--export-gif</c>: one line, and 0 when the GIF was written.</summary>
+    private static int ExportOutcome(ReplayViewerLauncher replay, int exitCode)
+    {
+        if (exitCode != 0) return exitCode;
+        if (replay.ExportSucceeded)
+        {
+            Console.Out.WriteLine($"replay: {replay.ExportOutcome}");
+            return 0;
+        }
+        Console.Error.WriteLine($"replay: {replay.ExportOutcome ?? "the run ended before the GIF was written"}");
+        return 1;
     }
 
     private static string RegisterSandbox(Runtime runtime)

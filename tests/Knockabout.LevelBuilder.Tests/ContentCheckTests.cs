@@ -28,6 +28,7 @@ public sealed class ContentCheckTests
         content.Edit("levels/7.json", "\"Backgrounds/Arena\"", "\"Arena\"");
         content.Edit("round-transition.json", "\"AnimationClips/Player Round Cheer\"", "\"Player Round Cheer\"");
         content.Edit("levels/intro-sequences/rooftop-jump.json", "\"AnimationClips/Second Enemy Run\"", "\"AnimationClips/Second Enemy Sprint\"");
+        content.Edit("practice-ring.json", "\"Levels/1\"", "\"Levels/0\"");
 
         var errors = ContentCheck.Run(content.Path);
 
@@ -39,6 +40,7 @@ public sealed class ContentCheckTests
             "levels/7.json: $.bgTemplate: expected the arena's resource path, \"Backgrounds/\" and its name, got 'Arena'",
             "round-transition.json: $.roundWinAnimationPlayer: expected the resource path of an animation clip, \"AnimationClips/\" and the clip's name, got \"Player Round Cheer\"",
             "rooftop-jump.json: $.runWithoutRootAnimation: no animation clip is registered at 'AnimationClips/Second Enemy Sprint'",
+            "practice-ring.json: $.arena: expected a level's resource path, \"Levels/1\" to",
         ];
         foreach (var fault in expected)
             Assert.True(errors.Any(e => e.Contains(fault)), $"no error about {fault}; got:\n{string.Join("\n", errors)}");

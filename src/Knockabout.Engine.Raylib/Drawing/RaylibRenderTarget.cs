@@ -38,6 +38,29 @@ internal sealed class RaylibRenderTarget(int width, int height, RaylibRenderTarg
         FramesDrawn++;
     }
 
+    public unsafe bool ReadPixels(byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (rgba.Length < Width * Height * 4) throw new ArgumentException($"Needs {Width * Height * 4} bytes for {Width}x{Height}, got {rgba.Length}.", nameof(rgba));
+        if (!_loaded || IsDisposed || FramesDrawn == 0 || !owner.CanDraw) return false;
+        var image = LoadImageFromTexture(_texture.Texture);
+        try
+        {
+            if (image.Data is null || image.Width != Width || image.Height != Height) return false;
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            // A render texture's rows are stored from the bottom.
+            var rowBytes = Width * 4;
+            var source = new ReadOnlySpan<byte>(image.Data, rowBytes * Height);
+            for (var y = 0; y < Height; y++)
+                source.Slice((Height - 1 - y) * rowBytes, rowBytes).CopyTo(rgba.AsSpan(y * rowBytes, rowBytes));
+            return true;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
     public void Dispose()
     {
         if (IsDisposed) return;

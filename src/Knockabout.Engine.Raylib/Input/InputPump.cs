@@ -22,6 +22,7 @@ internal sealed class InputPump
 
         var mouse = GetMousePosition();
         input.QueueMousePosition(mouse);
+        input.QueueScroll(GetMouseWheelMove());
         _pointers.Clear();
         var mouseDown = IsMouseButtonDown(MouseButton.Left);
         if (mouseDown) _pointers.Add((InputState.MousePointerId, mouse));
@@ -63,5 +64,6 @@ internal sealed class InputPump
             if (IsGamepadButtonDown(0, window)) held |= engine;
         var stick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         input.QueueGamepad(true, stick, held);
+        input.QueueRightStick(new Vector2(GetGamepadAxisMovement(0, GamepadAxis.RightX), -GetGamepadAxisMovement(0, GamepadAxis.RightY)));
     }
 }

@@ -12,4 +12,8 @@ public interface IRenderTarget : IDisposable
     int FramesDrawn { get; }
 
     bool IsDisposed { get; }
+
+    /// <summary>Copies the pixels last drawn into <paramref name="rgba"/> (<see cref="Width"/> × <see cref="Height"/> × 4
+    /// bytes, red, green, blue, alpha, rows from the top); false when nothing was drawn or the host draws nothing.</summary>
+    bool ReadPixels(byte[] rgba);
 }

@@ -43,6 +43,24 @@ public sealed class InputState
     /// <summary>The first gamepad's left stick this frame, each axis −1 to 1, +Y up; zero without a gamepad.</summary>
     public Vector2 LeftStick { get; private set; }
 
+    /// <summary>The first gamepad's right stick this frame, as <see cref="LeftStick"/>.</summary>
+    public Vector2 RightStick { get; private set; }
+
+    /// <summary>Mouse wheel notches turned this frame, away from the player positive.</summary>
+    public float ScrollDelta { get; private set; }
+
+    private Vector2 _queuedRightStick;
+    private float _queuedScroll;
+
+    /// <summary>Reports the right stick as it is now; read at the next frame.</summary>
+    public void QueueRightStick(Vector2 stick) => _queuedRightStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+
+    /// <summary>Adds wheel notches turned since the last frame.</summary>
+    public void QueueScroll(float notches)
+    {
+        if (float.IsFinite(notches)) _queuedScroll += notches;
+    }
+
     private GamepadButtons _padHeld, _padDown, _padUp, _queuedPad;
     private bool _queuedPadConnected;
     private Vector2 _queuedStick;
@@ -147,6 +165,9 @@ public sealed class InputState
 
         GamepadConnected = _queuedPadConnected;
         LeftStick = _queuedStick;
+        RightStick = _queuedPadConnected ? _queuedRightStick : Vector2.Zero;
+        ScrollDelta = _queuedScroll;
+        _queuedScroll = 0f;
         _padDown = _queuedPad & ~_padHeld;
         _padUp = _padHeld & ~_queuedPad;
         _padHeld = _queuedPad;

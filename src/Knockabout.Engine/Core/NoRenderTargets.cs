@@ -18,5 +18,6 @@ public sealed class NoRenderTargets : IRenderTargets
         public int FramesDrawn => 0;
         public bool IsDisposed { get; private set; }
         public void Dispose() => IsDisposed = true;
+        public bool ReadPixels(byte[] rgba) => false;
     }
 }

@@ -51,13 +51,14 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : class => Load(path) as T;
 
-    /// <summary>Drops the registry's own hold on loaded assets and collects; assets still referenced stay loaded.</summary>
     /// <summary>Full collections <see cref="UnloadUnusedAssets"/> has asked for since the process started: induced,
     /// not from allocation, so a measure of collections can tell the two apart.</summary>
     public static int InducedCollections => _inducedCollections;
 
     private static int _inducedCollections;
 
+    /// <summary>Drops the registry's own hold on loaded assets and collects; assets still referenced stay loaded. The
+    /// native heap's free pages go back to the system as well (<see cref="NativeHeap"/>).</summary>
     public static void UnloadUnusedAssets()
     {
         lock (Gate)
@@ -71,6 +72,7 @@ public static class Resources
         }
         Interlocked.Increment(ref _inducedCollections);
         GC.Collect();
+        NativeHeap.Trim();
     }
 
     public static void Clear()

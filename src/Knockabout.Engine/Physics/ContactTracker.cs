@@ -47,6 +47,15 @@ internal sealed class ContactTracker
             var slots = (data.UsageMask | data.UsageMask >> 4) & 0xFu;
             if (slots == 0) continue;
             var impulse = Vector3.Zero;
+            for (var i = 0; i < ContactPoints.Capacity; i++)
+            {
+                if ((slots & (1u << i)) == 0) continue;
+                ref var contact = ref Slot(ref data, i);
+                impulse += (contact.Normal * contact.Impulse + contact.Tangent1 * contact.TangentImpulse1 +
+                            contact.Tangent2 * contact.TangentImpulse2).ToNumerics();
+            }
+            // Most pairs near each other push nothing: their points are not worked out.
+            if (impulse == Vector3.Zero) continue;
             var points = default(ContactPoints);
             ref var body1 = ref data.Body1.Data;
             ref var body2 = ref data.Body2.Data;
@@ -54,13 +63,10 @@ internal sealed class ContactTracker
             {
                 if ((slots & (1u << i)) == 0) continue;
                 ref var contact = ref Slot(ref data, i);
-                impulse += (contact.Normal * contact.Impulse + contact.Tangent1 * contact.TangentImpulse1 +
-                            contact.Tangent2 * contact.TangentImpulse2).ToNumerics();
                 var onBody1 = body1.Position + contact.RelativePosition1;
                 var onBody2 = body2.Position + contact.RelativePosition2;
                 points = points.With(((onBody1 + onBody2) * 0.5f).ToNumerics());
             }
-            if (impulse == Vector3.Zero) continue;
 
             ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, data.Key, out var known);
             if (!known) state.TouchStep = int.MinValue;

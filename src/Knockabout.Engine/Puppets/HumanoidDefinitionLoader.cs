@@ -81,17 +81,17 @@ public static class HumanoidDefinitionLoader
         return new JointLimit(swing, twist, axis);
     }
 
-    private const string HoldingBiasExpected = "the share of a holding hand's wrist opening closed per substep, above 0 and at most 1";
+    private const string SocketBiasExpected = "the share of a joint's opening closed per substep, above 0 and at most 1";
 
     private static MuscleStrength ReadStrength(ContentNode muscles)
     {
-        muscles.RequireObject().ExpectOnly("pinSpeed", "pinRate", "muscleTorque", "deathSeconds", "holdingSocketBias");
+        muscles.RequireObject().ExpectOnly("pinSpeed", "pinRate", "muscleTorque", "deathSeconds", "socketBias");
         return new MuscleStrength(
             NonNegative(muscles.Field("pinSpeed", "the pin speed per metre of offset, 1/s"), "a rate in 1/s of 0 or more"),
             NonNegative(muscles.Field("pinRate", "the pin velocity blend rate, 1/s"), "a rate in 1/s of 0 or more"),
             NonNegative(muscles.Field("muscleTorque", "the muscle servo torque in N·m"), "a torque in N·m of 0 or more"),
             NonNegative(muscles.Field("deathSeconds", "the seconds a dying puppet's weights take to reach 0"), "seconds, 0 or more"),
-            muscles.OptionalField("holdingSocketBias")?.Float(HoldingBiasExpected, v => v > 0 && v <= 1));
+            muscles.OptionalField("socketBias")?.Float(SocketBiasExpected, v => v > 0 && v <= 1));
     }
 
     private static float Positive(ContentNode element, string expected)

@@ -9,15 +9,12 @@ namespace Knockabout.Engine.Puppets;
 /// rotation drive rides in the socket.</summary>
 public sealed class MuscleJoint
 {
-    private readonly float _freeBias;
-    private readonly float _holdingBias;
-
     private readonly DrivenBallSocket _socket;
     private readonly ConeLimit _swing;
     private readonly TwistAngle _twist;
 
-    /// <param name="holdingBias">The socket's bias while the child muscle holds a prop; null keeps Jitter2's.</param>
-    internal MuscleJoint(World world, Muscle parent, Muscle child, BoneLayout layout, BoneLayout parentLayout, float? holdingBias = null)
+    /// <param name="bias">The share of the socket's opening closed per substep; null keeps Jitter2's.</param>
+    internal MuscleJoint(World world, Muscle parent, Muscle child, BoneLayout layout, BoneLayout parentLayout, float? bias = null)
     {
         var limit = layout.Limit ?? throw new ArgumentException($"Bone '{layout.Name}' has no joint limit.", nameof(layout));
         Limit = limit;
@@ -31,8 +28,7 @@ public sealed class MuscleJoint
         _socket.Initialize((childBody.Position.ToNumerics() - Vector3.Transform(layout.BodyOffset, childRotation)).ToJitter());
         _socket.Anchor1 = (parentBody.Position.ToNumerics() +
                            Vector3.Transform(layout.LocalPosition - parentLayout.BodyOffset, parentRotation)).ToJitter();
-        _freeBias = _socket.Bias;
-        _holdingBias = holdingBias ?? _freeBias;
+        if (bias is { } share) _socket.Bias = share;
 
         _swing = world.CreateConstraint<ConeLimit>(parentBody, childBody);
         _swing.Initialize(Vector3.Transform(limit.SwingAxis, parentRotation).ToJitter(),
@@ -56,9 +52,6 @@ public sealed class MuscleJoint
 
     /// <summary>The anchor on the child body, world space.</summary>
     public Vector3 Anchor => _socket.Anchor2.ToNumerics();
-
-    /// <summary>Stiffens the socket while its muscle holds a prop, and back.</summary>
-    internal void HoldProp(bool holding) => _socket.Bias = holding ? _holdingBias : _freeBias;
 
     internal void Remove(World world)
     {

@@ -5,7 +5,7 @@ namespace Knockabout.Engine.Puppets;
 /// gap between that and the current velocity at <see cref="PinRate"/> (1/s, times the pin weight). A muscle turns
 /// its bone toward the target rotation relative to its parent with a servo of at most <see cref="MuscleTorque"/>
 /// N·m (times the muscle weight). A dead puppet's weights fall to 0 over <see cref="DeathSeconds"/>.</para>
-/// <para>While a hand holds a prop its wrist socket closes <see cref="HoldingSocketBias"/> of its opening per
-/// substep, when set (Jitter2's default of 0.2 otherwise): a weapon several times as heavy as a light hand pulls it
-/// off the wrist unless the socket is stiffer.</para></summary>
-public sealed record MuscleStrength(float PinSpeed, float PinRate, float MuscleTorque, float DeathSeconds, float? HoldingSocketBias = null);
+/// <para>Each joint's socket closes <see cref="SocketBias"/> of its opening per substep, when set (Jitter2's default
+/// of 0.2 otherwise): a blow that flings a light hand, or a weapon several times as heavy as the hand, opens a softer
+/// socket by centimetres.</para></summary>
+public sealed record MuscleStrength(float PinSpeed, float PinRate, float MuscleTorque, float DeathSeconds, float? SocketBias = null);

@@ -80,7 +80,6 @@ public sealed class PropMuscle : Component
         prop.Transform.SetParent(Transform, worldPositionStays: true);
         _propGroupBefore = propBody.CollisionGroup;
         if (GameObject.GetComponentInParent<Puppet>() is { CollisionGroup: > 0 } puppet) propBody.CollisionGroup = puppet.CollisionGroup;
-        Muscle?.Joint?.HoldProp(true);
         _currentProp = prop;
         prop.Holder = this;
         OnPickUp?.Invoke(prop);
@@ -97,7 +96,6 @@ public sealed class PropMuscle : Component
         // While the puppet is being switched off the prop stays in its hierarchy, switched off with it.
         if (GameObject.ActiveInHierarchy && !prop.GameObject.IsDestroyed) prop.Transform.SetParent(_parentBefore, worldPositionStays: true);
         _parentBefore = null;
-        Muscle?.Joint?.HoldProp(false);
         _currentProp = null;
         prop.Holder = null;
         OnDrop?.Invoke(prop);

@@ -26,7 +26,7 @@ public sealed partial class Puppet
             else
             {
                 muscle.Joint = new MuscleJoint(jitter, _muscles[muscle.ParentIndex], muscle, muscle.Layout, _muscles[muscle.ParentIndex].Layout,
-                    _definition!.Strength.HoldingSocketBias);
+                    _definition!.Strength.SocketBias);
                 _drives[muscle.Index] = muscle.Joint.Drive;
             }
             _drives[muscle.Index].DriveEnabled = false;

@@ -6,7 +6,7 @@ namespace Knockabout.Engine.Video;
 public interface IPreviewStage
 {
     /// <summary>Builds part <paramref name="step"/> (0, 1, ...) of the stage; true once the stage stands complete,
-    /// posed at the clip's first frame.</summary>
+    /// posed for its still (the clip's first frame, or the moment that shows it best).</summary>
     bool BuildStep(int step);
 
     /// <summary>The stage's camera; valid once the stage is built.</summary>

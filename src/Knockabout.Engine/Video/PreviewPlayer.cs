@@ -3,7 +3,7 @@ using Knockabout.Engine.Core;
 namespace Knockabout.Engine.Video;
 
 /// <summary>A looping clip drawn offscreen, like a video player: <see cref="Prepare"/> builds the stage over a few
-/// frames (one part a frame) and draws its first frame once into <see cref="Thumbnail"/>, then raises
+/// frames (one part a frame) and draws its still once into <see cref="Thumbnail"/>, then raises
 /// <see cref="PrepareCompleted"/>; <see cref="Play"/> runs the stage and draws it into <see cref="Target"/> every
 /// frame; <see cref="Stop"/> pauses it. Time is scaled game time.</summary>
 public sealed class PreviewPlayer : Component

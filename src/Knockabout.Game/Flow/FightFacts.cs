@@ -32,8 +32,12 @@ public sealed class FightFacts : Component, IFightFacts
 
     public bool Pending => _pending.Count > 0;
 
+    /// <summary>Raised with each fact as it is reported, before it is decided.</summary>
+    public event Action<FightFact>? Reported;
+
     public void Report(in FightFact fact)
     {
+        Reported?.Invoke(fact);
         _pending.Add(fact);
         if (!GameObject.Runtime.Clock.InFixedStep) Decide();
     }

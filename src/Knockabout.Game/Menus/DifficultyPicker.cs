@@ -16,18 +16,18 @@ public sealed class DifficultyPicker : Component
 
     private readonly Image[] _faces = new Image[3];
 
-    /// <summary>Builds the row centred at <paramref name="position"/> in its parent, the buttons named
-    /// "difficultyEasyButton" and so on after <paramref name="prefix"/>; a choice is reported to the analytics of
-    /// <paramref name="controller"/>.</summary>
-    public static DifficultyPicker Build(string prefix, Transform parent, Vector2 position, GameController controller)
+    /// <summary>Builds the row centred at <paramref name="position"/> in its parent, its buttons
+    /// <paramref name="height"/> high and named "difficultyEasyButton" and so on after <paramref name="prefix"/>; a
+    /// choice is reported to the analytics of <paramref name="controller"/>.</summary>
+    public static DifficultyPicker Build(string prefix, Transform parent, Vector2 position, GameController controller, float height = 120f)
     {
-        var row = UiFactory.Box(prefix + "DifficultyRow", parent, new Vector2(0.5f), position, new Vector2(720, 130));
+        var row = UiFactory.Box(prefix + "DifficultyRow", parent, new Vector2(0.5f), position, new Vector2(720, height + 10));
         var picker = row.GameObject.AddComponent<DifficultyPicker>();
         foreach (var difficulty in new[] { Difficulty.Easy, Difficulty.Normal, Difficulty.Hard })
         {
             var i = (int)difficulty;
             var (button, _) = UiFactory.TextButton(prefix + difficulty + "Button", row.Transform, new Vector2(0.5f),
-                new Vector2((i - 1) * 245, 0), new Vector2(230, 120), Other, difficulty.ToString().ToUpperInvariant(), 50);
+                new Vector2((i - 1) * 245, 0), new Vector2(230, height), Other, difficulty.ToString().ToUpperInvariant(), 50);
             picker._faces[i] = (Image)button.TargetGraphic!;
             button.AddListener(() =>
             {

@@ -12,10 +12,11 @@ using Knockabout.Game.Players;
 
 namespace Knockabout.Game.Menus;
 
-/// <summary>The preview of one finishing move: two puppets on a plain floor in an offscreen scene, the fighter
-/// playing the move's clip and the dazed enemy, who goes limp and falls at the middle of the move's blow window;
-/// after a pause both stand again and it loops. Built one part a frame: the scene, the fighter, the enemy, then a
-/// frame with the bodies snapped onto the first pose.</summary>
+/// <summary>The preview of one finishing move: two puppets on a plain floor in an offscreen scene, seen side-on, the
+/// fighter playing the move's clip and the dazed enemy, who goes limp and falls at the middle of the move's blow
+/// window; after a pause both stand again and it loops. Built one part a frame: the scene, the fighter, the enemy,
+/// then a frame with the bodies snapped onto the pose at the blow, the moment that tells the moves apart, for the
+/// still; the loop starts from the clip's beginning.</summary>
 public sealed class FatalityPreviewStage(string name, Fatality move, CharacterTemplate fighter, EnemyTemplateRecord enemy) : IPreviewStage
 {
     private const string MoveState = "Move";
@@ -38,6 +39,10 @@ public sealed class FatalityPreviewStage(string name, Fatality move, CharacterTe
     private float _time;
     private int _kinematicFrames;
     private bool _kinematic;
+    private bool _showingStill = true;
+
+    /// <summary>The fighter's ragdoll, once built.</summary>
+    internal Puppet? FighterPuppet => _fighterPuppet;
 
     public Camera Camera => _camera ?? throw new InvalidOperationException($"Preview '{name}' is not built.");
 
@@ -56,6 +61,7 @@ public sealed class FatalityPreviewStage(string name, Fatality move, CharacterTe
                 return false;
             case 2:
                 (_enemyPuppet, _enemyAnimator) = BuildEnemy();
+                _fighterAnimator?.Play(MoveState, BlowTime / _clip!.Length);
                 Snap();
                 return false;
             default:
@@ -71,6 +77,12 @@ public sealed class FatalityPreviewStage(string name, Fatality move, CharacterTe
     public void Advance(float deltaTime)
     {
         if (_clip is null || _enemyPuppet is null) return;
+        if (_showingStill)
+        {
+            _showingStill = false;
+            Restart();
+            return;
+        }
         if (_kinematic)
         {
             if (_kinematicFrames-- > 0) return;
@@ -79,10 +91,12 @@ public sealed class FatalityPreviewStage(string name, Fatality move, CharacterTe
             SetAnimationSpeed(1f);
         }
         _time += deltaTime;
-        var blow = _clip.Length * (move.normalizedIntervalStart + move.normalizedIntervalEnd) * 0.5f;
-        if (_time >= blow && _enemyPuppet.State == PuppetState.Alive) _enemyPuppet.State = PuppetState.Dead;
+        if (_time >= BlowTime && _enemyPuppet.State == PuppetState.Alive) _enemyPuppet.State = PuppetState.Dead;
         if (_time >= _clip.Length + PauseAfterClip) Restart();
     }
+
+    /// <summary>Seconds into the clip of the middle of the move's blow window.</summary>
+    private float BlowTime => (_clip?.Length ?? 0f) * (move.normalizedIntervalStart + move.normalizedIntervalEnd) * 0.5f;
 
     public void Unload()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Knockabout.Engine.Ads;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
@@ -14,6 +15,11 @@ public static class PauseMenuBuilder
     private static readonly Color Switch = Color.FromHex("#3B82F6");
     private static readonly Color Quit = Color.FromHex("#EF4444");
 
+    /// <summary>Height of every control of the card, reference units.</summary>
+    private const float Row = 140f;
+
+    private const float CardHeight = 1400f;
+
     public static PauseMenuController Build(GameController controller)
     {
         var canvas = Canvas.Create("pauseCanvas", sortOrder: 40);
@@ -22,29 +28,33 @@ public static class PauseMenuBuilder
 
         var panel = UiFactory.Fill(PauseMenuController.PAUSE_PANEL_OBJECT_NAME, canvas.Transform);
         UiFactory.Panel(UiFactory.Fill("pauseBackdrop", panel.Transform), UiFactory.Ink.WithAlpha(0.6f));
-        var card = UiFactory.Box("pauseCard", panel.Transform, new Vector2(0.5f), new Vector2(0, 60), new Vector2(860, 1560));
+        // Centred over the part of the window the banner leaves, and scaled with the short side: every control is a
+        // row of 140 reference units, at least 44 px from 360×640 to 2560×1080.
+        var card = UiFactory.Box("pauseCard", panel.Transform, new Vector2(0.5f), new Vector2(0, LocalBanner.StripHeight / 2), new Vector2(860, CardHeight));
         UiFactory.Panel(card, Color.White, 60);
-        UiFactory.Label(UiFactory.Box("pauseTitle", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(700, 120)),
+        card.GameObject.AddComponent<ShortSideScale>().reserveBottom = LocalBanner.StripHeight;
+        UiFactory.Label(UiFactory.Box("pauseTitle", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(700, 110)),
             "PAUSED", 84, UiFactory.Ink, bold: true);
 
-        var size = new Vector2(700, 140);
-        var (resume, _) = UiFactory.TextButton("resumeButton", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -270), size, Resume, "RESUME", 70);
+        var top = new Vector2(0.5f, 1f);
+        var (resume, _) = UiFactory.TextButton("resumeButton", card.Transform, top, new Vector2(0, -230), new Vector2(780, Row), Resume, "RESUME", 70);
         resume.AddListener(pause.Resume);
-        var (sound, soundLabel) = UiFactory.TextButton("pauseSoundButton", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -420), size, Switch, "SOUND: ON", 60);
+        var half = new Vector2(385, Row);
+        var (sound, soundLabel) = UiFactory.TextButton("pauseSoundButton", card.Transform, top, new Vector2(-197.5f, -385), half, Switch, "SOUND: ON", 46);
         sound.AddListener(pause.SwitchSound);
         pause.soundButtonLabel = soundLabel;
-        var (fullScreen, fullScreenLabel) = UiFactory.TextButton("fullScreenButton", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -570), size, Switch, "FULL SCREEN: OFF", 60);
+        var (fullScreen, fullScreenLabel) = UiFactory.TextButton("fullScreenButton", card.Transform, top, new Vector2(197.5f, -385), half, Switch, "FULL SCREEN: OFF", 40);
         fullScreen.AddListener(pause.SwitchFullScreen);
         pause.fullScreenButtonLabel = fullScreenLabel;
 
-        foreach (var (setting, y) in new[] { (VolumeSetting.Master, -700f), (VolumeSetting.Effects, -810f), (VolumeSetting.Music, -920f) })
-            VolumeSlider.Build("pause", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, y), setting, controller.audioPlayer);
+        foreach (var (setting, y) in new[] { (VolumeSetting.Master, -540f), (VolumeSetting.Effects, -695f), (VolumeSetting.Music, -850f) })
+            VolumeSlider.Build("pause", card.Transform, top, new Vector2(0, y), setting, controller.audioPlayer, Row);
 
-        UiFactory.Label(UiFactory.Box("pauseDifficultyLabel", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -1030), new Vector2(700, 80)),
+        UiFactory.Label(UiFactory.Box("pauseDifficultyLabel", card.Transform, top, new Vector2(0, -980), new Vector2(780, 60)),
             "Difficulty (from the next fight)", 46, UiFactory.Ink);
-        DifficultyPicker.Build("pause", card.Transform, new Vector2(0, -350), controller);
+        DifficultyPicker.Build("pause", card.Transform, new Vector2(0, CardHeight / 2 - 1095), controller, Row);
 
-        var (quit, _) = UiFactory.TextButton("quitToMenuButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 120), size, Quit, "QUIT TO MENU", 64);
+        var (quit, _) = UiFactory.TextButton("quitToMenuButton", card.Transform, top, new Vector2(0, -1260), new Vector2(780, Row), Quit, "QUIT TO MENU", 64);
         quit.AddListener(pause.QuitToMenu);
 
         pause.pausePanel = panel.GameObject;

@@ -23,31 +23,38 @@ public sealed class VolumeSlider : Component
     public Slider? slider;
     public Text? percent;
 
-    /// <summary>Builds the row, 760 × 100 reference units, centred at <paramref name="position"/> from
-    /// <paramref name="anchor"/>; its parts are named after <paramref name="prefix"/> and the setting
+    /// <summary>Builds the row, 760 reference units wide and <paramref name="height"/> high, centred at
+    /// <paramref name="position"/> from <paramref name="anchor"/>: the name, then the step buttons (squares of the
+    /// row's height) on either side of the bar. Its parts are named after <paramref name="prefix"/> and the setting
     /// ("pauseMusicVolumeSlider", "pauseMusicVolumeUp", ...).</summary>
-    public static VolumeSlider Build(string prefix, Transform parent, Vector2 anchor, Vector2 position, VolumeSetting setting, AudioPlayer? audio)
+    public static VolumeSlider Build(string prefix, Transform parent, Vector2 anchor, Vector2 position, VolumeSetting setting, AudioPlayer? audio,
+        float height = 100f)
     {
+        const float width = 760f, labelWidth = 200f, gap = 10f;
         var name = prefix + setting + "Volume";
-        var row = UiFactory.Box(name + "Row", parent, anchor, position, new Vector2(760, 100));
+        var row = UiFactory.Box(name + "Row", parent, anchor, position, new Vector2(width, height));
         var volume = row.GameObject.AddComponent<VolumeSlider>();
         volume.setting = setting;
         volume.audioPlayer = audio;
-        var label = UiFactory.Label(UiFactory.Box(name + "Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(200, 100)),
+        var label = UiFactory.Label(UiFactory.Box(name + "Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(labelWidth / 2, 0), new Vector2(labelWidth, height)),
             setting.ToString(), 46, UiFactory.Ink, bold: true);
         label.HorizontalAlignment = HorizontalAlignment.Left;
-        var (down, _) = UiFactory.TextButton(name + "Down", row.Transform, new Vector2(0.5f), new Vector2(-110, 0), new Vector2(100, 100), StepFace, "-", 64);
+        var downX = -width / 2 + labelWidth + gap + height / 2;
+        var upX = width / 2 - height / 2;
+        var (down, _) = UiFactory.TextButton(name + "Down", row.Transform, new Vector2(0.5f), new Vector2(downX, 0), new Vector2(height), StepFace, "-", 64);
         down.AddListener(() => volume.Nudge(-Step));
-        var bar = UiFactory.Box(name + "Slider", row.Transform, new Vector2(0.5f), new Vector2(95, 0), new Vector2(290, 90));
-        UiFactory.Panel(bar, Track, 45);
+        var barLeft = downX + height / 2 + gap;
+        var barRight = upX - height / 2 - gap;
+        var bar = UiFactory.Box(name + "Slider", row.Transform, new Vector2(0.5f), new Vector2((barLeft + barRight) / 2, 0), new Vector2(barRight - barLeft, height));
+        UiFactory.Panel(bar, Track, height / 2);
         var fill = UiFactory.Fill(name + "Fill", bar.Transform);
-        UiFactory.Panel(fill, Fill, 45).RaycastTarget = false;
+        UiFactory.Panel(fill, Fill, height / 2).RaycastTarget = false;
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.Interactable = true;
         volume.slider = slider;
         volume.percent = UiFactory.Label(UiFactory.Fill(name + "Percent", bar.Transform), "", 40, UiFactory.Paper, bold: true);
-        var (up, _) = UiFactory.TextButton(name + "Up", row.Transform, new Vector2(0.5f), new Vector2(300, 0), new Vector2(100, 100), StepFace, "+", 64);
+        var (up, _) = UiFactory.TextButton(name + "Up", row.Transform, new Vector2(0.5f), new Vector2(upX, 0), new Vector2(height), StepFace, "+", 64);
         up.AddListener(() => volume.Nudge(Step));
         volume.Show();
         slider.ValueChanged += volume.Set;

@@ -48,7 +48,7 @@ public sealed class PracticeReadout : Component
     }
 
     /// <summary>The enemy's blow on <paramref name="part"/> would have ended the player's round.</summary>
-    public void ShowStruck(string part) => Set(struckText, $"Their blow to your {part.ToLowerInvariant()} would have ended your round");
+    public void ShowStruck(string part) => Set(struckText, $"A hit to your {part.ToLowerInvariant()} would have ended your round");
 
     private static void Set(Text? text, string value)
     {

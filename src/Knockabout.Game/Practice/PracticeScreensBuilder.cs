@@ -86,7 +86,7 @@ public static class PracticeScreensBuilder
     private static RectTransform BuildFightScreen(Transform canvas, PracticeRing ring, GameController context)
     {
         var screen = UiFactory.Fill("practiceFightScreen", canvas);
-        var panel = UiFactory.Box("practiceReadout", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(PanelWidth, 340));
+        var panel = UiFactory.Box("practiceReadout", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(PanelWidth, 400));
         UiFactory.Panel(panel, UiFactory.Ink.WithAlpha(0.7f), 50);
         var readout = panel.GameObject.AddComponent<PracticeReadout>();
         var root = panel.Transform;
@@ -101,21 +101,31 @@ public static class PracticeScreensBuilder
         var mark = UiFactory.Box("practiceMeterThreshold", meter.Transform, new Vector2(BlowReadoutMark, 0.5f), Vector2.Zero, new Vector2(10, 60));
         UiFactory.Panel(mark, PracticeReadout.EndsRoundColor).RaycastTarget = false;
         readout.verdictText = UiFactory.Caption(UiFactory.Box("practiceVerdictText", root, new Vector2(0.5f, 1f), new Vector2(0, -265), new Vector2(940, 70)), "", 46);
-        readout.struckText = UiFactory.Caption(UiFactory.Box("practiceStruckText", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0, 330 + LocalBanner.StripHeight), new Vector2(1000, 90)), "", 44);
+        readout.struckText = UiFactory.Caption(UiFactory.Box("practiceStruckText", root, new Vector2(0.5f, 1f), new Vector2(0, -345), new Vector2(940, 60)), "", 38);
         readout.struckText.Color = Color.FromHex("#F87171");
         ClearOfFighters.Wrap(panel, context, scaleWithShortSide: true);
         ring.readout = readout;
 
-        var buttons = ScaledPanel("practiceFightButtons", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150 + LocalBanner.StripHeight), new Vector2(PanelWidth, Row));
-        Wide(buttons.Transform, CHANGE_BUTTON_OBJECT_NAME, "CHANGE", new Vector2(-235, -Row / 2), 450, EconomyUi.Grey);
-        Wide(buttons.Transform, LEAVE_BUTTON_OBJECT_NAME, "MENU", new Vector2(235, -Row / 2), 450, EconomyUi.DeepGrey);
+        CornerButton(screen.Transform, CHANGE_BUTTON_OBJECT_NAME, "CHANGE", 0f, EconomyUi.Grey);
+        CornerButton(screen.Transform, LEAVE_BUTTON_OBJECT_NAME, "MENU", 1f, EconomyUi.DeepGrey);
         return screen;
     }
 
+    /// <summary>A button in a bottom corner above the banner's strip (<paramref name="side"/> 0 left, 1 right), which
+    /// grows from its corner with the short side: away from the fighters in the middle and their handles.</summary>
+    private static void CornerButton(Transform screen, string name, string caption, float side, Color face)
+    {
+        var corner = ScaledPanel(name + "Corner", screen, new Vector2(side, 0f), new Vector2((0.5f - side) * 2f * CornerMargin, LocalBanner.StripHeight + CornerMargin), new Vector2(450, Row));
+        corner.Pivot = new Vector2(side, 0f);
+        Wide(corner.Transform, name, caption, new Vector2(0, -Row / 2), 450, face);
+    }
+
+    private const float CornerMargin = 30f;
+
     private static void WireFightButtons(Transform fightScreen, PracticePicker picker)
     {
-        fightScreen.Find("practiceFightButtons")?.Find(CHANGE_BUTTON_OBJECT_NAME)?.GameObject.GetComponent<Button>()?.AddListener(picker.Open);
-        fightScreen.Find("practiceFightButtons")?.Find(LEAVE_BUTTON_OBJECT_NAME)?.GameObject.GetComponent<Button>()?.AddListener(LeaveRing);
+        fightScreen.Find(CHANGE_BUTTON_OBJECT_NAME + "Corner")?.Find(CHANGE_BUTTON_OBJECT_NAME)?.GameObject.GetComponent<Button>()?.AddListener(picker.Open);
+        fightScreen.Find(LEAVE_BUTTON_OBJECT_NAME + "Corner")?.Find(LEAVE_BUTTON_OBJECT_NAME)?.GameObject.GetComponent<Button>()?.AddListener(LeaveRing);
     }
 
     private static float BlowReadoutMark => BlowReadout.ThresholdMark;

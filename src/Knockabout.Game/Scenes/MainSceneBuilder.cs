@@ -20,7 +20,7 @@ public static class MainSceneBuilder
     /// <summary>Depth of the arena floor's collider under y = 0, metres.</summary>
     public const float GroundDepth = 2f;
 
-    public static void Build(Scene scene, LaunchOverrides overrides, MainSceneServices run)
+    public static void Build(Scene scene, LaunchOverrides overrides, MainSceneServices run, ReplayViewerLauncher viewer)
     {
         GameContent.EnsureRegistered();
         var recorder = FightRecorder.Begin(scene, overrides);
@@ -44,6 +44,7 @@ public static class MainSceneBuilder
         }
         FlowSceneBuilder.Build(controller, sun);
         var endgame = EndgamePanelBuilder.Build(controller);
+        ReplayEntries.WatchAgain(endgame.engameCanvas!, controller, recorder, viewer);
         FightReplayBuilder.Build(controller, overrides);
         LoopDirector.Build(controller);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
@@ -51,7 +52,7 @@ public static class MainSceneBuilder
         controller.effectPool = CombatSceneBuilder.Build();
         (controller.rotationManager, controller.SecondEnemyCameraController) = CameraControlSceneBuilder.Build(controller);
         controller.pcaController = BuildScriptPlayer(controller);
-        BuildMenu(controller, endgame, run.Portraits);
+        BuildMenu(controller, endgame, run.Portraits, viewer);
         if (overrides.Bot is { } bot) FightBot.Ensure(controllerObject.Runtime, bot, GameBoot.LoadedController, overrides.BotSeed);
     }
 
@@ -90,9 +91,10 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The main menu, and the fight screen's round score overlay and enemy health bar.</summary>
-    private static void BuildMenu(GameController controller, EndgamePanel endgame, CharacterPortraits portraits)
+    private static void BuildMenu(GameController controller, EndgamePanel endgame, CharacterPortraits portraits, ReplayViewerLauncher viewer)
     {
         var menu = MainMenuBuilder.Build(controller);
+        ReplayEntries.Replays(menu.mainMenu!.Transform, viewer);
         var poseMenu = PoseMenuBuilder.Build(controller);
         controller.poseMenu = poseMenu;
         menu.poseMenu = poseMenu;

@@ -22,7 +22,7 @@ public static class PracticeSceneBuilder
         GameContent.EnsureRegistered();
         var sun = MainSceneBuilder.BuildStage();
         var content = ContentFolder.Locate();
-        var tuning = PracticeRingTuning.Load(content);
+        var tuning = LoadTuning(content);
 
         var contextObject = new SceneObject(GameController.GAME_CONTROLLER_OBJECT_NAME);
         var context = contextObject.AddComponent<GameController>();
@@ -32,8 +32,7 @@ public static class PracticeSceneBuilder
         FlowSceneBuilder.Build(context, sun);
         context.effectPool = CombatSceneBuilder.Build();
 
-        var arenaTemplate = Resources.Load<Template>(tuning.Arena)
-            ?? throw new ContentException(Path.Combine(content, PracticeRingTuning.FileName), "$.arena", $"no level is registered at '{tuning.Arena}'.");
+        var arenaTemplate = Resources.Load<Template>(tuning.Arena)!;
         var level = SceneObject.Instantiate(arenaTemplate, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         var arena = level.GetComponent<LevelSettings>()
             ?? throw new InvalidOperationException($"{arenaTemplate}: the level's root carries no {nameof(LevelSettings)}.");
@@ -60,6 +59,16 @@ public static class PracticeSceneBuilder
         ring.arena = arena;
         var choices = new PracticeChoices(OwnedFighters(), Prefs.GetInt(GameController.CURRENT_CHARACTER_PRESET_PREF_KEY, 0), GameContent.Enemies, tuning.Tempos);
         PracticeScreensBuilder.Build(ring, choices, context);
+    }
+
+    /// <summary>The ring's tuning, whose arena must name a registered level; read at start-up too, so that a bad file
+    /// stops the game with one line rather than when the ring opens.</summary>
+    public static PracticeRingTuning LoadTuning(string content)
+    {
+        var tuning = PracticeRingTuning.Load(content);
+        if (Resources.Load<Template>(tuning.Arena) is null)
+            throw new ContentException(Path.Combine(content, PracticeRingTuning.FileName), "$.arena", $"expected a level's resource path, \"Levels/1\" to \"Levels/{GameContent.LevelCount}\"; no level is registered at '{tuning.Arena}'.");
+        return tuning;
     }
 
     private static List<int> OwnedFighters() =>

@@ -33,6 +33,8 @@ public class HumanoidDefinitionLoaderTests
     [InlineData("\"swingAxis\": [0, -0.5, -0.866]", "\"swingAxis\": [0, 0, 0]", "$.joints.knee.swingAxis", "non-zero direction")]
     [InlineData("\"muscleTorque\": 200", "\"muscleTorque\": 200, \"pinStrength\": 1", "$.muscles.pinStrength", "unknown field")]
     [InlineData("\"radius\": 0.11,", "\"radius\": \"big\",", "$.bones.head.radius", "a radius in metres above 0")]
+    [InlineData("\"muscleTorque\": 200", "\"muscleTorque\": 200, \"socketBias\": 0", "$.muscles.socketBias", "above 0 and at most 1")]
+    [InlineData("\"muscleTorque\": 200", "\"muscleTorque\": 200, \"socketBias\": 1.5", "$.muscles.socketBias", "above 0 and at most 1")]
     public void A_bad_record_names_the_file_the_field_and_what_was_expected(string original, string replacement, string path, string expected)
     {
         var json = File.ReadAllText(PuppetArena.ContentFile("humanoid.json"));

@@ -12,8 +12,8 @@ using static Knockabout.Game.Flow.GameController;
 namespace Knockabout.Game.Tests.Menus;
 
 /// <summary>From the third level on a banner covers the bottom of the screen: every button of every screen must lie
-/// above it, and inside the window, whatever its size and orientation. The end-of-level panels and the practice ring's
-/// screens keep their buttons at
+/// above it, and inside the window, whatever its size and orientation (sliders too). The end-of-level panels, the pause
+/// panel and the practice ring's screens keep their buttons at
 /// least 44 px high from 360×640 to 2560×1080 (portrait windows from 360 px wide, landscape ones from 540 px high), and the fight's captions and panels ("K.O.!", the
 /// round's score, the round-losing blow's line, the end-of-level panel) cover neither fighter wherever the window
 /// leaves them room.</summary>
@@ -45,16 +45,18 @@ public class ButtonsAboveBannerTests
         return game;
     }
 
-    /// <summary>Every live button on screen now, with the screens checked so far named in failures.</summary>
+    /// <summary>Every live button and slider the player moves on screen now (not the health bars), with the screens
+    /// checked so far named in failures.</summary>
     private static void AssertButtonsClear(GameHarness game, string screen, List<string> failures, string? expected = null, bool fightPanel = false)
     {
         game.Step(2);
         var window = game.Runtime.Screen;
         var scale = Canvas.ScaleFor(new(window.Width, window.Height), Canvas.DefaultReferenceResolution);
         var bannerTop = window.Height - LocalBanner.StripHeight * scale;
-        var buttons = new HashSet<Button>();
+        var buttons = new HashSet<UiControl>();
         foreach (var item in UiSystem.Find(game.Runtime)!.DrawList)
-            if (!item.Canvas.Overlay && item.Graphic.IsActiveAndEnabled && item.Graphic.GameObject.GetComponentInParent<Button>() is { IsActiveAndEnabled: true } button)
+            if (!item.Canvas.Overlay && item.Graphic.IsActiveAndEnabled && item.Graphic.GameObject.GetComponentInParent<UiControl>() is { IsActiveAndEnabled: true } button
+                && (button is Button || button.Interactable))
                 buttons.Add(button);
         foreach (var button in buttons)
         {
@@ -108,7 +110,7 @@ public class ButtonsAboveBannerTests
             AssertCaptionsClear(game, "round's end", failures);
             game.StepSeconds(2f);
             game.Runtime.Input.QueueKeyTap(Key.Escape);
-            AssertButtonsClear(game, "pause", failures);
+            AssertButtonsClear(game, "pause", failures, "pauseMusicVolumeSlider", fightPanel: true);
             Assert.Equal(ClickResult.Clicked, Button.Click("resumeButton"));
             game.Controller.CurrentGameState = GameState.LossCheck;
             game.Controller.Endgame(true, 0f);

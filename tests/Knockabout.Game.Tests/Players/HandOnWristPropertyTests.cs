@@ -9,15 +9,15 @@ using static Knockabout.Game.Flow.GameController;
 namespace Knockabout.Game.Tests.Players;
 
 /// <summary>Random fast drags of the player's handles into an enemy that holds a weapon (a steel pipe on level 7,
-/// a bat on level 4) or none (level 1): the enemy's hands stay on their wrists. Before the holding hand's socket was
+/// a bat on level 4) or none (level 1): the enemy's hands stay on their wrists. Before the sockets were
 /// stiffened the armed hand opened its wrist by 6 to 9 cm on these seeds (and by up to 14 cm over many seeds); now
 /// both wrists stay under 4.5 cm on them. KNOCKABOUT_LONG_PROPERTY=1 runs 200 seeds a level.</summary>
 public class HandOnWristPropertyTests
 {
     private static readonly bool Long = Environment.GetEnvironmentVariable("KNOCKABOUT_LONG_PROPERTY") == "1";
 
-    /// <summary>Over the 600 fights of the long run an empty hand, armed or not, still opens its wrist by up to 8 cm
-    /// in a few of them (about 1 in 20), so that run holds the hands to the limit of a torn joint.</summary>
+    /// <summary>The long run holds the hands to the limit of a torn joint: over 3,000 fights of random drags on the
+    /// first ten levels a blow on a hand opened its wrist by up to 9 cm (above 6 cm in about 1 fight in 300).</summary>
     private static readonly float WristGapLimit = Long ? 0.1f : 0.06f;
 
     public static TheoryData<int, int> LevelsAndSeeds()

@@ -61,6 +61,7 @@ public sealed class ContentCheck
         CheckRoundTransition();
         var levels = CheckLevels();
         One(LevelWinGoldLoader.FileName, _ => LevelWinGoldLoader.Load(_content, levels));
+        CheckPracticeRing(levels);
         CheckCampaign();
         Guard(Path.Combine(_content, SoundRecipes.SoundsFolder), () => SoundRecipes.CreateLibrary(_content));
     }
@@ -151,6 +152,15 @@ public sealed class ContentCheck
     }
 
     /// <returns>The number of level files.</returns>
+    /// <summary>The practice ring's tuning, whose arena is one of the levels.</summary>
+    private void CheckPracticeRing(int levels)
+    {
+        var file = Path.Combine(_content, PracticeRingTuning.FileName);
+        if (Guard(file, () => PracticeRingTuning.Load(_content)) is not { } tuning) return;
+        if (!Enumerable.Range(0, levels).Any(i => ContentPaths.LevelTemplatePath(i) == tuning.Arena))
+            _errors.Add($"{file}: $.arena: expected a level's resource path, \"Levels/1\" to \"Levels/{levels}\"; got '{tuning.Arena}'");
+    }
+
     private int CheckLevels()
     {
         var levelsFolder = Path.Combine(_content, LevelCatalog.LevelsFolder);
