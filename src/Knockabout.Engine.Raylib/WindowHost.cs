@@ -146,8 +146,10 @@ public sealed class WindowHost : IHost
                 if (limits.Reached(FramesRun, SecondsRun)) break;
                 continue;
             }
-            var now = clock.Elapsed.TotalSeconds;
-            var delta = (float)(now - last);
+            // Frame times go to the game in whole tenths of a millisecond (the clock keeps the remainder for the
+            // next frame), so that a recording of the fight keeps each one in two bytes.
+            var delta = FrameTicks.Round(clock.Elapsed.TotalSeconds - last);
+            var now = last + delta;
             last = now;
             SecondsRun = now;
             _input.Pump(Runtime.Input);

@@ -13,7 +13,7 @@ public static class RecordingFile
 {
     public const string Extension = ".kbrec";
     private static readonly byte[] Mark = "KNOCKREC"u8.ToArray();
-    private const int Format = 1;
+    private const int Format = 2;
 
     [Flags]
     private enum FrameBits : byte
@@ -25,6 +25,24 @@ public static class RecordingFile
         NewInput = 8,
         Checksum = 16,
         CodePresses = 32,
+        DeltaInTicks = 64,
+    }
+
+    [Flags]
+    private enum InputBits : byte
+    {
+        None = 0,
+        Pointers = 1,
+        Keys = 2,
+        Mouse = 4,
+        Gamepad = 8,
+    }
+
+    private enum VectorForm : byte
+    {
+        Same = 0,
+        Whole = 1,
+        Exact = 2,
     }
 
     public static void Write(string path, FightRecording recording) =>
@@ -87,13 +105,17 @@ public static class RecordingFile
     {
         var bits = FrameBits.None;
         if (previous is null || BitConverter.SingleToInt32Bits(frame.RealDelta) != BitConverter.SingleToInt32Bits(previous.RealDelta)) bits |= FrameBits.NewDelta;
+        var ticks = FrameTicks.Of(frame.RealDelta);
+        if ((bits & FrameBits.NewDelta) != 0 && ticks is not null) bits |= FrameBits.DeltaInTicks;
         if (previous is null || frame.ScreenWidth != previous.ScreenWidth || frame.ScreenHeight != previous.ScreenHeight) bits |= FrameBits.NewScreen;
         if (frame.WindowReports.Count > 0) bits |= FrameBits.Reports;
-        if (previous is null || !SameInput(frame.Input, previous.Input)) bits |= FrameBits.NewInput;
+        var inputBits = InputChanges(frame.Input, previous?.Input);
+        if (inputBits != InputBits.None) bits |= FrameBits.NewInput;
         if (frame.Checksum is not null) bits |= FrameBits.Checksum;
         if (frame.Input.CodePresses.Count > 0) bits |= FrameBits.CodePresses;
         w.Write((byte)bits);
-        if ((bits & FrameBits.NewDelta) != 0) w.Write(frame.RealDelta);
+        if ((bits & FrameBits.DeltaInTicks) != 0) w.Write(ticks!.Value);
+        else if ((bits & FrameBits.NewDelta) != 0) w.Write(frame.RealDelta);
         if ((bits & FrameBits.NewScreen) != 0)
         {
             w.Write(frame.ScreenWidth);
@@ -104,7 +126,7 @@ public static class RecordingFile
             w.Write((byte)frame.WindowReports.Count);
             foreach (var (focus, value) in frame.WindowReports) w.Write((byte)((focus ? 2 : 0) | (value ? 1 : 0)));
         }
-        if ((bits & FrameBits.NewInput) != 0) WriteInput(w, frame.Input);
+        if ((bits & FrameBits.NewInput) != 0) WriteInput(w, inputBits, frame.Input, previous?.Input);
         if ((bits & FrameBits.Checksum) != 0) w.Write(frame.Checksum!.Value);
         if ((bits & FrameBits.CodePresses) != 0)
         {
@@ -113,34 +135,62 @@ public static class RecordingFile
         }
     }
 
-    /// <summary>Same pointers, mouse and gamepad, and no key change: the next frame need not repeat them.</summary>
-    private static bool SameInput(InputFrame a, InputFrame b)
+    /// <summary>The parts of the input that differ from the frame before; keys are changes, so any is new.</summary>
+    private static InputBits InputChanges(InputFrame input, InputFrame? previous)
     {
-        if (a.Keys.Count > 0 || a.MousePosition != b.MousePosition || a.GamepadConnected != b.GamepadConnected
-            || a.LeftStick != b.LeftStick || a.Gamepad != b.Gamepad || a.Pointers.Count != b.Pointers.Count) return false;
+        var bits = InputBits.None;
+        if (previous is null || !SamePointers(input, previous)) bits |= InputBits.Pointers;
+        if (input.Keys.Count > 0) bits |= InputBits.Keys;
+        if (previous is null || input.MousePosition != previous.MousePosition) bits |= InputBits.Mouse;
+        if (previous is null || input.GamepadConnected != previous.GamepadConnected || input.LeftStick != previous.LeftStick || input.Gamepad != previous.Gamepad)
+            bits |= InputBits.Gamepad;
+        return bits;
+    }
+
+    private static bool SamePointers(InputFrame a, InputFrame b)
+    {
+        if (a.Pointers.Count != b.Pointers.Count) return false;
         for (var i = 0; i < a.Pointers.Count; i++)
             if (a.Pointers[i] != b.Pointers[i]) return false;
         return true;
     }
 
-    private static void WriteInput(BinaryWriter w, InputFrame input)
+    private static void WriteInput(BinaryWriter w, InputBits bits, InputFrame input, InputFrame? previous)
     {
-        w.Write((byte)input.Pointers.Count);
-        foreach (var (id, position) in input.Pointers)
+        w.Write((byte)bits);
+        if ((bits & InputBits.Pointers) != 0)
         {
-            w.Write(id);
-            WriteVector(w, position);
+            w.Write((byte)input.Pointers.Count);
+            foreach (var (id, position) in input.Pointers)
+            {
+                w.Write(id);
+                WriteVector(w, position, PreviousPointer(previous, id));
+            }
         }
-        w.Write((byte)input.Keys.Count);
-        foreach (var (key, pressed) in input.Keys)
+        if ((bits & InputBits.Keys) != 0)
         {
-            w.Write((int)key);
-            w.Write(pressed);
+            w.Write((byte)input.Keys.Count);
+            foreach (var (key, pressed) in input.Keys)
+            {
+                w.Write((int)key);
+                w.Write(pressed);
+            }
         }
-        WriteVector(w, input.MousePosition);
-        w.Write(input.GamepadConnected);
-        WriteVector(w, input.LeftStick);
-        w.Write((int)input.Gamepad);
+        if ((bits & InputBits.Mouse) != 0) WriteVector(w, input.MousePosition, previous?.MousePosition);
+        if ((bits & InputBits.Gamepad) != 0)
+        {
+            w.Write(input.GamepadConnected);
+            WriteVector(w, input.LeftStick, null);
+            w.Write((int)input.Gamepad);
+        }
+    }
+
+    private static System.Numerics.Vector2? PreviousPointer(InputFrame? previous, int id)
+    {
+        if (previous is null) return null;
+        foreach (var (pointer, position) in previous.Pointers)
+            if (pointer == id) return position;
+        return null;
     }
 
     /// <summary>Reads a recording; a file of another build is refused, like one that is not a recording or is cut
@@ -231,7 +281,8 @@ public static class RecordingFile
     {
         var bits = (FrameBits)r.ReadByte();
         var frame = new RecordedFrame();
-        frame.RealDelta = (bits & FrameBits.NewDelta) != 0 ? r.ReadSingle() : Previous(previous).RealDelta;
+        frame.RealDelta = (bits & FrameBits.DeltaInTicks) != 0 ? FrameTicks.ToSeconds(r.ReadUInt16())
+            : (bits & FrameBits.NewDelta) != 0 ? r.ReadSingle() : Previous(previous).RealDelta;
         if ((bits & FrameBits.NewScreen) != 0)
         {
             frame.ScreenWidth = r.ReadInt32();
@@ -248,13 +299,17 @@ public static class RecordingFile
                 var b = r.ReadByte();
                 frame.WindowReports.Add(((b & 2) != 0, (b & 1) != 0));
             }
-        if ((bits & FrameBits.NewInput) != 0) ReadInput(r, frame.Input);
-        else
+        if (previous is not null)
         {
-            frame.Input.CopyFrom(Previous(previous).Input);
+            frame.Input.CopyFrom(previous.Input);
             frame.Input.Keys.Clear();
             frame.Input.CodePresses.Clear();
         }
+        else if ((bits & FrameBits.NewInput) == 0)
+        {
+            throw new InvalidDataException("the first frame refers to a frame before it");
+        }
+        if ((bits & FrameBits.NewInput) != 0) ReadInput(r, frame.Input, previous?.Input);
         if ((bits & FrameBits.Checksum) != 0) frame.Checksum = r.ReadUInt64();
         if ((bits & FrameBits.CodePresses) != 0)
             for (var i = r.ReadByte(); i > 0; i--) frame.Input.CodePresses.Add(r.ReadString());
@@ -264,24 +319,59 @@ public static class RecordingFile
     private static RecordedFrame Previous(RecordedFrame? previous) =>
         previous ?? throw new InvalidDataException("the first frame refers to a frame before it");
 
-    private static void ReadInput(BinaryReader r, InputFrame input)
+    private static void ReadInput(BinaryReader r, InputFrame input, InputFrame? previous)
     {
-        input.Clear();
-        for (var i = r.ReadByte(); i > 0; i--) input.Pointers.Add((r.ReadInt32(), ReadVector(r)));
-        for (var i = r.ReadByte(); i > 0; i--) input.Keys.Add(((Key)r.ReadInt32(), r.ReadBoolean()));
-        input.MousePosition = ReadVector(r);
-        input.GamepadConnected = r.ReadBoolean();
-        input.LeftStick = ReadVector(r);
-        input.Gamepad = (GamepadButtons)r.ReadInt32();
+        var bits = (InputBits)r.ReadByte();
+        if ((bits & InputBits.Pointers) != 0)
+        {
+            input.Pointers.Clear();
+            for (var i = r.ReadByte(); i > 0; i--)
+            {
+                var id = r.ReadInt32();
+                input.Pointers.Add((id, ReadVector(r, PreviousPointer(previous, id))));
+            }
+        }
+        if ((bits & InputBits.Keys) != 0)
+            for (var i = r.ReadByte(); i > 0; i--) input.Keys.Add(((Key)r.ReadInt32(), r.ReadBoolean()));
+        if ((bits & InputBits.Mouse) != 0) input.MousePosition = ReadVector(r, previous?.MousePosition);
+        if ((bits & InputBits.Gamepad) != 0)
+        {
+            input.GamepadConnected = r.ReadBoolean();
+            input.LeftStick = ReadVector(r, null);
+            input.Gamepad = (GamepadButtons)r.ReadInt32();
+        }
     }
 
-    private static void WriteVector(BinaryWriter w, Vector2 v)
+    /// <summary>A vector as the one before it (of the same pointer), as two whole numbers (window pixels of a mouse),
+    /// or as two floats.</summary>
+    private static void WriteVector(BinaryWriter w, Vector2 v, Vector2? previous)
     {
-        w.Write(v.X);
-        w.Write(v.Y);
+        if (previous == v)
+        {
+            w.Write((byte)VectorForm.Same);
+        }
+        else if (v.X == MathF.Round(v.X) && v.Y == MathF.Round(v.Y) && Math.Abs(v.X) < short.MaxValue && Math.Abs(v.Y) < short.MaxValue
+                 && BitConverter.SingleToInt32Bits(v.X) != BitConverter.SingleToInt32Bits(-0f) && BitConverter.SingleToInt32Bits(v.Y) != BitConverter.SingleToInt32Bits(-0f))
+        {
+            w.Write((byte)VectorForm.Whole);
+            w.Write((short)v.X);
+            w.Write((short)v.Y);
+        }
+        else
+        {
+            w.Write((byte)VectorForm.Exact);
+            w.Write(v.X);
+            w.Write(v.Y);
+        }
     }
 
-    private static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+    private static Vector2 ReadVector(BinaryReader r, Vector2? previous) => (VectorForm)r.ReadByte() switch
+    {
+        VectorForm.Same => previous ?? throw new InvalidDataException("a vector refers to one before it that is not there"),
+        VectorForm.Whole => new Vector2(r.ReadInt16(), r.ReadInt16()),
+        VectorForm.Exact => new Vector2(r.ReadSingle(), r.ReadSingle()),
+        var form => throw new InvalidDataException($"an unknown vector form {(int)form}"),
+    };
 
     private static void WriteNullable(BinaryWriter w, int? value)
     {

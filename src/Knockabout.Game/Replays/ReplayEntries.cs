@@ -16,14 +16,18 @@ public static class ReplayEntries
 
     private static readonly Color Face = Color.FromHex("#2563EB");
 
-    /// <summary>A button in the top right corner of the end panel's canvas, clear of the panel (which fills the
-    /// middle, or a side in a wide window) and of the banner; it takes the store to disk and opens the viewer on the
-    /// recording, which is saved then rather than at the end of its tail. A fight played again (no recorder) has the
-    /// button too, so that its screen takes the pointer as the recorded one did, but it does nothing.</summary>
-    public static Button WatchAgain(Canvas endPanel, GameController controller, FightRecorder? recorder, ReplayViewerLauncher launcher)
+    /// <summary>A button beside the end panel (<see cref="WatchAgainPlacement"/>), clear of it and of the banner;
+    /// it takes the store to disk and opens the viewer on the recording, which is saved then rather than at the end
+    /// of its tail. A fight played again (no recorder) has the button too, so that its screen takes the pointer as the
+    /// recorded one did, but it does nothing.</summary>
+    public static Button WatchAgain(Canvas canvas, RectTransform panel, GameController controller, FightRecorder? recorder, ReplayViewerLauncher launcher)
     {
-        var (button, _) = UiFactory.TextButton(WatchAgainButtonName, endPanel.Transform, new Vector2(1f, 1f), new Vector2(-180, -100),
-            new Vector2(330, 160), Face, "WATCH AGAIN", 50);
+        var (button, _) = UiFactory.TextButton(WatchAgainButtonName, canvas.Transform, Vector2.Zero, new Vector2(540, 1800),
+            new Vector2(440, 160), Face, "WATCH AGAIN", 52);
+        var placement = button.GameObject.AddComponent<WatchAgainPlacement>();
+        placement.canvas = canvas;
+        placement.panel = panel;
+        placement.button = button.GetComponent<RectTransform>();
         button.AddListener(() =>
         {
             if (recorder is null) return;
@@ -37,8 +41,9 @@ public static class ReplayEntries
 
     public static Button Replays(Transform mainMenu, ReplayViewerLauncher launcher)
     {
-        var (button, _) = UiFactory.TextButton(ReplaysButtonName, mainMenu, new Vector2(0f, 1f), new Vector2(200, -280),
-            new Vector2(300, 100), Face, "REPLAYS", 48);
+        // In the column of round buttons on the left, above the practice ring's.
+        var (button, _) = UiFactory.TextButton(ReplaysButtonName, mainMenu, new Vector2(0f, 0f), new Vector2(130, 1000),
+            new Vector2(220, 100), Face, "REPLAYS", 44);
         button.AddListener(launcher.OpenList);
         return button;
     }

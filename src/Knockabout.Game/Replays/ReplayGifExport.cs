@@ -150,7 +150,7 @@ public sealed class ReplayGifExport : Component
         Succeeded = true;
         Outcome = string.Create(CultureInfo.InvariantCulture,
             $"GIF saved to {file} ({size / 1024.0 / 1024.0:F2} MB, {frames} frames, {differing} differing from the one before, made in {_clock.Elapsed.TotalSeconds:F1} s)");
-        viewer?.Say(Outcome);
+        viewer?.Say(string.Create(CultureInfo.InvariantCulture, $"GIF saved to {Path.GetDirectoryName(file)}:\n{Path.GetFileName(file)} ({size / 1024.0 / 1024.0:F2} MB)"));
         Log.Info(Outcome);
         viewer?.launcher?.ExportDone(true, Outcome);
         if (exportTo is not null) GameObject.Runtime.RequestQuit();

@@ -47,7 +47,7 @@ public static class ReplayViewerBuilder
 
         var canvas = Canvas.Create("replayCanvas", sortOrder: 10);
         var top = canvas.Transform;
-        viewer.status = UiFactory.Caption(UiFactory.Box("replayStatus", top, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1040, 120)), "", 40);
+        viewer.status = UiFactory.Caption(UiFactory.Box("replayStatus", top, new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(1000, 200)), "", 38);
         if (launcher.File is { } file)
         {
             BuildControls(viewer, top);

@@ -44,7 +44,7 @@ public static class MainSceneBuilder
         }
         FlowSceneBuilder.Build(controller, sun);
         var endgame = EndgamePanelBuilder.Build(controller);
-        ReplayEntries.WatchAgain(endgame.engameCanvas!, controller, recorder, viewer);
+        ReplayEntries.WatchAgain(endgame.engameCanvas!, endgame.endgameResultPanel!, controller, recorder, viewer);
         FightReplayBuilder.Build(controller, overrides);
         LoopDirector.Build(controller);
         controllerObject.AddComponent<FightersStandApart>().gameController = controller;
