@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Knockabout.Engine.Ads;
 using Knockabout.Engine.Cameras;
 using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
@@ -19,6 +20,9 @@ public static class ReplayViewerBuilder
     public const string GifButtonName = "replayGifButton";
     public const string KeptFightButtonPrefix = "keptFight";
     public const int ListedFights = 8;
+
+    /// <summary>The controls sit above the ad banner's strip, which outlives the game's scene.</summary>
+    private const float Banner = LocalBanner.StripHeight;
 
     private static readonly Color Face = Color.FromHex("#334155");
     private static readonly Color Accent = Color.FromHex("#2563EB");
@@ -63,9 +67,9 @@ public static class ReplayViewerBuilder
     private static void BuildControls(ReplayViewer viewer, Transform top)
     {
         UiFactory.Caption(UiFactory.Box("replayTitle", top, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(800, 90)), "REPLAY", 70);
-        viewer.timeText = UiFactory.Caption(UiFactory.Box("replayTime", top, new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(1040, 60)), "", 38);
+        viewer.timeText = UiFactory.Caption(UiFactory.Box("replayTime", top, new Vector2(0.5f, 0f), new Vector2(0, 470 + Banner), new Vector2(1040, 60)), "", 38);
 
-        var bar = UiFactory.Box("replayScrub", top, new Vector2(0.5f, 0f), new Vector2(0, 390), new Vector2(960, 56));
+        var bar = UiFactory.Box("replayScrub", top, new Vector2(0.5f, 0f), new Vector2(0, 390 + Banner), new Vector2(960, 56));
         UiFactory.Panel(bar, Track, 28);
         var fill = UiFactory.Fill("replayScrubFill", bar.Transform);
         UiFactory.Panel(fill, Accent, 28).RaycastTarget = false;
@@ -75,18 +79,18 @@ public static class ReplayViewerBuilder
         viewer.scrub = scrub;
         viewer.markerRow = UiFactory.Box("replayMarks", bar.Transform, new Vector2(0.5f, 1f), new Vector2(0, 22), new Vector2(960, 36));
 
-        Button("replayStepBackButton", top, -400, 250, 150, "<", () => viewer.StepFrames(-1));
-        var (play, playLabel) = UiFactory.TextButton(PlayButtonName, top, new Vector2(0.5f, 0f), new Vector2(-170, 250), new Vector2(260, 120), Accent, "PAUSE", 52);
+        Button("replayStepBackButton", top, -400, 250 + Banner, 150, "<", () => viewer.StepFrames(-1));
+        var (play, playLabel) = UiFactory.TextButton(PlayButtonName, top, new Vector2(0.5f, 0f), new Vector2(-170, 250 + Banner), new Vector2(260, 120), Accent, "PAUSE", 52);
         play.AddListener(viewer.TogglePlay);
         viewer.playLabel = playLabel;
-        Button("replayStepButton", top, 60, 250, 150, ">", () => viewer.StepFrames(1));
-        Button("replaySlowerButton", top, 220, 250, 110, "-", () => viewer.ChangeSpeed(-1));
-        viewer.speedText = UiFactory.Caption(UiFactory.Box("replaySpeed", top, new Vector2(0.5f, 0f), new Vector2(325, 250), new Vector2(110, 100)), "1x", 44);
-        Button("replayFasterButton", top, 430, 250, 110, "+", () => viewer.ChangeSpeed(1));
+        Button("replayStepButton", top, 60, 250 + Banner, 150, ">", () => viewer.StepFrames(1));
+        Button("replaySlowerButton", top, 220, 250 + Banner, 110, "-", () => viewer.ChangeSpeed(-1));
+        viewer.speedText = UiFactory.Caption(UiFactory.Box("replaySpeed", top, new Vector2(0.5f, 0f), new Vector2(325, 250 + Banner), new Vector2(110, 100)), "1x", 44);
+        Button("replayFasterButton", top, 430, 250 + Banner, 110, "+", () => viewer.ChangeSpeed(1));
 
-        Button(BackButtonName, top, -330, 110, 300, "BACK", viewer.Back);
-        Button(KeepButtonName, top, 0, 110, 300, "KEEP", viewer.Keep);
-        Button(GifButtonName, top, 330, 110, 300, "SAVE GIF", () => viewer.gif!.Begin());
+        Button(BackButtonName, top, -330, 110 + Banner, 300, "BACK", viewer.Back);
+        Button(KeepButtonName, top, 0, 110 + Banner, 300, "KEEP", viewer.Keep);
+        Button(GifButtonName, top, 330, 110 + Banner, 300, "SAVE GIF", () => viewer.gif!.Begin());
     }
 
     private static void Button(string name, Transform parent, float x, float y, float width, string label, Action onClick) =>
@@ -120,7 +124,7 @@ public static class ReplayViewerBuilder
                     new Vector2(0, -480 - i * 140), new Vector2(900, 120), Face, Describe(file), 44)
                 .Button.AddListener(() => viewer.launcher?.Open(file));
         }
-        Button(BackButtonName, top, 0, 130, 360, "BACK", viewer.Back);
+        Button(BackButtonName, top, 0, 130 + Banner, 360, "BACK", viewer.Back);
     }
 
     /// <summary>"Level 12, 5 Jan 04:07" from a recording's file name.</summary>

@@ -111,4 +111,39 @@ public sealed class RecordingFolderTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.Equal(1, RecordingFile.Read(file, "build-a").Level);
     }
+
+    /// <summary>Frame times and positions in each of the forms the file keeps them in read back bit for bit.</summary>
+    [Theory]
+    [InlineData(0.0167f, 200f, 310f)]
+    [InlineData(1 / 60f, 200.25f, 310.5f)]
+    [InlineData(0.1234567f, -0f, 12f)]
+    [InlineData(7.5f, 40000f, -3f)]
+    [InlineData(0f, 1e-7f, float.MaxValue)]
+    public void Frame_times_and_positions_read_back_bit_for_bit(float delta, float x, float y)
+    {
+        var recording = Recording(2);
+        float[] deltas = [delta, Engine.Core.FrameTicks.Round(delta), delta, 0.0166f];
+        for (var i = 0; i < deltas.Length; i++)
+        {
+            var frame = new RecordedFrame { RealDelta = deltas[i], ScreenWidth = 540, ScreenHeight = 960 };
+            frame.Input.Pointers.Add((InputState.MousePointerId, new System.Numerics.Vector2(x + i % 2, y)));
+            frame.Input.MousePosition = new System.Numerics.Vector2(x, y - i);
+            frame.Input.LeftStick = new System.Numerics.Vector2(0.25f * i, -0.5f);
+            recording.Frames.Add(frame);
+        }
+        var file = new RecordingFolder(_data).Save(recording)!;
+
+        var read = RecordingFile.Read(file, "build-a");
+        for (var i = 0; i < deltas.Length; i++)
+        {
+            var (written, back) = (recording.Frames[i], read.Frames[i]);
+            Assert.Equal(BitConverter.SingleToInt32Bits(written.RealDelta), BitConverter.SingleToInt32Bits(back.RealDelta));
+            var (_, position) = back.Input.Pointers.Single();
+            Assert.Equal(Bits(written.Input.Pointers[0].Position), Bits(position));
+            Assert.Equal(Bits(written.Input.MousePosition), Bits(back.Input.MousePosition));
+            Assert.Equal(Bits(written.Input.LeftStick), Bits(back.Input.LeftStick));
+        }
+    }
+
+    private static (int, int) Bits(System.Numerics.Vector2 v) => (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y));
 }
