@@ -28,6 +28,13 @@ internal sealed class PlaythroughRun(int seed, int cycles, IReadOnlyList<int>? r
     private readonly Dictionary<int, List<int>> _cycleLevels = new();
     private RewardLedger? _ledger;
     private int _routeStep;
+    private int _winsHere;
+    private bool? _repeat;
+
+    /// <summary>Wins a route level may take to reach the mechanics that only it offers on the route.</summary>
+    private const int MaxWinsPerRouteLevel = 3;
+
+    private IReadOnlyDictionary<int, IReadOnlyList<Mechanic>>? _onlyHere;
 
     public void Play(Action<string> report)
     {
@@ -113,7 +120,12 @@ internal sealed class PlaythroughRun(int seed, int cycles, IReadOnlyList<int>? r
             if (!_cycleLevels.TryGetValue(before.Cycle, out var played)) _cycleLevels[before.Cycle] = played = new List<int>();
             played.Add(before.ListIndex);
             Won(watch, before.ListIndex + 1);
-            if (route is not null) _routeStep++;
+            if (route is not null && !(_repeat ?? false))
+            {
+                _routeStep++;
+                _winsHere = 0;
+            }
+            _repeat = null;
         }
         report($"level {before.ListIndex + 1,3} (cycle {before.Cycle}, position {before.Position + 1,3}): {(won ? "won" : "lost")}");
         return won;
@@ -142,12 +154,34 @@ internal sealed class PlaythroughRun(int seed, int cycles, IReadOnlyList<int>? r
     }
 
     /// <summary>On a route, once a level is won (the store has moved on), the store's position is set to the next
-    /// level of the route.</summary>
+    /// level of the route, or back to the same one while a mechanic that no later level of the route offers is still
+    /// unreached (up to <see cref="MaxWinsPerRouteLevel"/> wins): a short route must not miss a mechanic by chance.</summary>
     private void PointAtNextOnWin(GameController controller)
     {
         if (!controller.levelWon || controller.CurrentGameState is not (GameState.EndBeforeSoft or GameState.EndBeforeCharacterOrSkip)) return;
-        var next = _routeStep + 1 < route!.Count ? route[_routeStep + 1] : 0;
+        if (_repeat is null)
+        {
+            _onlyHere ??= OnlyOffered(route!);
+            _repeat = ++_winsHere < MaxWinsPerRouteLevel && _onlyHere[_routeStep].Any(m => Coverage.Of(m).Times == 0);
+        }
+        var next = _repeat.Value ? route![_routeStep] : _routeStep + 1 < route!.Count ? route[_routeStep + 1] : 0;
         Prefs.SetInt(CURRENT_LEVEL_IN_CYCLE_PREF_KEY, next);
+    }
+
+    /// <summary>For each step of the route, the mechanics of the fight (not those a win stands for) that no later
+    /// step offers.</summary>
+    private static IReadOnlyDictionary<int, IReadOnlyList<Mechanic>> OnlyOffered(IReadOnlyList<int> route)
+    {
+        var result = new Dictionary<int, IReadOnlyList<Mechanic>>();
+        var later = new HashSet<Mechanic>();
+        for (var step = route.Count - 1; step >= 0; step--)
+        {
+            var here = CampaignMechanics.Offered([route[step]]).Select(o => o.Mechanic)
+                .Where(m => m.Group is not (CampaignMechanics.LevelType or CampaignMechanics.Script or CampaignMechanics.Boss)).ToList();
+            result[step] = here.Where(m => !later.Contains(m)).ToList();
+            later.UnionWith(here);
+        }
+        return result;
     }
 
     private void Fault(LevelWatch watch, string what) => Faults.Add($"level {watch.Level} (cycle {watch.Cycle}): {what}");

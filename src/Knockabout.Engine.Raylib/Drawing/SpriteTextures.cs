@@ -50,9 +50,9 @@ internal sealed class SpriteTextures
                 var v = (y + 0.5f) / Resolution * 2 - 1;
                 pixels[(y * Resolution + x) * 4 + 3] = (byte)Math.Clamp(MathF.Round(alpha(u, v) * 255f), 0, 255);
             }
+        MipChain.Add(ref image, 4);
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

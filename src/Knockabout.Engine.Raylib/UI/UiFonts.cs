@@ -1,3 +1,4 @@
+using Knockabout.Engine.Raylib.Drawing;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -27,7 +28,12 @@ internal sealed class UiFonts
         if (!File.Exists(path)) throw new FileNotFoundException($"UI font '{path}' is missing.", path);
         var font = LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
         if (!IsFontValid(font)) throw new InvalidOperationException($"UI font '{path}' could not be loaded.");
-        GenTextureMipmaps(ref font.Texture);
+        // The atlas comes back from the texture to be uploaded again with its mip chain (MipChain).
+        var atlas = LoadImageFromTexture(font.Texture);
+        MipChain.Add(ref atlas, 2);
+        UnloadTexture(font.Texture);
+        font.Texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

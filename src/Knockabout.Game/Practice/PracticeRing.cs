@@ -122,7 +122,11 @@ public sealed class PracticeRing : Component, IFightFacts
         if (!GameObject.Runtime.Clock.InFixedStep) DecidePending();
     }
 
-    private void OnBlow(EnemyBlow blow) => readout?.Show(BlowReadout.Of(blow));
+    private void OnBlow(EnemyBlow blow)
+    {
+        var budget = context?.enemy?.behaviourEnemy is { unpinLimitEnabled: true } enemy ? (enemy.damageDone, enemy.health) : ((float, float)?)null;
+        readout?.Show(BlowReadout.Of(blow, budget));
+    }
 
     /// <summary>Every knockout is let go: the knocked-out fighter fights on, the enemy with a fresh hit budget.</summary>
     private void DecidePending()

@@ -34,6 +34,7 @@ public static class PracticeScreensBuilder
         picker.fightScreen = fight.GameObject;
         fight.GameObject.SetActive(false);
         WireFightButtons(fight.Transform, picker);
+        canvas.GameObject.AddComponent<PracticeEscape>().picker = picker;
         picker.Refresh();
         return picker;
     }
@@ -131,7 +132,7 @@ public static class PracticeScreensBuilder
     private static float BlowReadoutMark => BlowReadout.ThresholdMark;
 
     /// <summary>Back to the main menu; the ring's scene goes with everything in it.</summary>
-    private static void LeaveRing() => SceneManager.Current.LoadScene(GameScenes.MainScene);
+    public static void LeaveRing() => SceneManager.Current.LoadScene(GameScenes.MainScene);
 
     /// <summary>A caption on the left and the choice between two arrow buttons; returns the choice's label.</summary>
     private static Text Stepper(Transform root, string name, string caption, float y, PracticePicker picker, Action<PracticeChoices, int> step)

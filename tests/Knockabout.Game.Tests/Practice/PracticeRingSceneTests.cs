@@ -61,6 +61,12 @@ public class PracticeRingSceneTests
         Assert.Equal(storeBefore, game.ReadStoreFromDisk().Entries.ToList());
         Assert.Equal(eventsBefore, File.Exists(eventsFile) ? File.ReadAllLines(eventsFile) : []);
 
+        game.Runtime.Input.QueueKeyTap(Key.Escape);
+        game.Step(2);
+        Assert.False(ring.Fighting, "Escape left the fight on");
+        Assert.Null(context.enemy);
+        Assert.Equal(ClickResult.Clicked, Button.Click(PracticeScreensBuilder.FIGHT_BUTTON_OBJECT_NAME));
+        game.StepUntil(() => ring.Fighting, 2f, "the third fight began");
         Assert.Equal(ClickResult.Clicked, Button.Click(PracticeScreensBuilder.LEAVE_BUTTON_OBJECT_NAME));
         game.Step(3);
         Assert.Equal(GameState.Menu, game.Controller.CurrentGameState);

@@ -11,9 +11,9 @@ public class PracticeRulesTests
     public static TheoryData<int, EnemyHitOutcome, float, bool, string, string> Blows => new()
     {
         { 14, EnemyHitOutcome.Knockout, 18f, true, "Head", "Would have ended the round" },
-        { 7, EnemyHitOutcome.CountedHit, 6f, true, "Chest", "Would have ended the round: the hits ran out" },
+        { 7, EnemyHitOutcome.CountedHit, 6f, true, "Chest", "Would have ended the round: hits spent" },
         { 7, EnemyHitOutcome.CountedHit, 6f, false, "Chest", "A hit, not a knockout" },
-        { 4, EnemyHitOutcome.CountedHit, 30f, false, "Right thigh", "A hit, but only the head, chest or hips knock out" },
+        { 4, EnemyHitOutcome.CountedHit, 30f, false, "Right thigh", "A hit; only the head, chest or hips knock out" },
         { 9, EnemyHitOutcome.Block, 8f, false, "Left forearm", "Blocked: no damage" },
         { 0, EnemyHitOutcome.Nothing, 1f, false, "Hips", "Too light to count (from 2 N·s)" },
     };
@@ -30,6 +30,17 @@ public class PracticeRulesTests
         Assert.Equal($"{impulse:0.0} N·s, knockout from 15", readout.Impulse);
         Assert.Equal(endsRound, readout.EndsRound);
         Assert.Equal(MathF.Min(1f, impulse / 15f * BlowReadout.ThresholdMark), readout.MeterFill, 4);
+    }
+
+    [Theory]
+    [InlineData(7, true, "A hit, not a knockout (2 of 3 hits)")]
+    [InlineData(4, true, "A hit; only the head, chest or hips knock out (2 of 3 hits)")]
+    [InlineData(7, false, "A hit, not a knockout")]
+    public void A_counted_hit_tells_how_much_of_the_hit_budget_is_spent(int muscle, bool budget, string verdict)
+    {
+        var contact = new EnemyContact(true, muscle, EnemyHitter.PlayerLimb, DamageInput: 6f);
+        var readout = BlowReadout.Of(new EnemyBlow(contact, EnemyHitOutcome.CountedHit, false), budget ? (2f, 3f) : null);
+        Assert.Equal(verdict, readout.Verdict);
     }
 
     [Fact]
