@@ -1,5 +1,4 @@
 using System.Numerics;
-using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
