@@ -15,15 +15,15 @@ public sealed class EnemyBlowSceneTests
     private static readonly int[] Sensitive = [0, 7, 14];
 
     /// <summary>One level per enemy: the puncher (level 1) and the hooker (levels 3 and 9, whose hook must get under
-    /// the guard) land ordinary punches, the hook that reaches under the guard to the hips on level 9 a little harder
-    /// (16.5 N·s: the hand that carries it weighs 0.8 kg; a 0.5 kg hand on a socket stiff enough to keep it on the
+    /// the guard) land ordinary punches, the hook that reaches under the guard to the hips a little harder (16.5 N·s:
+    /// the hand that carries it weighs 0.8 kg; a 0.5 kg hand on a socket stiff enough to keep it on the
     /// wrist no longer got under the guard at all); the kicker (level 2), the heavier boss (level 5) and the spinner
     /// (level 6) may land harder kicks; the same boss on level 10, a little farther away, hooks round the guard to the
     /// head.</summary>
     [Theory]
     [InlineData(0, 15f)]
     [InlineData(1, 25f)]
-    [InlineData(2, 15f)]
+    [InlineData(2, 20f)]
     [InlineData(4, 25f)]
     [InlineData(5, 25f)]
     [InlineData(9, 15f)]
