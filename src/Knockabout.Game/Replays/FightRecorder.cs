@@ -23,7 +23,8 @@ public sealed class FightRecorder : Component, IInputTape
 
     private FightRecording? _recording;
     private RecordingFolder? _folder;
-    private RecordedFrame? _current;
+    private readonly RecordedFrame _current = new();
+    private bool _framePending;
     private readonly List<(bool Focus, bool Value)> _reports = new();
     private PhysicsWorld? _physics;
     private float _tail = -1f;
@@ -59,6 +60,7 @@ public sealed class FightRecorder : Component, IInputTape
             Prefs = Prefs.Store.Entries.ToList(),
             Random = SeededRandom.Snapshot(),
             Clock = runtime.CaptureClock(),
+            Encoded = new FrameEncoder(),
         };
         recorder._physics = scene.GetSystem<PhysicsWorld>();
         runtime.Input.Tape = recorder;
@@ -76,7 +78,8 @@ public sealed class FightRecorder : Component, IInputTape
         controller.RewardedResultArrived += OnRewardedResult;
     }
 
-    private int FrameNow => _recording is null ? -1 : _recording.Frames.Count - 1;
+    /// <summary>Index of the frame under way: the frames encoded so far, and the one still open.</summary>
+    private int FrameNow => _recording is null ? -1 : _recording.FrameCount - (_framePending ? 0 : 1);
 
     private void OnFocus(bool focused) => _reports.Add((true, focused));
 
@@ -117,26 +120,39 @@ public sealed class FightRecorder : Component, IInputTape
 
     bool IInputTape.TryPlay(InputFrame frame) => false;
 
+    /// <summary>A frame begins: the one before it is complete (its code presses in, a checksum every
+    /// <see cref="ChecksumEvery"/> frames of the physics it left) and is encoded; this one opens in its place. Nothing
+    /// is allocated here but the encoder's buffer growing now and then.</summary>
     void IInputTape.Consumed(InputFrame frame)
     {
         if (_recording is null || _finished) return;
-        var frames = _recording.Frames;
-        if (_current is not null && frames.Count % ChecksumEvery == 0) _current.Checksum = PoseChecksum.Of(_physics);
+        if (_framePending)
+        {
+            if ((_recording.FrameCount + 1) % ChecksumEvery == 0) _current.Checksum = PoseChecksum.Of(_physics);
+            _recording.Encoded!.Append(_current);
+        }
         var screen = GameObject.Runtime.Screen;
-        _current = new RecordedFrame { RealDelta = GameObject.Runtime.Clock.RealDeltaTime, ScreenWidth = screen.Width, ScreenHeight = screen.Height };
+        _current.RealDelta = GameObject.Runtime.Clock.RealDeltaTime;
+        _current.ScreenWidth = screen.Width;
+        _current.ScreenHeight = screen.Height;
+        _current.Checksum = null;
+        _current.WindowReports.Clear();
         _current.WindowReports.AddRange(_reports);
         _reports.Clear();
         _current.Input.CopyFrom(frame);
-        frames.Add(_current);
+        _framePending = true;
     }
 
-    void IInputTape.CodePress(string buttonName) => _current?.Input.CodePresses.Add(buttonName);
+    void IInputTape.CodePress(string buttonName)
+    {
+        if (_framePending) _current.Input.CodePresses.Add(buttonName);
+    }
 
     protected override void Update()
     {
         if (_recording is null || _finished || _controller is null) return;
         if (_recording.FightStartFrame < 0 && _controller.CurrentGameState is GameController.GameState.Active or GameController.GameState.Tutorial)
-            _recording.FightStartFrame = _recording.Frames.Count - 1;
+            _recording.FightStartFrame = FrameNow;
         if (!_controller.LevelDecided) return;
         _tail = MathF.Max(_tail, 0f) + Time.UnscaledDeltaTime;
         if (_tail >= TailSeconds) Finish();
@@ -150,6 +166,8 @@ public sealed class FightRecorder : Component, IInputTape
     public void Finish()
     {
         if (_finished || _recording is null) return;
+        if (_framePending) _recording.Encoded!.Append(_current);
+        _framePending = false;
         _finished = true;
         var runtime = GameObject.Runtime;
         if (runtime.Input.Tape == this) runtime.Input.Tape = null;

@@ -23,7 +23,13 @@ public sealed class FightRecording
     public required IReadOnlyList<(string Key, PrefType Type, string Value)> Prefs { get; init; }
     public required (uint S0, uint S1, uint S2, uint S3) Random { get; init; }
     public required ClockState Clock { get; init; }
+    /// <summary>The frames of a recording read from its file.</summary>
     public List<RecordedFrame> Frames { get; } = new();
+
+    /// <summary>The frames of a recording being made, encoded as they come; null for one read from its file.</summary>
+    public FrameEncoder? Encoded { get; init; }
+
+    public int FrameCount => Encoded?.Count ?? Frames.Count;
 
     /// <summary>The ad service's answer to each request to show an ad, in order, with the frame it was asked on.</summary>
     public List<(int Frame, bool Shown)> AdAnswers { get; } = new();
@@ -38,6 +44,7 @@ public sealed class FightRecording
     {
         get
         {
+            if (Encoded is not null) return Encoded.Seconds;
             double total = 0;
             foreach (var frame in Frames) total += frame.RealDelta;
             return total;

@@ -18,4 +18,16 @@ public sealed class RecordedFrame
 
     /// <summary>Hash of every body's pose after the frame; null on most frames.</summary>
     public ulong? Checksum { get; set; }
+
+    /// <summary>Becomes a copy of <paramref name="other"/>, keeping its own lists.</summary>
+    public void CopyFrom(RecordedFrame other)
+    {
+        RealDelta = other.RealDelta;
+        ScreenWidth = other.ScreenWidth;
+        ScreenHeight = other.ScreenHeight;
+        WindowReports.Clear();
+        WindowReports.AddRange(other.WindowReports);
+        Input.CopyFrom(other.Input);
+        Checksum = other.Checksum;
+    }
 }

@@ -78,12 +78,20 @@ public static class RecordingFile
         w.Write(c.ScaledTime); w.Write(c.UnscaledTime); w.Write(c.RealtimeSinceStartup); w.Write(c.FixedTime);
         w.Write(c.FrameCount); w.Write(c.TimeScale); w.Write(c.Paused); w.Write(c.FixedDeltaTime); w.Write(c.FixedAccumulator);
         w.Write(recording.FightStartFrame);
-        w.Write(recording.Frames.Count);
-        RecordedFrame? previous = null;
-        foreach (var frame in recording.Frames)
+        w.Write(recording.FrameCount);
+        if (recording.Encoded is { } encoded)
         {
-            WriteFrame(w, frame, previous);
-            previous = frame;
+            w.Flush();
+            encoded.CopyTo(deflate);
+        }
+        else
+        {
+            RecordedFrame? previous = null;
+            foreach (var frame in recording.Frames)
+            {
+                WriteFrame(w, frame, previous);
+                previous = frame;
+            }
         }
         w.Write(recording.AdAnswers.Count);
         foreach (var (frame, shown) in recording.AdAnswers)
@@ -101,7 +109,7 @@ public static class RecordingFile
         }
     }
 
-    private static void WriteFrame(BinaryWriter w, RecordedFrame frame, RecordedFrame? previous)
+    internal static void WriteFrame(BinaryWriter w, RecordedFrame frame, RecordedFrame? previous)
     {
         var bits = FrameBits.None;
         if (previous is null || BitConverter.SingleToInt32Bits(frame.RealDelta) != BitConverter.SingleToInt32Bits(previous.RealDelta)) bits |= FrameBits.NewDelta;
