@@ -21,7 +21,7 @@ internal static class BalanceCommand
         var parallel = new Option<int>("--parallel") { Description = "Levels played at once.", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount / 2) };
         var passive = new Option<int>("--passive") { Description = "Fights per level by a player who does nothing.", DefaultValueFactory = _ => 1 };
         var maxTries = new Option<int>("--max-tries") { Description = "Fights an attempt may lose before it gives up.", DefaultValueFactory = _ => 6 };
-        var personK = new Option<int>("--person-k") { Description = "Attempts per level by the bot that plays like a person.", DefaultValueFactory = _ => 20 };
+        var personK = new Option<int>("--person-k") { Description = "Attempts per level by the bot that plays like a person (100 keep its figures within a few points).", DefaultValueFactory = _ => 100 };
         var seed = new Option<int>("--seed") { Description = "Draws another set of the bots' choices (0: the usual ones).", DefaultValueFactory = _ => 0 };
         var cycle = new Option<int>("--cycle") { Description = "Shuffled cycles already won: each makes the enemies tougher (default 0, the first pass).", DefaultValueFactory = _ => 0 };
         var output = new Option<DirectoryInfo>("--out") { Description = "Folder for balance.csv and balance.png.", DefaultValueFactory = _ => new DirectoryInfo(".") };

@@ -60,10 +60,19 @@ public static class MainMenuBuilder
     /// <summary>Opens the practice ring, a scene of its own.</summary>
     private static void BuildPracticeButton(Transform root)
     {
-        var button = IconButton(PRACTICE_BUTTON_OBJECT_NAME, root, new Vector2(0f, 0f), new Vector2(120, 620 + LocalBanner.StripHeight), 150, MenuIcons.Practice());
+        var button = LeftColumnButton(PRACTICE_BUTTON_OBJECT_NAME, root, 1, MenuIcons.Practice(), "PRACTICE");
         button.AddListener(() => SceneManager.Current.LoadScene(GameScenes.PracticeScene));
-        UiFactory.Caption(UiFactory.Box("practiceButtonText", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(240, 60)), "PRACTICE", 44);
     }
+
+    /// <summary>A captioned round button in the main menu's left column, above the shop's: row 1 is just above it.</summary>
+    public static Button LeftColumnButton(string name, Transform mainMenu, int row, MenuIcon icon, string caption)
+    {
+        var button = IconButton(name, mainMenu, new Vector2(0f, 0f), new Vector2(120, 360 + LeftColumnSpacing * row + LocalBanner.StripHeight), 150, icon);
+        UiFactory.Caption(UiFactory.Box(name + "Text", button.Transform, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(240, 60)), caption, 44);
+        return button;
+    }
+
+    private const float LeftColumnSpacing = 260;
 
     /// <summary>A button drawn by an icon; an invisible image catches the pointer.</summary>
     public static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, MenuIcon icon)

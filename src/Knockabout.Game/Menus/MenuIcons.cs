@@ -62,6 +62,10 @@ public static class MenuIcons
     public static MenuIcon Practice() => Stage("practice", "#F97316",
         Circle(0.52f, Symbol), Circle(0.38f, Color.FromHex("#F97316")), Circle(0.2f, Symbol));
 
+    /// <summary>A play sign: the kept fights' button.</summary>
+    public static MenuIcon Replays() => Stage("replays", "#2563EB",
+        IconPart.Symbol("▶", 0.5f, Symbol, new Vector2(0.04f, 0f)));
+
     private static readonly MenuIcon CoinIcon = new("coin",
     [
         Circle(1f, DeepGold),

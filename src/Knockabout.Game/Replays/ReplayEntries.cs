@@ -1,5 +1,4 @@
 using System.Numerics;
-using Knockabout.Engine.Core;
 using Knockabout.Engine.Rendering;
 using Knockabout.Engine.UI;
 using Knockabout.Game.Flow;
@@ -7,8 +6,8 @@ using Knockabout.Game.Util;
 
 namespace Knockabout.Game.Replays;
 
-/// <summary>Where the game opens the replay viewer: "WATCH AGAIN" under the end-of-level panel (the fight just
-/// recorded, saved at once), and "REPLAYS" in the main menu (the kept fights).</summary>
+/// <summary>Where the game opens the replay viewer: "WATCH AGAIN" beside the end-of-level panel (the fight just
+/// recorded, saved at once), and "REPLAYS" in the main menu's left column (the kept fights; built with the menu).</summary>
 public static class ReplayEntries
 {
     public const string WatchAgainButtonName = "watchAgainButton";
@@ -36,15 +35,6 @@ public static class ReplayEntries
             controller.Save();
             launcher.Open(file);
         });
-        return button;
-    }
-
-    public static Button Replays(Transform mainMenu, ReplayViewerLauncher launcher)
-    {
-        // In the column of round buttons on the left, above the practice ring's.
-        var (button, _) = UiFactory.TextButton(ReplaysButtonName, mainMenu, new Vector2(0f, 0f), new Vector2(130, 1000),
-            new Vector2(220, 100), Face, "REPLAYS", 44);
-        button.AddListener(launcher.OpenList);
         return button;
     }
 }

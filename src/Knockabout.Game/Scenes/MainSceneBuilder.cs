@@ -94,7 +94,8 @@ public static class MainSceneBuilder
     private static void BuildMenu(GameController controller, EndgamePanel endgame, CharacterPortraits portraits, ReplayViewerLauncher viewer)
     {
         var menu = MainMenuBuilder.Build(controller);
-        ReplayEntries.Replays(menu.mainMenu!.Transform, viewer);
+        MainMenuBuilder.LeftColumnButton(ReplayEntries.ReplaysButtonName, menu.mainMenu!.Transform, 2, MenuIcons.Replays(), "REPLAYS")
+            .AddListener(viewer.OpenList);
         var poseMenu = PoseMenuBuilder.Build(controller);
         controller.poseMenu = poseMenu;
         menu.poseMenu = poseMenu;
