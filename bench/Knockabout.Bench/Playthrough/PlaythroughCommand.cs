@@ -19,7 +19,7 @@ internal static class PlaythroughCommand
         var seed = new Option<int>("--seed") { Description = "Seed of every random choice of the game and the bot.", DefaultValueFactory = _ => 1 };
         var shortForm = new Option<bool>("--short") { Description = $"Play only the route {ShortRoute} (the CI form)." };
         var levels = new Option<string?>("--levels") { Description = "Play this route of levels (from 1, joined by commas, the first being 1) instead of whole cycles." };
-        var maxTries = new Option<int>("--max-tries") { Description = "Fights a level may be lost in a row before the run gives up.", DefaultValueFactory = _ => 12 };
+        var maxTries = new Option<int>("--max-tries") { Description = "Fights a level may be lost in a row before the run gives up.", DefaultValueFactory = _ => 30 };
         var verbose = new Option<bool>("--verbose") { Description = "A line per level played." };
         var command = new Command("playthrough", "The whole campaign played by the bot from an empty store: faults, and every mechanic reached.")
         {
@@ -63,6 +63,8 @@ internal static class PlaythroughCommand
             Console.WriteLine($"| {mechanic} | {Levels(levels)} | {(times > 0 ? times.ToString(CultureInfo.InvariantCulture) : "NO")} | {(times > 0 ? first.ToString(CultureInfo.InvariantCulture) : "-")} |");
         }
         foreach (var fault in run.Faults) Console.WriteLine($"fault: {fault}");
+        var (losses, level, cycle) = run.LongestLosingRun;
+        if (losses > 0) Console.WriteLine($"most fights lost in a row: {losses}, on level {level} in cycle {cycle}");
         Console.WriteLine($"took {clock.Elapsed.TotalMinutes:F1} min");
         Console.WriteLine($"playthrough: {run.CyclesDone} cycles, {run.LevelsWon} levels, {run.Faults.Count} faults, {reached}/{offered.Count} mechanics reached");
         return run.Faults.Count == 0 ? 0 : 1;

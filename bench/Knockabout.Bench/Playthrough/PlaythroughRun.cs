@@ -25,6 +25,9 @@ internal sealed class PlaythroughRun(int seed, int cycles, IReadOnlyList<int>? r
     public int LevelsWon { get; private set; }
     public int CyclesDone { get; private set; }
 
+    /// <summary>The most fights lost in a row on one level, and where (from 1, and the cycle).</summary>
+    public (int Losses, int Level, int Cycle) LongestLosingRun { get; private set; }
+
     private readonly Dictionary<int, List<int>> _cycleLevels = new();
     private RewardLedger? _ledger;
     private int _routeStep;
@@ -65,7 +68,9 @@ internal sealed class PlaythroughRun(int seed, int cycles, IReadOnlyList<int>? r
                     expected = expected.Position == levels - 1 ? (expected.Cycle + 1, 0) : (expected.Cycle, expected.Position + 1);
                     if (route is null && expected.Position == 0) CyclesDone = CheckCycle(expected.Cycle - 1, levels);
                 }
-                else if (++losses >= maxTries)
+                else if (++losses > LongestLosingRun.Losses)
+                    LongestLosingRun = (losses, watch.Level, watch.Cycle);
+                if (losses >= maxTries)
                 {
                     Fault(watch, $"lost {losses} fights in a row; the run cannot go on");
                     return;
