@@ -47,6 +47,18 @@ public sealed partial class GameFolderBoundaryTests
         Assert.True(offenders.Count == 0, string.Join("\n", offenders));
     }
 
+    /// <summary>A folder without a row would escape the rule above unnoticed.</summary>
+    [Fact]
+    public void Every_game_folder_has_a_row()
+    {
+        var rows = Rules.Select(row => (string)row[0]).ToHashSet();
+        var missing = Directory.EnumerateDirectories(GameFolder())
+            .Select(Path.GetFileName)
+            .Where(name => name is not ("bin" or "obj") && !rows.Contains(name!))
+            .ToList();
+        Assert.True(missing.Count == 0, "no row for " + string.Join(", ", missing));
+    }
+
     private static IEnumerable<string> Sources(string folder)
     {
         var ownRows = Rules.Select(row => (string)row[0]).Where(other => other.StartsWith(folder + "/", StringComparison.Ordinal))
