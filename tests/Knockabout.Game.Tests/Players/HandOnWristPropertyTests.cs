@@ -1,10 +1,6 @@
-using System.Numerics;
 using Knockabout.Engine.Puppets;
-using Knockabout.Engine.UI;
 using Knockabout.Game.Combat;
 using Knockabout.Game.Flow;
-using Knockabout.Game.Menus;
-using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Tests.Players;
 
@@ -32,15 +28,10 @@ public class HandOnWristPropertyTests
     [MemberData(nameof(LevelsAndSeeds))]
     public void Fast_drags_into_the_enemy_leave_its_hands_on_its_wrists(int level, int seed)
     {
-        var random = new Random(seed);
         using var game = new GameHarness(new LaunchOverrides { LevelIndexOverride = level - 1 });
         game.LoadMainScene();
-        var controller = game.Controller;
-        Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
-        game.Step(5);
-        // From the third level on the start button opens the pose menu; the fight starts as its left slot would.
-        if (controller.CurrentGameState != GameState.Active) controller.SetGameActive(false);
-        game.StepUntil(() => controller.CurrentGameState == GameState.Active, 5f, "the fight began");
+        var drags = new RandomFastDrags(seed, game.Host.FrameStep);
+        var controller = RandomFastDrags.StartFight(game);
         controller.playerImmortal = true;
         var player = controller.player!;
         var enemy = controller.enemy!.behaviourEnemy!.Puppet!;
@@ -48,18 +39,10 @@ public class HandOnWristPropertyTests
         Assert.Equal(level != 1, armed);
 
         var frames = (int)(8f / game.Host.FrameStep);
-        var nextDrag = 0;
         var widest = (Gap: 0f, Muscle: "", Frame: 0);
         for (var frame = 0; frame < frames; frame++)
         {
-            if (frame >= nextDrag)
-            {
-                var handle = random.Next(player.iKTargetInterfaces.Count);
-                var target = new Vector3(Range(random, -6, 6), Range(random, -3, 5), Range(random, -4, 4));
-                var seconds = Range(random, 0.03f, 0.25f);
-                player.DragHandle(handle, target, seconds);
-                nextDrag = frame + (int)(seconds / game.Host.FrameStep) + 3;
-            }
+            drags.Drive(player, frame);
             game.Step();
             foreach (var hand in new[] { HumanoidMuscles.LeftHand, HumanoidMuscles.RightHand })
                 if (enemy.Muscles[hand] is { Joint: { } joint } muscle && joint.Separation > widest.Gap) widest = (joint.Separation, muscle.Name, frame);
@@ -70,6 +53,4 @@ public class HandOnWristPropertyTests
 
     private static bool EnemyHoldsAWeapon(GameController controller) =>
         controller.levelProps.Any(p => p.GetComponent<PropInterface>() is { isHeld: true, isHeldByPlayer: false });
-
-    private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 }

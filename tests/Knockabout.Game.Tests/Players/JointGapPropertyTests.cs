@@ -1,8 +1,5 @@
 using System.Numerics;
 using Knockabout.Engine.Puppets;
-using Knockabout.Engine.UI;
-using Knockabout.Game.Menus;
-using static Knockabout.Game.Flow.GameController;
 
 namespace Knockabout.Game.Tests.Players;
 
@@ -54,33 +51,20 @@ public class JointGapPropertyTests
     /// <summary>One seeded fight of eight seconds; what went wrong in it, or null.</summary>
     private static string? Fight(int level, int seed)
     {
-        var random = new Random(seed);
         using var game = new GameHarness(new LaunchOverrides { LevelIndexOverride = level - 1 });
         game.LoadMainScene();
-        var controller = game.Controller;
-        Button.Click(MainMenuController.START_BUTTON_OBJECT_NAME);
-        game.Step(5);
-        // From the third level on the start button opens the pose menu; the fight starts as its left slot would.
-        if (controller.CurrentGameState != GameState.Active) controller.SetGameActive(false);
-        game.StepUntil(() => controller.CurrentGameState == GameState.Active, 5f, "the fight began");
+        var drags = new RandomFastDrags(seed, game.Host.FrameStep);
+        var controller = RandomFastDrags.StartFight(game);
         var player = controller.player!;
         var fighters = new[] { player.behaviourPlayer!.Puppet!, controller.enemy!.behaviourEnemy!.Puppet! };
         var start = fighters[0].Muscles[HumanoidMuscles.Hips].GameObject.Transform.Position;
 
         var frames = (int)(8f / game.Host.FrameStep);
-        var nextDrag = 0;
         var widest = (Gap: 0f, Joint: "", Frame: 0);
         var farthest = (Distance: 0f, Frame: 0);
         for (var frame = 0; frame < frames; frame++)
         {
-            if (frame >= nextDrag)
-            {
-                var handle = random.Next(player.iKTargetInterfaces.Count);
-                var target = new Vector3(Range(random, -6, 6), Range(random, -3, 5), Range(random, -4, 4));
-                var seconds = Range(random, 0.03f, 0.25f);
-                player.DragHandle(handle, target, seconds);
-                nextDrag = frame + (int)(seconds / game.Host.FrameStep) + 3;
-            }
+            drags.Drive(player, frame);
             game.Step();
             for (var f = 0; f < fighters.Length; f++)
                 foreach (var muscle in fighters[f].Muscles)
@@ -94,6 +78,4 @@ public class JointGapPropertyTests
         if (farthest.Distance >= PlayerTravelLimit) return $"level {level}, seed {seed}: the player's hips went {farthest.Distance:0.00} m from the start at frame {farthest.Frame}";
         return null;
     }
-
-    private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 }

@@ -52,12 +52,7 @@ public sealed partial class FightBot
             yield return new WaitForSecondsRealtime(RestMinSeconds);
             yield break;
         }
-        var hands = _hands;
-        hands.Clear();
-        foreach (var i in ready)
-            if (!IsFoot(player.iKTargetInterfaces[i])) hands.Add(i);
-        var pool = hands.Count > 0 && _random.NextDouble() >= KickShare ? hands : ready;
-        var index = pool[_random.Next(pool.Count)];
+        var index = PickStrikingHandle(player, ready);
         var handle = player.iKTargetInterfaces[index];
         var kick = IsFoot(handle);
         var seen = kick || _random.NextDouble() >= HeadShare ? chest : head;

@@ -257,6 +257,17 @@ public sealed partial class FightBot : Component
         && FightTargets.CurrentEnemyPuppet(controller) is not null
         && !(controller.currentActiveEnemyIndex == 1 && controller.secondEnemy is { IsEntering: true });
 
+    /// <summary>The handle a blow is thrown with: a hand, or now and then a foot (every ready handle when no hand is).</summary>
+    private int PickStrikingHandle(Player player, List<int> ready)
+    {
+        var hands = _hands;
+        hands.Clear();
+        foreach (var i in ready)
+            if (!IsFoot(player.iKTargetInterfaces[i])) hands.Add(i);
+        var pool = hands.Count > 0 && _random.NextDouble() >= KickShare ? hands : ready;
+        return pool[_random.Next(pool.Count)];
+    }
+
     /// <summary>One blow: a fast swing through the target muscle, a pull back to where the handle was, a rest.</summary>
     private IEnumerator Strike(GameController controller, Player player)
     {
@@ -266,12 +277,7 @@ public sealed partial class FightBot : Component
             yield return new WaitForSecondsRealtime(RestMinSeconds);
             yield break;
         }
-        var hands = _hands;
-        hands.Clear();
-        foreach (var i in ready)
-            if (!IsFoot(player.iKTargetInterfaces[i])) hands.Add(i);
-        var pool = hands.Count > 0 && _random.NextDouble() >= KickShare ? hands : ready;
-        var index = pool[_random.Next(pool.Count)];
+        var index = PickStrikingHandle(player, ready);
         var handle = player.iKTargetInterfaces[index];
         var kick = IsFoot(handle);
         var muscle = kick || _random.NextDouble() >= HeadShare ? ChestMuscle : HeadMuscle;
